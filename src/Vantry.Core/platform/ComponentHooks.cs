@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Vantry.Core.Platform;
+
+/// <summary>Which per-frame hooks a component type overrides, so the frame loop skips the rest.</summary>
+[Flags]
+internal enum ComponentHooks
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+    FirstFrame = 4,
+}
+
+internal static class ComponentHookCache
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
+
+    public static ComponentHooks Of(Type type) => cache.GetOrAdd(type, Find);
+
+    private static ComponentHooks Find(Type type)
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(type, nameof(Component.OnFrame)))
+        {
+            hooks |= ComponentHooks.Frame;
+        }
+
+        if (Overrides(type, nameof(Component.OnLateFrame)))
+        {
+            hooks |= ComponentHooks.LateFrame;
+        }
+
+        if (Overrides(type, nameof(Component.OnFirstFrame)))
+        {
+            hooks |= ComponentHooks.FirstFrame;
+        }
+
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
+    }
+}

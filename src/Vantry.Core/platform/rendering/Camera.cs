@@ -1,0 +1,20 @@
+namespace Vantry.Core.Platform.Rendering;
+
+/// <summary>The eye the head draws the 3D scene from: this object's pose with a vertical field of view.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 500f;
+
+    /// <summary>Colour behind everything (the sky).</summary>
+    public Color Background { get; set; } = Color.FromBytes(120, 200, 245);
+
+    /// <summary>Second colour for a vertical gradient towards the bottom of the screen.</summary>
+    public Color BackgroundBottom { get; set; } = Color.FromBytes(190, 232, 252);
+
+    /// <summary>The first live camera in creation order, if any.</summary>
+    public static Camera? Main(Engine engine) => engine.FindObjectOfType<Camera>();
+}

@@ -1,0 +1,16 @@
+using Vantry.Core.Platform;
+
+namespace Vantry.Core.Scenes;
+
+/// <summary>The scenes in the build, in build-index order.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry Create()
+    {
+        return new SceneRegistry()
+            .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
+            .Add(SceneIndex.Runner, "Runner", e => PlaceholderSceneBuilder.Build(e, "Runner level"))
+            .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
+            .Add(SceneIndex.Puzzle, "Puzzle", e => PlaceholderSceneBuilder.Build(e, "Attack puzzle"));
+    }
+}
