@@ -1,0 +1,116 @@
+using Xunit;
+
+namespace Vantry.Tests.Platform;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_frame_order_and_in_creation_order_within_a_phase()
+    {
+        var engine = TestEngine.Create();
+        var journal = new List<string>();
+        engine.Build(() =>
+        {
+            engine.CreateObject("a").AddComponent(new Probe { Journal = journal, Label = "a" });
+            engine.CreateObject("b").AddComponent(new Probe { Journal = journal, Label = "b" });
+            return 0;
+        });
+
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(
+            ["a:created", "a:enabled", "b:created", "b:enabled", "a:first", "b:first", "a:frame", "b:frame", "a:late", "b:late"],
+            journal);
+    }
+
+    [Fact]
+    public void Fields_set_inside_a_build_scope_are_visible_to_the_creation_hook()
+    {
+        var engine = TestEngine.Create();
+        var seen = engine.Build(() =>
+        {
+            var probe = engine.CreateObject("a").AddComponent<Probe>();
+            probe.Label = "configured";
+            return probe;
+        });
+
+        Assert.Equal(["configured:created", "configured:enabled"], seen.Journal);
+    }
+
+    [Fact]
+    public void An_inactive_object_is_created_on_first_activation_and_deactivation_disables_its_children()
+    {
+        var engine = TestEngine.Create();
+        var journal = new List<string>();
+        var parent = engine.CreateObject("parent");
+        parent.SetActive(false);
+        var child = engine.CreateObject("child", parent.Transform);
+        child.AddComponent(new Probe { Journal = journal, Label = "c" });
+        engine.Step(TestEngine.Frame);
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        engine.Step(TestEngine.Frame);
+        parent.SetActive(false);
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(["c:created", "c:enabled", "c:first", "c:frame", "c:late", "c:disabled"], journal);
+        Assert.False(child.ActiveInHierarchy, "a child of an inactive parent must be inactive");
+        Assert.True(child.ActiveSelf, "the child's own flag stays set");
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_reaches_children()
+    {
+        var engine = TestEngine.Create();
+        var journal = new List<string>();
+        var parent = engine.CreateObject("parent");
+        parent.AddComponent(new Probe { Journal = journal, Label = "p" });
+        engine.CreateObject("child", parent.Transform).AddComponent(new Probe { Journal = journal, Label = "c" });
+        engine.Step(TestEngine.Frame);
+        journal.Clear();
+
+        engine.Destroy(parent);
+        Assert.False(parent.IsDestroyed, "destruction waits for the end of the frame");
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(["p:frame", "c:frame", "p:late", "c:late", "p:disabled", "c:disabled", "p:destroyed", "c:destroyed"], journal);
+        Assert.Null(engine.Find("child"));
+        Assert.DoesNotContain(parent, engine.Roots);
+    }
+
+    [Fact]
+    public void A_disabled_component_skips_its_frame_hooks_but_its_object_stays_findable()
+    {
+        var engine = TestEngine.Create();
+        var journal = new List<string>();
+        var probe = engine.CreateObject("a").AddComponent(new Probe { Journal = journal, Label = "a" });
+        engine.Step(TestEngine.Frame);
+        probe.Enabled = false;
+        journal.Clear();
+
+        engine.Step(TestEngine.Frame);
+
+        Assert.Empty(journal);
+        Assert.NotNull(engine.Find("a"));
+    }
+
+    [Fact]
+    public void Lookups_find_by_name_tag_and_component_among_active_objects_only()
+    {
+        var engine = TestEngine.Create();
+        var root = engine.CreateObject("root");
+        var gate = engine.CreateObject("Gate", root.Transform);
+        gate.Tag = "gate";
+        gate.AddComponent<Probe>();
+        var hidden = engine.CreateObject("Hidden");
+        hidden.Tag = "gate";
+        hidden.SetActive(false);
+
+        Assert.Same(gate, engine.Find("Gate"));
+        Assert.Null(engine.Find("Hidden"));
+        Assert.Equal([gate], engine.FindWithTag("gate"));
+        Assert.NotNull(engine.FindObjectOfType<Probe>());
+        Assert.NotNull(root.GetComponentInChildren<Probe>());
+    }
+}
