@@ -128,54 +128,68 @@ public abstract class Component
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 
     /// <summary>Once, when the object is first active, before <see cref="OnEnabled"/>.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Once, on the first frame the component is live, before its first <see cref="OnFrame"/>.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
     /// <summary>The pointer was pressed and released over this object's collider or UI rectangle.</summary>
-    protected internal virtual void OnTapped()
+    protected virtual void OnTapped()
     {
     }
 
     /// <summary>The pointer moved onto this object's collider.</summary>
-    protected internal virtual void OnPointerEnter()
+    protected virtual void OnPointerEnter()
     {
     }
 
     /// <summary>The pointer went down on this object's collider.</summary>
-    protected internal virtual void OnPointerDown()
+    protected virtual void OnPointerDown()
     {
     }
 
     /// <summary>The pointer was released after going down on this object's collider.</summary>
-    protected internal virtual void OnPointerUp()
+    protected virtual void OnPointerUp()
     {
     }
+
+    internal void RunFirstFrame() => OnFirstFrame();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunLateFrame() => OnLateFrame();
+
+    internal void RunTapped() => OnTapped();
+
+    internal void RunPointerEnter() => OnPointerEnter();
+
+    internal void RunPointerDown() => OnPointerDown();
+
+    internal void RunPointerUp() => OnPointerUp();
 
     internal void Attach(SceneObject owner, long order)
     {

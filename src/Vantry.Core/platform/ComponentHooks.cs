@@ -22,17 +22,17 @@ internal static class ComponentHookCache
     private static ComponentHooks Find(Type type)
     {
         var hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.OnFrame)))
+        if (Overrides(type, "OnFrame"))
         {
             hooks |= ComponentHooks.Frame;
         }
 
-        if (Overrides(type, nameof(Component.OnLateFrame)))
+        if (Overrides(type, "OnLateFrame"))
         {
             hooks |= ComponentHooks.LateFrame;
         }
 
-        if (Overrides(type, nameof(Component.OnFirstFrame)))
+        if (Overrides(type, "OnFirstFrame"))
         {
             hooks |= ComponentHooks.FirstFrame;
         }

@@ -276,7 +276,7 @@ public sealed class Engine
             if (c.IsLive && !c.HasStarted)
             {
                 c.HasStarted = true;
-                c.OnFirstFrame();
+                c.RunFirstFrame();
             }
         }
 
@@ -287,7 +287,7 @@ public sealed class Engine
             var c = frameList[i];
             if (c.IsLive && c.HasStarted)
             {
-                c.OnFrame();
+                c.RunFrame();
             }
         }
 
@@ -307,7 +307,7 @@ public sealed class Engine
             var c = lateList[i];
             if (c.IsLive && c.HasStarted)
             {
-                c.OnLateFrame();
+                c.RunLateFrame();
             }
         }
 

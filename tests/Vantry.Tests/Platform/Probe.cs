@@ -9,17 +9,17 @@ internal sealed class Probe : Component
 
     public string Label { get; set; } = "probe";
 
-    protected internal override void OnCreated() => Journal.Add($"{Label}:created");
+    protected override void OnCreated() => Journal.Add($"{Label}:created");
 
-    protected internal override void OnEnabled() => Journal.Add($"{Label}:enabled");
+    protected override void OnEnabled() => Journal.Add($"{Label}:enabled");
 
-    protected internal override void OnFirstFrame() => Journal.Add($"{Label}:first");
+    protected override void OnFirstFrame() => Journal.Add($"{Label}:first");
 
-    protected internal override void OnFrame() => Journal.Add($"{Label}:frame");
+    protected override void OnFrame() => Journal.Add($"{Label}:frame");
 
-    protected internal override void OnLateFrame() => Journal.Add($"{Label}:late");
+    protected override void OnLateFrame() => Journal.Add($"{Label}:late");
 
-    protected internal override void OnDisabled() => Journal.Add($"{Label}:disabled");
+    protected override void OnDisabled() => Journal.Add($"{Label}:disabled");
 
-    protected internal override void OnDestroyed() => Journal.Add($"{Label}:destroyed");
+    protected override void OnDestroyed() => Journal.Add($"{Label}:destroyed");
 }

@@ -32,5 +32,5 @@ public sealed class UiButton : Component
         }
     }
 
-    protected internal override void OnDisabled() => IsPressed = false;
+    protected override void OnDisabled() => IsPressed = false;
 }
