@@ -291,8 +291,7 @@ public static class SoundLibrary
             var start = b * bar;
             foreach (var note in chords[b])
             {
-                synth.Note(start, bar, note, 0.09f, Waveform.Triangle, attack: 0.35f, decay: 3f)
-                    .Note(start, bar, note + 0.06f, 0.05f, Waveform.Sine, attack: 0.35f, decay: 3f);
+                synth.Note(start, bar, note, 0.1f, Waveform.Triangle, attack: 0.35f, decay: 3f);
             }
 
             synth.Note(start, beat * 1.9f, roots[b], 0.35f, Waveform.Sine, attack: 0.01f, decay: 0.6f)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantry.Core.Platform.Audio;
 
 /// <summary>
@@ -13,8 +15,13 @@ public sealed class Synth
     // Every note fades out over its last few milliseconds so cut-off tails do not click.
     private const float EdgeFade = 0.006f;
     private const float TwoPi = MathF.PI * 2f;
+    private const int SineSize = 4096;
+
+    // One cycle plus a guard entry, so interpolation never wraps.
+    private static readonly float[] sine = MakeSine();
 
     private readonly float[] buffer;
+    private float[] scratch = [];
 
     public Synth(float seconds, bool loop = false, int sampleRate = DefaultSampleRate)
     {
@@ -36,6 +43,7 @@ public sealed class Synth
     /// Adds a tone gliding exponentially from one frequency to another. The level rises over
     /// <paramref name="attack"/> seconds, then falls by e every <paramref name="decay"/> seconds (0 holds it).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Synth Tone(
         float start,
         float duration,
@@ -55,38 +63,34 @@ public sealed class Synth
             return this;
         }
 
-        var attackSamples = Math.Max(1, (int)(attack * SampleRate));
-        var fadeSamples = Math.Max(1, Math.Min(count / 2, (int)(EdgeFade * SampleRate)));
-        var decayFactor = decay > 0f ? MathF.Exp(-1f / (decay * SampleRate)) : 1f;
+        var index = first % buffer.Length;
+        var wavePhases = Scratch(count);
         var glide = MathF.Pow(toHz / fromHz, 1f / count);
-        var vibratoStep = TwoPi * vibratoHz / SampleRate;
-        var frequency = fromHz;
-        var level = 1f;
+        var vibratoStep = vibratoHz / SampleRate;
+        var vibratoPhase = 0f;
+        var step = fromHz / SampleRate;
         var phase = 0f;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < wavePhases.Length; i++)
         {
-            var f = vibratoDepth > 0f ? frequency * (1f + (vibratoDepth * MathF.Sin(vibratoStep * i))) : frequency;
-            phase += f / SampleRate;
-            phase -= MathF.Floor(phase);
-            var envelope = level;
-            if (i < attackSamples)
+            phase += vibratoDepth > 0f ? step * (1f + (vibratoDepth * Sine(vibratoPhase))) : step;
+            if (phase >= 1f)
             {
-                envelope *= i / (float)attackSamples;
-            }
-            else
-            {
-                level *= decayFactor;
+                phase -= 1f;
             }
 
-            if (i >= count - fadeSamples)
+            vibratoPhase += vibratoStep;
+            if (vibratoPhase >= 1f)
             {
-                envelope *= (count - i) / (float)fadeSamples;
+                vibratoPhase -= 1f;
             }
 
-            Add(first + i, amplitude * envelope * Oscillate(wave, phase));
-            frequency *= glide;
+            wavePhases[i] = phase;
+            step *= glide;
         }
 
+        // One tight loop per shape instead of a switch per sample: this is most of the start-up cost.
+        Shape(wave, wavePhases);
+        ApplyEnvelope(wavePhases, index, amplitude, attack, decay);
         return this;
     }
 
@@ -98,6 +102,7 @@ public sealed class Synth
     /// Adds white noise through a one-pole low-pass whose cut-off sweeps from one frequency to another;
     /// the filtered level is made up so a dull noise is about as loud as a bright one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Synth Noise(float start, float duration, float amplitude, float fromCutoffHz, float toCutoffHz, float attack = 0.002f, float decay = 0f, uint seed = 1)
     {
         var first = (int)(start * SampleRate);
@@ -107,46 +112,38 @@ public sealed class Synth
             return this;
         }
 
-        var attackSamples = Math.Max(1, (int)(attack * SampleRate));
-        var fadeSamples = Math.Max(1, Math.Min(count / 2, (int)(EdgeFade * SampleRate)));
-        var decayFactor = decay > 0f ? MathF.Exp(-1f / (decay * SampleRate)) : 1f;
+        var index = first % buffer.Length;
+        var noise = Scratch(count);
         var sweep = MathF.Pow(toCutoffHz / fromCutoffHz, 1f / count);
         var cutoff = fromCutoffHz;
         var state = seed == 0 ? 0x9E3779B9u : seed;
         var filtered = 0f;
-        var level = 1f;
-        for (var i = 0; i < count; i++)
+        var a = 0f;
+        var makeUp = 0f;
+        for (var i = 0; i < noise.Length; i++)
         {
+            // The cut-off moves slowly, so the filter is retuned every 32 samples.
+            if ((i & 31) == 0)
+            {
+                a = 1f - MathF.Exp(-TwoPi * MathF.Min(cutoff, SampleRate * 0.49f) / SampleRate);
+                makeUp = MathF.Sqrt((2f - a) / a) * 0.577f;
+            }
+
             state ^= state << 13;
             state ^= state >> 17;
             state ^= state << 5;
             var white = (state / (float)uint.MaxValue * 2f) - 1f;
-            var a = 1f - MathF.Exp(-TwoPi * MathF.Min(cutoff, SampleRate * 0.49f) / SampleRate);
             filtered += a * (white - filtered);
-            var makeUp = MathF.Sqrt((2f - a) / a);
-            var envelope = level;
-            if (i < attackSamples)
-            {
-                envelope *= i / (float)attackSamples;
-            }
-            else
-            {
-                level *= decayFactor;
-            }
-
-            if (i >= count - fadeSamples)
-            {
-                envelope *= (count - i) / (float)fadeSamples;
-            }
-
-            Add(first + i, amplitude * envelope * filtered * makeUp * 0.577f);
+            noise[i] = filtered * makeUp;
             cutoff *= sweep;
         }
 
+        ApplyEnvelope(noise, index, amplitude, attack, decay);
         return this;
     }
 
     /// <summary>Mixes in two fading repeats of everything so far, <paramref name="delay"/> seconds apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Synth Echo(float delay, float mix)
     {
         var d = Math.Max(1, (int)(delay * SampleRate));
@@ -160,6 +157,7 @@ public sealed class Synth
     }
 
     /// <summary>The mix scaled so its loudest sample reaches <paramref name="peak"/> of full scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip ToClip(string name, float peak = 0.8f)
     {
         var max = 0f;
@@ -178,30 +176,115 @@ public sealed class Synth
         return new AudioClip(name, samples, SampleRate);
     }
 
-    private static float Oscillate(Waveform wave, float phase) => wave switch
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Shape(Waveform wave, Span<float> phases)
     {
-        Waveform.Triangle => phase < 0.5f ? (4f * phase) - 1f : 3f - (4f * phase),
-        Waveform.Square => phase < 0.5f ? 1f : -1f,
-        Waveform.Saw => (2f * phase) - 1f,
-        _ => MathF.Sin(TwoPi * phase),
-    };
+        switch (wave)
+        {
+            case Waveform.Triangle:
+                foreach (ref var p in phases)
+                {
+                    p = p < 0.5f ? (4f * p) - 1f : 3f - (4f * p);
+                }
+
+                break;
+            case Waveform.Square:
+                foreach (ref var p in phases)
+                {
+                    p = p < 0.5f ? 1f : -1f;
+                }
+
+                break;
+            case Waveform.Saw:
+                foreach (ref var p in phases)
+                {
+                    p = (2f * p) - 1f;
+                }
+
+                break;
+            default:
+                foreach (ref var p in phases)
+                {
+                    p = Sine(p);
+                }
+
+                break;
+        }
+    }
+
+    private static float Sine(float phase)
+    {
+        var x = phase * SineSize;
+        var i = (int)x;
+        var t = sine[i];
+        return t + ((sine[i + 1] - t) * (x - i));
+    }
+
+    private static float[] MakeSine()
+    {
+        var table = new float[SineSize + 1];
+        for (var i = 0; i <= SineSize; i++)
+        {
+            table[i] = MathF.Sin(TwoPi * i / SineSize);
+        }
+
+        return table;
+    }
+
+    // Rises linearly over the attack, then falls by e every decay seconds, and fades out at the very end.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ApplyEnvelope(ReadOnlySpan<float> signal, int index, float amplitude, float attack, float decay)
+    {
+        var count = signal.Length;
+        var attackSamples = Math.Max(1, (int)(attack * SampleRate));
+        var fadeSamples = Math.Max(1, Math.Min(count / 2, (int)(EdgeFade * SampleRate)));
+        var fadeStart = count - fadeSamples;
+        var decayFactor = decay > 0f ? MathF.Exp(-1f / (decay * SampleRate)) : 1f;
+        var level = amplitude;
+        for (var i = 0; i < count; i++)
+        {
+            var envelope = level;
+            if (i < attackSamples)
+            {
+                envelope *= i / (float)attackSamples;
+            }
+            else
+            {
+                level *= decayFactor;
+            }
+
+            if (i >= fadeStart)
+            {
+                envelope *= (count - i) / (float)fadeSamples;
+            }
+
+            buffer[index] += envelope * signal[i];
+            if (++index == buffer.Length)
+            {
+                index = 0;
+            }
+        }
+    }
+
+    private Span<float> Scratch(int count)
+    {
+        if (scratch.Length < count)
+        {
+            scratch = new float[buffer.Length];
+        }
+
+        return scratch.AsSpan(0, count);
+    }
 
     private int Count(int first, float duration)
     {
+        if (first < 0)
+        {
+            return 0;
+        }
+
         var count = (int)(duration * SampleRate);
         return Loop ? Math.Min(count, buffer.Length) : Math.Min(count, buffer.Length - first);
-    }
-
-    private void Add(int index, float value)
-    {
-        if (Loop)
-        {
-            buffer[index % buffer.Length] += value;
-        }
-        else if (index < buffer.Length)
-        {
-            buffer[index] += value;
-        }
     }
 
     private float Read(float[] source, int index)
