@@ -59,6 +59,9 @@ public sealed class Engine
 
     public Ui.UiSystem Ui { get; }
 
+    /// <summary>Sound output, the global pause and the audio clock.</summary>
+    public Audio.AudioSystem Audio { get; } = new();
+
     internal DelayedInvoker Invoker { get; }
 
     /// <summary>Build index of the scene now loaded; −1 before the first load.</summary>
