@@ -24,14 +24,10 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots.", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; time is simulated at 60 frames a second." };
-        var frames = new Option<int?>("--frames")
-        {
-            Description = $"Run N frames, then shut down cleanly (headless default: {LaunchSettings.HeadlessDefaultFrames}).",
-            HelpName = "N",
-        };
+        var frames = WholeNumber("--frames", $"Run N frames, then shut down cleanly (headless default: {LaunchSettings.HeadlessDefaultFrames}).");
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before exiting.", HelpName = "PATH" };
-        var scene = new Option<int?>("--scene") { Description = "Start in the scene with this build index.", HelpName = "N" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers.", HelpName = "N" };
+        var scene = WholeNumber("--scene", "Start in the scene with this build index.");
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
         var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays; one JSON line per finished level or attempt on standard output." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
@@ -110,6 +106,23 @@ public static class CommandLine
 
         return CommandLineOutcome.Run(settings);
     }
+
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                return value;
+            }
+
+            result.AddError($"{name} takes a whole number, not '{token}'.");
+            return null;
+        },
+    };
 
     private static string? Validate(LaunchSettings settings)
     {

@@ -194,7 +194,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>A window point in canvas pixels.</summary>
     public static Vector2 ToCanvas(Vector2 windowPoint, Rectangle box) =>
-        new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
+        box.Width <= 0f || box.Height <= 0f
+            ? OffCanvas
+            : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
 
     // The audio device opens after the window and closes before it. RaylibAudioBackend plugs in at these
     // three calls: Initialize() in StartAudio, Update() in UpdateAudio (once per stepped frame), Dispose() in StopAudio.
