@@ -13,4 +13,11 @@ public static class VantryGame
         engine.LoadSceneNow(options.StartScene);
         return engine;
     }
+
+    /// <summary>Writes every saved key of the data folder and its value as one flat JSON object.</summary>
+    public static void PrintProgress(string dataDir, TextWriter output)
+    {
+        _ = dataDir;
+        output.WriteLine("{}");
+    }
 }

@@ -1,0 +1,181 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using System.Reflection;
+using Vantry.Core.Scenes;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// The desktop head's command line. A bad argument gives one line on standard error and exit code 2;
+/// help and version print to standard output and exit 0.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    /// <summary>The game's version as shown by <c>--version</c> and in crash logs.</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString()
+        ?? "0";
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots.", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no audio device; time is simulated at 60 frames a second." };
+        var frames = WholeNumber("--frames", $"Run N frames, then shut down cleanly (headless default: {LaunchSettings.HeadlessDefaultFrames}).");
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before exiting.", HelpName = "PATH" };
+        var scene = WholeNumber("--scene", "Start in the scene with this build index.");
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
+        var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays; one JSON line per finished level or attempt on standard output." };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
+        var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
+        var printProgress = new Option<bool>("--print-progress") { Description = "Print every saved key and its value as one JSON object, then exit." };
+        var checkContent = new Option<bool>("--check-content") { Description = "Validate the content files, then exit." };
+        var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
+        var sandbox = new Option<string?>("--sandbox") { Hidden = true };
+
+        var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
+        {
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, sandbox,
+        };
+
+        // Our own --version replaces the built-in one, which would print the commit hash too.
+        for (var i = root.Options.Count - 1; i >= 0; i--)
+        {
+            if (root.Options[i] is VersionOption)
+            {
+                root.Options.RemoveAt(i);
+            }
+        }
+
+        root.Options.Add(version);
+
+        // No @file expansion: a data folder or screenshot path may well start with '@'.
+        var parse = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+
+        if (parse.Action is HelpAction)
+        {
+            parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return CommandLineOutcome.Exit(0);
+        }
+
+        if (parse.Errors.Count > 0)
+        {
+            return Fail(error, parse.Errors[0].Message);
+        }
+
+        if (parse.GetValue(version))
+        {
+            output.WriteLine($"Vantry {Version}");
+            return CommandLineOutcome.Exit(0);
+        }
+
+        var settings = new LaunchSettings
+        {
+            DataDirectory = parse.GetValue(dataDir),
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            ScreenshotPath = parse.GetValue(screenshot),
+            Scene = parse.GetValue(scene) ?? SceneIndex.Splash,
+            Seed = parse.GetValue(seed),
+            Autoplay = parse.GetValue(autoplay),
+            Offline = parse.GetValue(offline),
+            PrintProgress = parse.GetValue(printProgress),
+            CheckContent = parse.GetValue(checkContent),
+            Sandbox = parse.GetValue(sandbox),
+        };
+
+        var problem = Validate(settings);
+        if (problem is not null)
+        {
+            return Fail(error, problem);
+        }
+
+        var fillText = parse.GetValue(adFill);
+        if (fillText is not null)
+        {
+            if (!float.TryParse(fillText, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || !(fill >= 0f && fill <= 1f))
+            {
+                return Fail(error, $"--ad-fill takes a number from 0 to 1, not '{fillText}'.");
+            }
+
+            settings = settings with { AdFill = fill };
+        }
+
+        return CommandLineOutcome.Run(settings);
+    }
+
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                return value;
+            }
+
+            result.AddError($"{name} takes a whole number, not '{token}'.");
+            return null;
+        },
+    };
+
+    private static string? Validate(LaunchSettings settings)
+    {
+        if (settings.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
+        {
+            return "--data-dir needs a folder.";
+        }
+
+        if (settings.Frames < 0)
+        {
+            return $"--frames takes 0 or more, not {settings.Frames}.";
+        }
+
+        if (!GameScenes.Create().Contains(settings.Scene))
+        {
+            return $"--scene {settings.Scene} is not in the build (scenes: {string.Join(", ", GameScenes.Create().All.Select(s => s.Index))}).";
+        }
+
+        if (settings.ScreenshotPath is { } shot)
+        {
+            if (string.IsNullOrWhiteSpace(shot))
+            {
+                return "--screenshot needs a file path.";
+            }
+
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return $"--screenshot writes a PNG; give a path ending in .png, not '{shot}'.";
+            }
+
+            if (settings.Headless)
+            {
+                return "--screenshot needs a window; it cannot be used with --headless.";
+            }
+
+            if (settings.Frames == 0)
+            {
+                return "--screenshot needs at least one frame.";
+            }
+        }
+
+        if (settings.Sandbox is { } name && !SandboxScenes.TryGetIndex(name, out _))
+        {
+            return $"Unknown sandbox '{name}' (known: {string.Join(", ", SandboxScenes.Names)}).";
+        }
+
+        return null;
+    }
+
+    private static CommandLineOutcome Fail(TextWriter error, string message)
+    {
+        var line = message.ReplaceLineEndings(" ").Trim();
+        error.WriteLine($"vantry: {line} Try --help.");
+        return CommandLineOutcome.Exit(BadArgumentsExitCode);
+    }
+}

@@ -1,0 +1,358 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform;
+using EngineColor = Vantry.Core.Platform.Color;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: input into the engine, one <see cref="Engine.Step"/>, then the
+/// 9:16 canvas drawn into a render texture and letterboxed into the window. The mouse is the finger, the
+/// wheel or Ctrl+drag the pinch; F11 toggles fullscreen, F12 saves a screenshot into the data folder.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int CanvasWidth = 540;
+    public const int CanvasHeight = 960;
+
+    /// <summary>Longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Pinch, in canvas pixels of finger spread, of one notch of the mouse wheel.</summary>
+    public const float WheelPinchPixels = 40f;
+
+    private static readonly Vector2 OffCanvas = new(-1f, -1f);
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.F9, Key.F9),
+    ];
+
+    private readonly Engine engine;
+    private readonly IClock clock;
+    private readonly string dataDirectory;
+    private readonly Fonts fonts = new();
+    private readonly SceneRenderer scene = new();
+    private UiRenderer? ui;
+    private RenderTexture2D canvas;
+    private bool windowOpen;
+    private bool canvasLoaded;
+    private bool hadFocus;
+    private bool swallowPointer;
+    private Vector2 lastCanvasPointer;
+    private int appliedFrameRate = int.MinValue;
+
+    public GameWindow(Engine engine, IClock clock, string dataDirectory)
+    {
+        this.engine = engine;
+        this.clock = clock;
+        this.dataDirectory = dataDirectory;
+    }
+
+    /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>PNG written from the canvas after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Whether losing the window's focus pauses the game (off for scripted runs).</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Whether Esc pauses the game; while it does, the game does not see Esc.</summary>
+    public bool PauseOnEscape { get; init; } = true;
+
+    /// <summary>True while the pause card is up and the engine is not stepped.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Opens the window and loads what drawing needs. False when no window could be made.</summary>
+    public bool Open()
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
+        FitToMonitor();
+
+        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        canvasLoaded = true;
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        fonts.Load();
+        scene.Load();
+        ui = new UiRenderer(fonts);
+        StartAudio();
+        hadFocus = Raylib.IsWindowFocused();
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!windowOpen || ui is null)
+        {
+            throw new InvalidOperationException("Open the window before running it.");
+        }
+
+        var frames = 0;
+        var start = clock.RealSeconds;
+        var last = start;
+        var slowest = 0.0;
+        while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
+        {
+            ApplyFrameRate();
+            var now = clock.RealSeconds;
+            var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+            if (frames > 0)
+            {
+                slowest = Math.Max(slowest, elapsed);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+            UpdatePause();
+            if (!IsPaused)
+            {
+                FeedInput();
+                engine.Step((float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
+                UpdateAudio();
+            }
+
+            DrawFrame();
+            if (screenshotAsked)
+            {
+                SaveScreenshot();
+            }
+
+            frames++;
+        }
+
+        if (frames > 1)
+        {
+            var mean = (last - start) / (frames - 1) * 1000.0;
+            GameLog.Debug($"Window closed after {frames} frames; mean frame {mean:F1} ms, slowest {slowest * 1000.0:F1} ms, {scene.LastItemCount} shapes in the last frame.");
+        }
+
+        if (ScreenshotPath is not null && frames > 0 && !SaveCanvas(ScreenshotPath))
+        {
+            Console.Error.WriteLine($"Could not write the screenshot {ScreenshotPath}.");
+            return Launcher.FatalExitCode;
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (windowOpen)
+        {
+            StopAudio();
+            scene.Dispose();
+            fonts.Dispose();
+        }
+
+        if (canvasLoaded)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+            canvasLoaded = false;
+        }
+
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+
+    /// <summary>Where the canvas sits in a window of the given size: the largest 9:16 box, centred.</summary>
+    public static Rectangle Letterbox(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / (float)CanvasWidth, windowHeight / (float)CanvasHeight);
+        var w = CanvasWidth * scale;
+        var h = CanvasHeight * scale;
+        return new Rectangle((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+    }
+
+    /// <summary>A window point in canvas pixels.</summary>
+    public static Vector2 ToCanvas(Vector2 windowPoint, Rectangle box) =>
+        box.Width <= 0f || box.Height <= 0f
+            ? OffCanvas
+            : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
+
+    // The audio device opens after the window and closes before it. RaylibAudioBackend plugs in at these
+    // three calls: Initialize() in StartAudio, Update() in UpdateAudio (once per stepped frame), Dispose() in StopAudio.
+    private void StartAudio()
+    {
+    }
+
+    private void UpdateAudio()
+    {
+    }
+
+    private void StopAudio()
+    {
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var available = Raylib.GetMonitorHeight(monitor) - 80;
+        if (available > 0 && available < CanvasHeight)
+        {
+            Raylib.SetWindowSize(available * CanvasWidth / CanvasHeight, available);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = engine.Time.TargetFrameRate;
+        if (target != appliedFrameRate)
+        {
+            appliedFrameRate = target;
+            Raylib.SetTargetFPS(target > 0 ? target : 0);
+        }
+    }
+
+    private void UpdatePause()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (!IsPaused)
+        {
+            if ((PauseOnFocusLoss && hadFocus && !focused) || (PauseOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            {
+                IsPaused = true;
+                GameLog.Debug("Paused.");
+            }
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // The tap that resumes belongs to the pause card, not to the game.
+            IsPaused = false;
+            swallowPointer = true;
+            GameLog.Debug("Resumed.");
+        }
+
+        hadFocus = focused;
+    }
+
+    private void FeedInput()
+    {
+        var input = engine.Input;
+        var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pointer = ToCanvas(Raylib.GetMousePosition(), box);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (swallowPointer)
+        {
+            if (!down)
+            {
+                swallowPointer = false;
+            }
+
+            // A finger held when the pause came is lifted away from every button, so nothing is clicked.
+            input.SetPointer(input.PointerHeld ? OffCanvas : pointer, false);
+        }
+        else
+        {
+            var pinch = Raylib.GetMouseWheelMove() * WheelPinchPixels;
+            var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            if (ctrl && down && input.PointerHeld)
+            {
+                // Dragging up spreads the fingers.
+                pinch += lastCanvasPointer.Y - pointer.Y;
+            }
+
+            input.SetPointer(pointer, down, pinch);
+        }
+
+        lastCanvasPointer = pointer;
+        foreach (var (raylibKey, gameKey) in KeyMap)
+        {
+            var held = Raylib.IsKeyDown(raylibKey) && !(gameKey == Key.Escape && PauseOnEscape);
+            input.SetKey(gameKey, held);
+        }
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.Draw(engine, CanvasWidth, CanvasHeight);
+        ui!.Draw(engine);
+        if (IsPaused)
+        {
+            DrawPauseCard();
+        }
+
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(16, 22, 34, 255));
+        var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // The canvas's alpha is a by-product of blending; show its colours as they are.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, CanvasWidth, -CanvasHeight), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    private void DrawPauseCard()
+    {
+        Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Raylib_cs.Color(8, 16, 36, 150));
+        var outline = EngineColor.FromBytes(20, 40, 90);
+        ui!.DrawLabel("Paused", new Vector2(CanvasWidth / 2f, CanvasHeight * 0.44f), new Vector2(CanvasWidth, 100f), 84f, EngineColor.White, outline, 4f, 1f);
+        ui.DrawLabel("Tap to continue", new Vector2(CanvasWidth / 2f, CanvasHeight * 0.53f), new Vector2(CanvasWidth, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
+    }
+
+    private void SaveScreenshot()
+    {
+        var folder = Path.Combine(dataDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var n = 1;
+        string path;
+        while (File.Exists(path = Path.Combine(folder, $"vantry-{n}.png")))
+        {
+            n++;
+        }
+
+        GameLog.Debug(SaveCanvas(path) ? $"Screenshot saved: {path}" : $"Screenshot could not be written: {path}");
+    }
+
+    private bool SaveCanvas(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var written = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vantry.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>Frames a headless run lasts when <c>--frames</c> is not given.</summary>
+    public const int HeadlessDefaultFrames = 3600;
+
+    /// <summary><c>--data-dir</c>; null means the usual search (environment, XDG, home).</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before a clean exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the PNG of the last frame goes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Build index to start in.</summary>
+    public int Scene { get; init; }
+
+    /// <summary>Random seed; null lets the game pick one.</summary>
+    public int? Seed { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>Fill rate of the simulated ad network, 0..1; null keeps the game's setting.</summary>
+    public float? AdFill { get; init; }
+
+    public bool PrintProgress { get; init; }
+
+    public bool CheckContent { get; init; }
+
+    /// <summary>Name of a development sandbox scene to open instead of the game.</summary>
+    public string? Sandbox { get; init; }
+
+    /// <summary>Frames this run lasts: the asked number, the headless default, or null for until closed.</summary>
+    public int? EffectiveFrames => Frames ?? (Headless ? HeadlessDefaultFrames : null);
+}

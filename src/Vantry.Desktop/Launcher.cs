@@ -1,0 +1,129 @@
+using Vantry.Core.Platform;
+using Vantry.Core.Shell;
+
+namespace Vantry.Desktop;
+
+/// <summary>Turns launch settings into a run: data folder, log, engine, then the window or the headless loop.</summary>
+public static class Launcher
+{
+    public const int FatalExitCode = 1;
+
+    /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
+    public static string? CurrentDataDirectory { get; private set; }
+
+    /// <summary>Runs the game and returns the process exit code. Never lets an exception out.</summary>
+    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment)
+    {
+        string? dataDirectory = null;
+        IClock clock = new SystemClock();
+        try
+        {
+            dataDirectory = ResolveDataDirectory(settings.DataDirectory, environment);
+            CurrentDataDirectory = dataDirectory;
+
+            if (settings.PrintProgress)
+            {
+                VantryGame.PrintProgress(dataDirectory, output);
+                return 0;
+            }
+
+            if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
+            {
+                error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return FatalExitCode;
+            }
+
+            Directory.CreateDirectory(dataDirectory);
+            GameLog.OpenFile(Path.Combine(dataDirectory, "vantry.log"));
+            GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
+
+            var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
+            if (manualClock is not null)
+            {
+                // Simulated time starts from now, so time stamps saved by earlier runs stay in the past.
+                clock = manualClock;
+            }
+
+            var options = new GameOptions { DataDirectory = dataDirectory, StartScene = settings.Scene, Clock = clock };
+            if (settings.Seed is int seed)
+            {
+                options = new GameOptions { DataDirectory = dataDirectory, StartScene = settings.Scene, Clock = clock, Seed = seed };
+            }
+
+            var engine = VantryGame.Boot(options);
+            if (settings.Sandbox is { } sandbox)
+            {
+                SandboxScenes.Open(engine, sandbox);
+            }
+
+            if (manualClock is not null)
+            {
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames ?? LaunchSettings.HeadlessDefaultFrames);
+                GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
+                return 0;
+            }
+
+            using var window = new GameWindow(engine, clock, dataDirectory)
+            {
+                FrameLimit = settings.EffectiveFrames,
+                ScreenshotPath = settings.ScreenshotPath,
+                PauseOnFocusLoss = settings.EffectiveFrames is null,
+            };
+            if (!window.Open())
+            {
+                error.WriteLine("Could not open a window: the display refused an OpenGL 3.3 context.");
+                return FatalExitCode;
+            }
+
+            return window.Run();
+        }
+        catch (Exception e)
+        {
+            string path;
+            try
+            {
+                path = CrashReport.Write(dataDirectory, clock, e);
+            }
+            catch (Exception second)
+            {
+                error.WriteLine($"Vantry stopped on an error ({e.GetType().Name}: {e.Message}) and could not write a crash log ({second.Message}).");
+                return FatalExitCode;
+            }
+
+            error.WriteLine($"Vantry stopped on an error ({e.GetType().Name}); details in {path}");
+            return FatalExitCode;
+        }
+        finally
+        {
+            GameLog.CloseFile();
+        }
+    }
+
+    private static string ResolveDataDirectory(string? fromCommandLine, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(fromCommandLine))
+        {
+            return Path.GetFullPath(fromCommandLine);
+        }
+
+        var fromVariable = environment("VANTRY_DATA_DIR");
+        if (!string.IsNullOrEmpty(fromVariable))
+        {
+            return Path.GetFullPath(fromVariable);
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg))
+        {
+            return Path.Combine(xdg, "vantry");
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "vantry");
+    }
+}

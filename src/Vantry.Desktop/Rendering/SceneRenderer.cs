@@ -1,0 +1,285 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Rendering;
+using Camera = Vantry.Core.Platform.Rendering.Camera;
+using Color = Vantry.Core.Platform.Color;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
+/// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
+/// by mesh kind, opaque ones first, then translucent ones back to front.
+/// </summary>
+/// <remarks>
+/// The engine's world is left-handed (+X right, +Y up, +Z forward) while OpenGL's is right-handed, so the
+/// view mirrors X. The mirror turns every triangle's winding round, which is why the pass culls front faces.
+/// </remarks>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int KindCount = (int)MeshKind.Plane + 1;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Comparison<MeshItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Color FallbackSky = Color.FromBytes(120, 200, 245);
+
+    private readonly Mesh[] meshes = new Mesh[KindCount];
+    private readonly Matrix4x4[] meshBasis = new Matrix4x4[KindCount];
+    private readonly List<MeshItem>[] opaque = new List<MeshItem>[KindCount];
+    private readonly List<MeshItem> translucent = [];
+    private readonly List<ShapeRenderer> shapes = [];
+    private Shader shader;
+    private Material material;
+    private int lightDirectionLoc;
+    private int lightColorLoc;
+    private int ambientLoc;
+    private int emissionLoc;
+    private bool loaded;
+    private Camera? camera;
+    private DirectionalLight? light;
+
+    /// <summary>Items drawn in the last frame.</summary>
+    public int LastItemCount { get; private set; }
+
+    /// <summary>Makes the meshes and the shader; needs an OpenGL context.</summary>
+    public void Load()
+    {
+        // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.
+        meshes[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+        meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 16);
+        meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 16);
+        meshes[(int)MeshKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 16);
+        meshes[(int)MeshKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        for (var i = 0; i < KindCount; i++)
+        {
+            meshBasis[i] = Matrix4x4.Identity;
+            opaque[i] = new List<MeshItem>(64);
+        }
+
+        // raylib builds cylinders and cones upwards from y = 0.
+        meshBasis[(int)MeshKind.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        meshBasis[(int)MeshKind.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The lighting shader did not compile; see the raylib lines in the log.");
+        }
+
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        loaded = true;
+    }
+
+    /// <summary>Draws the background and the 3D scene into the current target of the given size.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        camera = null;
+        light = null;
+        shapes.Clear();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+
+        if (camera is null)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ToRaylib(FallbackSky));
+            LastItemCount = 0;
+            return;
+        }
+
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
+
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        var view = ViewMatrix(eye, forward, up);
+        var projection = Perspective(camera.FieldOfView * MathUtil.Deg2Rad, width / (float)height, camera.Near, camera.Far);
+
+        SetLight(light);
+        BuildItems(eye, forward);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetCullFace(CullFront);
+
+        for (var kind = 0; kind < KindCount; kind++)
+        {
+            var list = opaque[kind];
+            for (var i = 0; i < list.Count; i++)
+            {
+                DrawItem(kind, list[i]);
+            }
+        }
+
+        if (translucent.Count > 0)
+        {
+            translucent.Sort(FarthestFirst);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < translucent.Count; i++)
+            {
+                var item = translucent[i];
+                DrawItem(item.Kind, item);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        loaded = false;
+        foreach (var mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        // Unloading the material also unloads its shader.
+        Raylib.UnloadMaterial(material);
+    }
+
+    /// <summary>The engine's Color as raylib's byte colour.</summary>
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(MathUtil.Clamp01(c.R) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.G) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.B) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.A) * 255f + 0.5f));
+
+    /// <summary>
+    /// The view matrix in raylib's layout for a left-handed world: X is mirrored so that the camera's right
+    /// (+X for an unturned camera looking down +Z) is the right of the screen.
+    /// </summary>
+    public static Matrix4x4 ViewMatrix(Vector3 eye, Vector3 forward, Vector3 up)
+    {
+        var mirror = new Vector3(-1f, 1f, 1f);
+        var lookAt = Matrix4x4.CreateLookAt(eye * mirror, (eye + forward) * mirror, up * mirror);
+        return Matrix4x4.Transpose(Matrix4x4.CreateScale(mirror) * lookAt);
+    }
+
+    /// <summary>An OpenGL perspective projection (depth −1..1) in raylib's layout.</summary>
+    public static Matrix4x4 Perspective(float fovY, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(fovY / 2f);
+        return new Matrix4x4(
+            f / aspect, 0f, 0f, 0f,
+            0f, f, 0f, 0f,
+            0f, 0f, (far + near) / (near - far), 2f * far * near / (near - far),
+            0f, 0f, -1f, 0f);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case ShapeRenderer shape:
+                    shapes.Add(shape);
+                    break;
+                case Camera cam when camera is null:
+                    camera = cam;
+                    break;
+                case DirectionalLight l when light is null:
+                    light = l;
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject);
+        }
+    }
+
+    private void BuildItems(Vector3 eye, Vector3 forward)
+    {
+        for (var kind = 0; kind < KindCount; kind++)
+        {
+            opaque[kind].Clear();
+        }
+
+        translucent.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var kind = (int)shape.Mesh;
+            if ((uint)kind >= KindCount || shape.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var world = meshBasis[kind] * Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            var e = shape.Emission;
+            var item = new MeshItem
+            {
+                World = Matrix4x4.Transpose(world),
+                Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A),
+                Emission = new Vector3(e.R, e.G, e.B) * e.A,
+                Depth = Vector3.Dot(world.Translation - eye, forward),
+                Kind = kind,
+            };
+
+            if (shape.Color.A < 0.999f)
+            {
+                translucent.Add(item);
+            }
+            else
+            {
+                opaque[kind].Add(item);
+            }
+        }
+
+        LastItemCount = shapes.Count;
+    }
+
+    private void SetLight(DirectionalLight? sun)
+    {
+        var direction = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : sun.Direction;
+        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        var color = sun is null ? Vector3.One : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B);
+        var ambient = sun is null ? 0.45f : MathUtil.Clamp01(sun.Ambient);
+        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
+    }
+
+    private void DrawItem(int kind, in MeshItem item)
+    {
+        var c = item.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
+            (byte)(MathUtil.Clamp01(c.X) * 255f + 0.5f),
+            (byte)(MathUtil.Clamp01(c.Y) * 255f + 0.5f),
+            (byte)(MathUtil.Clamp01(c.Z) * 255f + 0.5f),
+            (byte)(MathUtil.Clamp01(c.W) * 255f + 0.5f));
+        Raylib.SetShaderValue(shader, emissionLoc, item.Emission, ShaderUniformDataType.Vec3);
+        Raylib.DrawMesh(meshes[kind], material, item.World);
+    }
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Ui;
+using EngineColor = Vantry.Core.Platform.Color;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Draws the UI back to front: each rectangle's <see cref="UiImage"/>, then its <see cref="UiText"/>. Opacity is
+/// the product of the groups above; a button that is not interactable is drawn dimmed with everything on it,
+/// and a pressed one slightly shrunk.
+/// </summary>
+internal sealed unsafe class UiRenderer(Fonts fonts)
+{
+    private const float PressedScale = 0.94f;
+    private const float LineHeight = 1.12f;
+    private const int OutlineSteps = 12;
+
+    private static readonly Vector2[] OutlineDirections = MakeDirections();
+    private readonly TextCache cache = new();
+
+    public void Draw(Engine engine)
+    {
+        var order = engine.Ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            DrawRect(order[i]);
+        }
+    }
+
+    /// <summary>Draws a text centred in a box, for the head's own overlays.</summary>
+    public void DrawLabel(string text, Vector2 center, Vector2 size, float fontSize, EngineColor color, EngineColor outline, float outlineWidth, float alpha)
+    {
+        DrawLines(text, center, size, fontSize, TextAlign.Center, Paint.Tint(color, alpha), Paint.Tint(outline, alpha), outlineWidth);
+    }
+
+    private static Vector2[] MakeDirections()
+    {
+        var dirs = new Vector2[OutlineSteps];
+        for (var i = 0; i < OutlineSteps; i++)
+        {
+            var a = i * MathF.Tau / OutlineSteps;
+            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return dirs;
+    }
+
+    private void DrawRect(UiRect rect)
+    {
+        var obj = rect.SceneObject;
+        var image = obj.GetComponent<UiImage>();
+        var text = obj.GetComponent<UiText>();
+        var drawImage = image is not null && image.IsActiveAndEnabled;
+        var drawText = text is not null && text.IsActiveAndEnabled && text.Text.Length > 0;
+        if (!drawImage && !drawText)
+        {
+            return;
+        }
+
+        var alpha = UiSystem.AlphaOf(rect);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var screen = rect.Resolve();
+        var center = screen.Center;
+        var size = new Vector2(MathF.Abs(screen.Size.X), MathF.Abs(screen.Size.Y));
+        var scale = MathF.Abs(screen.Scale.Y);
+
+        // The nearest pressed button shrinks itself and what it holds about its own centre.
+        var dimmed = false;
+        var pressed = false;
+        for (var t = rect.Transform; t is not null; t = t.Parent)
+        {
+            var button = t.SceneObject.GetComponent<UiButton>();
+            if (button is null || !button.Enabled)
+            {
+                continue;
+            }
+
+            dimmed |= !button.Interactable;
+            if (button.IsPressed && !pressed)
+            {
+                pressed = true;
+                var pivot = button.GetComponent<UiRect>()?.Resolve().Center ?? center;
+                center = pivot + ((center - pivot) * PressedScale);
+                size *= PressedScale;
+                scale *= PressedScale;
+            }
+        }
+
+        if (drawImage)
+        {
+            DrawImage(image!, center, size, alpha, dimmed);
+        }
+
+        if (drawText)
+        {
+            DrawLines(text!.Text, center, size, text.FontSize * scale, text.Align, Paint.Tint(text.Color, alpha, dimmed), Paint.Tint(text.OutlineColor, alpha, dimmed), text.OutlineWidth * scale);
+        }
+    }
+
+    private static void DrawImage(UiImage image, Vector2 center, Vector2 size, float alpha, bool dimmed)
+    {
+        if (image.Shape == UiShape.Icon)
+        {
+            var tint = dimmed ? EngineColor.Lerp(image.Color, new EngineColor(0.6f, 0.6f, 0.62f, image.Color.A), 0.7f) : image.Color;
+            if (image.Shadow)
+            {
+                var side = MathF.Min(size.X, size.Y);
+                Raylib.DrawEllipse((int)center.X, (int)(center.Y + (side * 0.48f)), side * 0.38f, side * 0.08f, new Raylib_cs.Color(0, 0, 0, (int)(60 * alpha)));
+            }
+
+            IconPainter.Draw(image.Sprite, center, MathF.Min(size.X, size.Y), tint, alpha);
+            return;
+        }
+
+        var color = Paint.Tint(image.Color, alpha, dimmed);
+        var roundness = image.Shape == UiShape.Rounded ? MathUtil.Clamp01(image.Roundness) : 0f;
+        if (image.Shadow)
+        {
+            DrawShadow(image.Shape, center, size, roundness, alpha * image.Color.A);
+        }
+
+        var outlined = image.OutlineWidth > 0f && image.OutlineColor.A > 0f;
+        var outline = Paint.Tint(image.OutlineColor, alpha, dimmed);
+        if (outlined && color.A == 255)
+        {
+            // Behind an opaque fill the outline is simply a larger shape.
+            var grown = size + new Vector2(image.OutlineWidth * 2f);
+            var grownRoundness = roundness <= 0f ? 0f : MathUtil.Clamp01(((roundness * MathF.Min(size.X, size.Y) / 2f) + image.OutlineWidth) / (MathF.Min(grown.X, grown.Y) / 2f));
+            FillShape(image.Shape, center, grown, grownRoundness, outline);
+            outlined = false;
+        }
+
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal when image.FillAmount < 1f:
+                FillLinear(image.Shape, center, size, roundness, image.FillAmount, horizontal: true, color);
+                break;
+            case FillMethod.Vertical when image.FillAmount < 1f:
+                FillLinear(image.Shape, center, size, roundness, image.FillAmount, horizontal: false, color);
+                break;
+            case FillMethod.Radial when image.FillAmount < 1f:
+                FillRadial(image.Shape, center, size, image.FillAmount, color);
+                break;
+            default:
+                FillShape(image.Shape, center, size, roundness, color);
+                break;
+        }
+
+        if (outlined)
+        {
+            if (image.Shape == UiShape.Circle)
+            {
+                var r = MathF.Min(size.X, size.Y) / 2f;
+                Raylib.DrawRing(center, r, r + image.OutlineWidth, 0f, 360f, 48, outline);
+            }
+            else
+            {
+                Raylib.DrawRectangleRoundedLinesEx(Paint.Rect(center, size), roundness, 0, image.OutlineWidth, outline);
+            }
+        }
+    }
+
+    private static void FillShape(UiShape shape, Vector2 center, Vector2 size, float roundness, Raylib_cs.Color color)
+    {
+        if (shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleV(center, MathF.Min(size.X, size.Y) / 2f, color);
+        }
+        else if (roundness > 0f)
+        {
+            Raylib.DrawRectangleRounded(Paint.Rect(center, size), roundness, 0, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(Paint.Rect(center, size), color);
+        }
+    }
+
+    private static void DrawShadow(UiShape shape, Vector2 center, Vector2 size, float roundness, float alpha)
+    {
+        var side = MathF.Min(size.X, size.Y);
+        var drop = Math.Clamp(side * 0.05f, 3f, 10f);
+        for (var layer = 0; layer < 3; layer++)
+        {
+            var spread = (layer + 1) * drop * 0.5f;
+            var grown = size + new Vector2(spread * 2f);
+            var grownRoundness = shape == UiShape.Rectangle ? 0f : MathUtil.Clamp01(((MathF.Max(roundness, 0.05f) * side / 2f) + spread) / (MathF.Min(grown.X, grown.Y) / 2f));
+            var color = new Raylib_cs.Color(20, 40, 80, (int)(34 * alpha));
+            FillShape(shape == UiShape.Circle ? UiShape.Circle : UiShape.Rounded, center + new Vector2(0f, drop), grown, grownRoundness, color);
+        }
+    }
+
+    private static void FillLinear(UiShape shape, Vector2 center, Vector2 size, float roundness, float amount, bool horizontal, Raylib_cs.Color color)
+    {
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        var full = Paint.Rect(center, size);
+        var side = MathF.Min(size.X, size.Y);
+        var radius = shape == UiShape.Rounded ? roundness * side / 2f : 0f;
+        var length = horizontal ? size.X * amount : size.Y * amount;
+
+        // A rounded bar keeps its rounded end while it is long enough; shorter, its rounded head is clipped.
+        if (shape == UiShape.Rounded && length >= radius * 2f)
+        {
+            var part = horizontal
+                ? new Rectangle(full.X, full.Y, length, full.Height)
+                : new Rectangle(full.X, full.Y + full.Height - length, full.Width, length);
+            Raylib.DrawRectangleRounded(part, MathUtil.Clamp01(radius / (MathF.Min(part.Width, part.Height) / 2f)), 0, color);
+            return;
+        }
+
+        var clip = horizontal
+            ? new Rectangle(full.X, full.Y, length, full.Height)
+            : new Rectangle(full.X, full.Y + full.Height - length, full.Width, length);
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        if (shape == UiShape.Rounded)
+        {
+            var head = horizontal
+                ? new Rectangle(full.X, full.Y, MathF.Min(full.Width, radius * 2f), full.Height)
+                : new Rectangle(full.X, full.Y + full.Height - MathF.Min(full.Height, radius * 2f), full.Width, MathF.Min(full.Height, radius * 2f));
+            Raylib.DrawRectangleRounded(head, MathUtil.Clamp01(radius / (MathF.Min(head.Width, head.Height) / 2f)), 0, color);
+        }
+        else
+        {
+            FillShape(shape, center, size, 0f, color);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private static void FillRadial(UiShape shape, Vector2 center, Vector2 size, float amount, Raylib_cs.Color color)
+    {
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        // Clockwise from twelve o'clock; on a rectangle the sector is cut to the rectangle.
+        var end = -90f + (360f * amount);
+        if (shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleSector(center, MathF.Min(size.X, size.Y) / 2f, -90f, end, 48, color);
+            return;
+        }
+
+        var full = Paint.Rect(center, size);
+        Raylib.BeginScissorMode((int)full.X, (int)full.Y, (int)MathF.Ceiling(full.Width), (int)MathF.Ceiling(full.Height));
+        Raylib.DrawCircleSector(center, size.Length() / 2f, -90f, end, 48, color);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawLines(string text, Vector2 center, Vector2 size, float fontSize, TextAlign align, Raylib_cs.Color color, Raylib_cs.Color outline, float outlineWidth)
+    {
+        if (fontSize <= 0.5f || (color.A == 0 && outline.A == 0))
+        {
+            return;
+        }
+
+        var font = fonts.Main;
+        var spacing = fontSize * 0.01f;
+        var lines = cache.Lines(text);
+        var lineStep = fontSize * LineHeight;
+        var total = (lineStep * (lines.Length - 1)) + fontSize;
+
+        // The glyph box holds the descenders too; a nudge down makes capitals look centred.
+        var y = center.Y - (total / 2f) + (fontSize * 0.03f);
+        var left = center.X - (size.X / 2f);
+        var right = center.X + (size.X / 2f);
+        var drawOutline = outlineWidth > 0f && outline.A > 0;
+        for (var i = 0; i < lines.Length; i++, y += lineStep)
+        {
+            fixed (byte* bytes = lines[i])
+            {
+                var p = (sbyte*)bytes;
+                if (*p == 0)
+                {
+                    continue;
+                }
+
+                var width = Raylib.MeasureTextEx(font, p, fontSize, spacing).X;
+                var x = align switch
+                {
+                    TextAlign.Left => left,
+                    TextAlign.Right => right - width,
+                    _ => center.X - (width / 2f),
+                };
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (drawOutline)
+                {
+                    for (var d = 0; d < OutlineDirections.Length; d++)
+                    {
+                        Raylib.DrawTextEx(font, p, at + (OutlineDirections[d] * outlineWidth), fontSize, spacing, outline);
+                    }
+
+                    if (outlineWidth > 2.5f)
+                    {
+                        for (var d = 0; d < OutlineDirections.Length; d += 2)
+                        {
+                            Raylib.DrawTextEx(font, p, at + (OutlineDirections[d] * outlineWidth * 0.5f), fontSize, spacing, outline);
+                        }
+                    }
+                }
+
+                Raylib.DrawTextEx(font, p, at, fontSize, spacing, color);
+            }
+        }
+    }
+}

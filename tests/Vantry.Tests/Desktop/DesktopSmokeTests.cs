@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit;
+
+namespace Vantry.Tests.Desktop;
+
+/// <summary>Runs the built desktop executable in a virtual X display, as a player's machine would.</summary>
+public sealed class DesktopSmokeTests
+{
+    [Fact]
+    public async Task The_desktop_build_runs_frames_under_xvfb_and_writes_a_screenshot()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Assert.True(xvfbRun is not null, "xvfb-run is not installed; the desktop smoke test needs it (apt-get install -y xvfb xauth).");
+        var desktop = Path.Combine(AppContext.BaseDirectory, "Vantry.Desktop.dll");
+        Assert.True(File.Exists(desktop), $"The desktop build is missing: {desktop}");
+
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "last-frame.png");
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder.Path,
+        };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), desktop, "--frames", "120", "--screenshot", shot, "--data-dir", folder.Path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The desktop run did not finish within two minutes.");
+        }
+
+        var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot was written\n{output}");
+        Assert.True(File.Exists(Path.Combine(folder.Path, "vantry.log")), "the log should be opened in the data folder");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 40)
+            {
+                for (var x = 0; x < image.Width; x += 40)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            }
+
+            Assert.True(colours.Count > 3, $"the screenshot is nearly one colour ({colours.Count} colours sampled)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

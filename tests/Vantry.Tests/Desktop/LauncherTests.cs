@@ -1,0 +1,71 @@
+using Vantry.Core.Platform;
+using Vantry.Desktop;
+using Xunit;
+
+namespace Vantry.Tests.Desktop;
+
+public sealed class LauncherTests
+{
+    public LauncherTests() => GameLog.EchoToStandardError = false;
+
+    [Fact]
+    public void Headless_run_of_n_frames_exits_0_and_logs_into_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 30, DataDirectory = folder.Path }, new StringWriter(), error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var log = File.ReadAllText(Path.Combine(folder.Path, "vantry.log"));
+        Assert.Contains("Headless run finished after 30 frames.", log);
+    }
+
+    [Fact]
+    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null };
+
+        var code = Launcher.Run(new LaunchSettings { DataDirectory = folder.Path }, new StringWriter(), error, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(1, code);
+        Assert.Equal(DisplayProbe.NoDisplayMessage, error.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_fatal_error_gives_one_line_naming_a_crash_log_not_a_stack_trace()
+    {
+        using var folder = new TempFolder();
+
+        // A data folder that is a file cannot be created: a failure before anything else is set up.
+        var blocked = Path.Combine(folder.Path, "not-a-folder");
+        File.WriteAllText(blocked, "");
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 1, DataDirectory = blocked }, new StringWriter(), error, NoEnvironment);
+
+        Assert.Equal(1, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got:\n{error}");
+        var match = System.Text.RegularExpressions.Regex.Match(lines[0], @"details in (\S*crash-\d{8}T\d{6}Z\.log)");
+        Assert.True(match.Success, $"the line should name the crash log: {lines[0]}");
+        var report = match.Groups[1].Value;
+        try
+        {
+            Assert.Contains("IOException", File.ReadAllText(report));
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
+    private static string? NoEnvironment(string name) => null;
+}
