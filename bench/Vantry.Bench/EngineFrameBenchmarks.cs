@@ -6,6 +6,7 @@ namespace Vantry.Bench;
 
 /// <summary>One engine frame over 1,000 active objects that each carry one ticking component.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EngineFrameBenchmarks
 {
     private Engine engine = null!;

@@ -42,6 +42,7 @@ public sealed class GameWindow : IDisposable
     private readonly string dataDirectory;
     private readonly Fonts fonts = new();
     private readonly SceneRenderer scene = new();
+    private readonly Audio.RaylibAudioBackend audio = new();
     private UiRenderer? ui;
     private RenderTexture2D canvas;
     private bool windowOpen;
@@ -198,18 +199,19 @@ public sealed class GameWindow : IDisposable
             ? OffCanvas
             : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
 
-    // The audio device opens after the window and closes before it. RaylibAudioBackend plugs in at these
-    // three calls: Initialize() in StartAudio, Update() in UpdateAudio (once per stepped frame), Dispose() in StopAudio.
+    // The audio device opens after the window and closes before it; without a device the game plays silently.
     private void StartAudio()
     {
+        audio.Initialize();
+        engine.Audio.Backend = audio;
     }
 
-    private void UpdateAudio()
-    {
-    }
+    private void UpdateAudio() => audio.Update();
 
     private void StopAudio()
     {
+        engine.Audio.Backend = new Vantry.Core.Platform.Audio.NullAudioBackend();
+        audio.Dispose();
     }
 
     private void FitToMonitor()

@@ -15,10 +15,11 @@ public static class Launcher
     public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment)
     {
         string? dataDirectory = null;
+        Engine? engine = null;
         IClock clock = new SystemClock();
         try
         {
-            dataDirectory = ResolveDataDirectory(settings.DataDirectory, environment);
+            dataDirectory = DataFolder.Resolve(settings.DataDirectory, environment);
             CurrentDataDirectory = dataDirectory;
 
             if (settings.PrintProgress)
@@ -44,13 +45,17 @@ public static class Launcher
                 clock = manualClock;
             }
 
-            var options = new GameOptions { DataDirectory = dataDirectory, StartScene = settings.Scene, Clock = clock };
-            if (settings.Seed is int seed)
+            var options = new GameOptions
             {
-                options = new GameOptions { DataDirectory = dataDirectory, StartScene = settings.Scene, Clock = clock, Seed = seed };
-            }
+                DataDirectory = dataDirectory,
+                StartScene = settings.Scene,
+                Clock = clock,
+                Seed = settings.Seed ?? Environment.ProcessId,
+                AdFill = settings.AdFill,
+                Offline = settings.Offline,
+            };
 
-            var engine = VantryGame.Boot(options);
+            engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
             {
                 SandboxScenes.Open(engine, sandbox);
@@ -95,35 +100,12 @@ public static class Launcher
         }
         finally
         {
+            if (engine is not null)
+            {
+                VantryGame.Shutdown(engine);
+            }
+
             GameLog.CloseFile();
         }
-    }
-
-    private static string ResolveDataDirectory(string? fromCommandLine, Func<string, string?> environment)
-    {
-        if (!string.IsNullOrEmpty(fromCommandLine))
-        {
-            return Path.GetFullPath(fromCommandLine);
-        }
-
-        var fromVariable = environment("VANTRY_DATA_DIR");
-        if (!string.IsNullOrEmpty(fromVariable))
-        {
-            return Path.GetFullPath(fromVariable);
-        }
-
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg))
-        {
-            return Path.Combine(xdg, "vantry");
-        }
-
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-
-        return Path.Combine(home, ".local", "share", "vantry");
     }
 }

@@ -34,6 +34,7 @@ public sealed class Engine
         Invoker = new DelayedInvoker();
         Tweens = new Tweening.TweenService(this);
         Ui = new Ui.UiSystem(this);
+        Analytics = new Analytics.AnalyticsService(Clock);
         GameStatics.ResetAll();
         Current = this;
     }
@@ -61,6 +62,12 @@ public sealed class Engine
 
     /// <summary>Sound output, the global pause and the audio clock.</summary>
     public Audio.AudioSystem Audio { get; } = new();
+
+    /// <summary>The analytics and attribution services.</summary>
+    public Analytics.AnalyticsService Analytics { get; }
+
+    /// <summary>Services the host provides (settings, device services …).</summary>
+    public ServiceRegistry Services { get; } = new();
 
     internal DelayedInvoker Invoker { get; }
 

@@ -77,7 +77,7 @@ public sealed class AudioController : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _instance = this;
         SceneObject.DontDestroyOnLoad();

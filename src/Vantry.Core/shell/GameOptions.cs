@@ -2,10 +2,10 @@ using Vantry.Core.Platform;
 
 namespace Vantry.Core.Shell;
 
-/// <summary>How the game is started: where saves live, the seed, the first scene and the clock.</summary>
+/// <summary>How the game is started: where saves live, the seed, the first scene, the clock and overrides.</summary>
 public sealed class GameOptions
 {
-    /// <summary>Folder of the progress store, the analytics lines and the log.</summary>
+    /// <summary>Folder of the progress store, the analytics lines, the settings file and the log.</summary>
     public required string DataDirectory { get; init; }
 
     public int Seed { get; init; } = Environment.ProcessId;
@@ -15,4 +15,10 @@ public sealed class GameOptions
 
     /// <summary>Real clock for the window; a manual one for headless runs and tests.</summary>
     public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Replaces both ad fill rates of the settings file (<c>--ad-fill</c>).</summary>
+    public double? AdFill { get; init; }
+
+    /// <summary>Forces the offline path whatever the network says (<c>--offline</c>).</summary>
+    public bool Offline { get; init; }
 }

@@ -1,23 +1,64 @@
+using System.Text.Json;
 using Vantry.Core.Platform;
+using Vantry.Core.Platform.Analytics;
 using Vantry.Core.Scenes;
 
 namespace Vantry.Core.Shell;
 
-/// <summary>Boots the game: makes the engine with the game's scenes and loads the first one.</summary>
+/// <summary>Boots and shuts down the game: data folder, saved progress, settings, analytics, scenes.</summary>
 public static class VantryGame
 {
+    public const string AnalyticsFileName = "analytics.jsonl";
+
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create() });
+        ProgressStore.Open(options.DataDirectory, options.Clock);
+
+        var settings = GameSettings.Load(options.DataDirectory);
+        if (options.AdFill is double fill)
+        {
+            settings = settings.WithAdFill(fill);
+        }
+
+        engine.Services.Set(settings);
+        engine.Services.Set(options);
+        engine.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, AnalyticsFileName));
+
         engine.LoadSceneNow(options.StartScene);
         return engine;
+    }
+
+    /// <summary>Closes what <see cref="Boot"/> opened; every saved key is already on disk.</summary>
+    public static void Shutdown(Engine engine)
+    {
+        if (engine.Analytics.Sink is IDisposable sink)
+        {
+            sink.Dispose();
+        }
+
+        engine.Analytics.Sink = new MemoryAnalyticsSink();
+        ProgressStore.Close();
     }
 
     /// <summary>Writes every saved key of the data folder and its value as one flat JSON object.</summary>
     public static void PrintProgress(string dataDir, TextWriter output)
     {
-        _ = dataDir;
-        output.WriteLine("{}");
+        ProgressStore.Open(dataDir);
+        try
+        {
+            var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
+            foreach (var entry in ProgressStore.Entries())
+            {
+                values[entry.Key] = entry.Value;
+            }
+
+            output.WriteLine(JsonSerializer.Serialize(values));
+        }
+        finally
+        {
+            ProgressStore.Close();
+        }
     }
 }

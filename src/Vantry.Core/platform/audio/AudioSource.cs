@@ -111,7 +111,7 @@ public sealed class AudioSource : Component
         voice = 0;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnAwake && clip is not null)
         {
@@ -119,5 +119,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 }
