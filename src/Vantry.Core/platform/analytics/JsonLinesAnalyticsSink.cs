@@ -5,6 +5,8 @@ namespace Vantry.Core.Platform.Analytics;
 /// <summary>Appends one JSON object per event to a file, so a tester can follow a session.</summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
+    // The lines are read by people and tools, not embedded in HTML, so '+' and quotes stay readable.
+    private static readonly JsonSerializerOptions options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object gate = new();
     private readonly StreamWriter writer;
 
@@ -30,7 +32,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             line[key] = value;
         }
 
-        var json = JsonSerializer.Serialize(line);
+        var json = JsonSerializer.Serialize(line, options);
         lock (gate)
         {
             try
