@@ -22,6 +22,11 @@ public static class Launcher
             dataDirectory = DataFolder.Resolve(settings.DataDirectory, environment);
             CurrentDataDirectory = dataDirectory;
 
+            if (settings.CheckContent)
+            {
+                return CheckContent(output, error);
+            }
+
             if (settings.PrintProgress)
             {
                 VantryGame.PrintProgress(dataDirectory, output);
@@ -107,5 +112,23 @@ public static class Launcher
 
             GameLog.CloseFile();
         }
+    }
+
+    /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
+    private static int CheckContent(TextWriter output, TextWriter error)
+    {
+        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Core.Content.ContentFolder.Root);
+        foreach (var problem in problems)
+        {
+            error.WriteLine(problem.ToString());
+        }
+
+        if (problems.Count > 0)
+        {
+            return FatalExitCode;
+        }
+
+        output.WriteLine("Content is valid.");
+        return 0;
     }
 }
