@@ -160,7 +160,7 @@ internal sealed class ProgressDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really releases the file, so it can be moved aside or deleted.
             Pooling = false,
-            // Only another process can hold the lock; wait that long for it, never the 30 s default.
+            // Only the checkpoint worker (for a moment) or another process holds the lock; wait a second at most, not the 30 s default.
             DefaultTimeout = 1,
         };
         var connection = new SqliteConnection(builder.ToString());
