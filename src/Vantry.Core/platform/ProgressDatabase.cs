@@ -22,18 +22,21 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly WriteCommand? writeInt;
     private readonly WriteCommand? writeFloat;
     private readonly WriteCommand? writeString;
+    private readonly WalCheckpointer? checkpointer;
     private bool memoryOnlyReported;
     private bool writesFailing;
+    private bool restartFailureReported;
 
     private ProgressDatabase(bool memoryOnlyReported)
     {
         this.memoryOnlyReported = memoryOnlyReported;
     }
 
-    private ProgressDatabase(string path, SqliteConnection connection)
+    private ProgressDatabase(string path, SqliteConnection connection, WalCheckpointer? checkpointer)
     {
         FilePath = path;
         this.connection = connection;
+        this.checkpointer = checkpointer;
         writeInt = new WriteCommand(connection, "int", SqliteType.Integer);
         writeFloat = new WriteCommand(connection, "float", SqliteType.Real);
         writeString = new WriteCommand(connection, "string", SqliteType.Text);
@@ -134,6 +137,7 @@ internal sealed class ProgressDatabase : IDisposable
 
     public void Dispose()
     {
+        checkpointer?.Dispose();
         writeInt?.Dispose();
         writeFloat?.Dispose();
         writeString?.Dispose();
@@ -156,15 +160,18 @@ internal sealed class ProgressDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really releases the file, so it can be moved aside or deleted.
             Pooling = false,
-            // Only another process can hold the lock; wait that long for it, never the 30 s default.
+            // Only the checkpoint worker (for a moment) or another process holds the lock; wait a second at most, not the 30 s default.
             DefaultTimeout = 1,
         };
         var connection = new SqliteConnection(builder.ToString());
+        WalCheckpointer? checkpointer = null;
         try
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            // SQLite's own wait retries within milliseconds, where the library's retry would sleep far longer.
+            Execute(connection, "PRAGMA busy_timeout = 1000");
             var check = Convert.ToString(Scalar(connection, "PRAGMA integrity_check"), CultureInfo.InvariantCulture);
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
             {
@@ -172,12 +179,15 @@ internal sealed class ProgressDatabase : IDisposable
             }
 
             Execute(connection, CreateTable);
-            var database = new ProgressDatabase(path, connection);
+            Execute(connection, WalCheckpointer.CreateTable);
+            checkpointer = StartCheckpointer(connection, builder.ToString());
+            var database = new ProgressDatabase(path, connection, checkpointer);
             database.Load();
             return database;
         }
         catch
         {
+            checkpointer?.Dispose();
             connection.Dispose();
             throw;
         }
@@ -195,6 +205,22 @@ internal sealed class ProgressDatabase : IDisposable
         Span<byte> header = stackalloc byte[16];
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual("SQLite format 3\0"u8);
+    }
+
+    private static WalCheckpointer? StartCheckpointer(SqliteConnection connection, string connectionString)
+    {
+        try
+        {
+            var checkpointer = new WalCheckpointer(connection, connectionString);
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+            return checkpointer;
+        }
+        catch (Exception e)
+        {
+            // SQLite's own checkpoints inside writes are the fallback: slower now and then, but the log stays small.
+            GameLog.Debug($"Saved progress at {connection.DataSource} checkpoints inside writes ({e.Message}).");
+            return null;
+        }
     }
 
     private static ProgressDatabase Recover(string path, string reason, IClock clock)
@@ -374,7 +400,6 @@ internal sealed class ProgressDatabase : IDisposable
         try
         {
             command.Execute(key, value);
-            return true;
         }
         catch (Exception e)
         {
@@ -387,6 +412,21 @@ internal sealed class ProgressDatabase : IDisposable
 
             return false;
         }
+
+        try
+        {
+            checkpointer?.NoteWrite();
+        }
+        catch (Exception e)
+        {
+            if (!restartFailureReported)
+            {
+                restartFailureReported = true;
+                GameLog.Debug($"Saved progress at {FilePath} could not start its log over ({e.Message}); the log file grows until the next launch.");
+            }
+        }
+
+        return true;
     }
 
     private void RetryUnsaved()
