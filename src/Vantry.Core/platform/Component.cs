@@ -177,6 +177,36 @@ public abstract class Component
     {
     }
 
+    /// <summary>A collider of this object and another collider began to overlap, one of them a trigger.</summary>
+    protected virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Each physics step while a trigger overlap that began with <see cref="OnTriggerEnter"/> goes on.</summary>
+    protected virtual void OnTriggerStay(Physics.Collider other)
+    {
+    }
+
+    /// <summary>A trigger overlap ended (not raised when a collider is switched off or destroyed).</summary>
+    protected virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
+    /// <summary>A solid collider of this object began to touch another solid collider, one side a dynamic body.</summary>
+    protected virtual void OnCollisionEnter(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>Each physics step while a contact that began with <see cref="OnCollisionEnter"/> goes on.</summary>
+    protected virtual void OnCollisionStay(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>A solid contact ended (not raised when a collider is switched off or destroyed).</summary>
+    protected virtual void OnCollisionExit(Physics.Collision collision)
+    {
+    }
+
     internal void RunFirstFrame() => OnFirstFrame();
 
     internal void RunFrame() => OnFrame();
@@ -190,6 +220,38 @@ public abstract class Component
     internal void RunPointerDown() => OnPointerDown();
 
     internal void RunPointerUp() => OnPointerUp();
+
+    internal void RunTrigger(Physics.ContactPhase phase, Physics.Collider other)
+    {
+        switch (phase)
+        {
+            case Physics.ContactPhase.Enter:
+                OnTriggerEnter(other);
+                break;
+            case Physics.ContactPhase.Stay:
+                OnTriggerStay(other);
+                break;
+            default:
+                OnTriggerExit(other);
+                break;
+        }
+    }
+
+    internal void RunCollision(Physics.ContactPhase phase, Physics.Collision collision)
+    {
+        switch (phase)
+        {
+            case Physics.ContactPhase.Enter:
+                OnCollisionEnter(collision);
+                break;
+            case Physics.ContactPhase.Stay:
+                OnCollisionStay(collision);
+                break;
+            default:
+                OnCollisionExit(collision);
+                break;
+        }
+    }
 
     internal void Attach(SceneObject owner, long order)
     {

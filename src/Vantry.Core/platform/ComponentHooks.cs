@@ -11,6 +11,7 @@ internal enum ComponentHooks
     Frame = 1,
     LateFrame = 2,
     FirstFrame = 4,
+    Contacts = 8,
 }
 
 internal static class ComponentHookCache
@@ -35,6 +36,12 @@ internal static class ComponentHookCache
         if (Overrides(type, "OnFirstFrame"))
         {
             hooks |= ComponentHooks.FirstFrame;
+        }
+
+        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit") ||
+            Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit"))
+        {
+            hooks |= ComponentHooks.Contacts;
         }
 
         return hooks;

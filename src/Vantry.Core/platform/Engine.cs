@@ -19,6 +19,7 @@ public sealed class Engine
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
     private readonly List<IFrameStep>[] steps = [[], [], [], []];
+    private Physics.PhysicsWorld? physics;
     private long nextOrder;
     private int buildDepth;
     private int requestedScene = -1;
@@ -65,6 +66,9 @@ public sealed class Engine
 
     /// <summary>The analytics and attribution services.</summary>
     public Analytics.AnalyticsService Analytics { get; }
+
+    /// <summary>Colliders, bodies, contacts, ray casts and the pointer on colliders; joins the frame when first used.</summary>
+    public Physics.PhysicsWorld Physics => physics ??= CreatePhysics();
 
     /// <summary>Services the host provides (settings, device services …).</summary>
     public ServiceRegistry Services { get; } = new();
@@ -341,6 +345,13 @@ public sealed class Engine
     }
 
     internal void AddSequence(TimedSequence sequence) => sequences.Add(sequence);
+
+    private Physics.PhysicsWorld CreatePhysics()
+    {
+        var world = new Physics.PhysicsWorld(this);
+        AddStep(FramePhase.Physics, world);
+        return world;
+    }
 
     private static SceneObject? FindIn(SceneObject obj, string name)
     {

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Vantry.Core.Platform.Physics;
+using Vantry.Core.Platform.Ui;
+
 namespace Vantry.Core.Platform.Rendering;
 
 /// <summary>The eye the head draws the 3D scene from: this object's pose with a vertical field of view.</summary>
@@ -14,6 +18,19 @@ public sealed class Camera : Component
 
     /// <summary>Second colour for a vertical gradient towards the bottom of the screen.</summary>
     public Color BackgroundBottom { get; set; } = Color.FromBytes(190, 232, 252);
+
+    /// <summary>
+    /// The ray from the camera through a point of the canvas (540×960 pixels, origin top left), starting on the
+    /// near plane. The centre of the canvas gives the camera's forward direction.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 canvasPoint)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var x = ((canvasPoint.X / UiRect.CanvasWidth * 2f) - 1f) * tanHalf * (UiRect.CanvasWidth / UiRect.CanvasHeight);
+        var y = (1f - (canvasPoint.Y / UiRect.CanvasHeight * 2f)) * tanHalf;
+        var direction = Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation);
+        return new Ray(Transform.Position + (direction * Near), direction);
+    }
 
     /// <summary>The first live camera in creation order, if any.</summary>
     public static Camera? Main(Engine engine) => engine.FindObjectOfType<Camera>();

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Vantry.Core.Platform.Physics;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center { get; set; }
+
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public override ShapeKind Kind => ShapeKind.Box;
+
+    internal override WorldShape BuildShape(Matrix4x4 localToWorld)
+    {
+        Axes(localToWorld, out var x, out var y, out var z, out var scale);
+        return WorldShape.Box(Vector3.Transform(Center, localToWorld), x, y, z, Vector3.Abs(Size) * 0.5f * scale);
+    }
+}
