@@ -102,6 +102,7 @@ public sealed class Engine
         else
         {
             roots.Add(obj);
+            obj.IsListedRoot = true;
         }
 
         if (parent is not null && parent.SceneObject.IsPersistent)
@@ -341,6 +342,24 @@ public sealed class Engine
     }
 
     internal void AddSequence(TimedSequence sequence) => sequences.Add(sequence);
+
+    internal void RootChanged(SceneObject obj, bool isRoot)
+    {
+        if (obj.IsDestroyed || obj.IsListedRoot == isRoot)
+        {
+            return;
+        }
+
+        obj.IsListedRoot = isRoot;
+        if (isRoot)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
+    }
 
     private static SceneObject? FindIn(SceneObject obj, string name)
     {
