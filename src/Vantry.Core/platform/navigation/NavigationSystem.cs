@@ -73,7 +73,15 @@ public sealed class NavigationSystem : IFrameStep
             var agent = agents[i];
             var moved = positions[i] - starts[i];
             agent.Transform.Position = new Vector3(positions[i].X, heights[i], positions[i].Y);
-            agent.velocity = new Vector3(moved.X, 0f, moved.Y) / dt;
+            // Pushes count towards the velocity the agent goes on with, but never beyond its own speed.
+            var walked = moved / dt;
+            var top = MathF.Max(agent.speed, 0f);
+            if (walked.LengthSquared() > top * top)
+            {
+                walked = Vector2.Normalize(walked) * top;
+            }
+
+            agent.velocity = new Vector3(walked.X, 0f, walked.Y);
             if (agent.updateRotation && moved.LengthSquared() > 1e-8f)
             {
                 Turn(agent, moved, dt);
