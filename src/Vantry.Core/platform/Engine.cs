@@ -106,6 +106,7 @@ public sealed class Engine
         else
         {
             roots.Add(obj);
+            obj.IsListedRoot = true;
         }
 
         if (parent is not null && parent.SceneObject.IsPersistent)
@@ -351,6 +352,24 @@ public sealed class Engine
         var world = new Physics.PhysicsWorld(this);
         AddStep(FramePhase.Physics, world);
         return world;
+    }
+
+    internal void RootChanged(SceneObject obj, bool isRoot)
+    {
+        if (obj.IsDestroyed || obj.IsListedRoot == isRoot)
+        {
+            return;
+        }
+
+        obj.IsListedRoot = isRoot;
+        if (isRoot)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
     }
 
     private static SceneObject? FindIn(SceneObject obj, string name)

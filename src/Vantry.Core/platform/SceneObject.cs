@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Vantry.Core.Platform;
@@ -38,6 +39,9 @@ public sealed class SceneObject
 
     /// <summary>The build index of the scene it was made in (−1 for persistent objects).</summary>
     public int SceneIndex { get; internal set; }
+
+    /// <summary>Whether the engine's list of roots holds it.</summary>
+    internal bool IsListedRoot { get; set; }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -197,24 +201,55 @@ public sealed class SceneObject
         }
 
         activeInHierarchy = now;
-        if (now)
+
+        // Hooks may add components or reparent children, so each pass runs over a copy. The copies are rented,
+        // so switching pooled objects on and off allocates nothing.
+        var componentCount = components.Count;
+        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
+        components.CopyTo(componentCopy);
+        try
         {
-            foreach (var component in components.ToArray())
+            for (var i = 0; i < componentCount; i++)
             {
-                component.ObjectActivated();
+                if (now)
+                {
+                    componentCopy[i].ObjectActivated();
+                }
+                else
+                {
+                    componentCopy[i].ObjectDeactivated();
+                }
             }
         }
-        else
+        finally
         {
-            foreach (var component in components.ToArray())
-            {
-                component.ObjectDeactivated();
-            }
+            Array.Clear(componentCopy, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(componentCopy);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var childCount = Transform.ChildCount;
+        if (childCount == 0)
         {
-            child.SceneObject.RefreshActive();
+            return;
+        }
+
+        var childCopy = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            childCopy[i] = Transform.GetChild(i);
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                childCopy[i].SceneObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            Array.Clear(childCopy, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(childCopy);
         }
     }
 

@@ -117,9 +117,17 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        var wasRoot = Parent is null;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+
+        // The engine keeps the list of roots for look-ups and scene loads; an object detached from its parent joins it.
+        if (wasRoot != (parent is null))
+        {
+            SceneObject.Engine.RootChanged(SceneObject, parent is null);
+        }
+
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
