@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantry.Core.Platform.Rendering;
 
 /// <summary>The eye the head draws the 3D scene from: this object's pose with a vertical field of view.</summary>
@@ -14,6 +16,12 @@ public sealed class Camera : Component
 
     /// <summary>Second colour for a vertical gradient towards the bottom of the screen.</summary>
     public Color BackgroundBottom { get; set; } = Color.FromBytes(190, 232, 252);
+
+    /// <summary>
+    /// World-space offset added to the eye position when drawing, without moving the object: the shake of a
+    /// vibration pulse. Zero when nothing shakes.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
 
     /// <summary>The first live camera in creation order, if any.</summary>
     public static Camera? Main(Engine engine) => engine.FindObjectOfType<Camera>();
