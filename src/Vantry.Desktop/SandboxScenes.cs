@@ -9,23 +9,45 @@ public static class SandboxScenes
     /// <summary>Build index of the renderer sandbox, far from the game's own scenes.</summary>
     public const int RendererIndex = 100;
 
-    public static IEnumerable<string> Names => ["renderer"];
+    /// <summary>Build index of the settings and connectivity sandbox.</summary>
+    public const int SettingsIndex = 102;
+
+    private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
+    [
+        ("renderer", RendererIndex, "RendererSandbox", RendererSandbox.Build),
+        ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
+    ];
+
+    public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);
 
     public static bool TryGetIndex(string name, out int index)
     {
-        index = name == "renderer" ? RendererIndex : -1;
-        return index >= 0;
+        foreach (var sandbox in Sandboxes)
+        {
+            if (sandbox.Name == name)
+            {
+                index = sandbox.Index;
+                return true;
+            }
+        }
+
+        index = -1;
+        return false;
     }
 
     /// <summary>Adds the sandbox to the engine's scenes and loads it now.</summary>
     public static void Open(Engine engine, string name)
     {
-        if (!TryGetIndex(name, out var index))
+        foreach (var sandbox in Sandboxes)
         {
-            throw new ArgumentException($"Unknown sandbox '{name}'.", nameof(name));
+            if (sandbox.Name == name)
+            {
+                engine.Scenes.Add(sandbox.Index, sandbox.SceneName, sandbox.Build);
+                engine.LoadSceneNow(sandbox.Index);
+                return;
+            }
         }
 
-        engine.Scenes.Add(index, "RendererSandbox", RendererSandbox.Build);
-        engine.LoadSceneNow(index);
+        throw new ArgumentException($"Unknown sandbox '{name}'.", nameof(name));
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Analytics;
+using Vantry.Core.Platform.Device;
 using Vantry.Core.Scenes;
 
 namespace Vantry.Core.Shell;
@@ -24,6 +25,7 @@ public static class VantryGame
 
         engine.Services.Set(settings);
         engine.Services.Set(options);
+        DeviceServices.Register(engine, options.Offline);
         engine.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, AnalyticsFileName));
 
         engine.LoadSceneNow(options.StartScene);

@@ -32,6 +32,12 @@ public sealed class Camera : Component
         return new Ray(Transform.Position + (direction * Near), direction);
     }
 
+    /// <summary>
+    /// World-space offset added to the eye position when drawing, without moving the object: the shake of a
+    /// vibration pulse. Zero when nothing shakes.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
+
     /// <summary>The first live camera in creation order, if any.</summary>
     public static Camera? Main(Engine engine) => engine.FindObjectOfType<Camera>();
 }

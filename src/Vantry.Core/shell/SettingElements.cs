@@ -1,0 +1,146 @@
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Device;
+using Vantry.Core.Platform.Ui;
+
+namespace Vantry.Core.Shell;
+
+/// <summary>
+/// The settings panel: switches for music, all sound and vibration kept in the progress store, and the privacy
+/// and rating links. It sits on the panel object, so it loads its switches the first time the panel shows.
+/// </summary>
+public sealed class SettingElements : Component
+{
+    /// <summary>Toggle buttons; each has a button and two children: child 0 the "on" look, child 1 the "off" look.</summary>
+    public SceneObject? musicToggle;
+
+    public SceneObject? volumeToggle;
+
+    public SceneObject? VibrationToggle;
+
+    /// <summary>Not used by code.</summary>
+    public UiButton? confirmSettings;
+
+    /// <summary>Plays the panel's closing animation.</summary>
+    public PanelAnimator? panelAnimator;
+
+    public bool music;
+
+    public bool volume;
+
+    public bool vibration;
+
+    public void MusicToggleFunction() => MusicFunction(SwitchObj(musicToggle, !music));
+
+    public void VolumeToggleFunction() => VolumeFunction(SwitchObj(volumeToggle, !volume));
+
+    public void VibrationToggleFunction() => VibrationFunction(SwitchObj(VibrationToggle, !vibration));
+
+    /// <summary>Shows the stored choices on the toggles; it starts and pauses no sound.</summary>
+    public void LoadSoundMusic()
+    {
+        music = ProgressStore.GetInt(SaveKeys.Music, 1) == 1;
+        SwitchObj(musicToggle, music);
+        volume = ProgressStore.GetInt(SaveKeys.Volume, 1) == 1;
+        SwitchObj(volumeToggle, volume);
+        vibration = ProgressStore.GetInt(SaveKeys.Vibration, 1) == 1;
+        SwitchObj(VibrationToggle, vibration);
+    }
+
+    /// <summary>Plays "click" and shows the toggle's "on" look when <paramref name="state"/>, its "off" look otherwise.</summary>
+    public bool SwitchObj(SceneObject? obj, bool state)
+    {
+        AudioController.instance?.Play("click");
+        if (obj is null || obj.Transform.ChildCount < 2)
+        {
+            GameLog.Debug($"Settings toggle '{obj?.Name}' needs an on and an off look.");
+            return state;
+        }
+
+        obj.Transform.GetChild(0).SceneObject.SetActive(state);
+        obj.Transform.GetChild(1).SceneObject.SetActive(!state);
+        return state;
+    }
+
+    public void MusicFunction(bool state)
+    {
+        music = state;
+        ProgressStore.SetInt(SaveKeys.Music, state ? 1 : 0);
+        if (state)
+        {
+            AudioController.instance?.Play("BG");
+        }
+        else
+        {
+            AudioController.instance?.StopPlaying("BG");
+        }
+    }
+
+    public void VolumeFunction(bool state)
+    {
+        volume = state;
+        ProgressStore.SetInt(SaveKeys.Volume, state ? 1 : 0);
+        Engine.Audio.Paused = !state;
+    }
+
+    public void VibrationFunction(bool state)
+    {
+        vibration = state;
+        ProgressStore.SetInt(SaveKeys.Vibration, state ? 1 : 0);
+    }
+
+    /// <summary>Opens the panel when it is closed; otherwise plays its closing animation and then deactivates it.</summary>
+    public void CloseSettingPannel()
+    {
+        AudioController.instance?.Play("click");
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.SetActive(true);
+            return;
+        }
+
+        if (panelAnimator is null)
+        {
+            ClosePannelState();
+            return;
+        }
+
+        if (!panelAnimator.IsClosing)
+        {
+            // Real time: the game may be frozen behind the panel.
+            panelAnimator.PlayClose(ClosePannelState, realTime: true);
+        }
+    }
+
+    /// <summary>Deactivates the panel and lets the game run at normal speed again.</summary>
+    public void ClosePannelState()
+    {
+        SceneObject.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void PrivacyPolicyCall() => _ = DeviceServices.Links(Engine).Open(Settings().PrivacyPolicyUrl);
+
+    public void RateUsCall() => _ = DeviceServices.Links(Engine).Open("market://details?id=" + Settings().PackageIdentifier);
+
+    protected override void OnFirstFrame()
+    {
+        Hook(musicToggle, MusicToggleFunction);
+        Hook(volumeToggle, VolumeToggleFunction);
+        Hook(VibrationToggle, VibrationToggleFunction);
+        LoadSoundMusic();
+    }
+
+    private static void Hook(SceneObject? toggle, Action handler)
+    {
+        var button = toggle?.GetComponent<UiButton>();
+        if (button is null)
+        {
+            return;
+        }
+
+        button.RemoveAllListeners();
+        button.AddListener(handler);
+    }
+
+    private GameSettings Settings() => Engine.Services.TryGet<GameSettings>(out var settings) ? settings : new GameSettings();
+}
