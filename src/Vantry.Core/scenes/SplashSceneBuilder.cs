@@ -60,6 +60,7 @@ public static class SplashSceneBuilder
         handler.audioManagerTemplate = AudioController.CreateTemplate();
 
         engine.CreateObject("MenuController").AddComponent<MenuController>();
+        ShellUiBuilder.BuildConnectivityWatchdog(engine);
     }
 
     private static SceneObject Ui(Engine engine, string name, Transform parent, Vector2 position, Vector2 size)
