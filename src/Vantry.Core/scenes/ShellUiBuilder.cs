@@ -2,6 +2,8 @@ using System.Numerics;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Ui;
 using Vantry.Core.Shell;
+using static Vantry.Core.Scenes.UiKit;
+using static Vantry.Core.Scenes.UiPalette;
 
 namespace Vantry.Core.Scenes;
 
@@ -13,20 +15,6 @@ public static class ShellUiBuilder
 
     /// <summary>Draw order of the no-connection panel, above everything the game shows.</summary>
     public const int WatchdogSortOrder = 900;
-
-    private static readonly Color Ink = Color.FromBytes(24, 52, 112);
-    private static readonly Color Blue = Color.FromBytes(46, 118, 236);
-    private static readonly Color DeepBlue = Color.FromBytes(30, 86, 190);
-    private static readonly Color Green = Color.FromBytes(72, 196, 96);
-    private static readonly Color DeepGreen = Color.FromBytes(40, 150, 66);
-    private static readonly Color Grey = Color.FromBytes(176, 186, 200);
-    private static readonly Color DeepGrey = Color.FromBytes(136, 146, 162);
-    private static readonly Color Orange = Color.FromBytes(255, 166, 38);
-    private static readonly Color DeepOrange = Color.FromBytes(214, 118, 16);
-    private static readonly Color Red = Color.FromBytes(238, 74, 74);
-    private static readonly Color DeepRed = Color.FromBytes(176, 36, 44);
-    private static readonly Color Row = Color.FromBytes(234, 242, 252);
-    private static readonly Color Dim = Color.FromBytes(10, 20, 45, 165);
 
     /// <summary>The persistent "CheckInternet" watchdog and its hidden panel; an existing watchdog is returned as it is.</summary>
     public static CheckInternet BuildConnectivityWatchdog(Engine engine)
@@ -148,69 +136,5 @@ public static class ShellUiBuilder
         var knob = Rect(engine, "Knob", look.Transform, new Vector2(0.5f, 0.5f), new Vector2(34f * side, 0f), new Vector2(46f, 46f));
         var knobImage = Image(knob, Color.White, UiShape.Circle);
         knobImage.Shadow = true;
-    }
-
-    private static SceneObject Backdrop(Engine engine, string name, Transform? parent, int sortOrder)
-    {
-        var panel = Rect(engine, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
-        panel.GetComponent<UiRect>()!.SortOrder = sortOrder;
-        var dim = Image(panel, Dim, UiShape.Rectangle);
-        dim.RaycastTarget = true;
-        return panel;
-    }
-
-    private static SceneObject Card(Engine engine, SceneObject panel, Vector2 size)
-    {
-        var card = Rect(engine, "Card", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), size);
-        var image = Image(card, Color.White, UiShape.Rounded);
-        image.Roundness = 0.16f;
-        image.OutlineColor = Color.FromBytes(200, 218, 240);
-        image.OutlineWidth = 5f;
-        image.Shadow = true;
-        image.RaycastTarget = true;
-        return card;
-    }
-
-    private static UiButton Button(Engine engine, SceneObject parent, string name, Vector2 position, Vector2 size, Color fill, Color edge, string caption, float fontSize)
-    {
-        var obj = Rect(engine, name, parent.Transform, new Vector2(0.5f, 0.5f), position, size);
-        var image = Image(obj, fill, UiShape.Rounded);
-        image.Roundness = 0.6f;
-        image.OutlineColor = edge;
-        image.OutlineWidth = 4f;
-        image.Shadow = true;
-        Text(engine, obj, caption, Vector2.Zero, size, fontSize, Color.White, edge, 3f);
-        return obj.AddComponent<UiButton>();
-    }
-
-    private static SceneObject Rect(Engine engine, string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = engine.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.Anchor = anchor;
-        rect.Position = position;
-        rect.Size = size;
-        return obj;
-    }
-
-    private static UiImage Image(SceneObject obj, Color color, UiShape shape)
-    {
-        var image = obj.AddComponent<UiImage>();
-        image.Color = color;
-        image.Shape = shape;
-        return image;
-    }
-
-    // Each label gets its own child rectangle so it can sit anywhere on its parent.
-    private static UiText Text(Engine engine, SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize, Color color, Color outline, float outlineWidth)
-    {
-        var obj = Rect(engine, "Label", parent.Transform, new Vector2(0.5f, 0.5f), position, size);
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outlineWidth;
-        return label;
     }
 }

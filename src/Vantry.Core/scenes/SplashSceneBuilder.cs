@@ -4,6 +4,8 @@ using Vantry.Core.Platform;
 using Vantry.Core.Platform.Rendering;
 using Vantry.Core.Platform.Ui;
 using Vantry.Core.Shell;
+using static Vantry.Core.Scenes.UiKit;
+using static Vantry.Core.Scenes.UiPalette;
 
 namespace Vantry.Core.Scenes;
 
@@ -13,8 +15,7 @@ public static class SplashSceneBuilder
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const int LoadingDuration = 3;
 
-    private static readonly Color Navy = Color.FromBytes(24, 52, 112);
-    private static readonly Color PoliceBlue = Color.FromBytes(40, 110, 230);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color Gold = Color.FromBytes(255, 200, 40);
 
     public static void Build(Engine engine)
@@ -27,32 +28,32 @@ public static class SplashSceneBuilder
         var canvasRect = canvas.AddComponent<UiRect>();
         canvasRect.Size = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
 
-        var badge = Ui(engine, "Badge", canvas.Transform, new Vector2(0f, -190f), new Vector2(190f, 190f));
+        var badge = Rect(engine, "Badge", canvas.Transform, Center, new Vector2(0f, -190f), new Vector2(190f, 190f));
         var badgeImage = badge.AddComponent<UiImage>();
         badgeImage.Shape = UiShape.Icon;
         badgeImage.Sprite = "star";
         badgeImage.Color = Gold;
-        badgeImage.OutlineColor = Navy;
+        badgeImage.OutlineColor = Ink;
         badgeImage.OutlineWidth = 6f;
 
-        Label(engine, "Title", canvas.Transform, new Vector2(0f, -20f), "VANTRY", 96f, Color.White, Navy, 6f);
-        Label(engine, "Subtitle", canvas.Transform, new Vector2(0f, 60f), "Police Mob Run", 36f, Navy, Color.Clear, 0f);
+        Text(engine, canvas, "VANTRY", new Vector2(0f, -20f), new Vector2(500f, 125f), 96f, Color.White, Ink, 6f);
+        Text(engine, canvas, "Police Mob Run", new Vector2(0f, 60f), new Vector2(500f, 47f), 36f, Ink, Color.Clear, 0f);
 
-        var barBack = Ui(engine, "LoadingBar", canvas.Transform, new Vector2(0f, 330f), new Vector2(380f, 34f));
+        var barBack = Rect(engine, "LoadingBar", canvas.Transform, Center, new Vector2(0f, 330f), new Vector2(380f, 34f));
         var back = barBack.AddComponent<UiImage>();
         back.Color = Color.FromBytes(255, 255, 255, 140);
         back.Roundness = 1f;
-        back.OutlineColor = Navy;
+        back.OutlineColor = Ink;
         back.OutlineWidth = 3f;
 
-        var fill = Ui(engine, "LoadingBarFiller", barBack.Transform, Vector2.Zero, new Vector2(372f, 26f));
+        var fill = Rect(engine, "LoadingBarFiller", barBack.Transform, Center, Vector2.Zero, new Vector2(372f, 26f));
         var filler = fill.AddComponent<UiImage>();
-        filler.Color = PoliceBlue;
+        filler.Color = Blue;
         filler.Roundness = 1f;
         filler.FillMethod = FillMethod.Horizontal;
         filler.FillAmount = 0f;
 
-        Label(engine, "LoadingText", canvas.Transform, new Vector2(0f, 380f), "Loading...", 28f, Navy, Color.Clear, 0f);
+        Text(engine, canvas, "Loading...", new Vector2(0f, 380f), new Vector2(500f, 37f), 28f, Ink, Color.Clear, 0f);
 
         var handler = engine.CreateObject("SplashHandler").AddComponent<SplashHandler>();
         handler.loadingBarFiller = filler;
@@ -61,25 +62,5 @@ public static class SplashSceneBuilder
 
         engine.CreateObject("MenuController").AddComponent<MenuController>();
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
-    }
-
-    private static SceneObject Ui(Engine engine, string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var obj = engine.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.Position = position;
-        rect.Size = size;
-        return obj;
-    }
-
-    private static void Label(Engine engine, string name, Transform parent, Vector2 position, string text, float size, Color color, Color outline, float outlineWidth)
-    {
-        var obj = Ui(engine, name, parent, position, new Vector2(500f, size * 1.3f));
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.OutlineColor = outline;
-        label.OutlineWidth = outlineWidth;
     }
 }
