@@ -9,11 +9,21 @@ public static class SandboxScenes
     /// <summary>Build index of the renderer sandbox, far from the game's own scenes.</summary>
     public const int RendererIndex = 100;
 
-    public static IEnumerable<string> Names => ["renderer"];
+    /// <summary>Build index of the ads sandbox; <c>VANTRY_SANDBOX_AD</c> picks the ad it asks for (rewarded, interstitial, rect, banner, none).</summary>
+    public const int AdsIndex = 101;
+
+    public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
+
+    public static IEnumerable<string> Names => ["renderer", "ads"];
 
     public static bool TryGetIndex(string name, out int index)
     {
-        index = name == "renderer" ? RendererIndex : -1;
+        index = name switch
+        {
+            "renderer" => RendererIndex,
+            "ads" => AdsIndex,
+            _ => -1,
+        };
         return index >= 0;
     }
 
@@ -25,7 +35,16 @@ public static class SandboxScenes
             throw new ArgumentException($"Unknown sandbox '{name}'.", nameof(name));
         }
 
-        engine.Scenes.Add(index, "RendererSandbox", RendererSandbox.Build);
+        if (index == AdsIndex)
+        {
+            var format = Environment.GetEnvironmentVariable(AdFormatVariable);
+            engine.Scenes.Add(index, "AdsSandbox", e => AdsSandbox.Build(e, format));
+        }
+        else
+        {
+            engine.Scenes.Add(index, "RendererSandbox", RendererSandbox.Build);
+        }
+
         engine.LoadSceneNow(index);
     }
 }
