@@ -152,7 +152,11 @@ public sealed class MediationAdsWrapper : Component
 
     private static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(attempt, MaxRetryExponent));
 
-    private void OnInterstitialLoaded(string adUnitId, ImpressionInfo info) => OnMain(() => interstitialRetry = 0);
+    private void OnInterstitialLoaded(string adUnitId, ImpressionInfo info) => OnMain(() =>
+    {
+        interstitialRetry = 0;
+        GameLog.Debug("Mediation interstitial loaded.");
+    });
 
     private void OnInterstitialLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
@@ -169,7 +173,11 @@ public sealed class MediationAdsWrapper : Component
         LoadInterstitial();
     });
 
-    private void OnRewardedLoaded(string adUnitId, ImpressionInfo info) => OnMain(() => rewardedRetry = 0);
+    private void OnRewardedLoaded(string adUnitId, ImpressionInfo info) => OnMain(() =>
+    {
+        rewardedRetry = 0;
+        GameLog.Debug("Mediation rewarded ad loaded.");
+    });
 
     private void OnRewardedLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
@@ -188,13 +196,14 @@ public sealed class MediationAdsWrapper : Component
 
     private void OnRewardReceived(string adUnitId, Reward reward, ImpressionInfo info) => OnMain(Callbacks.RewardedAdWatched);
 
-    private void OnBannerLoaded(string adUnitId, ImpressionInfo info) => OnMain(() => isBannerReady = true);
+    // A banner destroyed while its load was reporting can still deliver the result; with no banner it is stale.
+    private void OnBannerLoaded(string adUnitId, ImpressionInfo info) => OnMain(() => isBannerReady = bannerCreated);
 
     private void OnBannerLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
         GameLog.Debug("Mediation banner failed to load: " + error.GetMessage());
         isBannerReady = false;
-        bannerFailed = true;
+        bannerFailed = bannerCreated;
     });
 
     private void OnRevenuePaid(string adUnitId, ImpressionInfo info) => OnMain(() => AdjustManager.Instance?.Max(info));
