@@ -3,13 +3,19 @@ using Vantry.Core.Platform;
 
 namespace Vantry.Core.Scenes.Sandbox;
 
-/// <summary>Asks once for an ad of <see cref="format"/> when the ad services can serve it.</summary>
+/// <summary>
+/// Asks once for an ad of <see cref="format"/> when the ad services can serve it, or after three seconds
+/// anyway, so a run without fill shows the failure path.
+/// </summary>
 public sealed class AdsSandboxDriver : Component
 {
     public string format = "rewarded";
 
+    private const float GiveUpSeconds = 3f;
+
     private bool bannerAsked;
     private bool done;
+    private float waited;
 
     protected override void OnFrame()
     {
@@ -25,18 +31,20 @@ public sealed class AdsSandboxDriver : Component
             caller.ShowBanner();
         }
 
+        waited += Time.UnscaledDeltaTime;
+        var anyway = waited >= GiveUpSeconds;
         switch (format)
         {
-            case "rewarded" when caller.IsRewardedAdAvailable():
+            case "rewarded" when anyway || caller.IsRewardedAdAvailable():
                 Callbacks.adType = "Level";
                 caller.ShowRewardedAd();
                 done = true;
                 break;
-            case "interstitial" when caller.IsInterstitialAdAvailable():
+            case "interstitial" when anyway || caller.IsInterstitialAdAvailable():
                 caller.ShowInterstitialAd();
                 done = true;
                 break;
-            case "rect" when MediationAdsWrapper.Instance?.isBannerReady == true:
+            case "rect" when anyway || MediationAdsWrapper.Instance?.isBannerReady == true:
                 caller.ShowRectBannerWithCustomPosition();
                 done = true;
                 break;
