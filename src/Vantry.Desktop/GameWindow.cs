@@ -48,6 +48,7 @@ public sealed class GameWindow : IDisposable
     private bool windowOpen;
     private bool canvasLoaded;
     private bool hadFocus;
+    private bool pausedInBackground;
     private bool swallowPointer;
     private Vector2 lastCanvasPointer;
     private int appliedFrameRate = int.MinValue;
@@ -239,9 +240,11 @@ public sealed class GameWindow : IDisposable
         var focused = Raylib.IsWindowFocused();
         if (!IsPaused)
         {
-            if ((PauseOnFocusLoss && hadFocus && !focused) || (PauseOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            var lostFocus = PauseOnFocusLoss && hadFocus && !focused;
+            if (lostFocus || (PauseOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
             {
                 IsPaused = true;
+                pausedInBackground = lostFocus;
                 GameLog.Debug("Paused.");
             }
         }
@@ -251,6 +254,12 @@ public sealed class GameWindow : IDisposable
             IsPaused = false;
             swallowPointer = true;
             GameLog.Debug("Resumed.");
+            if (pausedInBackground)
+            {
+                // Coming back from another window is the desktop's return to the foreground.
+                Vantry.Core.Ads.AdPlatformProvider.Get(engine).ReportReturnedToForeground();
+                pausedInBackground = false;
+            }
         }
 
         hadFocus = focused;

@@ -62,5 +62,6 @@ public static class SplashSceneBuilder
 
         engine.CreateObject("MenuController").AddComponent<MenuController>();
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
+        AdServicesBuilder.Build(engine);
     }
 }

@@ -1,3 +1,4 @@
+using Vantry.Core.Ads;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Device;
 
@@ -119,6 +120,5 @@ public sealed class CheckInternet : Component
 
     private bool IsReachable() => DeviceServices.Reachability(Engine).IsReachable;
 
-    private void ReportEvent(string eventName) =>
-        Engine.Analytics.Record(AnalyticsServices.Events, "event", new Dictionary<string, object?> { ["name"] = eventName });
+    private static void ReportEvent(string eventName) => EventAnalytics.ReportEvent(eventName);
 }
