@@ -297,7 +297,9 @@ public sealed class GameWindow : IDisposable
         lastCanvasPointer = pointer;
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            var held = Raylib.IsKeyDown(raylibKey) && !(gameKey == Key.Escape && PauseOnEscape);
+            // A tap shorter than a frame is down and up again before the poll; count it as held for this frame.
+            var keyDown = Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey);
+            var held = keyDown && !(gameKey == Key.Escape && PauseOnEscape);
             input.SetKey(gameKey, held);
         }
     }

@@ -153,7 +153,12 @@ public sealed class AdDevPanel : Component
             image.Color = i < 5 ? ButtonBlue : RewardGreen;
             image.Roundness = 0.4f;
             var button = obj.AddComponent<UiButton>();
-            button.AddListener(click);
+            // Full-screen ads draw below the panel, so it steps aside once it has fired one.
+            button.AddListener(() =>
+            {
+                panel.SetActive(false);
+                click();
+            });
             Buttons[caption] = button;
             Label(obj.Transform, Vector2.Zero, buttonRect.Size, caption, 18f);
         }
