@@ -9,11 +9,19 @@ public static class SandboxScenes
     /// <summary>Build index of the renderer sandbox, far from the game's own scenes.</summary>
     public const int RendererIndex = 100;
 
-    public static IEnumerable<string> Names => ["renderer"];
+    /// <summary>Build index of the crowd sandbox.</summary>
+    public const int CrowdIndex = 103;
+
+    public static IEnumerable<string> Names => ["renderer", "crowd"];
 
     public static bool TryGetIndex(string name, out int index)
     {
-        index = name == "renderer" ? RendererIndex : -1;
+        index = name switch
+        {
+            "renderer" => RendererIndex,
+            "crowd" => CrowdIndex,
+            _ => -1,
+        };
         return index >= 0;
     }
 
@@ -25,7 +33,15 @@ public static class SandboxScenes
             throw new ArgumentException($"Unknown sandbox '{name}'.", nameof(name));
         }
 
-        engine.Scenes.Add(index, "RendererSandbox", RendererSandbox.Build);
+        if (index == CrowdIndex)
+        {
+            engine.Scenes.Add(index, "CrowdSandbox", CrowdSandbox.Build);
+        }
+        else
+        {
+            engine.Scenes.Add(index, "RendererSandbox", RendererSandbox.Build);
+        }
+
         engine.LoadSceneNow(index);
     }
 }
