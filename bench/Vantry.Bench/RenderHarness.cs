@@ -77,22 +77,24 @@ internal static class RenderHarness
         var engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1 });
         build(engine);
         engine.Step(Frame);
-        var ours = Measure(engine, scene, null, canvas, clock);
+        var ours = Measure(engine, scene, null, canvas, clock, out var allocated);
         var (calls, low) = (scene.Crowd.LastDrawCalls, scene.Crowd.LastLowDetailCount);
-        var theirs = Measure(engine, scene, baseline, canvas, clock);
+        var theirs = Measure(engine, scene, baseline, canvas, clock, out _);
         var (oursMedian, oursP95) = Summary(ours);
         var (baseMedian, baseP95) = Summary(theirs);
         output.WriteLine($"{name} | ours median {oursMedian:F1} ms p95 {oursP95:F1} ms | baseline median {baseMedian:F1} ms p95 {baseP95:F1} ms | speed-up {baseMedian / oursMedian:F1}×");
-        output.WriteLine($"  ({scene.Figures.Count} figures, {low} of them at low detail, {calls} instanced draws a frame)");
+        output.WriteLine($"  ({scene.Figures.Count} figures, {low} of them at low detail, {calls} instanced draws a frame, {allocated / (double)MeasuredFrames:F0} managed bytes allocated a drawn frame)");
     }
 
-    private static double[] Measure(Engine engine, SceneRenderer scene, ImmediateFigures? baseline, RenderTexture2D canvas, IClock clock)
+    private static double[] Measure(Engine engine, SceneRenderer scene, ImmediateFigures? baseline, RenderTexture2D canvas, IClock clock, out long allocated)
     {
         var times = new double[MeasuredFrames];
+        allocated = 0;
         scene.DrawFigures = baseline is null;
         for (var i = -WarmUpFrames; i < MeasuredFrames; i++)
         {
             engine.Step(Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = clock.RealSeconds;
             Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(Color.Black);
@@ -106,6 +108,7 @@ internal static class RenderHarness
             if (i >= 0)
             {
                 times[i] = (end - start) * 1000.0;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             }
         }
 

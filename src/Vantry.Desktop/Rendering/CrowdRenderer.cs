@@ -19,7 +19,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private const float ParticleGlow = 0.35f;
 
     /// <summary>Canvas height in pixels below which a figure is drawn with the low-detail meshes.</summary>
-    public const float LowDetailPixels = 44f;
+    public const float LowDetailPixels = 56f;
 
     /// <summary>Canvas height in pixels above which a figure is drawn with the high-detail meshes.</summary>
     public const float HighDetailPixels = 110f;
@@ -270,7 +270,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         if (figure.CastShadow)
         {
-            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.62f);
+            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);
             var at = world.Translation;
             var disc = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
             shadows!.Add(disc, ShadowColor);
