@@ -15,6 +15,9 @@ public static class SandboxScenes
     /// <summary>Build index of the settings and connectivity sandbox.</summary>
     public const int SettingsIndex = 102;
 
+    /// <summary>Build index of the crowd sandbox.</summary>
+    public const int CrowdIndex = 103;
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
@@ -22,6 +25,7 @@ public static class SandboxScenes
         ("renderer", RendererIndex, "RendererSandbox", RendererSandbox.Build),
         ("ads", AdsIndex, "AdsSandbox", static e => AdsSandbox.Build(e, Environment.GetEnvironmentVariable(AdFormatVariable))),
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
+        ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

@@ -10,13 +10,14 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
-/// by mesh kind, opaque ones first, then translucent ones back to front.
+/// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), then
+/// translucent shapes back to front, and last the world texts on the canvas.
 /// </summary>
 /// <remarks>
 /// The engine's world is left-handed (+X right, +Y up, +Z forward) while OpenGL's is right-handed, so the
 /// view mirrors X. The mirror turns every triangle's winding round, which is why the pass culls front faces.
 /// </remarks>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposable
 {
     private const int KindCount = (int)MeshKind.Plane + 1;
     private const int CullFront = 0;
@@ -24,12 +25,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Comparison<MeshItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Color FallbackSky = Color.FromBytes(120, 200, 245);
+    private static readonly List<FigureRenderer> NoFigures = [];
 
     private readonly Mesh[] meshes = new Mesh[KindCount];
     private readonly Matrix4x4[] meshBasis = new Matrix4x4[KindCount];
     private readonly List<MeshItem>[] opaque = new List<MeshItem>[KindCount];
     private readonly List<MeshItem> translucent = [];
     private readonly List<ShapeRenderer> shapes = [];
+    private readonly List<FigureRenderer> figures = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<WorldText> texts = [];
+    private readonly CrowdRenderer crowd = new();
+    private readonly Fonts ownFonts = new();
+    private WorldTextRenderer? worldTexts;
     private Shader shader;
     private Material material;
     private int lightDirectionLoc;
@@ -42,6 +50,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Items drawn in the last frame.</summary>
     public int LastItemCount { get; private set; }
+
+    /// <summary>Whether figures are drawn; off, they are still collected into <see cref="Figures"/>.</summary>
+    public bool DrawFigures { get; set; } = true;
+
+    /// <summary>The live figures found in the last frame, drawn or not.</summary>
+    public IReadOnlyList<FigureRenderer> Figures => figures;
+
+    /// <summary>The instanced crowd pass, for its counters.</summary>
+    public CrowdRenderer Crowd => crowd;
+
+    /// <summary>View matrix of the last frame, in raylib's layout.</summary>
+    public Matrix4x4 LastView { get; private set; }
+
+    /// <summary>Projection matrix of the last frame, in raylib's layout.</summary>
+    public Matrix4x4 LastProjection { get; private set; }
 
     /// <summary>Makes the meshes and the shader; needs an OpenGL context.</summary>
     public void Load()
@@ -74,6 +97,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        crowd.Load();
+        if (sharedFonts is null)
+        {
+            ownFonts.Load();
+        }
+
+        var fonts = sharedFonts ?? ownFonts;
+        worldTexts = new WorldTextRenderer(() => fonts.Main);
         loaded = true;
     }
 
@@ -83,6 +114,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         camera = null;
         light = null;
         shapes.Clear();
+        figures.Clear();
+        emitters.Clear();
+        texts.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -104,8 +138,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = ViewMatrix(eye, forward, up);
         var projection = Perspective(camera.FieldOfView * MathUtil.Deg2Rad, width / (float)height, camera.Near, camera.Far);
 
+        LastView = view;
+        LastProjection = projection;
         SetLight(light);
         BuildItems(eye, forward);
+        var frustum = Frustum.FromClip(Matrix4x4.Transpose(projection * view));
+        var pixelsPerUnit = CanvasProjection.PixelsPerUnit(camera.FieldOfView, height, 1f);
+        crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, pixelsPerUnit);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -120,6 +159,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawItem(kind, list[i]);
             }
         }
+
+        crowd.DrawShadows();
+        crowd.DrawBodies();
 
         if (translucent.Count > 0)
         {
@@ -137,6 +179,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        if (texts.Count > 0)
+        {
+            worldTexts!.Draw(camera, texts, width, height);
+        }
     }
 
     public void Dispose()
@@ -147,6 +193,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         loaded = false;
+        crowd.Dispose();
+        ownFonts.Dispose();
         foreach (var mesh in meshes)
         {
             Raylib.UnloadMesh(mesh);
@@ -202,6 +250,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 case ShapeRenderer shape:
                     shapes.Add(shape);
+                    break;
+                case FigureRenderer figure:
+                    figures.Add(figure);
+                    break;
+                case ParticleEmitter emitter:
+                    emitters.Add(emitter);
+                    break;
+                case WorldText text:
+                    texts.Add(text);
                     break;
                 case Camera cam when camera is null:
                     camera = cam;
@@ -269,6 +326,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
+        crowd.SetLight(direction, color, ambient);
     }
 
     private void DrawItem(int kind, in MeshItem item)

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform.Rendering;
+using Color = Vantry.Core.Platform.Color;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Draws every <see cref="FigureRenderer"/> and <see cref="ParticleEmitter"/> of the frame with a few shared
+/// low-poly meshes: the figures' parts are posed by <see cref="FigureRig"/>, gathered per mesh and drawn with
+/// one instanced call each, after a pass of soft blob shadows; particles follow in a pass of their own.
+/// Figures whose bounding sphere is outside the view are skipped, the level of detail of the meshes follows
+/// a figure's height on the canvas, and figures are drawn nearest first so hidden pixels are rejected early.
+/// </summary>
+internal sealed unsafe class CrowdRenderer : IDisposable
+{
+    private const int FigureMeshCount = (int)FigureMesh.Cone + 1;
+    private const float ShadowLift = 0.02f;
+    private const float ParticleGlow = 0.35f;
+
+    /// <summary>Canvas height in pixels below which a figure is drawn with the low-detail meshes.</summary>
+    public const float LowDetailPixels = 56f;
+
+    /// <summary>Canvas height in pixels above which a figure is drawn with the high-detail meshes.</summary>
+    public const float HighDetailPixels = 110f;
+
+    private const int DetailCount = (int)MeshDetail.Low + 1;
+
+    private static readonly Vector4 ShadowColor = new(0.04f, 0.08f, 0.18f, 0.42f);
+
+    private readonly InstanceBatch[] figureBatches = new InstanceBatch[FigureMeshCount * DetailCount];
+    private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
+    private Matrix4x4[] worlds = new Matrix4x4[256];
+    private float[] scales = new float[256];
+    private float[] depths = new float[256];
+    private int[] order = new int[256];
+    private int[] slots = new int[256];
+    private InstanceBatch? shadows;
+    private InstanceBatch? particleCubes;
+    private InstanceBatch? particlePuffs;
+    private Shader shader;
+    private Material material;
+    private int lightDirectionLoc;
+    private int lightColorLoc;
+    private int ambientLoc;
+    private int glowLoc;
+    private int softLoc;
+    private bool loaded;
+
+    /// <summary>Figures drawn with the low-detail meshes in the last frame.</summary>
+    public int LastLowDetailCount { get; private set; }
+
+    /// <summary>Figures drawn in the last frame (after culling).</summary>
+    public int LastFigureCount { get; private set; }
+
+    /// <summary>Figures skipped in the last frame because they were out of view.</summary>
+    public int LastCulledCount { get; private set; }
+
+    /// <summary>Instanced draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Load()
+    {
+        shader = Raylib.LoadShaderFromMemory(InstancedShader.Vertex, InstancedShader.Fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The instancing shader did not compile; see the raylib lines in the log.");
+        }
+
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0)
+        {
+            throw new InvalidOperationException("The instancing shader lacks its per-instance attributes.");
+        }
+
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        glowLoc = Raylib.GetShaderLocation(shader, "glow");
+        softLoc = Raylib.GetShaderLocation(shader, "soft");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+
+        for (var d = 0; d < DetailCount; d++)
+        {
+            for (var i = 0; i < FigureMeshCount; i++)
+            {
+                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc);
+            }
+        }
+
+        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc);
+        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc);
+        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc);
+        loaded = true;
+    }
+
+    public void SetLight(Vector3 direction, Vector3 color, float ambient)
+    {
+        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Poses and gathers the figures and particles in view. <paramref name="pixelsPerUnit"/> is the canvas
+    /// height of one world unit at a distance of one along <paramref name="forward"/>.
+    /// </summary>
+    public void Gather(List<FigureRenderer> figures, List<ParticleEmitter> emitters, in Frustum frustum, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Clear();
+        }
+
+        shadows!.Clear();
+        particleCubes!.Clear();
+        particlePuffs!.Clear();
+        var visible = Cull(figures, frustum, eye, forward);
+        Array.Sort(depths, order, 0, visible);
+        var low = 0;
+        for (var i = 0; i < visible; i++)
+        {
+            var k = order[i];
+            var figure = figures[slots[k]];
+            var pixels = figure.Height * scales[k] * pixelsPerUnit / MathF.Max(depths[i], 1e-3f);
+            var detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+            low += detail == MeshDetail.Low ? 1 : 0;
+            AddFigure(figure, worlds[k], scales[k], detail);
+        }
+
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            AddParticles(emitters[i], frustum);
+        }
+
+        LastFigureCount = visible;
+        LastCulledCount = figures.Count - visible;
+        LastLowDetailCount = low;
+    }
+
+    /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
+    public void DrawShadows()
+    {
+        LastDrawCalls = 0;
+        if (shadows!.Count == 0)
+        {
+            return;
+        }
+
+        SetMode(glow: 1f, soft: 1f);
+        Rlgl.DisableDepthMask();
+        Draw(shadows);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The figures' parts, then the particles.</summary>
+    public void DrawBodies()
+    {
+        SetMode(glow: 0f, soft: 0f);
+        foreach (var batch in figureBatches)
+        {
+            Draw(batch);
+        }
+
+        SetMode(glow: ParticleGlow, soft: 0f);
+        Draw(particleCubes!);
+        Draw(particlePuffs!);
+    }
+
+    public void Dispose()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        loaded = false;
+        foreach (var batch in figureBatches)
+        {
+            batch.Dispose();
+        }
+
+        shadows?.Dispose();
+        particleCubes?.Dispose();
+        particlePuffs?.Dispose();
+
+        // Unloading the material also unloads its shader.
+        Raylib.UnloadMaterial(material);
+    }
+
+    private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private void Draw(InstanceBatch batch)
+    {
+        if (batch.Count == 0)
+        {
+            return;
+        }
+
+        batch.Draw(material);
+        LastDrawCalls++;
+    }
+
+    private void SetMode(float glow, float soft)
+    {
+        Raylib.SetShaderValue(shader, glowLoc, glow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, softLoc, soft, ShaderUniformDataType.Float);
+    }
+
+    // Keeps the figures in view, with their world matrices, largest axis scales and depths.
+    private int Cull(List<FigureRenderer> figures, in Frustum frustum, Vector3 eye, Vector3 forward)
+    {
+        if (worlds.Length < figures.Count)
+        {
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)figures.Count);
+            worlds = new Matrix4x4[size];
+            scales = new float[size];
+            depths = new float[size];
+            order = new int[size];
+            slots = new int[size];
+        }
+
+        var visible = 0;
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var figure = figures[i];
+            var height = figure.Height;
+            if (height <= 0f)
+            {
+                continue;
+            }
+
+            var world = figure.Transform.LocalToWorld;
+            var axisScale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            if (axisScale <= 1e-6f)
+            {
+                continue;
+            }
+
+            var reach = figure.Weapon == FigureWeapon.None ? 0.95f : 1.35f;
+            var centre = Vector3.Transform(new Vector3(0f, height * 0.5f, 0f), world);
+            if (!frustum.Intersects(centre, height * reach * axisScale))
+            {
+                continue;
+            }
+
+            worlds[visible] = world;
+            scales[visible] = axisScale;
+            depths[visible] = Vector3.Dot(centre - eye, forward);
+            order[visible] = visible;
+            slots[visible] = i;
+            visible++;
+        }
+
+        return visible;
+    }
+
+    private void AddFigure(FigureRenderer figure, in Matrix4x4 world, float axisScale, MeshDetail detail)
+    {
+        var offset = (int)detail * FigureMeshCount;
+        var count = FigureRig.Build(figure, parts);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var part = ref parts[i];
+            figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
+        }
+
+        if (figure.CastShadow)
+        {
+            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);
+            var at = world.Translation;
+            var disc = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
+            shadows!.Add(disc, ShadowColor);
+        }
+    }
+
+    private void AddParticles(ParticleEmitter emitter, in Frustum frustum)
+    {
+        if (emitter.AliveCount == 0)
+        {
+            return;
+        }
+
+        var shape = emitter.Shape;
+        var shrink = emitter.Shrink;
+        var batch = shape == ParticleShape.Puff ? particlePuffs! : particleCubes!;
+        var particles = emitter.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (!p.IsAlive)
+            {
+                continue;
+            }
+
+            var t = p.Progress;
+            var size = shrink ? p.Size * (1f - (t * t)) : p.Size;
+            if (size <= 1e-4f || !frustum.Intersects(p.Position, size))
+            {
+                continue;
+            }
+
+            var scale = shape == ParticleShape.Chip ? Matrix4x4.CreateScale(size, size * 0.12f, size * 0.7f) : Matrix4x4.CreateScale(size);
+            var m = shape == ParticleShape.Puff
+                ? scale * Matrix4x4.CreateTranslation(p.Position)
+                : scale * Matrix4x4.CreateFromAxisAngle(p.SpinAxis, p.Spin) * Matrix4x4.CreateTranslation(p.Position);
+            batch.Add(m, ToVector(p.Color));
+        }
+    }
+}

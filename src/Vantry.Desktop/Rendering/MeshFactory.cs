@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform.Rendering;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Builds the low-poly unit meshes of the figures (the shapes <see cref="FigureMesh"/> describes) and the
+/// soft shadow disc, and uploads them. Every triangle is wound counter-clockwise seen from outside.
+/// </summary>
+internal static unsafe class MeshFactory
+{
+    /// <summary>
+    /// A figure mesh at a level of detail. On software OpenGL the cost of a crowd is mostly its triangle
+    /// count, so the crowd's body is cut coarsely and only large figures get round limbs.
+    /// </summary>
+    public static Mesh Figure(FigureMesh kind, MeshDetail detail)
+    {
+        var level = (int)detail;
+        return kind switch
+        {
+            FigureMesh.Torso => Capsule(FigureRig.TorsoMeshRadius, 0f, 1f, Pick(level, 12, 7, 5), level == 0 ? 2 : 1),
+            FigureMesh.Limb => Capsule(FigureRig.LimbMeshRadius, -1f, 0f, Pick(level, 8, 4, 3), level == 0 ? 2 : 1),
+            FigureMesh.Sphere => Sphere(0.5f, Pick(level, 14, 8, 6), Pick(level, 7, 4, 3)),
+            FigureMesh.Cylinder => Lathe([(0f, -0.5f, -1f), (0.5f, -0.5f, -1f), (0.5f, -0.5f, 0f), (0.5f, 0.5f, 0f), (0.5f, 0.5f, 1f), (0f, 0.5f, 1f)], Pick(level, 16, 10, 6)),
+            FigureMesh.Cone => Cone(Pick(level, 14, 8, 5)),
+            _ => Raylib.GenMeshCube(1f, 1f, 1f),
+        };
+    }
+
+    /// <summary>A flat disc of diameter 1 facing up whose texture coordinate x fades from 1 at the centre to 0 at the rim.</summary>
+    public static Mesh ShadowDisc(int segments = 10)
+    {
+        var b = new Builder();
+        var up = Vector3.UnitY;
+        var centre = b.Vertex(Vector3.Zero, up, 1f);
+        var rim = new int[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            rim[i] = b.Vertex(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.5f, up, 0f);
+        }
+
+        for (var i = 0; i < segments; i++)
+        {
+            b.Triangle(centre, rim[i], rim[(i + 1) % segments]);
+        }
+
+        return b.Upload();
+    }
+
+    private static int Pick(int level, int high, int medium, int low) => level switch
+    {
+        0 => high,
+        1 => medium,
+        _ => low,
+    };
+
+    public static Mesh Sphere(float radius, int slices, int rings)
+    {
+        var profile = new (float R, float Y, float Ny)[rings + 1];
+        for (var i = 0; i <= rings; i++)
+        {
+            var phi = -MathF.PI / 2f + (i * MathF.PI / rings);
+            profile[i] = (radius * MathF.Cos(phi), radius * MathF.Sin(phi), MathF.Sin(phi));
+        }
+
+        return LatheSmooth(profile, slices);
+    }
+
+    // A capsule along Y from y0 to y1 (its rounded ends included).
+    private static Mesh Capsule(float radius, float y0, float y1, int slices, int capRings)
+    {
+        var list = new List<(float R, float Y, float Ny)>();
+        for (var i = 0; i <= capRings; i++)
+        {
+            var phi = -MathF.PI / 2f + (i * MathF.PI / 2f / capRings);
+            list.Add((radius * MathF.Cos(phi), y0 + radius + (radius * MathF.Sin(phi)), MathF.Sin(phi)));
+        }
+
+        for (var i = 0; i <= capRings; i++)
+        {
+            var phi = i * MathF.PI / 2f / capRings;
+            list.Add((radius * MathF.Cos(phi), y1 - radius + (radius * MathF.Sin(phi)), MathF.Sin(phi)));
+        }
+
+        return LatheSmooth([.. list], slices);
+    }
+
+    private static Mesh Cone(int slices)
+    {
+        // The side normal leans up by the slope of a cone as tall as its base is wide.
+        var slope = 0.5f;
+        var b = new Builder();
+        var tip = new Vector3(0f, 0.5f, 0f);
+        var baseCentre = b.Vertex(new Vector3(0f, -0.5f, 0f), -Vector3.UnitY, 0f);
+        for (var i = 0; i < slices; i++)
+        {
+            var a0 = i * MathF.Tau / slices;
+            var a1 = (i + 1) * MathF.Tau / slices;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            var mid = Vector3.Normalize((d0 + d1) / 2f);
+            var p0 = (d0 * 0.5f) + new Vector3(0f, -0.5f, 0f);
+            var p1 = (d1 * 0.5f) + new Vector3(0f, -0.5f, 0f);
+            var s0 = b.Vertex(p0, Vector3.Normalize(d0 + (Vector3.UnitY * slope)), 0f);
+            var s1 = b.Vertex(p1, Vector3.Normalize(d1 + (Vector3.UnitY * slope)), 0f);
+            var t = b.Vertex(tip, Vector3.Normalize(mid + (Vector3.UnitY * slope)), 0f);
+            b.Triangle(s0, s1, t);
+            var c0 = b.Vertex(p0, -Vector3.UnitY, 0f);
+            var c1 = b.Vertex(p1, -Vector3.UnitY, 0f);
+            b.Triangle(baseCentre, c0, c1);
+        }
+
+        return b.Upload();
+    }
+
+    // A solid of revolution with smooth normals: rings of (radius, height, normal's Y share) from bottom to
+    // top. A ring of radius 0 (a pole) is a single vertex.
+    private static Mesh LatheSmooth((float R, float Y, float Ny)[] profile, int slices)
+    {
+        var b = new Builder();
+        var rings = new int[profile.Length][];
+        for (var r = 0; r < profile.Length; r++)
+        {
+            var (radius, y, ny) = profile[r];
+            if (radius < 1e-5f)
+            {
+                var pole = b.Vertex(new Vector3(0f, y, 0f), new Vector3(0f, MathF.Sign(ny), 0f), 0f);
+                rings[r] = [.. Enumerable.Repeat(pole, slices)];
+                continue;
+            }
+
+            var horizontal = MathF.Sqrt(MathF.Max(0f, 1f - (ny * ny)));
+            rings[r] = new int[slices];
+            for (var s = 0; s < slices; s++)
+            {
+                var a = s * MathF.Tau / slices;
+                var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+                rings[r][s] = b.Vertex(new Vector3(d.X * radius, y, d.Z * radius), Vector3.Normalize((d * horizontal) + new Vector3(0f, ny, 0f)), 0f);
+            }
+        }
+
+        for (var r = 0; r + 1 < profile.Length; r++)
+        {
+            for (var s = 0; s < slices; s++)
+            {
+                var n = (s + 1) % slices;
+                b.Quad(rings[r][s], rings[r][n], rings[r + 1][n], rings[r + 1][s]);
+            }
+        }
+
+        return b.Upload();
+    }
+
+    // A solid of revolution with hard edges: each ring has its own normal direction (-1 down, 0 out, 1 up).
+    private static Mesh Lathe((float R, float Y, float Facing)[] profile, int slices)
+    {
+        var b = new Builder();
+        for (var r = 0; r + 1 < profile.Length; r++)
+        {
+            var (r0, y0, f0) = profile[r];
+            var (r1, y1, f1) = profile[r + 1];
+            if (f0 != f1)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < slices; s++)
+            {
+                var a0 = s * MathF.Tau / slices;
+                var a1 = (s + 1) * MathF.Tau / slices;
+                var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+                var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+                var n0 = f0 == 0f ? d0 : new Vector3(0f, f0, 0f);
+                var n1 = f0 == 0f ? d1 : new Vector3(0f, f0, 0f);
+                var v00 = b.Vertex(new Vector3(d0.X * r0, y0, d0.Z * r0), n0, 0f);
+                var v01 = b.Vertex(new Vector3(d1.X * r0, y0, d1.Z * r0), n1, 0f);
+                var v11 = b.Vertex(new Vector3(d1.X * r1, y1, d1.Z * r1), n1, 0f);
+                var v10 = b.Vertex(new Vector3(d0.X * r1, y1, d0.Z * r1), n0, 0f);
+                b.Quad(v00, v01, v11, v10);
+            }
+        }
+
+        return b.Upload();
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> positions = [];
+        private readonly List<Vector3> normals = [];
+        private readonly List<float> fades = [];
+        private readonly List<ushort> indices = [];
+
+        public int Vertex(Vector3 position, Vector3 normal, float fade)
+        {
+            positions.Add(position);
+            normals.Add(normal);
+            fades.Add(fade);
+            return positions.Count - 1;
+        }
+
+        // Keeps the winding counter-clockwise seen from the side the normals point to.
+        public void Triangle(int a, int b, int c)
+        {
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (face.LengthSquared() < 1e-14f)
+            {
+                return;
+            }
+
+            var outward = normals[a] + normals[b] + normals[c];
+            if (Vector3.Dot(face, outward) < 0f)
+            {
+                (b, c) = (c, b);
+            }
+
+            indices.Add((ushort)a);
+            indices.Add((ushort)b);
+            indices.Add((ushort)c);
+        }
+
+        public void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public Mesh Upload()
+        {
+            var mesh = new Mesh(positions.Count, indices.Count / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocIndices();
+            var v = mesh.VerticesAs<float>();
+            var n = mesh.NormalsAs<float>();
+            var t = mesh.TexCoordsAs<float>();
+            for (var i = 0; i < positions.Count; i++)
+            {
+                v[(i * 3) + 0] = positions[i].X;
+                v[(i * 3) + 1] = positions[i].Y;
+                v[(i * 3) + 2] = positions[i].Z;
+                n[(i * 3) + 0] = normals[i].X;
+                n[(i * 3) + 1] = normals[i].Y;
+                n[(i * 3) + 2] = normals[i].Z;
+                t[(i * 2) + 0] = fades[i];
+                t[(i * 2) + 1] = 0f;
+            }
+
+            indices.ToArray().CopyTo(mesh.IndicesAs<ushort>());
+            Raylib.UploadMesh(ref mesh, false);
+            return mesh;
+        }
+    }
+}

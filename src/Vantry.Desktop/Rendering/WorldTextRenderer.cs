@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Core.Platform.Rendering;
+using Camera = Vantry.Core.Platform.Rendering.Camera;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Draws the frame's <see cref="WorldText"/>s on the canvas after the 3D pass: each at its anchor projected
+/// with the camera, the farthest first, on a rounded bubble with a tail when asked.
+/// </summary>
+internal sealed unsafe class WorldTextRenderer(Func<Font> font)
+{
+    private const int OutlineSteps = 10;
+    private const float MinimumSize = 5f;
+
+    private static readonly Comparison<WorldLabel> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Vector2[] OutlineDirections = MakeDirections();
+
+    private readonly List<WorldLabel> labels = [];
+    private readonly TextCache cache = new();
+
+    public void Draw(Camera camera, List<WorldText> texts, int width, int height)
+    {
+        labels.Clear();
+        var canvas = new Vector2(width, height);
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.Text.Length == 0 || !CanvasProjection.WorldToCanvas(camera, text.Anchor, canvas, out var at, out var depth))
+            {
+                continue;
+            }
+
+            var size = text.WorldHeight > 0f
+                ? text.WorldHeight * CanvasProjection.PixelsPerUnit(camera.FieldOfView, height, depth)
+                : text.FontSize;
+            if (size < MinimumSize || at.X < -width || at.X > 2 * width || at.Y < -height || at.Y > 2 * height)
+            {
+                continue;
+            }
+
+            labels.Add(new WorldLabel(text, at, size, depth));
+        }
+
+        labels.Sort(FarthestFirst);
+        var f = font();
+        for (var i = 0; i < labels.Count; i++)
+        {
+            DrawLabel(f, labels[i]);
+        }
+    }
+
+    private static Vector2[] MakeDirections()
+    {
+        var dirs = new Vector2[OutlineSteps];
+        for (var i = 0; i < OutlineSteps; i++)
+        {
+            var a = i * MathF.Tau / OutlineSteps;
+            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return dirs;
+    }
+
+    private void DrawLabel(Font f, in WorldLabel label)
+    {
+        var text = label.Text;
+        var size = label.Size;
+        var spacing = size * 0.02f;
+        var lines = cache.Lines(text.Text);
+        fixed (byte* bytes = lines[0])
+        {
+            var p = (sbyte*)bytes;
+            var measure = Raylib.MeasureTextEx(f, p, size, spacing);
+            var centre = label.At;
+            if (text.Bubble)
+            {
+                DrawBubble(centre, measure, size, text.BubbleColor);
+            }
+
+            var at = new Vector2(MathF.Round(centre.X - (measure.X / 2f)), MathF.Round(centre.Y - (size / 2f) + (size * 0.04f)));
+            var outline = text.OutlineWidth * size / 40f;
+            if (outline > 0.2f && text.OutlineColor.A > 0f)
+            {
+                var oc = SceneRenderer.ToRaylib(text.OutlineColor);
+                for (var d = 0; d < OutlineDirections.Length; d++)
+                {
+                    Raylib.DrawTextEx(f, p, at + (OutlineDirections[d] * outline), size, spacing, oc);
+                }
+            }
+
+            Raylib.DrawTextEx(f, p, at, size, spacing, SceneRenderer.ToRaylib(text.Color));
+        }
+    }
+
+    private static void DrawBubble(Vector2 centre, Vector2 measure, float size, Vantry.Core.Platform.Color color)
+    {
+        var h = size * 1.25f;
+        var w = MathF.Max(measure.X + (size * 0.8f), h * 1.15f);
+        var box = new Rectangle(centre.X - (w / 2f), centre.Y - (h / 2f), w, h);
+        var fill = SceneRenderer.ToRaylib(color);
+        var shadow = new Raylib_cs.Color(10, 30, 70, (int)(70 * color.A));
+        var drop = MathF.Max(2f, size * 0.08f);
+        var tail = size * 0.28f;
+        var tip = new Vector2(centre.X, box.Y + h + tail);
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y + drop, w, h), 0.7f, 8, shadow);
+        Paint.Triangle(new Vector2(centre.X - tail, box.Y + h - 1f + drop), new Vector2(centre.X + tail, box.Y + h - 1f + drop), tip + new Vector2(0f, drop), shadow);
+        Raylib.DrawRectangleRounded(box, 0.7f, 8, fill);
+        Paint.Triangle(new Vector2(centre.X - tail, box.Y + h - 1f), new Vector2(centre.X + tail, box.Y + h - 1f), tip, fill);
+    }
+}
