@@ -41,7 +41,7 @@ public sealed class GameWindow : IDisposable
     private readonly IClock clock;
     private readonly string dataDirectory;
     private readonly Fonts fonts = new();
-    private readonly SceneRenderer scene = new();
+    private readonly SceneRenderer scene;
     private readonly Audio.RaylibAudioBackend audio = new();
     private UiRenderer? ui;
     private RenderTexture2D canvas;
@@ -58,6 +58,7 @@ public sealed class GameWindow : IDisposable
         this.engine = engine;
         this.clock = clock;
         this.dataDirectory = dataDirectory;
+        scene = new SceneRenderer(fonts);
     }
 
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>

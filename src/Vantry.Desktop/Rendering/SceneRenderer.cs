@@ -132,7 +132,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
 
-        var eye = camera.Transform.Position;
+        // A vibration pulse shakes the eye, not the camera object, so the look direction stays.
+        var eye = camera.Transform.Position + camera.ShakeOffset;
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         var view = ViewMatrix(eye, forward, up);
