@@ -11,6 +11,9 @@ public sealed class AudioController : Component
 {
     private static AudioController? _instance;
 
+    /// <summary>The background music loop, started at launch when music is on.</summary>
+    public const string MusicName = "BG";
+
     public Sound[] soundClips = [];
 
     /// <summary>The controller, looked up on the object named "AudioController" when none has registered.</summary>
@@ -94,6 +97,19 @@ public sealed class AudioController : Component
             {
                 Engine.Audio.Preload(sound.clip);
             }
+        }
+
+        ApplySavedChoices();
+    }
+
+    // The settings panel only changes the sound when a switch is flipped, so the choices saved by an earlier
+    // run are applied here, once per launch: otherwise music and sound switched off would come back on.
+    private void ApplySavedChoices()
+    {
+        Engine.Audio.Paused = ProgressStore.GetInt(SaveKeys.Volume, 1) == 0;
+        if (ProgressStore.GetInt(SaveKeys.Music, 1) == 1 && Find(MusicName) is not null)
+        {
+            Play(MusicName);
         }
     }
 

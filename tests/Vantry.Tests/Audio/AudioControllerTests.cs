@@ -131,4 +131,28 @@ public class AudioControllerTests
         Assert.Single(engine.FindObjectsOfType<AudioController>());
         Assert.True(controller.IsPlaying("BG"), "the music should play on across the loads");
     }
+
+    [Theory]
+    [InlineData(-1, -1, true, false)]
+    [InlineData(0, 1, false, false)]
+    [InlineData(1, 0, true, true)]
+    public void Saved_music_and_sound_choices_apply_at_launch(int music, int volume, bool expectMusic, bool expectPaused)
+    {
+        using var store = ProgressStore.OpenTemporary();
+        if (music >= 0)
+        {
+            ProgressStore.SetInt(SaveKeys.Music, music);
+        }
+
+        if (volume >= 0)
+        {
+            ProgressStore.SetInt(SaveKeys.Volume, volume);
+        }
+
+        var engine = TestEngine.Create();
+        var controller = AudioFixture.Controller(engine, (AudioController.MusicName, 10f, true));
+
+        Assert.True(expectMusic == controller.IsPlaying(AudioController.MusicName), $"music should {(expectMusic ? "" : "not ")}play at launch");
+        Assert.Equal(expectPaused, engine.Audio.Paused);
+    }
 }
