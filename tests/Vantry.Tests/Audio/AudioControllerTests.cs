@@ -60,7 +60,7 @@ public class AudioControllerTests
             var c = engine.CreateObject("AudioController").AddComponent<AudioController>();
             c.soundClips =
             [
-                new Sound { name = "BG", clip = AudioFixture.Clip("BG", 2f), volume = 0.3f, pitch = 1.5f, loop = true },
+                new Sound { name = "pad", clip = AudioFixture.Clip("pad", 2f), volume = 0.3f, pitch = 1.5f, loop = true },
                 new Sound { name = "click", clip = AudioFixture.Clip("click", 0.1f) },
             ];
             return c;

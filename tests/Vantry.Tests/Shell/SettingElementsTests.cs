@@ -61,13 +61,15 @@ public sealed class SettingElementsTests : IDisposable
         Store(SaveKeys.Music, music);
         Store(SaveKeys.Volume, volume);
         Store(SaveKeys.Vibration, vibration);
+        var pausedBefore = engine.Audio.Paused;
+        var musicBefore = audio.IsPlaying("BG");
 
         OpenPanel();
 
         Assert.Equal((musicOn, soundOn, vibrationOn), (ShowsOn(Panel.musicToggle!), ShowsOn(Panel.volumeToggle!), ShowsOn(Panel.VibrationToggle!)));
         Assert.Equal((musicOn, soundOn, vibrationOn), (Panel.music, Panel.volume, Panel.vibration));
-        Assert.False(engine.Audio.Paused, "loading the panel must not pause the sound, even when it shows sound off");
-        Assert.False(audio.IsPlaying("BG"), "loading the panel must not start the music");
+        Assert.True(pausedBefore == engine.Audio.Paused, "loading the panel must not pause or resume the sound, even when it shows sound off");
+        Assert.True(musicBefore == audio.IsPlaying("BG"), "loading the panel must not start or stop the music");
         Assert.Equal(4, Clicks);
     }
 
