@@ -9,12 +9,18 @@ public static class SandboxScenes
     /// <summary>Build index of the renderer sandbox, far from the game's own scenes.</summary>
     public const int RendererIndex = 100;
 
+    /// <summary>Build index of the ads sandbox; <c>VANTRY_SANDBOX_AD</c> picks the ad it asks for (rewarded, interstitial, rect, banner, none).</summary>
+    public const int AdsIndex = 101;
+
     /// <summary>Build index of the settings and connectivity sandbox.</summary>
     public const int SettingsIndex = 102;
+
+    public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
     [
         ("renderer", RendererIndex, "RendererSandbox", RendererSandbox.Build),
+        ("ads", AdsIndex, "AdsSandbox", static e => AdsSandbox.Build(e, Environment.GetEnvironmentVariable(AdFormatVariable))),
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
     ];
 
