@@ -207,20 +207,20 @@ public sealed partial class PlayerManager
     {
         var enemyBase = currentEnemyBase;
         var won = false;
-        if (MinionsCount() > 0 && enemyBase is not null)
+
+        // The empty base is checked before the empty mob: when the last member and the last pawn fall together and
+        // the police figure is left, the fight is won; checked the other way round it would never end.
+        if (enemyBase is null || enemyBase.EnemyPawnsCount() == 0)
         {
-            if (enemyBase.EnemyPawnsCount() == 0)
-            {
-                attack = false;
-                roadSpeed = 2f;
-                currentEnemyZone?.SceneObject.SetActive(false);
-                OnCrowdChange();
-                won = true;
-            }
-            else
-            {
-                Approach(enemyBase);
-            }
+            attack = false;
+            roadSpeed = 2f;
+            currentEnemyZone?.SceneObject.SetActive(false);
+            OnCrowdChange();
+            won = true;
+        }
+        else if (MinionsCount() > 0)
+        {
+            Approach(enemyBase);
         }
 
         if (MinionsCount() == 0 && policeModle is null)

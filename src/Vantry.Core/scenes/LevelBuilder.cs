@@ -131,6 +131,7 @@ public static class LevelBuilder
         leader.arrowForTarget = MobTemplates.Arrow(forWall: true);
 
         leader.policeModle = MobTemplates.Police(engine, obj.Transform);
+        leader.policeModle.manager = leader;
         var attackPoint = engine.CreateObject("AttackPoint", obj.Transform);
         attackPoint.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
         leader.attackPoint = attackPoint.Transform;

@@ -53,15 +53,14 @@ public static class MobTemplates
         capsule.IsTrigger = true;
         capsule.Radius = 0.04f;
         capsule.Height = FigureHeight;
-        capsule.Center = new Vector3(0f, 0.72f, 0f);
+        capsule.Center = new Vector3(0f, FigureHeight / 2f, 0f);
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         var model = engine.CreateObject("Model", obj.Transform);
-        model.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         AddLook(engine, model, EnemyRed, cap: false);
         var puff = engine.CreateObject("Defeat", obj.Transform);
-        puff.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         var puffLook = puff.AddComponent<ShapeRenderer>();
         puffLook.Mesh = MeshKind.Sphere;
         puffLook.Size = new Vector3(0.16f);
