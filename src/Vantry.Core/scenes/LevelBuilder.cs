@@ -287,9 +287,10 @@ public static class LevelBuilder
                 look.Size = box.Size;
                 look.Offset = box.Center;
                 look.Color = Color.FromBytes(255, 120, 40);
+                // Far enough behind that the members the block took have left the mob before it re-forms.
                 var zone = engine.CreateObject("ObstacleZone", root.Transform);
                 zone.Tag = "obstacleZone";
-                zone.Transform.LocalPosition = new Vector3(0f, 0f, obstacle.Z + obstacle.Depth + 0.4f);
+                zone.Transform.LocalPosition = new Vector3(0f, 0f, obstacle.Z + obstacle.Depth + 1.5f);
                 var zoneBox = zone.AddComponent<BoxCollider>();
                 zoneBox.IsTrigger = true;
                 zoneBox.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
