@@ -23,6 +23,7 @@ public sealed class MenuManager : Component
     public const int PoolSize = 200;
 
     private static MenuManager? _instance;
+    private int coinsCredited;
 
     public UiText? earnedText;
 
@@ -386,8 +387,11 @@ public sealed class MenuManager : Component
     private IEnumerator<Wait> SetCashAndGoNext()
     {
         yield return Wait.ForSeconds(0.5f);
+
+        // The treasure's chest and the wheel both ask for the count-up; each coin of the level is credited once.
         var prev = ProgressStore.GetInt(SaveKeys.Coins, 0);
-        var target = prev + coinsEarned;
+        var target = prev + coinsEarned - coinsCredited;
+        coinsCredited = coinsEarned;
         var t = 0f;
         while (t < 1f)
         {
