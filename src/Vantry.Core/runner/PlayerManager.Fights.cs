@@ -75,9 +75,11 @@ public sealed partial class PlayerManager
                 }
             }
 
-            foreach (var clone in pool!.Spawned)
+            // Index loops in the per-frame paths: the pool's list is an interface, whose enumerator would allocate.
+            var members = pool!.Spawned;
+            for (var i = 0; i < members.Count; i++)
             {
-                var member = clone.GetComponent<stickManManager>();
+                var member = members[i].GetComponent<stickManManager>();
                 if (member is null)
                 {
                     continue;
@@ -260,8 +262,10 @@ public sealed partial class PlayerManager
         }
 
         drawnTargets.Clear();
-        foreach (var clone in pool!.Spawned)
+        var members = pool!.Spawned;
+        for (var i = 0; i < members.Count; i++)
         {
+            var clone = members[i];
             var index = Engine.Random.Range(0, children);
             if (!drawnTargets.Add(index))
             {

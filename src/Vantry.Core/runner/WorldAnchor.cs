@@ -17,7 +17,7 @@ public sealed class WorldAnchor : Component
     public Vector3 offset;
 
     /// <summary>Beyond this distance from the camera the label is hidden, so far labels do not pile up at the horizon.</summary>
-    public float maxDistance = 9f;
+    public float maxDistance = 12f;
 
     private UiRect? rect;
     private Camera? eye;

@@ -114,15 +114,15 @@ public static class RunnerSceneBuilder
         button.AddComponent<UiButton>().AddListener(menu.StartTheGame);
         menu.startGameBtn = button;
 
-        var hint = Rect(engine, "Hint", start.Transform, Bottom, new Vector2(0f, -190f), new Vector2(420f, 70f));
+        var hint = Rect(engine, "Hint", start.Transform, Bottom, new Vector2(0f, -150f), new Vector2(420f, 70f));
         var hintBack = Image(hint, Pill, UiShape.Rounded);
         hintBack.Roundness = 1f;
         Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
 
-        var build = Button(engine, start, "BuildBtn", new Vector2(-180f, 360f), new Vector2(140f, 80f), Orange, DeepOrange, "Camp", 34f);
+        var build = Button(engine, start, "BuildBtn", new Vector2(-180f, 400f), new Vector2(140f, 70f), Orange, DeepOrange, "Camp", 34f);
         build.AddListener(menu.OpenMeta);
         menu.buildBtn = build.SceneObject;
-        var highlight = Rect(engine, "TutorialFadeBtn", start.Transform, Middle, new Vector2(-180f, 360f), new Vector2(170f, 110f));
+        var highlight = Rect(engine, "TutorialFadeBtn", start.Transform, Middle, new Vector2(-180f, 400f), new Vector2(170f, 100f));
         var ring = Image(highlight, Gold, UiShape.Rounded);
         ring.Roundness = 0.6f;
         Text(engine, highlight, "Camp!", Vector2.Zero, new Vector2(160f, 90f), 38f, Color.White, DeepOrange, 3f);
@@ -131,8 +131,8 @@ public static class RunnerSceneBuilder
         menu.TutorialFadeBtn = highlight;
 
         // The upgrade buttons' purchases belong to the upgrade screen; the menu only shows or hides them.
-        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, 360f), new Vector2(150f, 80f), Blue, DeepBlue, "Units", 32f).SceneObject;
-        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 360f), new Vector2(150f, 80f), Green, DeepGreen, "Income", 32f).SceneObject;
+        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, 400f), new Vector2(150f, 70f), Blue, DeepBlue, "Units", 32f).SceneObject;
+        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 400f), new Vector2(150f, 70f), Green, DeepGreen, "Income", 32f).SceneObject;
 
         var tap = Rect(engine, "TapToTouch", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         tap.AddComponent<UiButton>();
