@@ -17,6 +17,8 @@ internal sealed class RunnerFixture : IDisposable
 {
     public static readonly Vector2 ScreenCentre = new(UiRect.CanvasWidth / 2f, UiRect.CanvasHeight / 2f);
 
+    private static readonly (string, float, bool)[] Footsteps = [.. Enumerable.Range(0, 6).Select(static i => ($"run_{i}", 0.05f, false))];
+
     private readonly TemporaryProgressStore store;
 
     public RunnerFixture(Func<string, LevelLayout?>? layouts = null, int initialCount = 0, Action? beforeLoad = null)
@@ -24,7 +26,7 @@ internal sealed class RunnerFixture : IDisposable
         store = ProgressStore.OpenTemporary();
         Engine = TestEngine.Create(new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build));
         Engine.Audio.Backend = Sounds;
-        AudioFixture.Controller(Engine, ("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false)).SceneObject.DontDestroyOnLoad();
+        AudioFixture.Controller(Engine, [("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false), .. Footsteps]).SceneObject.DontDestroyOnLoad();
         if (layouts is not null)
         {
             LevelTemplates.Register(Engine, layouts);
