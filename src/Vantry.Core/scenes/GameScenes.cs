@@ -9,7 +9,7 @@ public static class GameScenes
     {
         return new SceneRegistry()
             .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
-            .Add(SceneIndex.Runner, "Runner", e => PlaceholderSceneBuilder.Build(e, "Runner level"))
+            .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
             .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
             .Add(SceneIndex.Puzzle, "Puzzle", e => PlaceholderSceneBuilder.Build(e, "Attack puzzle"));
     }

@@ -1,0 +1,76 @@
+using BenchmarkDotNet.Attributes;
+using Vantry.Core.Economy;
+using Vantry.Core.Platform;
+using Vantry.Core.Runner;
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
+
+namespace Vantry.Bench;
+
+/// <summary>
+/// One frame of the runner scene with a mob of 200 members: running and steering on a long track, and in a close
+/// fight against 60 pawns. The leader is put back at the start now and then so the run never ends.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class RunnerBenchmarks
+{
+    private const float Frame = 1f / 60f;
+    private Engine engine = null!;
+    private TemporaryProgressStore store = null!;
+    private PlayerManager leader = null!;
+    private float pointerX;
+
+    [Params(false, true)]
+    public bool Fighting { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameLog.EchoToStandardError = false;
+        store = ProgressStore.OpenTemporary();
+        ProgressStore.SetInt(SaveKeys.InitialCount, MenuManager.PoolSize);
+        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
+        ElementLayout[] elements = Fighting ? [new EnemyZoneLayout(2f, 60)] : [];
+        LevelTemplates.Register(engine, name => new LevelLayout(name, 1, 1000f, elements, new FinishLayout(FinishLayoutKind.Treasure)));
+        engine.LoadSceneNow(SceneIndex.Runner);
+        for (var i = 0; i < 60; i++)
+        {
+            engine.Step(Frame);
+        }
+
+        MenuManager.instance!.StartTheGame();
+        leader = PlayerManager.PlayerManagerInstance!;
+        for (var i = 0; i < 90; i++)
+        {
+            Step();
+        }
+
+        if (Fighting)
+        {
+            // Pawns and members would kill each other off within seconds; the benchmark holds the fight as it stands.
+            foreach (var figure in engine.FindObjectsOfType<Vantry.Core.Platform.Physics.CapsuleCollider>())
+            {
+                figure.Enabled = false;
+            }
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => store.Dispose();
+
+    [Benchmark]
+    public void OneFrame() => Step();
+
+    private void Step()
+    {
+        pointerX = (pointerX + 3f) % 200f;
+        engine.Input.SetPointer(new System.Numerics.Vector2(170f + pointerX, 600f), true);
+        if (leader.follower!.Percent > 0.9f)
+        {
+            leader.follower.SetPercent(0f);
+        }
+
+        engine.Step(Frame);
+    }
+}

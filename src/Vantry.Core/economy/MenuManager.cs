@@ -1,0 +1,485 @@
+using System.Globalization;
+using Vantry.Core.Ads;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Pooling;
+using Vantry.Core.Platform.Ui;
+using Vantry.Core.Runner;
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>
+/// The runner scene's menu and currency controller: builds the level, starts the run, shows the result popups,
+/// counts the level's coins and the wheel's gems up into the saved balances and moves on to the next level.
+/// </summary>
+public sealed class MenuManager : Component
+{
+    public const int PRICE_OF_UNIT = 100;
+
+    public const int PRICE_OF_INCOME = 100;
+
+    /// <summary>Member clones the pool holds: the most members a mob can have at once.</summary>
+    public const int PoolSize = 200;
+
+    private static MenuManager? _instance;
+    private int coinsCredited;
+
+    public UiText? earnedText;
+
+    public int incomeAmount;
+
+    public SceneObject? startMenuObj;
+
+    public UiText? coinsText;
+
+    public SceneObject? coinInTextBar;
+
+    public UiText? gemsText;
+
+    /// <summary>The level label ("Level " and the number) of the top bar.</summary>
+    public UiText? levelText;
+
+    public SceneObject? levelFailPopup;
+
+    public SceneObject? levelCompletPopUp;
+
+    public SceneObject? scalarOnLevelComplete;
+
+    public SceneObject? startGameBtn;
+
+    public SceneObject? tapToTouch;
+
+    public SceneObject? NoADsPannel;
+
+    public SceneObject? SkinPannel;
+
+    public SceneObject? StartUnitsBtn;
+
+    public SceneObject? IncreaseIncomeBtn;
+
+    public SceneObject? buildBtn;
+
+    public OnMapFill? mapFiller;
+
+    public LevelBar? loading;
+
+    public SceneObject? CoinsLerp;
+
+    public MiniWheel? wheelPop;
+
+    public bool testing;
+
+    public LevelController? currentLevel;
+
+    public SceneObject? TutorialFadeBtn;
+
+    public ObjectPool? pool;
+
+    public bool levelcomplete;
+
+    public bool failCalled;
+
+    public int coinsEarned;
+
+    public SceneObject? mainconfetti;
+
+    public SceneObject? LeftHonkConfetti;
+
+    public SceneObject? RightHonkConfetti;
+
+    /// <summary>The menu, looked up on the object named "MenuManager" when none has registered.</summary>
+    public static MenuManager? instance
+    {
+        get
+        {
+            if (_instance is null || _instance.IsDestroyed)
+            {
+                _instance = Engine.Current?.Find("MenuManager")?.GetComponent<MenuManager>();
+            }
+
+            return _instance;
+        }
+    }
+
+    public UiText? GetEarnedText() => earnedText;
+
+    public int GetIncome() => incomeAmount;
+
+    public LevelController? GetCurrentLevel() => currentLevel;
+
+    public ObjectPool? GetPoolObj() => pool;
+
+    public LevelBar? GetLoadingBar() => loading;
+
+    public SceneObject? GetTapToTouch() => tapToTouch;
+
+    public void SetCoinsEarned(int coins) => coinsEarned = coins;
+
+    /// <summary>A finish fixed the level's payout: shown on the completion screen and credited later.</summary>
+    public void ShowEarned(int coins)
+    {
+        if (earnedText is not null)
+        {
+            earnedText.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        coinsEarned = coins;
+    }
+
+    /// <summary>Builds the level named by "LevelNo" from its template.</summary>
+    public void InstantiateLevel()
+    {
+        var name = ProgressStore.GetString(SaveKeys.LevelNo, "Level-1");
+        var template = Engine.Resources.Load(LevelTemplates.Folder + name);
+        if (template is null)
+        {
+            // A stored name without a template would leave the scene without a level; the first level is built instead.
+            GameLog.Debug("level template \"" + name + "\" not found; building Level-1");
+            template = Engine.Resources.Load(LevelTemplates.Folder + "Level-1");
+        }
+
+        if (template is null)
+        {
+            return;
+        }
+
+        var clone = Engine.Instantiate(template);
+        GameLog.Debug("level:" + clone.Name);
+        currentLevel = clone.GetComponent<LevelController>();
+        clone.SetActive(true);
+        ProgressionEvents.Level(ProgressionStatus.Start, LevelController.GetLevelNum());
+    }
+
+    /// <summary>The start button: the run begins.</summary>
+    public void StartTheGame()
+    {
+        startMenuObj?.SetActive(false);
+        loading?.SceneObject.SetActive(true);
+        var leader = PlayerManager.PlayerManagerInstance;
+        if (leader is not null)
+        {
+            leader.gameState = true;
+            leader.SetAnimations();
+        }
+
+        PLaySound("running");
+        AdsCaller.Instance?.DestroyRectBanner();
+    }
+
+    /// <summary>Shows the completion popup one second later, once per scene.</summary>
+    public void LevelComplete()
+    {
+        if (levelcomplete)
+        {
+            return;
+        }
+
+        levelcomplete = true;
+        Invoke(nameof(DisplayComplete), 1f);
+    }
+
+    /// <summary>Shows the fail popup, once per scene.</summary>
+    public void LevelFail()
+    {
+        if (failCalled)
+        {
+            return;
+        }
+
+        failCalled = true;
+        levelFailPopup?.SetActive(true);
+        AdsCaller.Instance?.ShowRectBanner();
+        var audio = AudioController.instance;
+        if (audio is not null && audio.IsPlaying("running"))
+        {
+            audio.StopPlaying("running");
+        }
+
+        ProgressionEvents.Level(ProgressionStatus.Fail, LevelController.GetLevelNum());
+    }
+
+    /// <summary>Counts the level's coins up into "coins"; the amount given is not used.</summary>
+    public void RecieveCoins(int normalAmmount, bool coinsLerping)
+    {
+        if (coinsLerping)
+        {
+            CoinsLerp?.SetActive(true);
+        }
+
+        StartSequence(SetCashAndGoNext());
+    }
+
+    public void RecieveDiamonds(int normalAmmount, bool AD) => SetGemsAndGoNext(normalAmmount, AD);
+
+    /// <summary>Counts gems up into "gems", then loads the next level.</summary>
+    public void SetGemsAndGoNext(int gems, bool AD) => StartSequence(GemsAndNext(gems));
+
+    public void SetCoinsText()
+    {
+        if (coinsText is not null)
+        {
+            coinsText.Text = ProgressStore.GetInt(SaveKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetGemsText(int number)
+    {
+        if (gemsText is not null)
+        {
+            gemsText.Text = number.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Restart()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        PLaySound("click");
+        if (LevelController.GetLevelNum() > 2)
+        {
+            AdsCaller.Instance?.ShowInterstitialAd();
+        }
+
+        Engine.LoadScene(SceneIndex.Runner);
+    }
+
+    public void GoForTryAgain()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        StartSequence(TryAgain());
+    }
+
+    /// <summary>Skips the level for a rewarded ad.</summary>
+    public void SkipLevel()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        PLaySound("click");
+        Callbacks.adType = "Level";
+        Callbacks.LevelUnlock += GetLevel;
+        AdsCaller.Instance?.ShowRewardedAd();
+    }
+
+    /// <summary>The skip-level reward: the next template and the next level number, then a fresh runner scene.</summary>
+    public void GetLevel()
+    {
+        LevelController.AdvanceLevelName();
+        AdsCaller.Instance?.DestroyRectBanner();
+        LevelController.SetLevel();
+        Callbacks.LevelUnlock -= GetLevel;
+        Engine.LoadScene(SceneIndex.Runner);
+    }
+
+    public void OpenMeta()
+    {
+        PLaySound("click");
+        if (TutorialFadeBtn is not null && TutorialFadeBtn.ActiveInHierarchy)
+        {
+            ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1);
+            TutorialFadeBtn.SetActive(false);
+        }
+
+        Engine.LoadScene(SceneIndex.CampMap);
+    }
+
+    public void OpenSkinPannel() => SkinPannel?.SetActive(true);
+
+    public void NoAdsPannel() => NoADsPannel?.SetActive(true);
+
+    public void DisplayConfet() => StartSequence(DisplayConfetti());
+
+    public void ChangeColorForSkin(UiImage image)
+    {
+        var random = Engine.Random;
+        image.Color = new Color(random.Value, random.Value, random.Value, 1f);
+    }
+
+    public void PLaySound(string clip) => AudioController.instance?.Play(clip);
+
+    protected override void OnCreated()
+    {
+        _instance = this;
+        if (pool is not null && pool.HiddenCount + pool.SpawnedCount < PoolSize)
+        {
+            pool.Prewarm(PoolSize - pool.HiddenCount - pool.SpawnedCount);
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Time.TargetFrameRate = 60;
+        incomeAmount = ProgressStore.GetInt(SaveKeys.InitialIncome, 30);
+        if (!testing)
+        {
+            InstantiateLevel();
+        }
+
+        SetCoinsText();
+        SetGemsText(ProgressStore.GetInt(SaveKeys.Gems, DefaultGems));
+        var n = LevelController.GetLevelNum();
+        if (levelText is not null)
+        {
+            levelText.Text = "Level " + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SetUpBuildButton(n);
+        if (n < 3)
+        {
+            StartUnitsBtn?.SetActive(false);
+            IncreaseIncomeBtn?.SetActive(false);
+        }
+
+        Vibration.Initialize(Engine);
+        AdsCaller.Instance?.DestroyRectBanner();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Callbacks.LevelUnlock -= GetLevel;
+    }
+
+    /// <summary>Gems a fresh install starts with.</summary>
+    public const int DefaultGems = 10;
+
+    private void DisplayComplete()
+    {
+        ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
+        LevelController.AdvanceLevelName();
+        LevelController.SetLevel();
+        levelCompletPopUp?.SetActive(true);
+    }
+
+    private void SetUpBuildButton(int n)
+    {
+        if (buildBtn is null)
+        {
+            return;
+        }
+
+        buildBtn.SetActive(true);
+        var button = buildBtn.GetComponent<UiButton>();
+        if (button is not null)
+        {
+            button.Interactable = false;
+        }
+
+        if (n < 7)
+        {
+            return;
+        }
+
+        if (n != 7 || ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) != 0)
+        {
+            if (button is not null)
+            {
+                button.Interactable = true;
+            }
+        }
+        else
+        {
+            TutorialFadeBtn?.SetActive(true);
+            buildBtn.SetActive(false);
+            startGameBtn?.SetActive(false);
+            StartUnitsBtn?.SetActive(false);
+            IncreaseIncomeBtn?.SetActive(false);
+        }
+    }
+
+    private IEnumerator<Wait> SetCashAndGoNext()
+    {
+        yield return Wait.ForSeconds(0.5f);
+
+        // The treasure's chest and the wheel both ask for the count-up; each coin of the level is credited once.
+        var prev = ProgressStore.GetInt(SaveKeys.Coins, 0);
+        var target = prev + coinsEarned - coinsCredited;
+        coinsCredited = coinsEarned;
+        var t = 0f;
+        while (t < 1f)
+        {
+            ProgressStore.SetInt(SaveKeys.Coins, (int)(prev + ((target - prev) * t)));
+            SetCoinsText();
+            t += Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        ProgressStore.SetInt(SaveKeys.Coins, target);
+        SetCoinsText();
+        yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> GemsAndNext(int gems)
+    {
+        yield return Wait.ForSeconds(0.5f);
+
+        // Read with the balance's own default: a fresh install shows 10 gems and must keep them.
+        var prev = ProgressStore.GetInt(SaveKeys.Gems, DefaultGems);
+        var target = prev + gems;
+        var t = 0f;
+        while (t < 1f)
+        {
+            var now = (int)(prev + ((target - prev) * t));
+            ProgressStore.SetInt(SaveKeys.Gems, now);
+            SetGemsText(now);
+            t += Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        ProgressStore.SetInt(SaveKeys.Gems, target);
+        SetGemsText(target);
+        if (LevelController.GetLevelNum() < 8)
+        {
+            yield return Wait.ForSeconds(1f);
+            mapFiller?.SceneObject.SetActive(true);
+            yield return Wait.ForSeconds(2.5f);
+            yield return Wait.ForSeconds(0.5f);
+        }
+        else
+        {
+            yield return Wait.ForSeconds(0.5f);
+        }
+
+        Engine.LoadScene(SceneIndex.Runner);
+    }
+
+    private IEnumerator<Wait> TryAgain()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        yield return Wait.ForSeconds(0.2f);
+        Restart();
+    }
+
+    private IEnumerator<Wait> DisplayConfetti()
+    {
+        var t = 0f;
+        var shown = false;
+        while (t < 3.6f)
+        {
+            t += Time.DeltaTime;
+            if (t > 0.65f && !shown)
+            {
+                Burst(mainconfetti);
+                Burst(LeftHonkConfetti);
+                Burst(RightHonkConfetti);
+                shown = true;
+            }
+
+            if (t >= 3.3f)
+            {
+                t = 0f;
+                shown = false;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static void Burst(SceneObject? confetti)
+    {
+        if (confetti is null)
+        {
+            return;
+        }
+
+        confetti.SetActive(false);
+        confetti.SetActive(true);
+    }
+}

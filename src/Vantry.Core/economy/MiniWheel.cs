@@ -1,0 +1,206 @@
+using System.Globalization;
+using System.Numerics;
+using Vantry.Core.Ads;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Animation;
+using Vantry.Core.Platform.Tweening;
+using Vantry.Core.Platform.Ui;
+using Vantry.Core.Shell;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>
+/// The multiplier wheel at the end of a won level: a pointer sweeps over segments, collecting plays a rewarded
+/// ad and pays the base reward times the segment under the pointer, declining (after 3 s) pays the base reward.
+/// </summary>
+public sealed class MiniWheel : Component
+{
+    /// <summary>Sweeps per second of the pointer.</summary>
+    public const float SweepRate = 0.5f;
+
+    public UiText? rewardTextMiniGame;
+
+    public int rewardMultiplier = 1;
+
+    public UiButton? collectButton;
+
+    public UiButton? nothanks;
+
+    public int normalAmmount = 20;
+
+    public int coinsAmmount;
+
+    /// <summary>The segments the pointer sweeps over, left to right.</summary>
+    public List<RewardValue> segments = [];
+
+    /// <summary>Half the width of the pointer's sweep, pixels.</summary>
+    public float sweepHalfWidth = 180f;
+
+    private Animator? pointerAnimator;
+    private RewardValue? under;
+    private float sweepTime;
+
+    public void CollectButtonClick()
+    {
+        PlayButtonClickSound();
+        OnTap();
+    }
+
+    /// <summary>Stops the pointer and asks for the rewarded ad, or shows the no-ad panel when none is ready.</summary>
+    public void OnTap()
+    {
+        GameLog.Debug("Tap on reward button");
+        SetCollectInteractable(false);
+        AdsCaller.Instance?.DestroyRectBanner();
+        GameLog.Debug("ad");
+        Callbacks.adType = "MiniWheel";
+        if (!CheckAdAvailable())
+        {
+            MenuManager.instance?.NoAdsPannel();
+            return;
+        }
+
+        OnStopReward();
+        SetCollectInteractable(false);
+        Callbacks.adType = "MiniWheel";
+        Callbacks.OnRewardMiniWheel += MiniGameReward;
+        AdsCaller.Instance?.ShowRewardedAd();
+    }
+
+    public bool CheckAdAvailable() => MediationAdsWrapper.Instance?.IsRewardedAdAvailable() == true;
+
+    public void OnStopReward()
+    {
+        if (Animator() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+    }
+
+    /// <summary>The ad paid: the level's coins and the multiplied gems are counted up, then the next level.</summary>
+    public void MiniGameReward()
+    {
+        SetCollectInteractable(false);
+        nothanks?.SceneObject.SetActive(false);
+        var menu = MenuManager.instance;
+        if (menu is not null)
+        {
+            menu.RecieveCoins(0, true);
+            menu.SetGemsAndGoNext(rewardMultiplier * normalAmmount, false);
+        }
+        else
+        {
+            GameLog.Debug("mangers not found");
+        }
+    }
+
+    public void NoThanks()
+    {
+        HideButtons();
+        PlayButtonClickSound();
+        OnStopReward();
+        var menu = MenuManager.instance;
+        if (menu is not null)
+        {
+            menu.RecieveCoins(0, true);
+            menu.SetGemsAndGoNext(normalAmmount, false);
+        }
+
+        AdsCaller.Instance?.ShowInterstitialAd();
+    }
+
+    public void NoThanksForMeta()
+    {
+        HideButtons();
+        PlayButtonClickSound();
+        OnStopReward();
+        AdsCaller.Instance?.ShowInterstitialAd();
+    }
+
+    public void OnNothanksBtn()
+    {
+        if (nothanks is null)
+        {
+            return;
+        }
+
+        nothanks.SceneObject.SetActive(true);
+        nothanks.Transform.ScaleTo(Vector3.One, 0.3f);
+    }
+
+    public void PlayButtonClickSound() => AudioController.instance?.Play("click");
+
+    /// <summary>The pointer entered a segment: its multiplier and the reward it would pay.</summary>
+    public void EnterSegment(RewardValue segment)
+    {
+        rewardMultiplier = segment.multiplierValue;
+        if (rewardTextMiniGame is not null)
+        {
+            rewardTextMiniGame.Text = "+ " + (rewardMultiplier * normalAmmount).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnFirstFrame() => collectButton?.AddListener(CollectButtonClick);
+
+    protected override void OnEnabled()
+    {
+        if (nothanks is not null)
+        {
+            nothanks.SceneObject.SetActive(false);
+            nothanks.Transform.LocalScale = Vector3.Zero;
+        }
+
+        SetCollectInteractable(true);
+        Invoke(nameof(OnNothanksBtn), 3f);
+    }
+
+    protected override void OnDisabled() => Callbacks.OnRewardMiniWheel -= MiniGameReward;
+
+    // The pointer's sweep is its animation: it runs while the animator is on. Crossing into a segment is the
+    // pointer's contact with it.
+    protected override void OnFrame()
+    {
+        var animator = Animator();
+        var rect = GetComponent<UiRect>();
+        if (animator is null || !animator.Enabled || rect is null)
+        {
+            return;
+        }
+
+        sweepTime += Time.DeltaTime;
+        rect.Position = rect.Position with { X = sweepHalfWidth * MathF.Sin(sweepTime * SweepRate * 2f * MathF.PI) };
+        var center = rect.Resolve().Center;
+        foreach (var segment in segments)
+        {
+            var segmentRect = segment.GetComponent<UiRect>();
+            if (segmentRect is null || segment == under)
+            {
+                continue;
+            }
+
+            var area = segmentRect.Resolve();
+            if (MathF.Abs(center.X - area.Center.X) <= area.Size.X / 2f)
+            {
+                under = segment;
+                EnterSegment(segment);
+                break;
+            }
+        }
+    }
+
+    private Animator? Animator() => pointerAnimator ??= GetComponent<Animator>();
+
+    private void SetCollectInteractable(bool value)
+    {
+        if (collectButton is not null)
+        {
+            collectButton.Interactable = value;
+        }
+    }
+
+    private void HideButtons()
+    {
+        collectButton?.SceneObject.SetActive(false);
+        nothanks?.SceneObject.SetActive(false);
+    }
+}

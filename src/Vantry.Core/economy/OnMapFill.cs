@@ -1,0 +1,48 @@
+using System.Globalization;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Ui;
+using Vantry.Core.Runner;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>The map-progress panel between levels: it fills a sixth more each level until level 7 opens the camp map.</summary>
+public sealed class OnMapFill : Component
+{
+    public UiImage? filler;
+
+    public UiText? percentage;
+
+    protected override void OnEnabled()
+    {
+        var final = MathF.Min((LevelController.GetLevelNum() - 1) / 6f, 1f);
+        var initial = final - 0.1667f;
+        Show(initial);
+        GameLog.Debug("initial:" + initial.ToString(CultureInfo.InvariantCulture));
+        StartSequence(Fill(initial, final));
+    }
+
+    private IEnumerator<Wait> Fill(float initial, float final)
+    {
+        if (filler is not null)
+        {
+            filler.FillAmount = initial;
+        }
+
+        yield return Wait.ForSeconds(1f);
+        var value = initial;
+        Engine.Tweens.To(() => value, v => value = v, final, 2f).OnUpdate(() => Show(value)).SetTarget(this);
+    }
+
+    private void Show(float value)
+    {
+        if (filler is not null)
+        {
+            filler.FillAmount = value;
+        }
+
+        if (percentage is not null)
+        {
+            percentage.Text = (value * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Physics;
+using Vantry.Core.Platform.Ui;
+
+namespace Vantry.Core.Runner;
+
+/// <summary>A gate that multiplies ("x") or adds to ("+") the mob, alone or one of a side-by-side pair.</summary>
+public sealed class GateManager : Component
+{
+    public UiText? GateNo;
+
+    public int randomNumber;
+
+    public string functionSign = "+";
+
+    public GateManager? gateBeside;
+
+    public Collider? collid;
+
+    public bool multiply;
+
+    public bool addition;
+
+    public bool singleGate;
+
+    public void SetGateFunctionality()
+    {
+        multiply = false;
+        addition = false;
+        if (functionSign == "x")
+        {
+            multiply = true;
+        }
+        else if (functionSign == "+")
+        {
+            addition = true;
+        }
+
+        if (GateNo is not null)
+        {
+            GateNo.Text = functionSign + randomNumber.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Unless the gate stands alone, its partner's collider goes off so only one of a pair is taken.</summary>
+    public void TurnOffBesideCollider()
+    {
+        if (singleGate || gateBeside is null)
+        {
+            return;
+        }
+
+        var other = gateBeside.collid ?? gateBeside.GetComponent<Collider>();
+        if (other is not null)
+        {
+            other.Enabled = false;
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        collid = GetComponent<Collider>();
+        SetGateFunctionality();
+    }
+}

@@ -1,0 +1,16 @@
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Ui;
+
+namespace Vantry.Core.Runner;
+
+/// <summary>The canvas above the mob: the member counter, the needle gauge of the boss finish and the last gate's text.</summary>
+public sealed class PlayerCanvas : Component
+{
+    public SceneObject? counter;
+
+    public SceneObject? scaler;
+
+    public NeedleScaler? needle;
+
+    public UiText? gateText;
+}

@@ -1,0 +1,12 @@
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Animation;
+
+namespace Vantry.Core.Runner;
+
+/// <summary>The staircase of a stair finish: its chest and its steps, bottom first.</summary>
+public sealed class StairEnding : Component
+{
+    public Animator? chest;
+
+    public StairStep[] steps = [];
+}
