@@ -23,6 +23,11 @@ public static class SplashSceneBuilder
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromBytes(88, 180, 245);
         camera.BackgroundBottom = Color.FromBytes(200, 236, 255);
+        camera.FieldOfView = 40f;
+        camera.Transform.LocalPosition = new Vector3(0f, 2.6f, -9f);
+        camera.Transform.LookAt(new Vector3(0f, 2.1f, 0f));
+        engine.CreateObject("Light").AddComponent<DirectionalLight>();
+        AddRunningMob(engine);
 
         var canvas = engine.CreateObject("Canvas");
         var canvasRect = canvas.AddComponent<UiRect>();
@@ -63,5 +68,26 @@ public static class SplashSceneBuilder
         engine.CreateObject("MenuController").AddComponent<MenuController>();
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
         AdServicesBuilder.Build(engine);
+    }
+
+    // A small police mob running on the spot under the title, the game's promise in one picture.
+    private static void AddRunningMob(Engine engine)
+    {
+        var mob = engine.CreateObject("Mob");
+        for (var i = 0; i < 9; i++)
+        {
+            var row = i / 3;
+            var column = (i % 3) - 1;
+            var figure = engine.CreateObject($"Runner-{i}", mob.Transform).AddComponent<FigureRenderer>();
+            figure.ApplyLook(FigureKind.Stickman);
+            figure.Transform.LocalPosition = new Vector3((column * 0.75f) + (row % 2 * 0.35f), 0f, 0.6f + (row * 0.7f));
+            figure.Pose = FigurePose.Run;
+            figure.CycleOffset = i * 0.13f;
+        }
+
+        var leader = engine.CreateObject("Leader", mob.Transform).AddComponent<FigureRenderer>();
+        leader.ApplyLook(FigureKind.Police);
+        leader.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+        leader.Pose = FigurePose.Run;
     }
 }
