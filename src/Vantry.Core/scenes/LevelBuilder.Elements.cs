@@ -54,7 +54,7 @@ public static partial class LevelBuilder
             Shape(engine, "Post", obj, MeshKind.Cube, new Vector3(side * (width / 2f), GateHeight / 2f, 0f), new Vector3(0.04f, GateHeight + 0.02f, 0.04f), edge);
         }
 
-        gate.GateNo = Label(engine, "Caption", obj, values.Caption, new Vector3(0f, GateHeight * 0.55f, 0f), 0.2f, Color.White);
+        gate.GateNo = Label(engine, "Caption", obj, values.Caption, new Vector3(0f, GateHeight * 0.6f, 0f), 0.3f, Color.White);
         gate.GateNo.OutlineColor = Color.Lerp(edge, Color.Black, 0.35f);
         return gate;
     }

@@ -102,12 +102,10 @@ public static partial class LevelBuilder
         var middle = (from + to) / 2f;
         var ground = engine.CreateObject("Ground", root.Transform);
         Shape(engine, "Grass", ground, MeshKind.Cube, new Vector3(0f, -TrackThickness - 0.05f, middle + 20f), new Vector3(60f, 0.1f, length + 80f), GrassColor);
-        for (var z = from; z < to + 40f; z += 6f)
+        // Mown stripes across the lawn either side of the track.
+        for (var z = from - 20f; z < to + 60f; z += 5f)
         {
-            foreach (var side in new[] { -1f, 1f })
-            {
-                Shape(engine, "Stripe", ground, MeshKind.Cube, new Vector3(side * 4.5f, -TrackThickness + 0.001f, z), new Vector3(6f, 0.01f, 3f), GrassDark);
-            }
+            Shape(engine, "Stripe", ground, MeshKind.Cube, new Vector3(0f, -TrackThickness + 0.001f, z), new Vector3(60f, 0.01f, 2.5f), GrassDark);
         }
 
         var pits = level.Elements.OfType<PitElement>().OrderBy(p => p.Z).ToList();
@@ -195,8 +193,8 @@ public static partial class LevelBuilder
         lookPoint.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
         leader.lookPoint = lookPoint;
 
-        leader.followCam = Camera(engine, root, "FollowCam", 10, obj.Transform, new Vector3(0f, 2.2f, -2.1f), new Vector3(0f, 0f, 1.5f));
-        leader.boundCam = Camera(engine, root, "BoundCam", 9, obj.Transform, new Vector3(0f, 2.6f, -2.6f), new Vector3(0f, 0f, 1.5f));
+        leader.followCam = Camera(engine, root, "FollowCam", 10, obj.Transform, new Vector3(0f, 2.6f, -2.3f), new Vector3(0f, 0f, 1.5f));
+        leader.boundCam = Camera(engine, root, "BoundCam", 9, obj.Transform, new Vector3(0f, 3f, -2.7f), new Vector3(0f, 0f, 1.5f));
         leader.playerCanvas = Canvas(engine, obj, level.Finish, leader);
         leader.counterTxt = leader.playerCanvas.counter!.GetComponent<WorldText>();
         return leader;

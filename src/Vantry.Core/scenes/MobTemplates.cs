@@ -232,8 +232,8 @@ public static class MobTemplates
         emitter.Capacity = count + 2;
         emitter.SpeedMin = 0.5f;
         emitter.SpeedMax = 1.1f;
-        emitter.SizeMin = 0.03f;
-        emitter.SizeMax = 0.06f;
+        emitter.SizeMin = 0.02f;
+        emitter.SizeMax = 0.04f;
         emitter.Gravity = 3f;
         emitter.Radius = 0.03f;
         obj.AddComponent<BurstOnEnable>().Count = count;
