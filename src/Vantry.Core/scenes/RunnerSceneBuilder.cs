@@ -7,6 +7,7 @@ using Vantry.Core.Platform.Pooling;
 using Vantry.Core.Platform.Rendering;
 using Vantry.Core.Platform.Ui;
 using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using static Vantry.Core.Scenes.UiKit;
 using static Vantry.Core.Scenes.UiPalette;
 
@@ -17,9 +18,11 @@ public static class RunnerSceneBuilder
 {
     public const int PopupSortOrder = 500;
 
+    /// <summary>Canvas pixels at the bottom that the banner covers; nothing the player taps goes there.</summary>
+    public const float BannerHeight = 84f;
+
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Color Gold = Color.FromBytes(255, 200, 40);
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
@@ -30,11 +33,12 @@ public static class RunnerSceneBuilder
     public static MenuManager Build(Engine engine, bool testing)
     {
         LevelTemplates.Register(engine);
+        Vibration.Initialize(engine);
         var cameraObject = engine.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.3f, -2.7f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.6f));
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -2.3f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
         var rig = cameraObject.AddComponent<CameraRig>();
         rig.DefaultBlendTime = 2f;
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
@@ -55,48 +59,54 @@ public static class RunnerSceneBuilder
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
         menu.mapFiller = MapFill(engine, canvas);
+
+        // Last, so the gear and its panel draw over the rest of the HUD.
+        ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
         return menu;
     }
 
     private static void TopBar(Engine engine, SceneObject canvas, MenuManager menu)
     {
-        var coins = Counter(engine, canvas, "Coins", new Vector2(84f, 50f), "coin", Gold);
+        var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), "coin", Gold);
         menu.coinsText = coins.Text;
         menu.coinInTextBar = coins.Icon;
-        var gems = Counter(engine, canvas, "Gems", new Vector2(226f, 50f), "gem", Purple);
+        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), "gem", Purple);
         menu.gemsText = gems.Text;
 
-        var level = Rect(engine, "LevelLabel", canvas.Transform, Top, new Vector2(0f, 118f), new Vector2(260f, 56f));
-        menu.levelText = Text(engine, level, "Level 1", Vector2.Zero, new Vector2(260f, 56f), 44f, Color.White, Ink, 4f);
+        var level = Rect(engine, "LevelLabel", canvas.Transform, Top, new Vector2(0f, 122f), new Vector2(260f, 52f));
+        menu.levelText = Text(engine, level, "Level 1", Vector2.Zero, new Vector2(260f, 52f), 42f, Color.White, Ink, 4f);
     }
 
     private static (UiText Text, SceneObject Icon) Counter(Engine engine, SceneObject canvas, string name, Vector2 position, string icon, Color color)
     {
-        var pill = Rect(engine, name, canvas.Transform, Vector2.Zero, position, new Vector2(130f, 50f));
+        var pill = Rect(engine, name, canvas.Transform, Vector2.Zero, position, new Vector2(136f, 46f));
         var back = Image(pill, Pill, UiShape.Rounded);
         back.Roundness = 1f;
-        var iconObject = Rect(engine, "Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(54f, 54f));
+        back.OutlineColor = Color.FromBytes(255, 255, 255, 90);
+        back.OutlineWidth = 2f;
+        var iconObject = Rect(engine, "Icon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(52f, 52f));
         var image = Image(iconObject, color, UiShape.Icon);
         image.Sprite = icon;
-        var text = Text(engine, pill, "0", new Vector2(18f, 0f), new Vector2(90f, 44f), 32f, Color.White, Ink, 2f);
+        var text = Text(engine, pill, "0", new Vector2(20f, 0f), new Vector2(90f, 42f), 30f, Color.White, Ink, 2f);
         return (text, iconObject);
     }
 
     private static LevelBar ProgressBar(Engine engine, SceneObject canvas)
     {
-        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(0f, 120f), new Vector2(500f, 130f));
+        // The bar's knob travels 500 pixels from 26 left of the holder's edge; the track is laid under that travel.
+        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(26f, 178f), new Vector2(500f, 130f));
         var bar = holder.AddComponent<LevelBar>();
-        var back = Rect(engine, "Back", holder.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 22f));
+        var back = Rect(engine, "Back", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(500f, 20f));
         var backImage = Image(back, Color.FromBytes(255, 255, 255, 170), UiShape.Rounded);
         backImage.Roundness = 1f;
         backImage.OutlineColor = Ink;
         backImage.OutlineWidth = 3f;
-        var fill = Rect(engine, "Filler", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(452f, 16f));
+        var fill = Rect(engine, "Filler", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 14f));
         var filler = Image(fill, Blue, UiShape.Rounded);
         filler.Roundness = 1f;
         filler.FillMethod = FillMethod.Horizontal;
         bar.filler = filler;
-        var knob = Rect(engine, "Nob", holder.Transform, Vector2.Zero, new Vector2(-30f, 65f), new Vector2(40f, 40f));
+        var knob = Rect(engine, "Nob", holder.Transform, Vector2.Zero, new Vector2(-30f, 65f), new Vector2(36f, 36f));
         var knobImage = Image(knob, Color.White, UiShape.Circle);
         knobImage.OutlineColor = Blue;
         knobImage.OutlineWidth = 5f;
@@ -114,29 +124,31 @@ public static class RunnerSceneBuilder
         button.AddComponent<UiButton>().AddListener(menu.StartTheGame);
         menu.startGameBtn = button;
 
-        var hint = Rect(engine, "Hint", start.Transform, Bottom, new Vector2(0f, -150f), new Vector2(420f, 70f));
+        var hint = Rect(engine, "Hint", start.Transform, Middle, new Vector2(0f, -70f), new Vector2(420f, 70f));
         var hintBack = Image(hint, Pill, UiShape.Rounded);
         hintBack.Roundness = 1f;
         Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
 
-        var build = Button(engine, start, "BuildBtn", new Vector2(-180f, 400f), new Vector2(140f, 70f), Orange, DeepOrange, "Camp", 34f);
+        // One row of buttons clear of the banner: the camp map on the left, the upgrades beside it.
+        var rowY = (UiRect.CanvasHeight / 2f) - BannerHeight - 70f;
+        var build = Button(engine, start, "BuildBtn", new Vector2(-180f, rowY), new Vector2(150f, 84f), Orange, DeepOrange, "Build", 34f);
         build.AddListener(menu.OpenMeta);
         menu.buildBtn = build.SceneObject;
-        var highlight = Rect(engine, "TutorialFadeBtn", start.Transform, Middle, new Vector2(-180f, 400f), new Vector2(170f, 100f));
+        var highlight = Rect(engine, "TutorialFadeBtn", start.Transform, Middle, new Vector2(-180f, rowY), new Vector2(170f, 100f));
         var ring = Image(highlight, Gold, UiShape.Rounded);
         ring.Roundness = 0.6f;
-        Text(engine, highlight, "Camp!", Vector2.Zero, new Vector2(160f, 90f), 38f, Color.White, DeepOrange, 3f);
+        Text(engine, highlight, "Build!", Vector2.Zero, new Vector2(160f, 90f), 38f, Color.White, DeepOrange, 3f);
         highlight.AddComponent<UiButton>().AddListener(menu.OpenMeta);
         highlight.SetActive(false);
         menu.TutorialFadeBtn = highlight;
 
         // The upgrade buttons' purchases belong to the upgrade screen; the menu only shows or hides them.
-        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, 400f), new Vector2(150f, 70f), Blue, DeepBlue, "Units", 32f).SceneObject;
-        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 400f), new Vector2(150f, 70f), Green, DeepGreen, "Income", 32f).SceneObject;
+        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, rowY), new Vector2(150f, 84f), Blue, DeepBlue, "Units", 32f).SceneObject;
+        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, rowY), new Vector2(150f, 84f), Green, DeepGreen, "Income", 32f).SceneObject;
 
         var tap = Rect(engine, "TapToTouch", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         tap.AddComponent<UiButton>();
-        Text(engine, tap, "Tap to stop the needle!", new Vector2(0f, 300f), new Vector2(460f, 60f), 36f, Color.White, Ink, 3f);
+        Text(engine, tap, "Tap to stop the needle!", new Vector2(0f, 220f), new Vector2(460f, 60f), 36f, Color.White, Ink, 3f);
         tap.SetActive(false);
         menu.tapToTouch = tap;
     }
