@@ -22,8 +22,8 @@ public sealed record StairFinishData
     /// <summary>The tower's `yGap`: how far the rows rise when a new row is added.</summary>
     public float YGap { get; init; } = 0.25f;
 
-    /// <summary>The tower's `yOffset`: how far below the leader a new row is placed.</summary>
-    public float YOffset { get; init; } = 0.25f;
+    /// <summary>The tower's `yOffset`: how far below the leader a new row is placed; 0 keeps the bottom row on the track.</summary>
+    public float YOffset { get; init; }
 
     /// <summary>The tower's `maxTowers`: last row index of its row plan.</summary>
     public int MaxTowers { get; init; } = 21;
