@@ -55,6 +55,7 @@ public static class RunnerSceneBuilder
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
         menu.mapFiller = MapFill(engine, canvas);
+        EconomyUiBuilder.Build(engine, canvas, menu);
         return menu;
     }
 
@@ -129,10 +130,6 @@ public static class RunnerSceneBuilder
         highlight.AddComponent<UiButton>().AddListener(menu.OpenMeta);
         highlight.SetActive(false);
         menu.TutorialFadeBtn = highlight;
-
-        // The upgrade buttons' purchases belong to the upgrade screen; the menu only shows or hides them.
-        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, 400f), new Vector2(150f, 70f), Blue, DeepBlue, "Units", 32f).SceneObject;
-        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 400f), new Vector2(150f, 70f), Green, DeepGreen, "Income", 32f).SceneObject;
 
         var tap = Rect(engine, "TapToTouch", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         tap.AddComponent<UiButton>();
