@@ -18,7 +18,12 @@ public static class SandboxScenes
     /// <summary>Build index of the crowd sandbox.</summary>
     public const int CrowdIndex = 103;
 
+    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, reward, upgrade).</summary>
+    public const int EconomyIndex = 104;
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
+
+    public const string EconomyViewVariable = "VANTRY_SANDBOX_ECONOMY";
 
     private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
     [
@@ -26,6 +31,7 @@ public static class SandboxScenes
         ("ads", AdsIndex, "AdsSandbox", static e => AdsSandbox.Build(e, Environment.GetEnvironmentVariable(AdFormatVariable))),
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
         ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
+        ("economy", EconomyIndex, "EconomySandbox", static e => EconomySandbox.Build(e, Environment.GetEnvironmentVariable(EconomyViewVariable))),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

@@ -98,13 +98,13 @@ public static class EconomyUiBuilder
 
     private static void UpgradeButtons(Engine engine, SceneObject start, MenuManager menu)
     {
-        var units = UpgradeButton(engine, start, "StartUnitsBtn", new Vector2(-84f, 214f), Blue, DeepBlue, "+Units");
+        var units = UpgradeButton(engine, start, "StartUnitsBtn", new Vector2(-180f, 200f), Blue, DeepBlue, "+Units");
         var figure = Picture(engine, units.Transform, "Icon", new Vector2(0f, -6f), 54f, outlined: false);
         figure.SetLook(SkinCatalog.Create()[0].filler);
         Text(engine, units, "+", new Vector2(30f, -14f), new Vector2(30f, 30f), 34f, Color.White, DeepBlue, 3f);
         menu.StartUnitsBtn = units;
 
-        var income = UpgradeButton(engine, start, "IncreaseIncomeBtn", new Vector2(84f, 214f), Green, DeepGreen, "Income");
+        var income = UpgradeButton(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 200f), Green, DeepGreen, "Income");
         for (var i = 0; i < 3; i++)
         {
             var coin = Rect(engine, "Coin", income.Transform, Middle, new Vector2(-14f + (i * 14f), -2f - (i * 6f)), new Vector2(38f, 38f));
@@ -278,28 +278,28 @@ public static class EconomyUiBuilder
     // The skin the next full bar earns, filling a fifth per level, in a medallion on the completion card's corner.
     private static EndReward RewardBadge(Engine engine, SceneObject card, Renders[] skins)
     {
-        var badge = Rect(engine, "RewardPop", card.Transform, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(124f, 150f));
+        var badge = Rect(engine, "RewardPop", card.Transform, new Vector2(1f, 0f), new Vector2(-66f, 186f), new Vector2(112f, 136f));
         var back = Image(badge, Color.White, UiShape.Rounded);
         back.Roundness = 0.3f;
         back.OutlineColor = Purple;
         back.OutlineWidth = 5f;
         back.Shadow = true;
-        var shine = Rect(engine, "Shine", badge.Transform, Middle, new Vector2(0f, -12f), new Vector2(130f, 130f));
+        var shine = Rect(engine, "Shine", badge.Transform, Middle, new Vector2(0f, -10f), new Vector2(124f, 124f));
         var shineImage = Image(shine, ShineColor, UiShape.Circle);
         shine.SetActive(false);
 
         var reward = badge.AddComponent<EndReward>();
         reward.allSkins = skins;
         reward.Shine = shineImage;
-        reward.hollow = Picture(engine, badge.Transform, "Hollow", new Vector2(0f, -14f), 96f, outlined: true);
-        reward.filler = Picture(engine, badge.Transform, "Filler", new Vector2(0f, -14f), 96f, outlined: false);
-        var caption = Rect(engine, "Caption", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(112f, 30f));
+        reward.hollow = Picture(engine, badge.Transform, "Hollow", new Vector2(0f, -10f), 84f, outlined: true);
+        reward.filler = Picture(engine, badge.Transform, "Filler", new Vector2(0f, -10f), 84f, outlined: false);
+        var caption = Rect(engine, "Caption", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(104f, 28f));
         var captionBack = Image(caption, Purple, UiShape.Rounded);
         captionBack.Roundness = 1f;
-        reward.claimIt = Text(engine, caption, "New skin", Vector2.Zero, new Vector2(108f, 28f), 20f, Color.White, DeepPurple, 2f);
+        reward.claimIt = Text(engine, caption, "New skin", Vector2.Zero, new Vector2(100f, 26f), 19f, Color.White, DeepPurple, 2f);
 
-        var percentage = Rect(engine, "PercentageText", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(112f, 34f));
-        Text(engine, percentage, "0%", Vector2.Zero, new Vector2(112f, 34f), 30f, Ink, Color.White, 3f);
+        var percentage = Rect(engine, "PercentageText", badge.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(104f, 30f));
+        Text(engine, percentage, "0%", Vector2.Zero, new Vector2(104f, 30f), 26f, Ink, Color.White, 3f);
         var counter = badge.AddComponent<Animator>();
         counter.controller = CounterClip();
         badge.AddComponent<AnimationEventTrigger>();
