@@ -218,7 +218,11 @@ public static class EconomyUiBuilder
         lockImage.Sprite = "lock";
         lockImage.Shadow = true;
         pannel.lockIcon = lockIcon;
-        pannel.skinName = Text(engine, card, "Police", new Vector2(0f, 74f), new Vector2(400f, 50f), 40f, Ink, Color.Clear, 0f);
+        // The name sits above the picture: the mob's world labels draw over the UI lower down.
+        var namePill = Rect(engine, "Name", card.Transform, Middle, new Vector2(0f, -252f), new Vector2(230f, 48f));
+        var namePillImage = Image(namePill, Row, UiShape.Rounded);
+        namePillImage.Roundness = 1f;
+        pannel.skinName = Text(engine, namePill, "Police", Vector2.Zero, new Vector2(226f, 44f), 34f, Ink, Color.Clear, 0f);
 
         pannel.Left = ArrowButton(engine, card, "Left", new Vector2(-180f, -100f), "<");
         pannel.Right = ArrowButton(engine, card, "Right", new Vector2(180f, -100f), ">");
