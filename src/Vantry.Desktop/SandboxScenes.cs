@@ -20,8 +20,12 @@ public static class SandboxScenes
 
     /// <summary>Build index of the self-playing runner level; <see cref="RunnerSandbox"/> names its variables.</summary>
     public const int RunnerIndex = 104;
+    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, reward, upgrade).</summary>
+    public const int EconomyIndex = 105;
 
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
+
+    public const string EconomyViewVariable = "VANTRY_SANDBOX_ECONOMY";
 
     private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
     [
@@ -30,6 +34,7 @@ public static class SandboxScenes
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
         ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
         ("runner", RunnerIndex, "RunnerSandbox", RunnerSandbox.Build),
+        ("economy", EconomyIndex, "EconomySandbox", static e => EconomySandbox.Build(e, Environment.GetEnvironmentVariable(EconomyViewVariable))),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

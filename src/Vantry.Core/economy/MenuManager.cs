@@ -13,7 +13,7 @@ namespace Vantry.Core.Economy;
 /// The runner scene's menu and currency controller: builds the level, starts the run, shows the result popups,
 /// counts the level's coins and the wheel's gems up into the saved balances and moves on to the next level.
 /// </summary>
-public sealed class MenuManager : Component
+public sealed partial class MenuManager : Component
 {
     public const int PRICE_OF_UNIT = 100;
 
@@ -327,6 +327,11 @@ public sealed class MenuManager : Component
             StartUnitsBtn?.SetActive(false);
             IncreaseIncomeBtn?.SetActive(false);
         }
+        else
+        {
+            SetStartUnitsButton();
+            SetIncomeButton();
+        }
 
         Vibration.Initialize(Engine);
         AdsCaller.Instance?.DestroyRectBanner();
@@ -335,6 +340,8 @@ public sealed class MenuManager : Component
     protected override void OnDestroyed()
     {
         Callbacks.LevelUnlock -= GetLevel;
+        Callbacks.MobCount -= GetRewardMob;
+        Callbacks.IncomeIncrease -= GetRewardIncome;
     }
 
     /// <summary>Gems a fresh install starts with.</summary>

@@ -59,6 +59,7 @@ public static class RunnerSceneBuilder
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
         menu.mapFiller = MapFill(engine, canvas);
+        EconomyUiBuilder.Build(engine, canvas, menu);
 
         // Last, so the gear and its panel draw over the rest of the HUD.
         ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
@@ -141,10 +142,6 @@ public static class RunnerSceneBuilder
         highlight.AddComponent<UiButton>().AddListener(menu.OpenMeta);
         highlight.SetActive(false);
         menu.TutorialFadeBtn = highlight;
-
-        // The upgrade buttons' purchases belong to the upgrade screen; the menu only shows or hides them.
-        menu.StartUnitsBtn = Button(engine, start, "StartUnitsBtn", new Vector2(0f, rowY), new Vector2(150f, 84f), Blue, DeepBlue, "Units", 32f).SceneObject;
-        menu.IncreaseIncomeBtn = Button(engine, start, "IncreaseIncomeBtn", new Vector2(180f, rowY), new Vector2(150f, 84f), Green, DeepGreen, "Income", 32f).SceneObject;
 
         var tap = Rect(engine, "TapToTouch", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         tap.AddComponent<UiButton>();

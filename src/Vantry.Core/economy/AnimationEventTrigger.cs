@@ -1,0 +1,58 @@
+using System.Globalization;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Animation;
+using Vantry.Core.Platform.Ui;
+using Vantry.Core.Shell;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>What animation clips call at chosen frames: configured callback lists, a named sound, a percentage counter.</summary>
+public sealed class AnimationEventTrigger : Component
+{
+    /// <summary>Callback lists, one per event index the clips use.</summary>
+    public List<Action>[] animationEvents = [];
+
+    private TimedSequence? counter;
+
+    public void InvokeAnimationEvent(int eventIndex)
+    {
+        foreach (var callback in animationEvents[eventIndex].ToArray())
+        {
+            callback();
+        }
+    }
+
+    public void Play(string clip) => AudioController.instance?.Play(clip);
+
+    /// <summary>Shows the animation's progress on the child "PercentageText" until it reaches 99 %, then "100%".</summary>
+    public void CalculatePercentage()
+    {
+        // A clip may call it again while it runs; one counter writes the label.
+        StopSequence(counter);
+        counter = StartSequence(Percentage());
+    }
+
+    private IEnumerator<Wait> Percentage()
+    {
+        var animator = GetComponent<Animator>();
+        var text = Transform.Find("PercentageText")?.SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
+        if (animator is null || text is null)
+        {
+            yield break;
+        }
+
+        while (true)
+        {
+            var t = animator.NormalizedTime;
+            if (t >= 0.99f)
+            {
+                break;
+            }
+
+            text.Text = ((int)(t * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            yield return Wait.NextFrame;
+        }
+
+        text.Text = "100%";
+    }
+}

@@ -1,0 +1,7 @@
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Rendering;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>How a skin dresses a figure: the outfit, the colour of its headwear and belt, the headwear and what it holds.</summary>
+public readonly record struct SkinLook(Color Body, Color Accent, FigureHeadwear Headwear, FigureWeapon Weapon = FigureWeapon.None);
