@@ -40,6 +40,9 @@ public sealed class RunnerBot : IBot
     // Seconds a boss needle or a wheel is watched for its best value before the second best will do.
     private const float PatienceSeconds = 6f;
 
+    // Real seconds after a collect (or the last sight of its ad) before a reward that never came is given up on.
+    private const float RewardPatienceSeconds = 8f;
+
     private readonly BotFinger finger = new();
     private readonly List<RunnerLevelResult> results = [];
     private readonly List<TrackHazard> hazards = [];
@@ -58,6 +61,8 @@ public sealed class RunnerBot : IBot
     private float lastLeaderZ;
     private float speed;
     private bool keyDown;
+    private double collectedAt = -1;
+    private double adSeenAt = -1;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
@@ -106,6 +111,13 @@ public sealed class RunnerBot : IBot
 
     private void Decide(Engine engine)
     {
+        if (keyDown)
+        {
+            // A key the bot pressed comes up the next frame, wherever it is now.
+            keyDown = false;
+            engine.Input.SetKey(Key.Digit1, false);
+        }
+
         if (engine.SceneLoadCount != sceneLoads)
         {
             sceneLoads = engine.SceneLoadCount;
@@ -136,8 +148,12 @@ public sealed class RunnerBot : IBot
         if (engine.ActiveSceneIndex is SceneIndex.CampMap or SceneIndex.Puzzle)
         {
             // The camp map and the attack are not playable yet; their development key leads back to the runner.
-            keyDown = !keyDown && Now(engine) >= waitUntil;
-            engine.Input.SetKey(Key.Digit1, keyDown);
+            if (Now(engine) >= waitUntil)
+            {
+                keyDown = true;
+                engine.Input.SetKey(Key.Digit1, true);
+                waitUntil = Now(engine) + 1.0;
+            }
         }
     }
 
@@ -152,6 +168,7 @@ public sealed class RunnerBot : IBot
         hazards.Clear();
         gates.Clear();
         noAds = false;
+        collectedAt = -1;
         holdSince = -1;
         releaseNext = false;
         finger.Lift();
@@ -283,6 +300,8 @@ public sealed class RunnerBot : IBot
             return false;
         }
 
+        adSeenAt = Now(engine);
+
         if (presenter.CanClose && engine.Find("AdClose") is { } close)
         {
             Tap(engine, close.GetComponent<UiButton>());
@@ -322,11 +341,18 @@ public sealed class RunnerBot : IBot
                 Rank(segment.multiplierValue, ref best, ref second);
             }
 
-            HoldAndRelease(engine, collect, wheel.rewardMultiplier, best, second);
+            if (HoldAndRelease(engine, collect, wheel.rewardMultiplier, best, second))
+            {
+                collectedAt = Now(engine);
+            }
+
             return;
         }
 
-        if (wheel.nothanks is { } decline && decline.IsActiveAndEnabled && decline.Transform.LocalScale.X >= 0.99f)
+        // After a collect the reward is on its way; declining too would pay twice. Only an ad that never paid
+        // (no overlay for a good while) leaves the decline as the way on.
+        var waitedForReward = collectedAt >= 0 && Now(engine) - Math.Max(collectedAt, adSeenAt) < RewardPatienceSeconds;
+        if (!waitedForReward && wheel.nothanks is { } decline && decline.IsActiveAndEnabled && decline.Transform.LocalScale.X >= 0.99f)
         {
             Tap(engine, decline);
             return;
@@ -345,17 +371,17 @@ public sealed class RunnerBot : IBot
             Rank(zone.multiplierValue, ref best, ref second);
         }
 
-        HoldAndRelease(engine, tap.GetComponent<UiButton>(), needle.reading, best, second);
+        _ = HoldAndRelease(engine, tap.GetComponent<UiButton>(), needle.reading, best, second);
     }
 
     // Presses a button and keeps the finger on it until the value shown is the best (or, after a while, the
     // second best); lifting the finger over the button is the tap.
-    private void HoldAndRelease(Engine engine, UiButton? button, int value, int best, int second)
+    private bool HoldAndRelease(Engine engine, UiButton? button, int value, int best, int second)
     {
         if (button is null)
         {
             finger.Lift();
-            return;
+            return false;
         }
 
         var now = Now(engine);
@@ -367,7 +393,7 @@ public sealed class RunnerBot : IBot
                 holdSince = now;
             }
 
-            return;
+            return false;
         }
 
         var held = now - holdSince;
@@ -376,7 +402,10 @@ public sealed class RunnerBot : IBot
             finger.Lift();
             holdSince = -1;
             waitUntil = now + ReactionSeconds;
+            return true;
         }
+
+        return false;
     }
 
     private static void Rank(int value, ref int best, ref int second)
