@@ -63,6 +63,8 @@ public sealed class RunnerBot : IBot
     private bool keyDown;
     private double collectedAt = -1;
     private double adSeenAt = -1;
+    private FullScreenAdPresenter? presenter;
+    private double presenterSearchAt;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
@@ -168,6 +170,7 @@ public sealed class RunnerBot : IBot
         hazards.Clear();
         gates.Clear();
         noAds = false;
+        presenterSearchAt = 0;
         collectedAt = -1;
         holdSince = -1;
         releaseNext = false;
@@ -294,7 +297,14 @@ public sealed class RunnerBot : IBot
 
     private bool CloseAd(Engine engine)
     {
-        var presenter = engine.FindObjectOfType<FullScreenAdPresenter>();
+        // Searching the whole scene is dear with a full mob out; the presenter lives for the whole run, so look it up
+        // after each scene load and then once a second while there is none.
+        if ((presenter is null || presenter.IsDestroyed) && Now(engine) >= presenterSearchAt)
+        {
+            presenter = engine.FindObjectOfType<FullScreenAdPresenter>(includeInactive: true);
+            presenterSearchAt = Now(engine) + 1.0;
+        }
+
         if (presenter is null || !presenter.IsPresenting)
         {
             return false;
