@@ -32,8 +32,21 @@ public class RunnerBenchmarks
         store = ProgressStore.OpenTemporary();
         ProgressStore.SetInt(SaveKeys.InitialCount, MenuManager.PoolSize);
         engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
-        ElementLayout[] elements = Fighting ? [new EnemyZoneLayout(2f, 60)] : [];
-        LevelTemplates.Register(engine, name => new LevelLayout(name, 1, 1000f, elements, new FinishLayout(FinishLayoutKind.Treasure)));
+        LevelElement[] elements = Fighting ? [new EnemyZoneElement { Z = 1.1f, EnemiesInBase = 60 }] : [];
+        LevelTemplates.Register(engine, name => new LevelTemplateData
+        {
+            LevelNumber = 1,
+            Name = name,
+            Length = 1000f,
+            RoadSpeed = 2f,
+            PlayerSpeed = 10f,
+            DistanceFactor = 0.05f,
+            Radius = 2.4f,
+            RadiusOffset = 1f,
+            StartOffsetForPoliceGuy = 1.4f,
+            Elements = [.. elements, new FinishElement { Z = 990f, Kind = FinishKind.Chest, Chest = new ChestFinishData { Distance = 4f } }],
+            Notes = string.Empty,
+        });
         engine.LoadSceneNow(SceneIndex.Runner);
         for (var i = 0; i < 60; i++)
         {

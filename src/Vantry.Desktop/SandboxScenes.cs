@@ -18,6 +18,9 @@ public static class SandboxScenes
     /// <summary>Build index of the crowd sandbox.</summary>
     public const int CrowdIndex = 103;
 
+    /// <summary>Build index of the self-playing runner level; <see cref="RunnerSandbox"/> names its variables.</summary>
+    public const int RunnerIndex = 104;
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     private static readonly (string Name, int Index, string SceneName, Action<Engine> Build)[] Sandboxes =
@@ -26,6 +29,7 @@ public static class SandboxScenes
         ("ads", AdsIndex, "AdsSandbox", static e => AdsSandbox.Build(e, Environment.GetEnvironmentVariable(AdFormatVariable))),
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
         ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
+        ("runner", RunnerIndex, "RunnerSandbox", RunnerSandbox.Build),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Ui;
+using Vantry.Core.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 
@@ -13,7 +13,7 @@ namespace Vantry.Core.Runner;
 /// </summary>
 public sealed class EnemiesBase : Component
 {
-    public UiText? CounterTxt;
+    public WorldText? CounterTxt;
 
     public Template? stickMan;
 

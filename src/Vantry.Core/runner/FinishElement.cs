@@ -20,7 +20,7 @@ public sealed record FinishElement : LevelElement
 
     public override float EndZ => Kind switch
     {
-        FinishKind.Stair when Stair is not null => Z + (Stair.Steps.Count * Stair.StepDepth),
+        FinishKind.Stair when Stair is not null => Z + Stair.RunUp + (Stair.Steps.Count * Stair.StepDepth),
         FinishKind.Boss when Boss is not null => Z + Boss.ZoneDistance + Math.Max(Boss.BossDistance, Boss.MovePointDistance),
         FinishKind.Chest when Chest is not null => Z + Chest.Distance,
         _ => Z,

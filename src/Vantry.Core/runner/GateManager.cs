@@ -1,14 +1,14 @@
 using System.Globalization;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Ui;
+using Vantry.Core.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 
 /// <summary>A gate that multiplies ("x") or adds to ("+") the mob, alone or one of a side-by-side pair.</summary>
 public sealed class GateManager : Component
 {
-    public UiText? GateNo;
+    public WorldText? GateNo;
 
     public int randomNumber;
 

@@ -377,6 +377,7 @@ internal static class LevelTemplateValidator
 
         foreach (var fault in Range(at + ".stepDepth", stair.StepDepth, 0.2f, 2f)
             .Concat(Range(at + ".stepRise", stair.StepRise, 0.05f, 1f))
+            .Concat(Range(at + ".runUp", stair.RunUp, 0f, 6f))
             .Concat(Positive(at + ".xGap", stair.XGap, 1f))
             .Concat(Positive(at + ".yGap", stair.YGap, 1f))
             .Concat(Range(at + ".yOffset", stair.YOffset, 0f, 1f))

@@ -1,5 +1,5 @@
 using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
+using Vantry.Core.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 
@@ -12,5 +12,5 @@ public sealed class PlayerCanvas : Component
 
     public NeedleScaler? needle;
 
-    public UiText? gateText;
+    public WorldText? gateText;
 }

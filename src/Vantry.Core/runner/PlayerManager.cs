@@ -7,7 +7,6 @@ using Vantry.Core.Platform.Motion;
 using Vantry.Core.Platform.Physics;
 using Vantry.Core.Platform.Pooling;
 using Vantry.Core.Platform.Rendering;
-using Vantry.Core.Platform.Ui;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
@@ -31,7 +30,7 @@ public sealed partial class PlayerManager : Component
 
     public SplineFollower? follower;
 
-    public UiText? counterTxt;
+    public WorldText? counterTxt;
 
     public SceneObject? lookPoint;
 

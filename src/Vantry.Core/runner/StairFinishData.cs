@@ -2,14 +2,17 @@ namespace Vantry.Core.Runner;
 
 /// <summary>
 /// The staircase beyond a stair finish: <see cref="Steps"/> bottom first, each <see cref="StepDepth"/> long and
-/// <see cref="StepRise"/> higher than the one before, starting at the finish trigger; and the tuning of the
-/// `Tower` the mob stacks itself into.
+/// <see cref="StepRise"/> higher than the one before, starting <see cref="RunUp"/> beyond the finish trigger; and
+/// the tuning of the `Tower` the mob stacks itself into.
 /// </summary>
 public sealed record StairFinishData
 {
     public required IReadOnlyList<StairStepData> Steps { get; init; }
 
     public float StepDepth { get; init; } = 0.5f;
+
+    /// <summary>Flat track between the finish trigger and the first step, where the tower is stacked (about 1.3 s for a full one at the finish's speed of 2).</summary>
+    public float RunUp { get; init; } = 2.5f;
 
     public float StepRise { get; init; } = 0.25f;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Ui;
+using Vantry.Core.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 
@@ -10,7 +10,7 @@ public sealed class WallToBreak : Component
 {
     public int power = 10;
 
-    public UiText? powerText;
+    public WorldText? powerText;
 
     public Collider? wallCollider;
 

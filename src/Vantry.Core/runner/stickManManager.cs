@@ -72,6 +72,12 @@ public sealed class stickManManager : Component
 
     public void PlayIdle() => PlayClip(0);
 
+    /// <summary>Clip 2, when the figure has one: the hop.</summary>
+    public void PlayJumpAnim() => PlayClip(2);
+
+    /// <summary>Clip 3, when the figure has one: falling down dead.</summary>
+    public void PlayDefeatAnim() => PlayClip(3);
+
     /// <summary>Handed out of the pool: the body grows back and the collider and agent come on.</summary>
     public void Appear()
     {
@@ -112,6 +118,7 @@ public sealed class stickManManager : Component
             agent.Enabled = false;
         }
 
+        PlayDefeatAnim();
         Vibration.ForMemberDeath(Engine);
         Play("death_" + Engine.Random.Range(0, 5).ToString(CultureInfo.InvariantCulture));
         blood?.SetActive(true);
@@ -127,7 +134,20 @@ public sealed class stickManManager : Component
     public void TakeHit() => Disappear();
 
     /// <summary>A hop on the spot over a jump pad.</summary>
-    public void Jump() => Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine);
+    public void Jump()
+    {
+        PlayJumpAnim();
+        Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine).OnComplete(Land);
+    }
+
+    // Back to running after the hop, unless the figure died in the air or the run is over.
+    private void Land()
+    {
+        if (capsuleCollider is { Enabled: true } && manager is { reachedFinisih: false })
+        {
+            PlayRunAnim();
+        }
+    }
 
     public void StopMovement()
     {

@@ -3,40 +3,41 @@ using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
 
-/// <summary>The level templates under "VantryLevels/", built from their layouts on first load.</summary>
+/// <summary>The level templates under "VantryLevels/", built from their level files on first load.</summary>
 public static class LevelTemplates
 {
     public const string Folder = "VantryLevels/";
 
-    /// <summary>Registers the loader of "VantryLevels/Level-N"; one for a name without a layout answers none.</summary>
-    public static void Register(Engine engine, Func<string, LevelLayout?>? layouts = null)
+    /// <summary>
+    /// Registers the loader of "VantryLevels/Level-N". By default it reads the shipped level files; a name whose
+    /// file is missing or broken logs the problem and answers none.
+    /// </summary>
+    public static void Register(Engine engine, Func<string, LevelTemplateData?>? levels = null)
     {
         if (engine.Services.TryGet<LevelTemplateProvider>(out _))
         {
             return;
         }
 
-        var find = layouts ?? Find;
+        var find = levels ?? Find;
         engine.Services.Set(new LevelTemplateProvider());
         engine.Resources.AddProvider(Folder, path =>
         {
-            var layout = find(path[Folder.Length..]);
-            return layout is null ? null : LevelBuilder.Build(layout);
+            var level = find(path[Folder.Length..]);
+            return level is null ? null : LevelBuilder.Build(level);
         });
     }
 
-    /// <summary>The shipped layout of "Level-N" for N from 1 to 15, or none.</summary>
-    public static LevelLayout? Find(string name)
+    /// <summary>The shipped level file of that name, or none (with the problem logged).</summary>
+    public static LevelTemplateData? Find(string name)
     {
-        const string prefix = "Level-";
-        if (!name.StartsWith(prefix, StringComparison.Ordinal) ||
-            !int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ||
-            number < 1 || number > LevelLayouts.TemplateCount)
+        if (LevelTemplateStore.TryLoad(name, out var level, out var problem))
         {
-            return null;
+            return level;
         }
 
-        return LevelLayouts.For(number);
+        GameLog.Debug(problem.ToString());
+        return null;
     }
 
     // Marks an engine whose resources already know the level folder.

@@ -9,7 +9,8 @@ using Vantry.Core.Runner;
 namespace Vantry.Core.Scenes;
 
 /// <summary>
-/// The figures of the runner: pooled members, the police figure, enemy pawns, the boss and arrows.
+/// The figures of the runner: pooled members, the police figure, enemy pawns, the boss and arrows, each drawn by
+/// a <see cref="FigureRenderer"/> on its "Model" child whose pose follows the game's animation calls.
 /// Members carry no rigid body of their own: their trigger capsules belong to the leader's body, so they report
 /// their own contacts with everything on the track but never pair with one another or with the leader's trigger.
 /// </summary>
@@ -18,16 +19,18 @@ public static class MobTemplates
     /// <summary>Height of a figure, world units; the tower's rows are spaced by it.</summary>
     public const float FigureHeight = 0.24f;
 
-    public static readonly Color PoliceBlue = Color.FromBytes(52, 110, 230);
-    public static readonly Color PoliceDark = Color.FromBytes(22, 52, 140);
-    public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
-    public static readonly Color Skin = Color.FromBytes(255, 214, 170);
+    /// <summary>How tall the boss is drawn.</summary>
+    public const float BossHeight = 0.8f;
 
-    /// <summary>A pooled member.</summary>
+    public static readonly Color PoliceBlue = FigureColors.Police;
+    public static readonly Color PoliceDark = FigureColors.Leader;
+    public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
+
+    /// <summary>A pooled member: a blue stickman.</summary>
     public static Template Member() => new("StickMan", static (engine, parent) =>
     {
         var obj = engine.CreateObject("StickMan", parent);
-        Figure(engine, obj, PoliceBlue, cap: false);
+        Figure(engine, obj, FigureKind.Stickman);
         return obj;
     });
 
@@ -36,19 +39,23 @@ public static class MobTemplates
     {
         var obj = engine.CreateObject("Police", parent);
         obj.Tag = "police";
-        var figure = Figure(engine, obj, PoliceDark, cap: true);
+        var figure = Figure(engine, obj, FigureKind.Police);
         figure.StickManAnimator = obj.AddComponent<Animator>();
         figure.StickManAnimator.controller = PoliceController();
+        var link = figure.visualModel!.GetComponent<FigurePoseLink>()!;
+        link.Source = figure.StickManAnimator;
+        link.Actions = figure.mesh;
         obj.Transform.LocalScale = new Vector3(1.25f);
         return figure;
     }
 
-    /// <summary>An enemy pawn: a red figure with a body that the fight makes dynamic.</summary>
-    public static Template Pawn() => new("Enemy", static (engine, parent) =>
+    /// <summary>An enemy pawn: a red figure with a body that the fight makes dynamic; an archer carries a bow.</summary>
+    public static Template Pawn(bool archer = false) => new(archer ? "Archer" : "Enemy", (engine, parent) =>
     {
         var obj = engine.CreateObject("Enemy", parent);
         var enemy = obj.AddComponent<EnemyScript>();
-        enemy.mesh = Clips(obj);
+        // The pawns' "run" clip is their charge at the mob: they come in punching.
+        enemy.mesh = Clips(obj, PoseNames.Attack);
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
         capsule.Radius = 0.04f;
@@ -57,43 +64,125 @@ public static class MobTemplates
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var model = engine.CreateObject("Model", obj.Transform);
-        AddLook(engine, model, EnemyRed, cap: false);
+        var model = Model(engine, obj, FigureKind.Pawn, enemy.mesh, null);
+        if (archer)
+        {
+            var bow = engine.CreateObject("Bow", model.Transform);
+            bow.Transform.LocalPosition = new Vector3(0.07f, 0.13f, 0.05f);
+            bow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
+            var stave = bow.AddComponent<ShapeRenderer>();
+            stave.Mesh = MeshKind.Cylinder;
+            stave.Size = new Vector3(0.012f, 0.17f, 0.012f);
+            stave.Color = FigureColors.Wood;
+            var cord = engine.CreateObject("String", bow.Transform).AddComponent<ShapeRenderer>();
+            cord.Mesh = MeshKind.Cube;
+            cord.Size = new Vector3(0.003f, 0.16f, 0.003f);
+            cord.Offset = new Vector3(0f, 0f, -0.025f);
+            cord.Color = Color.White;
+        }
+
         var puff = engine.CreateObject("Defeat", obj.Transform);
-        puff.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        var puffLook = puff.AddComponent<ShapeRenderer>();
-        puffLook.Mesh = MeshKind.Sphere;
-        puffLook.Size = new Vector3(0.16f);
-        puffLook.Color = Color.FromBytes(200, 20, 30, 200);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        Blood(puff, 10);
         puff.AddComponent<destroy>();
         puff.SetActive(false);
         enemy.particleOnDefeat = puff;
         return obj;
     });
 
+    /// <summary>The boss: a big red figure with a club, its weapon trigger tagged "weapon" and sparks on every hit.</summary>
+    public static EnemyScript Boss(Engine engine, Transform parent, int health)
+    {
+        var obj = engine.CreateObject("Boss", parent);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var boss = obj.AddComponent<EnemyScript>();
+        boss.bossEnemy = true;
+        boss.bossHealth = health;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Radius = 0.22f;
+        capsule.Height = 0.9f;
+        capsule.Center = new Vector3(0f, 0.45f, 0f);
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        boss.anim = obj.AddComponent<Animator>();
+        boss.anim.controller = BossController();
+        var model = Model(engine, obj, FigureKind.Boss, boss.anim, null);
+        var figure = model.GetComponent<FigureRenderer>()!;
+        figure.Height = BossHeight;
+
+        var weapon = engine.CreateObject("Weapon", obj.Transform);
+        weapon.Tag = "weapon";
+        weapon.Transform.LocalPosition = new Vector3(0.3f, 0.4f, 0.25f);
+        var weaponBox = weapon.AddComponent<BoxCollider>();
+        weaponBox.IsTrigger = true;
+        weaponBox.Size = new Vector3(0.08f, 0.5f, 0.08f);
+        boss.weapon = weapon;
+
+        var fallen = engine.CreateObject("Defeat", obj.Transform);
+        fallen.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var confetti = fallen.AddComponent<ParticleEmitter>();
+        confetti.ApplyStyle(ParticleStyle.Confetti);
+        confetti.SpeedMin = 2f;
+        confetti.SpeedMax = 3.5f;
+        confetti.SizeMin = 0.03f;
+        confetti.SizeMax = 0.06f;
+        confetti.Gravity = 3f;
+        confetti.Capacity = 120;
+        fallen.AddComponent<BurstOnEnable>().Count = 110;
+        fallen.SetActive(false);
+        boss.particleOnDefeat = fallen;
+
+        var hitEffect = engine.CreateObject("HitEffect", obj.Transform);
+        hitEffect.SetActive(false);
+        boss.particlesOnHitEffect1 = hitEffect;
+
+        var sparks = engine.CreateObject("Sparks", obj.Transform);
+        sparks.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.2f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.ApplyStyle(ParticleStyle.Sparks);
+        emitter.SpeedMin = 1f;
+        emitter.SpeedMax = 2.2f;
+        emitter.SizeMin = 0.02f;
+        emitter.SizeMax = 0.035f;
+        emitter.Gravity = 3f;
+        emitter.Capacity = 64;
+        var hits = obj.AddComponent<BossHitEffects>();
+        hits.Boss = boss;
+        hits.Figure = figure;
+        hits.Sparks = emitter;
+        return boss;
+    }
+
     /// <summary>An arrow flying along its forward axis or at a figure.</summary>
-    public static Template Arrow(bool forWall) => new(forWall ? "MobArrow" : "EnemyArrow", (engine, parent) =>
+    public static Template Arrow(bool forWall, float speed) => new(forWall ? "MobArrow" : "EnemyArrow", (engine, parent) =>
     {
         var obj = engine.CreateObject(forWall ? "MobArrow" : "EnemyArrow", parent);
         var arrow = obj.AddComponent<ArrowForTarget>();
         arrow.forWall = forWall;
-        arrow.speedOfArrow = forWall ? 7f : 4f;
+        arrow.speedOfArrow = speed;
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(0.03f, 0.03f, 0.16f);
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var look = obj.AddComponent<ShapeRenderer>();
         look.Mesh = MeshKind.Cube;
-        look.Size = new Vector3(0.015f, 0.015f, 0.16f);
-        look.Color = forWall ? Color.FromBytes(90, 60, 30) : Color.FromBytes(60, 20, 20);
+        look.Size = new Vector3(0.012f, 0.012f, 0.16f);
+        look.Color = FigureColors.Wood;
+        var tip = engine.CreateObject("Tip", obj.Transform).AddComponent<ShapeRenderer>();
+        tip.Mesh = MeshKind.Cube;
+        tip.Size = new Vector3(0.022f, 0.022f, 0.03f);
+        tip.Offset = new Vector3(0f, 0f, 0.08f);
+        tip.Color = forWall ? FigureColors.Steel : EnemyRed;
         arrow.trigger = box;
         return obj;
     });
 
-    private static stickManManager Figure(Engine engine, SceneObject obj, Color color, bool cap)
+    private static stickManManager Figure(Engine engine, SceneObject obj, FigureKind kind)
     {
         var figure = obj.AddComponent<stickManManager>();
-        figure.mesh = Clips(obj);
+        figure.mesh = Clips(obj, PoseNames.Run);
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
         capsule.Radius = 0.035f;
@@ -106,27 +195,57 @@ public static class MobTemplates
         agent.acceleration = 6f;
         agent.Enabled = false;
         figure.agent = agent;
-
-        var model = engine.CreateObject("Model", obj.Transform);
-        AddLook(engine, model, color, cap);
-        figure.visualModel = model;
+        figure.visualModel = Model(engine, obj, kind, figure.mesh, null);
 
         var blood = engine.CreateObject("Blood", obj.Transform);
-        blood.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        var splat = blood.AddComponent<ShapeRenderer>();
-        splat.Mesh = MeshKind.Cylinder;
-        splat.Size = new Vector3(0.14f, 0.005f, 0.14f);
-        splat.Color = Color.FromBytes(190, 20, 30);
+        blood.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        Blood(blood, 8);
+        var splat = engine.CreateObject("Splat", blood.Transform);
+        splat.Transform.LocalPosition = new Vector3(0f, -0.115f, 0f);
+        var splatLook = splat.AddComponent<ShapeRenderer>();
+        splatLook.Mesh = MeshKind.Cylinder;
+        splatLook.Size = new Vector3(0.12f, 0.004f, 0.12f);
+        splatLook.Color = Color.FromBytes(190, 20, 30);
         blood.SetActive(false);
         figure.blood = blood;
         return figure;
     }
 
-    private static ClipPlayer Clips(SceneObject obj)
+    // The drawn body: a child the game shrinks and grows, so the figure's own transform stays the game's.
+    private static SceneObject Model(Engine engine, SceneObject obj, FigureKind kind, IPoseSource? source, IPoseSource? actions)
+    {
+        var model = engine.CreateObject("Model", obj.Transform);
+        var renderer = model.AddComponent<FigureRenderer>();
+        renderer.ApplyLook(kind);
+        renderer.Height *= FigureHeight;
+        var link = model.AddComponent<FigurePoseLink>();
+        link.Figure = renderer;
+        link.Source = source;
+        link.Actions = actions;
+        return model;
+    }
+
+    private static void Blood(SceneObject obj, int count)
+    {
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.ApplyStyle(ParticleStyle.Blood);
+        emitter.Capacity = count + 2;
+        emitter.SpeedMin = 0.5f;
+        emitter.SpeedMax = 1.1f;
+        emitter.SizeMin = 0.02f;
+        emitter.SizeMax = 0.04f;
+        emitter.Gravity = 3f;
+        emitter.Radius = 0.03f;
+        obj.AddComponent<BurstOnEnable>().Count = count;
+    }
+
+    private static ClipPlayer Clips(SceneObject obj, string runPose)
     {
         var clips = obj.AddComponent<ClipPlayer>();
         clips.AddClip(new AnimationClip("idle", 1f, WrapMode.Loop, PoseNames.Idle));
-        clips.AddClip(new AnimationClip("run", 0.5f, WrapMode.Loop, PoseNames.Run));
+        clips.AddClip(new AnimationClip("run", 0.5f, WrapMode.Loop, runPose));
+        clips.AddClip(new AnimationClip("jump", 1f, WrapMode.ClampForever, PoseNames.Jump));
+        clips.AddClip(new AnimationClip("death", 0.5f, WrapMode.ClampForever, PoseNames.Defeat));
         clips.playAutomatically = true;
         return clips;
     }
@@ -146,31 +265,25 @@ public static class MobTemplates
         return controller;
     }
 
-    // The figure's look until the stickman renderer is in: a body cylinder and a head sphere, with a cap for the police.
-    private static void AddLook(Engine engine, SceneObject model, Color color, bool cap)
+    private static AnimatorController BossController()
     {
-        var body = model.AddComponent<ShapeRenderer>();
-        body.Mesh = MeshKind.Cylinder;
-        body.Size = new Vector3(0.07f, 0.15f, 0.07f);
-        body.Offset = new Vector3(0f, 0.075f, 0f);
-        body.Color = color;
-
-        var head = engine.CreateObject("Head", model.Transform);
-        var headLook = head.AddComponent<ShapeRenderer>();
-        headLook.Mesh = MeshKind.Sphere;
-        headLook.Size = new Vector3(0.075f);
-        headLook.Offset = new Vector3(0f, 0.19f, 0f);
-        headLook.Color = Skin;
-        if (!cap)
-        {
-            return;
-        }
-
-        var hat = engine.CreateObject("Cap", model.Transform);
-        var hatLook = hat.AddComponent<ShapeRenderer>();
-        hatLook.Mesh = MeshKind.Cylinder;
-        hatLook.Size = new Vector3(0.085f, 0.03f, 0.085f);
-        hatLook.Offset = new Vector3(0f, 0.235f, 0f);
-        hatLook.Color = PoliceDark;
+        var controller = new AnimatorController("Boss");
+        controller.AddParameter("run", AnimatorParameterType.Bool);
+        controller.AddParameter("attack", AnimatorParameterType.Bool);
+        controller.AddParameter("rightSwing", AnimatorParameterType.Trigger);
+        controller.AddParameter("defeat", AnimatorParameterType.Trigger);
+        controller.AddParameter("won", AnimatorParameterType.Trigger);
+        controller.AddState("idle", 1f, pose: PoseNames.Idle);
+        controller.AddState("run", 0.5f, pose: PoseNames.Run);
+        controller.AddState("swing", 0.9f, pose: PoseNames.Swing);
+        controller.AddState("defeat", 1f, loop: false, pose: PoseNames.Defeat);
+        controller.AddState("won", 1f, pose: PoseNames.Win);
+        controller.DefaultState = "idle";
+        controller.AddTransition("idle", "run").When("run", AnimatorConditionMode.If);
+        controller.AddTransition("run", "idle").When("run", AnimatorConditionMode.IfNot);
+        controller.AddAnyStateTransition("swing").When("rightSwing", AnimatorConditionMode.If);
+        controller.AddAnyStateTransition("defeat").When("defeat", AnimatorConditionMode.If);
+        controller.AddAnyStateTransition("won").When("won", AnimatorConditionMode.If);
+        return controller;
     }
 }

@@ -10,7 +10,7 @@ public sealed class FightTests
     [Fact]
     public void A_close_fight_trades_one_member_for_one_pawn_and_the_cleared_zone_lets_the_mob_speed_up()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new EnemyZoneLayout(3f, 6)), initialCount: 10);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(2.1f, 6)), initialCount: 10);
         var zone = runner.Engine.FindObjectOfType<EnemyZone>()!;
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Leader.attack, 3f), "the close trigger must start the fight");
@@ -28,7 +28,7 @@ public sealed class FightTests
     [Fact]
     public void A_mob_wiped_out_in_a_fight_fails_the_level_once()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new EnemyZoneLayout(3f, 30)), initialCount: 3);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(2.1f, 30)), initialCount: 3);
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Menu.levelFailPopup!.ActiveSelf, 20f), "losing every figure must fail the level");
         runner.Run(1f);
@@ -44,7 +44,7 @@ public sealed class FightTests
     [InlineData(2, 5, 0)]
     public void Each_volley_of_the_archers_fires_a_third_of_the_pawns_at_most_one_per_member(int pawns, int members, int arrows)
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new EnemyZoneLayout(7f, pawns, Archers: true)), initialCount: members);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6.1f, pawns, farDistance: 3.6f)), initialCount: members);
         var enemies = runner.Engine.FindObjectOfType<EnemiesBase>()!;
         runner.Start();
         Assert.True(runner.RunUntil(() => enemies.shootingEnemies, 3f), "the far trigger must start the volleys");
@@ -56,7 +56,7 @@ public sealed class FightTests
     [Fact]
     public void The_archers_stop_at_the_close_trigger_and_their_arrows_in_flight_are_hidden()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new EnemyZoneLayout(7f, 12, Archers: true)), initialCount: 30);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6.1f, 12, farDistance: 3.6f)), initialCount: 30);
         var enemies = runner.Engine.FindObjectOfType<EnemiesBase>()!;
         runner.Start();
         Assert.True(runner.RunUntil(() => enemies.shootingEnemies, 3f));

@@ -11,8 +11,7 @@ namespace Vantry.Tests.Runner;
 public sealed class FinishTests
 {
     // A short run-up at a slow pace, so the whole tower is built before it reaches the first step.
-    private static Func<string, LevelLayout?> Ending(FinishLayout finish) =>
-        name => new LevelLayout(name, 1, 3f, [], finish) { RoadSpeed = 1f };
+    private static Func<string, LevelTemplateData?> Ending(FinishElement finish) => LevelData.Ending(finish);
 
     [Theory]
     [InlineData(10, new[] { 0, 1, 2, 3, 3 })]
@@ -34,7 +33,7 @@ public sealed class FinishTests
     [InlineData(200, 0, 59)]
     public void The_tower_stacks_the_police_figure_on_top_and_the_members_in_planned_rows(int members, int leftOut, int returned)
     {
-        using var runner = new RunnerFixture(Ending(new FinishLayout(FinishLayoutKind.Staircase)), initialCount: members);
+        using var runner = new RunnerFixture(Ending(LevelData.Stair(3f)), initialCount: members);
         var tower = runner.Leader.GetComponent<Tower>()!;
         runner.Start();
         Assert.True(runner.RunUntil(() => tower.move, 5f), "the tower must be built");
@@ -100,7 +99,7 @@ public sealed class FinishTests
     [Fact]
     public void The_treasure_pays_five_times_the_income_once_and_the_police_figure_stops_the_leader_at_the_chest()
     {
-        using var runner = new RunnerFixture(Ending(new FinishLayout(FinishLayoutKind.Treasure)), initialCount: 6, beforeLoad: () => ProgressStore.SetInt(SaveKeys.InitialIncome, 40));
+        using var runner = new RunnerFixture(Ending(LevelData.Chest(3f)), initialCount: 6, beforeLoad: () => ProgressStore.SetInt(SaveKeys.InitialIncome, 40));
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Leader.reachedFinisih, 5f));
         Assert.Equal(1, runner.Logged("Diamond tressure"));
@@ -122,8 +121,7 @@ public sealed class FinishTests
     [Fact]
     public void The_needle_adds_its_reading_then_the_mob_fells_the_boss_and_is_paid_income_plus_survivors()
     {
-        var finish = new FinishLayout(FinishLayoutKind.Boss) { BossHealth = 5, NeedleValues = [15, 15, 15] };
-        using var runner = new RunnerFixture(Ending(finish), initialCount: 10);
+        using var runner = new RunnerFixture(Ending(LevelData.Boss(3f, health: 5, 15, 15, 15)), initialCount: 10);
         var boss = runner.Engine.FindObjectsOfType<EnemyScript>(includeInactive: true).Single(e => e.bossEnemy);
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Menu.tapToTouch!.ActiveSelf, 5f), "the boss finish must offer the tap");

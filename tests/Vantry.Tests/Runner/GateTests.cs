@@ -15,7 +15,15 @@ public sealed class GateTests
     [InlineData("+", 20, 190, 200)]
     public void A_gate_turns_the_members_out_into_its_result(string sign, int number, int before, int after)
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new GateLayout(1.5f, new GateSpec(0f, sign, number))), initialCount: before);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Gate(1.5f, sign == "x" ? LevelData.Times(number, 0f, 0.7f) : LevelData.Add(number, 0f, 0.7f))), initialCount: before);
+        if (sign is not ("x" or "+"))
+        {
+            // Level files only know "x" and "+"; a gate whose sign was set to anything else in the scene does nothing.
+            var gate = runner.Engine.FindObjectOfType<GateManager>()!;
+            gate.functionSign = sign;
+            gate.SetGateFunctionality();
+        }
+
         Assert.Equal(before, runner.Members);
         runner.Start();
         runner.Run(1.5f);
@@ -31,7 +39,7 @@ public sealed class GateTests
     [Fact]
     public void The_pool_running_dry_stops_the_request_once_with_hiddden_missing()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new GateLayout(1.5f, new GateSpec(0f, "x", 5))), initialCount: 150);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Gate(1.5f, LevelData.Times(5, 0f, 0.7f))), initialCount: 150);
         runner.Start();
         runner.Run(1.5f);
 
@@ -46,7 +54,7 @@ public sealed class GateTests
     public void Taking_one_gate_of_a_pair_switches_the_other_off_unless_it_stands_alone(bool single, bool partnerStaysOn)
     {
         using var runner = new RunnerFixture(
-            RunnerFixture.Only(new GatePairLayout(2f, new GateSpec(-0.38f, "+", 10), new GateSpec(0.38f, "+", 30))),
+            RunnerFixture.Only(LevelData.Pair(2f, LevelData.Add(10, -0.38f), LevelData.Add(30, 0.38f))),
             initialCount: 5);
         var gates = runner.Engine.FindObjectsOfType<GateManager>();
         var left = gates.Single(g => g.functionSign == "+" && g.randomNumber == 10);

@@ -10,8 +10,8 @@ using Vantry.Tests.Audio;
 namespace Vantry.Tests.Runner;
 
 /// <summary>
-/// A runner scene on a temporary store: the real scene builder, with levels made from the shipped layouts or
-/// from small layouts a test passes in, a sound controller that records what it plays, and pointer helpers.
+/// A runner scene on a temporary store: the real scene builder, with levels made from the shipped level files or
+/// from small level data a test passes in, a sound controller that records what it plays, and pointer helpers.
 /// </summary>
 internal sealed class RunnerFixture : IDisposable
 {
@@ -21,15 +21,15 @@ internal sealed class RunnerFixture : IDisposable
 
     private readonly TemporaryProgressStore store;
 
-    public RunnerFixture(Func<string, LevelLayout?>? layouts = null, int initialCount = 0, Action? beforeLoad = null)
+    public RunnerFixture(Func<string, LevelTemplateData?>? levels = null, int initialCount = 0, Action? beforeLoad = null)
     {
         store = ProgressStore.OpenTemporary();
         Engine = TestEngine.Create(new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build));
         Engine.Audio.Backend = Sounds;
         AudioFixture.Controller(Engine, [("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false), .. Footsteps]).SceneObject.DontDestroyOnLoad();
-        if (layouts is not null)
+        if (levels is not null)
         {
-            LevelTemplates.Register(Engine, layouts);
+            LevelTemplates.Register(Engine, levels);
         }
 
         if (initialCount > 0)
@@ -54,8 +54,7 @@ internal sealed class RunnerFixture : IDisposable
     public int Members => Leader.MinionsCount();
 
     /// <summary>A straight track with the given elements and a treasure finish far beyond them.</summary>
-    public static Func<string, LevelLayout?> Only(params ElementLayout[] elements) =>
-        name => new LevelLayout(name, 1, 60f, elements, new FinishLayout(FinishLayoutKind.Treasure));
+    public static Func<string, LevelTemplateData?> Only(params LevelElement[] elements) => LevelData.Only(elements);
 
     public int Played(string sound) => Sounds.Calls.Count(c => c.StartsWith("play " + sound + " ", StringComparison.Ordinal));
 

@@ -36,11 +36,15 @@ public sealed class TrackTests
     }
 
     [Theory]
-    [InlineData(ObstacleLayoutKind.Block)]
-    [InlineData(ObstacleLayoutKind.Pit)]
-    public void A_block_or_a_pit_takes_the_members_that_run_into_it_and_behind_a_block_the_mob_closes_up(ObstacleLayoutKind kind)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_or_a_pit_takes_the_members_that_run_into_it_and_behind_a_block_the_mob_closes_up(bool pit)
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new ObstacleLayout(2f, kind, 0.5f, 0.5f, 0.4f)), initialCount: 40);
+        // Both cover X 0.25 to 0.75 around z 2; the block's mob re-forms behind it.
+        var level = pit
+            ? RunnerFixture.Only(LevelData.Pit(1.8f, 0.4f, 0.25f, 0.75f))
+            : RunnerFixture.Only(LevelData.Block(2f, 0.5f, 0.5f), LevelData.Regroup(3.9f));
+        using var runner = new RunnerFixture(level, initialCount: 40);
         runner.Run(1f);
         var inLine = runner.Leader.pool!.Spawned.Count(m => m.Transform.LocalPosition.X > 0.22f);
         runner.Start();
@@ -53,10 +57,10 @@ public sealed class TrackTests
 
         Assert.True(inLine > 0, "the layout must put some members in the obstacle's way");
         Assert.InRange(runner.Members, 1, 40 - inLine);
-        Assert.Equal(kind == ObstacleLayoutKind.Pit, fell > 0);
+        Assert.Equal(pit, fell > 0);
         Assert.NotNull(runner.Leader.policeModle);
         Assert.All(runner.Leader.pool.Spawned, m => Assert.Null(m.GetComponent<Rigidbody>()));
-        if (kind == ObstacleLayoutKind.Pit)
+        if (pit)
         {
             return;
         }
@@ -71,7 +75,7 @@ public sealed class TrackTests
     [Fact]
     public void A_jump_pad_makes_every_member_hop_and_keeps_them_all()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new ObstacleLayout(2f, ObstacleLayoutKind.Jump, 0f, 1.6f)), initialCount: 20);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Jump(2f)), initialCount: 20);
         runner.Start();
         var highest = 0f;
         for (var t = 0f; t < 2.5f; t += TestEngine.Frame)
@@ -90,7 +94,7 @@ public sealed class TrackTests
     public void The_jump_sound_plays_at_most_once_in_0_8_seconds(float gap, int plays)
     {
         using var runner = new RunnerFixture(
-            RunnerFixture.Only(new ObstacleLayout(2f, ObstacleLayoutKind.Jump, 0f, 1.6f, 0.1f), new ObstacleLayout(2f + gap, ObstacleLayoutKind.Jump, 0f, 1.6f, 0.1f)),
+            RunnerFixture.Only(LevelData.Jump(2f), LevelData.Jump(2f + gap)),
             initialCount: 3);
         runner.Start();
         runner.Run(3f);
@@ -101,7 +105,7 @@ public sealed class TrackTests
     [Fact]
     public void The_mobs_arrows_break_a_wall_and_the_volleys_then_stop()
     {
-        using var runner = new RunnerFixture(RunnerFixture.Only(new WallLayout(8f, 3)), initialCount: 20);
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Wall(8f, 3)), initialCount: 20);
         var wall = runner.Engine.FindObjectOfType<WallToBreak>()!;
         runner.Start();
         Assert.True(runner.RunUntil(() => !wall.SceneObject.ActiveSelf, 6f), $"the wall must fall, power left {wall.power}");

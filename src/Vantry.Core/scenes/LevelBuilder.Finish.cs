@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Numerics;
+using Vantry.Core.Economy;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Animation;
+using Vantry.Core.Platform.Cameras;
+using Vantry.Core.Platform.Physics;
+using Vantry.Core.Platform.Rendering;
+using Vantry.Core.Runner;
+
+namespace Vantry.Core.Scenes;
+
+public static partial class LevelBuilder
+{
+    private static readonly Color[] StepColors =
+    [
+        Color.FromBytes(255, 96, 120),
+        Color.FromBytes(255, 150, 60),
+        Color.FromBytes(255, 210, 60),
+        Color.FromBytes(120, 214, 90),
+        Color.FromBytes(60, 196, 220),
+        Color.FromBytes(80, 140, 255),
+        Color.FromBytes(170, 110, 240),
+    ];
+
+    private static readonly Color ArenaColor = Color.FromBytes(120, 60, 70);
+    private static readonly Color ArenaRing = Color.FromBytes(236, 80, 70);
+    private static readonly Color ChestWood = Color.FromBytes(170, 100, 40);
+    private static readonly Color ChestGold = Color.FromBytes(255, 200, 50);
+
+    private static Finishing Finish(Engine engine, SceneObject root, FinishElement element, PlayerManager leader)
+    {
+        var z = element.Z;
+        var obj = engine.CreateObject("Finish", root.Transform);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var finishing = obj.AddComponent<Finishing>();
+        finishing.finishCamEaseDuration = element.FinishCamEaseDuration;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
+
+        // A chequered line across the track.
+        const int Squares = 10;
+        var square = TrackHalfWidth * 2f / Squares;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var i = 0; i < Squares; i++)
+            {
+                var dark = (i + row) % 2 == 0;
+                Shape(engine, "Chequer", obj, MeshKind.Cube, new Vector3(-TrackHalfWidth + ((i + 0.5f) * square), 0.002f, (row - 0.5f) * square), new Vector3(square, 0.004f, square), dark ? Color.FromBytes(30, 30, 40) : Color.White);
+            }
+        }
+
+        switch (element.Kind)
+        {
+            case FinishKind.Stair when element.Stair is { } stair:
+                finishing.stairCase = true;
+                finishing.stairZone = Staircase(engine, root, z, stair);
+                finishing.stairZone.SetActive(false);
+                finishing.stairCaseCam = FinishCamera(engine, root, "StairCaseCam", leader.lookPoint!.Transform, new Vector3(2.4f, 0.8f, -2.6f));
+                var lookPoint = engine.CreateObject("StairLookPoint", obj.Transform);
+                lookPoint.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
+                finishing.stairCMLookPoint = lookPoint;
+                break;
+            case FinishKind.Boss when element.Boss is { } boss:
+                finishing.bossEnding = true;
+                finishing.bossZone = BossArea(engine, root, z, boss, out var bossEnemy);
+                finishing.bossZone.SetActive(false);
+                finishing.boss = bossEnemy;
+                finishing.gangsterEndCam = FinishCamera(engine, root, "GangsterEndCam", leader.Transform, new Vector3(1.4f, 1.7f, -2.2f));
+                break;
+            case FinishKind.Chest when element.Chest is { } chest:
+                finishing.diamondsTreasure = true;
+                finishing.chest = Chest(engine, root, z + chest.Distance);
+                break;
+            default:
+                break;
+        }
+
+        leader.finishCam = finishing.stairCaseCam ?? finishing.gangsterEndCam;
+        return finishing;
+    }
+
+    private static VirtualCamera FinishCamera(Engine engine, SceneObject root, string name, Transform target, Vector3 offset)
+    {
+        var cam = engine.CreateObject(name, root.Transform).AddComponent<VirtualCamera>();
+        cam.Priority = 20;
+        cam.SetTargets(target, target);
+        cam.FollowOffset = offset;
+        cam.FieldOfView = 55f;
+        cam.SceneObject.SetActive(false);
+        return cam;
+    }
+
+    // Coloured steps from the finish line on, each one higher, with its multiplier written on its front.
+    private static SceneObject Staircase(Engine engine, SceneObject root, float z, StairFinishData stair)
+    {
+        var stairs = engine.CreateObject("StairZone", root.Transform);
+        stairs.Transform.LocalPosition = new Vector3(0f, 0f, z + stair.RunUp);
+        var ending = stairs.AddComponent<StairEnding>();
+        var count = stair.Steps.Count;
+        var steps = new StairStep[count];
+        var rise = stair.StepRise;
+        var depth = stair.StepDepth;
+        for (var i = 0; i < count; i++)
+        {
+            var data = stair.Steps[i];
+            var obj = engine.CreateObject("Step" + i.ToString(CultureInfo.InvariantCulture), stairs.Transform);
+            obj.Tag = "stair";
+            obj.Transform.LocalPosition = new Vector3(0f, i * rise, (i + 0.5f) * depth);
+            var step = obj.AddComponent<StairStep>();
+            step.power = data.Power;
+            step.lastStep = data.LastStep;
+            step.previousStep = i > 0 ? steps[i - 1] : null;
+            var box = obj.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(TrackHalfWidth * 2f, rise - 0.06f, depth * 0.6f);
+            box.Center = new Vector3(0f, rise / 2f, 0f);
+
+            // The step's first child is its camera view, shown when a member reaches it.
+            var view = engine.CreateObject("View", obj.Transform);
+            view.SetActive(false);
+
+            var height = (i * rise) + TrackThickness;
+            var block = engine.CreateObject("Block", obj.Transform);
+            var look = block.AddComponent<ShapeRenderer>();
+            look.Mesh = MeshKind.Cube;
+            look.Size = new Vector3(TrackHalfWidth * 2f, height, depth);
+            look.Offset = new Vector3(0f, -height / 2f, 0f);
+            look.Color = StepColors[i % StepColors.Length];
+            step.parentToBlink = block;
+            Shape(engine, "Nose", obj, MeshKind.Cube, new Vector3(0f, -0.012f, -depth / 2f), new Vector3(TrackHalfWidth * 2f + 0.004f, 0.024f, 0.02f), Color.White.WithAlpha(0.9f));
+
+            var confetti = engine.CreateObject("Confetti", obj.Transform);
+            confetti.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+            var emitter = confetti.AddComponent<ParticleEmitter>();
+            emitter.ApplyStyle(ParticleStyle.Confetti);
+            emitter.SpeedMin = 1.5f;
+            emitter.SpeedMax = 2.8f;
+            emitter.SizeMin = 0.03f;
+            emitter.SizeMax = 0.05f;
+            emitter.Gravity = 2.5f;
+            emitter.Capacity = 90;
+            confetti.AddComponent<BurstOnEnable>().Count = 80;
+            confetti.SetActive(false);
+            step.confetti = confetti;
+
+            var caption = "x" + data.Power.ToString("0.0#", CultureInfo.InvariantCulture);
+            Label(engine, "Power", obj, caption, new Vector3(0f, -Math.Min(rise, height) / 2f, -depth / 2f - 0.01f), MathF.Min(0.14f, rise * 0.7f), Color.White);
+            steps[i] = step;
+            if (step.lastStep)
+            {
+                step.vCam = FinishCamera(engine, root, "TopStepCam", obj.Transform, new Vector3(0f, 1.2f, -2f));
+            }
+        }
+
+        ending.steps = steps;
+        return stairs;
+    }
+
+    private static SceneObject BossArea(Engine engine, SceneObject root, float z, BossFinishData data, out EnemyScript boss)
+    {
+        var area = engine.CreateObject("BossZone", root.Transform);
+        area.Transform.LocalPosition = new Vector3(0f, 0f, z + data.ZoneDistance);
+        var trigger = engine.CreateObject("BigBossZone", area.Transform);
+        var zone = trigger.AddComponent<BigBossZone>();
+        var box = trigger.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
+
+        var arenaAt = new Vector3(0f, 0f, (data.BossDistance + data.MovePointDistance) / 2f);
+        var arena = Shape(engine, "Arena", area, MeshKind.Cylinder, arenaAt + new Vector3(0f, 0.005f, 0f), new Vector3(2.6f, 0.01f, 2.6f), ArenaRing);
+        Shape(engine, "ArenaFloor", arena.SceneObject, MeshKind.Cylinder, new Vector3(0f, 0.002f, 0f), new Vector3(2.4f, 0.01f, 2.4f), ArenaColor);
+
+        boss = MobTemplates.Boss(engine, area.Transform, data.BossHealth);
+        boss.Transform.LocalPosition = new Vector3(0f, 0f, data.BossDistance);
+
+        var movePoint = engine.CreateObject("MovePoint", area.Transform);
+        movePoint.Transform.LocalPosition = new Vector3(0f, 0f, data.MovePointDistance);
+        boss.movePoint = movePoint;
+        zone.boss = boss;
+        return area;
+    }
+
+    // The needle gauge: coloured zones on an arc on a white board facing the camera, and a needle that swings over them.
+    private static (SceneObject Scaler, NeedleScaler Needle) Gauge(Engine engine, SceneObject canvas, IReadOnlyList<int> values)
+    {
+        const float Arc = 0.42f;
+        var scaler = engine.CreateObject("Scaler", canvas.Transform);
+        scaler.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.9f);
+        Shape(engine, "BoardEdge", scaler, MeshKind.Cube, new Vector3(0f, 0.27f, 0.03f), new Vector3(1.16f, 0.64f, 0.02f), MobTemplates.PoliceDark);
+        Shape(engine, "Board", scaler, MeshKind.Cube, new Vector3(0f, 0.27f, 0.02f), new Vector3(1.12f, 0.6f, 0.02f), Color.White);
+        var max = values.Count == 0 ? 1 : values.Max();
+        var count = values.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = (-60f + (120f * i / Math.Max(1, count - 1))) * MathUtil.Deg2Rad;
+            var zone = engine.CreateObject("Zone" + i.ToString(CultureInfo.InvariantCulture), scaler.Transform);
+            zone.Transform.LocalPosition = new Vector3(-MathF.Sin(angle) * Arc, MathF.Cos(angle) * Arc, 0f);
+            zone.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle / MathUtil.Deg2Rad);
+            zone.AddComponent<RewardValue>().multiplierValue = values[i];
+            var zoneBox = zone.AddComponent<BoxCollider>();
+            zoneBox.IsTrigger = true;
+            zoneBox.Size = new Vector3(0.2f, 0.1f, 0.1f);
+            var share = values[i] / (float)max;
+            var color = share >= 0.99f ? UiPalette.Green : share >= 0.5f ? UiPalette.Orange : UiPalette.Red;
+            Shape(engine, "Face", zone, MeshKind.Cube, Vector3.Zero, new Vector3(0.21f, 0.12f, 0.02f), color);
+            var label = Label(engine, "Value", zone, values[i].ToString(CultureInfo.InvariantCulture), Vector3.Zero, 0.07f, Color.White);
+            label.OutlineWidth = 3f;
+        }
+
+        var title = Label(engine, "Title", scaler, "TAP!", new Vector3(0f, 0.1f, 0f), 0.1f, UiPalette.Orange);
+        title.OutlineColor = Color.White;
+        var pivot = engine.CreateObject("Needle", scaler.Transform);
+        var needle = pivot.AddComponent<NeedleScaler>();
+        needle.anim = pivot.AddComponent<Animator>();
+        needle.anim.Enabled = false;
+        var needleBox = pivot.AddComponent<BoxCollider>();
+        needleBox.IsTrigger = true;
+        needleBox.Center = new Vector3(0f, 0.3f, 0f);
+        needleBox.Size = new Vector3(0.02f, 0.3f, 0.1f);
+        pivot.AddComponent<Rigidbody>().IsKinematic = true;
+        var needleLook = pivot.AddComponent<ShapeRenderer>();
+        needleLook.Mesh = MeshKind.Cube;
+        needleLook.Size = new Vector3(0.03f, 0.4f, 0.02f);
+        needleLook.Offset = new Vector3(0f, 0.2f, -0.01f);
+        needleLook.Color = UiPalette.Ink;
+        Shape(engine, "Hub", pivot, MeshKind.Cylinder, new Vector3(0f, 0f, -0.015f), new Vector3(0.07f, 0.02f, 0.07f), UiPalette.Ink).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        scaler.SetActive(false);
+        return (scaler, needle);
+    }
+
+    private static SceneObject Chest(Engine engine, SceneObject root, float z)
+    {
+        var chest = engine.CreateObject("Chest", root.Transform);
+        chest.Tag = "chest";
+        chest.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var box = chest.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.5f, 0.4f, 0.3f);
+        box.Center = new Vector3(0f, 0.2f, 0f);
+        var anim = chest.AddComponent<Animator>();
+        var controller = new AnimatorController("Chest");
+        controller.AddParameter("end", AnimatorParameterType.Bool);
+        controller.AddState("closed");
+        controller.AddState("open", 1f, loop: false);
+        controller.DefaultState = "closed";
+        controller.AddTransition("closed", "open").When("end", AnimatorConditionMode.If);
+        anim.controller = controller;
+
+        Shape(engine, "Pedestal", chest, MeshKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), ChestGold.WithAlpha(0.55f));
+        Shape(engine, "Box", chest, MeshKind.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.46f, 0.24f, 0.3f), ChestWood);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Shape(engine, "Band", chest, MeshKind.Cube, new Vector3(side * 0.15f, 0.12f, 0f), new Vector3(0.04f, 0.245f, 0.305f), ChestGold);
+        }
+
+        var hinge = engine.CreateObject("Hinge", chest.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 0.24f, 0.15f);
+        var lid = Shape(engine, "Lid", hinge, MeshKind.Cylinder, new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.46f, 0.3f), ChestWood);
+        lid.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        lid.Transform.LocalScale = new Vector3(0.5f, 1f, 1f);
+        Shape(engine, "LidBand", hinge, MeshKind.Cube, new Vector3(0f, 0.075f, -0.15f), new Vector3(0.47f, 0.02f, 0.06f), ChestGold);
+        Shape(engine, "Lock", chest, MeshKind.Cube, new Vector3(0f, 0.2f, -0.155f), new Vector3(0.07f, 0.08f, 0.02f), ChestGold);
+        var gold = Shape(engine, "Gold", chest, MeshKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.34f, 0.08f, 0.22f), ChestGold);
+        gold.Emission = Color.FromBytes(255, 180, 40, 90);
+
+        var burst = engine.CreateObject("Burst", chest.Transform);
+        burst.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var emitter = burst.AddComponent<ParticleEmitter>();
+        emitter.ApplyStyle(ParticleStyle.Confetti);
+        emitter.SpeedMin = 1.8f;
+        emitter.SpeedMax = 3.2f;
+        emitter.SizeMin = 0.03f;
+        emitter.SizeMax = 0.05f;
+        emitter.Gravity = 2.5f;
+        emitter.Capacity = 120;
+        burst.AddComponent<BurstOnEnable>().Count = 110;
+        burst.SetActive(false);
+
+        var opening = chest.AddComponent<ChestOpening>();
+        opening.Lid = hinge.Transform;
+        opening.Burst = burst;
+        return chest;
+    }
+}
