@@ -9,7 +9,8 @@ namespace Vantry.Bench;
 
 /// <summary>
 /// One frame of the runner scene with a mob of 200 members: running and steering on a long track, and in a close
-/// fight against 60 pawns. The leader is put back at the start now and then so the run never ends.
+/// fight against 60 pawns. The leader is put back at the start now and then so the run never ends. A steady frame
+/// allocates nothing: the Allocated column must read "-" (0 B) in both cases.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -28,7 +28,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before exiting.", HelpName = "PATH" };
         var scene = WholeNumber("--scene", "Start in the scene with this build index.");
         var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
-        var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays; one JSON line per finished level or attempt on standard output." };
+        var autoplay = new Option<bool>("--autoplay") { Description = $"The bot plays; one JSON line per finished level or attempt on standard output. With --headless and no --frames it stops after {LaunchSettings.AutoplayDefaultLevels} levels." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print every saved key and its value as one JSON object, then exit." };

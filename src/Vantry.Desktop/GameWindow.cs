@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Core.Platform;
+using Vantry.Core.Runner.Autoplay;
 using EngineColor = Vantry.Core.Platform.Color;
 
 namespace Vantry.Desktop;
@@ -73,6 +74,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether Esc pauses the game; while it does, the game does not see Esc.</summary>
     public bool PauseOnEscape { get; init; } = true;
 
+    /// <summary>A bot that plays in place of the mouse: it sets the pointer each frame; the keys still come from the keyboard.</summary>
+    public IBot? Bot { get; init; }
+
     /// <summary>True while the pause card is up and the engine is not stepped.</summary>
     public bool IsPaused { get; private set; }
 
@@ -136,6 +140,7 @@ public sealed class GameWindow : IDisposable
             if (!IsPaused)
             {
                 FeedInput();
+                Bot?.BeforeStep(engine);
                 engine.Step((float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
                 UpdateAudio();
             }
@@ -269,6 +274,23 @@ public sealed class GameWindow : IDisposable
     private void FeedInput()
     {
         var input = engine.Input;
+        if (Bot is null)
+        {
+            FeedPointer(input);
+        }
+
+        foreach (var (raylibKey, gameKey) in KeyMap)
+        {
+            // A tap shorter than a frame is down and up again before the poll; count it as held for this frame.
+            var keyDown = Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey);
+            var held = keyDown && !(gameKey == Key.Escape && PauseOnEscape);
+            input.SetKey(gameKey, held);
+        }
+    }
+
+    // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
+    private void FeedPointer(InputState input)
+    {
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -296,13 +318,6 @@ public sealed class GameWindow : IDisposable
         }
 
         lastCanvasPointer = pointer;
-        foreach (var (raylibKey, gameKey) in KeyMap)
-        {
-            // A tap shorter than a frame is down and up again before the poll; count it as held for this frame.
-            var keyDown = Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey);
-            var held = keyDown && !(gameKey == Key.Escape && PauseOnEscape);
-            input.SetKey(gameKey, held);
-        }
     }
 
     private void DrawFrame()

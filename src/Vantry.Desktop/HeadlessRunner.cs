@@ -1,4 +1,5 @@
 using Vantry.Core.Platform;
+using Vantry.Core.Runner.Autoplay;
 
 namespace Vantry.Desktop;
 
@@ -7,11 +8,25 @@ public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static void Run(Engine engine, ManualClock clock, int frames)
+    /// <summary>Longest a bot's run without a frame count may last: four simulated hours.</summary>
+    public const int BotFrameCap = 4 * 60 * 60 * 60;
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames, or with none until the bot has finished (at most <see cref="BotFrameCap"/>);
+    /// the bot, when there is one, sets each frame's input before the step.
+    /// </summary>
+    public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null)
     {
-        for (var i = 0; i < frames; i++)
+        var limit = frames ?? (bot is null ? LaunchSettings.HeadlessDefaultFrames : BotFrameCap);
+        for (var i = 0; i < limit; i++)
         {
+            if (frames is null && bot is { Finished: true })
+            {
+                return;
+            }
+
             clock.Advance(FrameSeconds);
+            bot?.BeforeStep(engine);
             engine.Step(FrameSeconds);
         }
     }

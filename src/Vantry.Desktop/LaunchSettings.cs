@@ -37,6 +37,12 @@ public sealed record LaunchSettings
     /// <summary>Name of a development sandbox scene to open instead of the game.</summary>
     public string? Sandbox { get; init; }
 
-    /// <summary>Frames this run lasts: the asked number, the headless default, or null for until closed.</summary>
-    public int? EffectiveFrames => Frames ?? (Headless ? HeadlessDefaultFrames : null);
+    /// <summary>Levels a headless bot plays when <c>--frames</c> is not given.</summary>
+    public const int AutoplayDefaultLevels = 15;
+
+    /// <summary>
+    /// Frames this run lasts: the asked number, the headless default, or null for until closed (a window) or until
+    /// the bot has played <see cref="AutoplayDefaultLevels"/> levels (headless autoplay).
+    /// </summary>
+    public int? EffectiveFrames => Frames ?? (Headless && !Autoplay ? HeadlessDefaultFrames : null);
 }

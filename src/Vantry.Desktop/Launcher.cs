@@ -1,4 +1,5 @@
 using Vantry.Core.Platform;
+using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
 namespace Vantry.Desktop;
@@ -66,9 +67,10 @@ public static class Launcher
                 SandboxScenes.Open(engine, sandbox);
             }
 
+            var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames ?? LaunchSettings.HeadlessDefaultFrames);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
                 return 0;
             }
@@ -77,7 +79,8 @@ public static class Launcher
             {
                 FrameLimit = settings.EffectiveFrames,
                 ScreenshotPath = settings.ScreenshotPath,
-                PauseOnFocusLoss = settings.EffectiveFrames is null,
+                PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
+                Bot = bot,
             };
             if (!window.Open())
             {
@@ -112,6 +115,18 @@ public static class Launcher
 
             GameLog.CloseFile();
         }
+    }
+
+    // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
+    private static RunnerBot CreateBot(LaunchSettings settings, TextWriter output)
+    {
+        var bot = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        bot.LevelFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return bot;
     }
 
     /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>

@@ -152,13 +152,19 @@ public sealed class Animator : Component, IPoseSource
         fresh = false;
         var to = NormalizedTime;
 
+        // Index loops: the state's events and conditions are interfaces, whose enumerators (and AddRange) allocate.
         firing.Clear();
-        firing.AddRange(state.Events);
-        foreach (var (stateName, e) in ownEvents)
+        var events = state.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            if (stateName == state.Name)
+            firing.Add(events[i]);
+        }
+
+        for (var i = 0; i < ownEvents.Count; i++)
+        {
+            if (ownEvents[i].State == state.Name)
             {
-                firing.Add(e);
+                firing.Add(ownEvents[i].Event);
             }
         }
 
@@ -213,8 +219,10 @@ public sealed class Animator : Component, IPoseSource
                     continue;
                 }
 
-                foreach (var c in t.Conditions)
+                var used = t.Conditions;
+                for (var k = 0; k < used.Count; k++)
                 {
+                    var c = used[k];
                     if (parameters.TryGetValue(c.Id, out var p) && p.Type == AnimatorParameterType.Trigger)
                     {
                         parameters[c.Id] = p with { Value = 0f };
@@ -239,8 +247,10 @@ public sealed class Animator : Component, IPoseSource
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var v = Get(c.Id);
             var holds = c.Mode switch
             {

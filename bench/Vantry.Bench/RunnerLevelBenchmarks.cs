@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Vantry.Core.Platform;
+using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
+
+namespace Vantry.Bench;
+
+/// <summary>
+/// A whole runner level played headless by the bot, from the start menu to the next level's load (the finish,
+/// the wheel and the count-ups included), stepped at 1/60 s. The "Simulated s" and "x real time" columns set the
+/// level's game time against the measured wall time.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(Columns))]
+public class RunnerLevelBenchmarks
+{
+    public const float Frame = 1f / 60f;
+
+    // Far more frames than any level needs; a level that has not ended by then is a failed benchmark.
+    private const int FrameCap = 60 * 300;
+
+    private Engine engine = null!;
+    private TemporaryProgressStore store = null!;
+
+    [Params("Level-1", "Level-9")]
+    public string Template { get; set; } = "Level-1";
+
+    /// <summary>Frames the bot needs for a template, played once outside the measurement.</summary>
+    public static int FramesFor(string template)
+    {
+        var bench = new RunnerLevelBenchmarks { Template = template };
+        bench.Setup();
+        try
+        {
+            return bench.PlayLevel();
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
+    [IterationSetup]
+    public void Setup()
+    {
+        GameLog.EchoToStandardError = false;
+        store = ProgressStore.OpenTemporary();
+        ProgressStore.SetString(SaveKeys.LevelNo, Template);
+        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
+        engine.LoadSceneNow(SceneIndex.Runner);
+    }
+
+    [IterationCleanup]
+    public void Cleanup() => store.Dispose();
+
+    /// <summary>Plays the level to its end; returns the frames it took.</summary>
+    [Benchmark]
+    public int PlayLevel()
+    {
+        var bot = new RunnerBot(maxLevels: 1);
+        var frames = 0;
+        while (!bot.Finished)
+        {
+            if (++frames > FrameCap)
+            {
+                throw new InvalidOperationException($"{Template} did not end within {FrameCap} frames");
+            }
+
+            bot.BeforeStep(engine);
+            engine.Step(Frame);
+        }
+
+        return frames;
+    }
+
+    private sealed class Columns : ManualConfig
+    {
+        public Columns()
+        {
+            AddColumn(new SimulatedTimeColumn(false), new SimulatedTimeColumn(true));
+        }
+    }
+}

@@ -1,0 +1,664 @@
+using System.Numerics;
+using Vantry.Core.Economy;
+using Vantry.Core.Platform;
+using Vantry.Core.Platform.Ads;
+using Vantry.Core.Platform.Physics;
+using Vantry.Core.Platform.Rendering;
+using Vantry.Core.Platform.Ui;
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
+
+namespace Vantry.Core.Runner.Autoplay;
+
+/// <summary>
+/// Plays runner levels the way a player does, with one finger and only what the screen shows: it taps the start
+/// menu, holds and drags to steer the mob through the better gate of each pair and round obstacles and pits, lets
+/// the needle go on the highest zone, spins the wheel for the ad (closing the ad when it may) or declines, and
+/// retries a lost level. It reads the live scene only (components, tags and transforms), never a level's
+/// description, and reports each finished level through <see cref="LevelFinished"/>.
+/// </summary>
+public sealed class RunnerBot : IBot
+{
+    /// <summary>Seconds a player takes to react to a popup or a button that has just come up.</summary>
+    public const float ReactionSeconds = 0.35f;
+
+    /// <summary>Where the finger lands to start a drag: low on the screen, where the ray meets the track.</summary>
+    public static readonly Vector2 GrabPoint = new(UiRect.CanvasWidth / 2f, 720f);
+
+    // Within this many pixels of the screen's side edges the finger is lifted and put down again in the middle.
+    private const float EdgeMargin = 30f;
+
+    // How far ahead a gate pair draws the mob to the chosen gate, world units.
+    private const float GateLookAhead = 14f;
+
+    // Extra room kept between the mob's outermost member and a hazard, world units.
+    private const float Clearance = 0.06f;
+
+    // Half-width the leader alone (with the police figure behind) is given.
+    private const float SmallestHalfWidth = 0.12f;
+
+    // Seconds a boss needle or a wheel is watched for its best value before the second best will do.
+    private const float PatienceSeconds = 6f;
+
+    // Real seconds after a collect (or the last sight of its ad) before a reward that never came is given up on.
+    private const float RewardPatienceSeconds = 8f;
+
+    private readonly BotFinger finger = new();
+    private readonly List<RunnerLevelResult> results = [];
+    private readonly List<TrackHazard> hazards = [];
+    private readonly List<GateManager> gates = [];
+    private readonly List<(float Min, float Max)> blocked = [];
+    private readonly int? maxLevels;
+    private Session? session;
+    private int sceneLoads = -1;
+    private bool releaseNext;
+    private bool fingerUpLastFrame = true;
+    private double waitUntil;
+    private double holdSince = -1;
+    private bool noAds;
+    private Vector3 grabGround;
+    private float grabLeaderX;
+    private float lastLeaderZ;
+    private float speed;
+    private bool keyDown;
+    private double collectedAt = -1;
+    private double adSeenAt = -1;
+    private FullScreenAdPresenter? presenter;
+    private double presenterSearchAt;
+
+    /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
+    public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
+
+    /// <summary>Raised once per finished runner level (won or lost).</summary>
+    public event Action<RunnerLevelResult>? LevelFinished;
+
+    public IReadOnlyList<RunnerLevelResult> Results => results;
+
+    public bool Finished => maxLevels is { } max && results.Count >= max;
+
+    /// <summary>The bot's finger, for heads that draw it.</summary>
+    public BotFinger Finger => finger;
+
+    public void BeforeStep(Engine engine)
+    {
+        Decide(engine);
+        fingerUpLastFrame = !finger.Down;
+        finger.Apply(engine);
+    }
+
+    /// <summary>The gate a player should take of a pair: the one that leaves the bigger mob, the nearer one when equal.</summary>
+    public static GateManager Better(GateManager a, GateManager b, int members, float leaderX)
+    {
+        var outcomeA = Outcome(a, members);
+        var outcomeB = Outcome(b, members);
+        if (outcomeA != outcomeB)
+        {
+            return outcomeA > outcomeB ? a : b;
+        }
+
+        return MathF.Abs(a.Transform.Position.X - leaderX) <= MathF.Abs(b.Transform.Position.X - leaderX) ? a : b;
+    }
+
+    /// <summary>The members a gate leaves of <paramref name="members"/>: "x" multiplies (adds to a mob of one or none), "+" adds; never more than the pool holds.</summary>
+    public static int Outcome(GateManager gate, int members)
+    {
+        var n = gate.randomNumber;
+        var after = gate.functionSign == "x"
+            ? members <= 1 ? members + n : members * n
+            : members + n;
+        return Math.Min(after, MenuManager.PoolSize);
+    }
+
+    private static double Now(Engine engine) => engine.Time.RealTime;
+
+    private void Decide(Engine engine)
+    {
+        if (keyDown)
+        {
+            // A key the bot pressed comes up the next frame, wherever it is now.
+            keyDown = false;
+            engine.Input.SetKey(Key.Digit1, false);
+        }
+
+        if (engine.SceneLoadCount != sceneLoads)
+        {
+            sceneLoads = engine.SceneLoadCount;
+            OnSceneChanged(engine);
+        }
+
+        if (releaseNext)
+        {
+            // The second half of a tap: the finger comes up where it went down.
+            releaseNext = false;
+            finger.Lift();
+            waitUntil = Now(engine) + ReactionSeconds;
+            return;
+        }
+
+        if (CloseAd(engine))
+        {
+            return;
+        }
+
+        if (engine.ActiveSceneIndex == SceneIndex.Runner)
+        {
+            PlayRunner(engine);
+            return;
+        }
+
+        finger.Lift();
+        if (engine.ActiveSceneIndex is SceneIndex.CampMap or SceneIndex.Puzzle)
+        {
+            // The camp map and the attack are not playable yet; their development key leads back to the runner.
+            if (Now(engine) >= waitUntil)
+            {
+                keyDown = true;
+                engine.Input.SetKey(Key.Digit1, true);
+                waitUntil = Now(engine) + 1.0;
+            }
+        }
+    }
+
+    private void OnSceneChanged(Engine engine)
+    {
+        if (session is { Result: RunnerLevelResult.Complete, Reported: false } done)
+        {
+            Report(done, ProgressStore.GetInt(SaveKeys.Coins, 0) - done.CoinsBefore, ProgressStore.GetInt(SaveKeys.Gems, MenuManager.DefaultGems) - done.GemsBefore);
+        }
+
+        session = null;
+        hazards.Clear();
+        gates.Clear();
+        noAds = false;
+        presenterSearchAt = 0;
+        collectedAt = -1;
+        holdSince = -1;
+        releaseNext = false;
+        finger.Lift();
+        waitUntil = Now(engine) + ReactionSeconds;
+    }
+
+    private void PlayRunner(Engine engine)
+    {
+        var menu = MenuManager.instance;
+        var leader = PlayerManager.PlayerManagerInstance;
+        if (menu is null || leader is null || menu.currentLevel is null)
+        {
+            finger.Lift();
+            return;
+        }
+
+        session ??= Begin(engine, menu, leader);
+        var level = session;
+        if (!leader.reachedFinisih && !level.Decided)
+        {
+            level.Members = leader.MinionsCount();
+        }
+
+        if (menu.levelFailPopup is { ActiveInHierarchy: true } failPopup)
+        {
+            if (level.Result is null)
+            {
+                level.Result = RunnerLevelResult.Fail;
+                level.Members = 0;
+                Report(level, 0, 0);
+            }
+
+            TapNamed(engine, failPopup, "TryAgain");
+            return;
+        }
+
+        if (menu.levelCompletPopUp is { ActiveInHierarchy: true })
+        {
+            if (level.Result is null)
+            {
+                level.Result = RunnerLevelResult.Complete;
+                if (level.Finish == "boss")
+                {
+                    level.Members = leader.MinionsCount();
+                }
+            }
+
+            PlayWheel(engine, menu);
+            return;
+        }
+
+        if (menu.tapToTouch is { ActiveInHierarchy: true } tap && leader.playerCanvas?.needle is { } needle && needle.IsActiveAndEnabled)
+        {
+            StopNeedle(engine, tap, needle);
+            return;
+        }
+
+        if (menu.startMenuObj is { ActiveInHierarchy: true })
+        {
+            if (menu.startGameBtn is { ActiveInHierarchy: true } start)
+            {
+                Tap(engine, start.GetComponent<UiButton>());
+            }
+            else if (menu.TutorialFadeBtn is { ActiveInHierarchy: true } camp)
+            {
+                // Level 7's first visit shows only the way to the camp map.
+                Tap(engine, camp.GetComponent<UiButton>());
+            }
+
+            return;
+        }
+
+        if (leader.reachedFinisih)
+        {
+            level.Decided = true;
+            finger.Lift();
+            return;
+        }
+
+        Steer(engine, leader);
+    }
+
+    private Session Begin(Engine engine, MenuManager menu, PlayerManager leader)
+    {
+        var root = menu.currentLevel!.SceneObject;
+        var finishing = root.GetComponentInChildren<Finishing>(includeInactive: true);
+        var finish = finishing is null ? "none" : finishing.stairCase ? "stair" : finishing.bossEnding ? "boss" : finishing.diamondsTreasure ? "chest" : "none";
+
+        foreach (var gate in root.GetComponentsInChildren<GateManager>())
+        {
+            gates.Add(gate);
+        }
+
+        foreach (var tag in (ReadOnlySpan<string>)["obstacle", "fall"])
+        {
+            foreach (var obj in engine.FindWithTag(tag))
+            {
+                if (obj.GetComponentInParent<WallToBreak>() is not null)
+                {
+                    // A wall spans the track: it is broken with arrows, not steered round.
+                    continue;
+                }
+
+                foreach (var collider in obj.GetComponentsInChildren<Collider>())
+                {
+                    hazards.Add(new TrackHazard(collider));
+                }
+            }
+        }
+
+        lastLeaderZ = leader.Transform.Position.Z;
+        speed = 0f;
+        return new Session(LevelController.GetLevelNum(), root.Name, finish, ProgressStore.GetInt(SaveKeys.Coins, 0), ProgressStore.GetInt(SaveKeys.Gems, MenuManager.DefaultGems));
+    }
+
+    private void Report(Session level, int coins, int gems)
+    {
+        level.Reported = true;
+        var result = new RunnerLevelResult(level.Level, level.Template, level.Finish, level.Result ?? RunnerLevelResult.Fail, coins, gems, level.Members);
+        results.Add(result);
+        LevelFinished?.Invoke(result);
+    }
+
+    private bool CloseAd(Engine engine)
+    {
+        // Searching the whole scene is dear with a full mob out; the presenter lives for the whole run, so look it up
+        // after each scene load and then once a second while there is none.
+        if ((presenter is null || presenter.IsDestroyed) && Now(engine) >= presenterSearchAt)
+        {
+            presenter = engine.FindObjectOfType<FullScreenAdPresenter>(includeInactive: true);
+            presenterSearchAt = Now(engine) + 1.0;
+        }
+
+        if (presenter is null || !presenter.IsPresenting)
+        {
+            return false;
+        }
+
+        adSeenAt = Now(engine);
+
+        if (presenter.CanClose && engine.Find("AdClose") is { } close)
+        {
+            Tap(engine, close.GetComponent<UiButton>());
+        }
+        else
+        {
+            finger.Lift();
+        }
+
+        return true;
+    }
+
+    private void PlayWheel(Engine engine, MenuManager menu)
+    {
+        var wheel = menu.wheelPop;
+        if (menu.NoADsPannel is { ActiveInHierarchy: true } panel)
+        {
+            noAds = true;
+            TapFirst(engine, panel);
+            return;
+        }
+
+        if (wheel is null)
+        {
+            finger.Lift();
+            return;
+        }
+
+        var collect = wheel.collectButton;
+        if (!noAds && collect is { Interactable: true } && collect.IsActiveAndEnabled)
+        {
+            // Held down while the pointer sweeps; let go (the tap) over the best multiplier.
+            var best = 0;
+            var second = 0;
+            foreach (var segment in wheel.segments)
+            {
+                Rank(segment.multiplierValue, ref best, ref second);
+            }
+
+            if (HoldAndRelease(engine, collect, wheel.rewardMultiplier, best, second))
+            {
+                collectedAt = Now(engine);
+            }
+
+            return;
+        }
+
+        // After a collect the reward is on its way; declining too would pay twice. Only an ad that never paid
+        // (no overlay for a good while) leaves the decline as the way on.
+        var waitedForReward = collectedAt >= 0 && Now(engine) - Math.Max(collectedAt, adSeenAt) < RewardPatienceSeconds;
+        if (!waitedForReward && wheel.nothanks is { } decline && decline.IsActiveAndEnabled && decline.Transform.LocalScale.X >= 0.99f)
+        {
+            Tap(engine, decline);
+            return;
+        }
+
+        finger.Lift();
+    }
+
+    private void StopNeedle(Engine engine, SceneObject tap, NeedleScaler needle)
+    {
+        var best = 0;
+        var second = 0;
+        var gauge = needle.Transform.Parent?.SceneObject ?? needle.SceneObject;
+        foreach (var zone in gauge.GetComponentsInChildren<RewardValue>())
+        {
+            Rank(zone.multiplierValue, ref best, ref second);
+        }
+
+        _ = HoldAndRelease(engine, tap.GetComponent<UiButton>(), needle.reading, best, second);
+    }
+
+    // Presses a button and keeps the finger on it until the value shown is the best (or, after a while, the
+    // second best); lifting the finger over the button is the tap.
+    private bool HoldAndRelease(Engine engine, UiButton? button, int value, int best, int second)
+    {
+        if (button is null)
+        {
+            finger.Lift();
+            return false;
+        }
+
+        var now = Now(engine);
+        if (!finger.Down)
+        {
+            if (now >= waitUntil && PointOn(engine, button) is { } point && fingerUpLastFrame)
+            {
+                finger.Press(point);
+                holdSince = now;
+            }
+
+            return false;
+        }
+
+        var held = now - holdSince;
+        if (held >= 0.2 && (value >= best || (held >= PatienceSeconds && value >= second)))
+        {
+            finger.Lift();
+            holdSince = -1;
+            waitUntil = now + ReactionSeconds;
+            return true;
+        }
+
+        return false;
+    }
+
+    private static void Rank(int value, ref int best, ref int second)
+    {
+        if (value > best)
+        {
+            second = best;
+            best = value;
+        }
+        else if (value > second && value < best)
+        {
+            second = value;
+        }
+    }
+
+    private void TapNamed(Engine engine, SceneObject root, string name)
+    {
+        foreach (var button in root.GetComponentsInChildren<UiButton>())
+        {
+            if (button.SceneObject.Name == name)
+            {
+                Tap(engine, button);
+                return;
+            }
+        }
+
+        finger.Lift();
+    }
+
+    private void TapFirst(Engine engine, SceneObject root) => Tap(engine, root.GetComponentInChildren<UiButton>());
+
+    // A tap: down on the button this frame, up again the next. A held finger is lifted first.
+    private void Tap(Engine engine, UiButton? button)
+    {
+        if (finger.Down || !fingerUpLastFrame)
+        {
+            finger.Lift();
+            return;
+        }
+
+        if (button is null || Now(engine) < waitUntil || PointOn(engine, button) is not { } point)
+        {
+            return;
+        }
+
+        finger.Press(point);
+        releaseNext = true;
+    }
+
+    // A point where a tap would reach the button: its centre, else the first of a grid over it that the UI routes to it.
+    private static Vector2? PointOn(Engine engine, UiButton button)
+    {
+        var rect = button.GetComponent<UiRect>();
+        if (rect is null || !button.IsActiveAndEnabled)
+        {
+            return null;
+        }
+
+        var area = rect.Resolve();
+        if (engine.Ui.HitTest(area.Center, out _) == button)
+        {
+            return area.Center;
+        }
+
+        for (var i = 1; i < 6; i++)
+        {
+            for (var j = 1; j < 6; j++)
+            {
+                var p = new Vector2(area.Left + (area.Size.X * area.Scale.X * i / 6f), area.Top + (area.Size.Y * area.Scale.Y * j / 6f));
+                if (engine.Ui.HitTest(p, out _) == button)
+                {
+                    return p;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Steer(Engine engine, PlayerManager leader)
+    {
+        var position = leader.Transform.Position;
+        var dt = engine.Time.UnscaledDeltaTime > 0f ? engine.Time.UnscaledDeltaTime : 1f / 60f;
+        if (engine.Time.DeltaTime > 0f)
+        {
+            speed = MathUtil.Lerp(speed, (position.Z - lastLeaderZ) / engine.Time.DeltaTime, 0.2f);
+        }
+
+        lastLeaderZ = position.Z;
+        var camera = Camera.Main(engine);
+        if (!leader.gameState || leader.attack || camera is null)
+        {
+            // Nothing to steer in a fight; the finger comes up and goes down again after it.
+            finger.Lift();
+            return;
+        }
+
+        var members = leader.MinionsCount();
+        var limit = (members > PlayerManager.CrowdedAbove ? TrackRules.NarrowBandHalfWidth : TrackRules.BandHalfWidth) - 0.01f;
+        var targetX = ChooseX(leader, position, members, limit);
+
+        if (!finger.Down)
+        {
+            if (fingerUpLastFrame && GroundPoint(camera, GrabPoint, out grabGround))
+            {
+                finger.Press(GrabPoint);
+                grabLeaderX = position.X;
+            }
+
+            return;
+        }
+
+        // The game moves the leader to where it was at the press plus how far the finger's ground point has
+        // moved since; slide the finger until that lands on the chosen X.
+        var wantedGroundX = grabGround.X + (targetX - grabLeaderX);
+        var fingerAt = finger.Position;
+        if (!GroundPoint(camera, fingerAt, out var now) || !GroundPoint(camera, fingerAt + Vector2.UnitX, out var beside))
+        {
+            finger.Lift();
+            return;
+        }
+
+        var perPixel = beside.X - now.X;
+        if (MathF.Abs(perPixel) < 1e-5f)
+        {
+            return;
+        }
+
+        var wantedPixel = fingerAt.X + ((wantedGroundX - now.X) / perPixel);
+        if (wantedPixel < EdgeMargin || wantedPixel > UiRect.CanvasWidth - EdgeMargin)
+        {
+            // Out of screen to drag on: lift and take hold again in the middle.
+            finger.Lift();
+            return;
+        }
+
+        finger.SlideTowards(wantedPixel, dt);
+    }
+
+    private float ChooseX(PlayerManager leader, Vector3 position, int members, float limit)
+    {
+        var halfWidth = SmallestHalfWidth;
+        if (leader.pool is { } pool)
+        {
+            var spawned = pool.Spawned;
+            for (var i = 0; i < spawned.Count; i++)
+            {
+                var offset = spawned[i].Transform.Position - position;
+                halfWidth = MathF.Max(halfWidth, MathF.Sqrt((offset.X * offset.X) + (offset.Z * offset.Z)) + Clearance);
+            }
+        }
+
+        var wanted = WantedX(position, members);
+
+        // Hazards from a little behind the mob's rear to as far ahead as the leader needs to get out of the way.
+        var ahead = MathF.Max(1.2f, speed * 0.8f) + halfWidth;
+        blocked.Clear();
+        for (var i = 0; i < hazards.Count; i++)
+        {
+            var hazard = hazards[i];
+            hazard.Observe();
+            if (!hazard.Live || hazard.MaxZ < position.Z - halfWidth - 0.1f || hazard.MinZ > position.Z + ahead)
+            {
+                continue;
+            }
+
+            blocked.Add((hazard.MinX - Clearance, hazard.MaxX + Clearance));
+        }
+
+        return LaneChooser.Choose(wanted, limit, halfWidth, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(blocked));
+    }
+
+    // The X of the better gate of the next pair ahead, or the centre line when no gate is near.
+    private float WantedX(Vector3 position, int members)
+    {
+        GateManager? first = null;
+        var firstZ = float.MaxValue;
+        for (var i = 0; i < gates.Count; i++)
+        {
+            var gate = gates[i];
+            var z = gate.Transform.Position.Z;
+            if (!Open(gate) || z < position.Z - 0.05f || z > position.Z + GateLookAhead || z >= firstZ)
+            {
+                continue;
+            }
+
+            first = gate;
+            firstZ = z;
+        }
+
+        if (first is null)
+        {
+            return 0f;
+        }
+
+        var choice = first;
+        for (var i = 0; i < gates.Count; i++)
+        {
+            var gate = gates[i];
+            if (gate != choice && Open(gate) && MathF.Abs(gate.Transform.Position.Z - firstZ) < 0.3f)
+            {
+                choice = Better(choice, gate, members, position.X);
+            }
+        }
+
+        return choice.Transform.Position.X;
+    }
+
+    private static bool Open(GateManager gate) =>
+        gate.IsActiveAndEnabled && (gate.collid ?? gate.GetComponent<Collider>()) is { Enabled: true };
+
+    // Where the pointer's ray meets the ground, as the game's steering works it out.
+    private static bool GroundPoint(Camera camera, Vector2 pointer, out Vector3 point)
+    {
+        point = default;
+        var ray = camera.ScreenPointToRay(pointer);
+        if (!new Plane(Vector3.UnitY, 0f).Raycast(ray, out var distance))
+        {
+            return false;
+        }
+
+        point = ray.GetPoint(distance + 1f);
+        return true;
+    }
+
+    private sealed class Session(int level, string template, string finish, int coinsBefore, int gemsBefore)
+    {
+        public int Level { get; } = level;
+
+        public string Template { get; } = template;
+
+        public string Finish { get; } = finish;
+
+        public int CoinsBefore { get; } = coinsBefore;
+
+        public int GemsBefore { get; } = gemsBefore;
+
+        public int Members { get; set; }
+
+        public bool Decided { get; set; }
+
+        public string? Result { get; set; }
+
+        public bool Reported { get; set; }
+    }
+}
