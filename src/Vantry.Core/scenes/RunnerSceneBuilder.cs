@@ -214,11 +214,13 @@ public static class RunnerSceneBuilder
     private static SceneObject FailPopup(Engine engine, SceneObject canvas, MenuManager menu)
     {
         var panel = Backdrop(engine, "LevelFailPopup", canvas.Transform, PopupSortOrder);
-        var card = Card(engine, panel, new Vector2(440f, 460f));
+        // The failure shows the rectangle banner in the middle of the screen, so the card keeps its text above
+        // the banner's 375 px and its buttons below it.
+        var card = Card(engine, panel, new Vector2(440f, 800f));
         Banner(engine, card, "Level Failed", Red, DeepRed);
-        Text(engine, card, "The mob is gone!", new Vector2(0f, -110f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
-        Button(engine, card, "TryAgain", new Vector2(0f, 10f), new Vector2(300f, 84f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
-        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 120f), new Vector2(300f, 84f), Green, DeepGreen, "Skip level", 40f);
+        Text(engine, card, "The mob is gone!", new Vector2(0f, -278f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
+        Button(engine, card, "TryAgain", new Vector2(0f, 240f), new Vector2(300f, 80f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
+        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(300f, 80f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = "play";
         skip.AddListener(menu.SkipLevel);
