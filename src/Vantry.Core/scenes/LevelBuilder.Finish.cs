@@ -67,7 +67,10 @@ public static partial class LevelBuilder
                 finishing.bossZone = BossArea(engine, root, z, boss, out var bossEnemy);
                 finishing.bossZone.SetActive(false);
                 finishing.boss = bossEnemy;
-                finishing.gangsterEndCam = FinishCamera(engine, root, "GangsterEndCam", leader.Transform, new Vector3(1.4f, 1.7f, -2.2f));
+                finishing.gangsterEndCam = FinishCamera(engine, root, "GangsterEndCam", leader.Transform, new Vector3(1.2f, 2.4f, -2.8f));
+
+                // Framed on the arena ahead rather than on the mob, so the needle, the boss and the fight all show.
+                finishing.gangsterEndCam.LookAtOffset = new Vector3(0f, 0.4f, 3.2f);
                 break;
             case FinishKind.Chest when element.Chest is { } chest:
                 finishing.diamondsTreasure = true;
