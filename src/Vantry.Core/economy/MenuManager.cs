@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantry.Core.Ads;
+using Vantry.Core.Camp;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Pooling;
 using Vantry.Core.Platform.Ui;
@@ -37,8 +38,8 @@ public sealed partial class MenuManager : Component
 
     public UiText? gemsText;
 
-    /// <summary>The level label ("Level " and the number) of the top bar.</summary>
-    public UiText? levelText;
+    /// <summary>The level-number bar: ten columns under the "Level " caption.</summary>
+    public ZoneBar? levelBar;
 
     public SceneObject? levelFailPopup;
 
@@ -113,6 +114,36 @@ public sealed partial class MenuManager : Component
     public LevelBar? GetLoadingBar() => loading;
 
     public SceneObject? GetTapToTouch() => tapToTouch;
+
+    /// <summary>Colours the level bar: levels of this run of ten done, this level current, the rest still to come.</summary>
+    public void SetLevelBarDot(int levelNum)
+    {
+        if (levelBar is null)
+        {
+            return;
+        }
+
+        var m = levelNum <= 10 ? levelNum : levelNum % 10;
+        for (var i = 0; i < levelBar.columns.Length; i++)
+        {
+            if (i < m - 1)
+            {
+                levelBar.SetColumn(i, 2);
+            }
+            else if (i == m - 1)
+            {
+                levelBar.SetColumn(i, 1);
+                if (m == 10)
+                {
+                    levelBar.SetColumn(9, 0);
+                }
+            }
+            else
+            {
+                levelBar.SetColumn(i, 0);
+            }
+        }
+    }
 
     public void SetCoinsEarned(int coins) => coinsEarned = coins;
 
@@ -316,10 +347,8 @@ public sealed partial class MenuManager : Component
         SetCoinsText();
         SetGemsText(ProgressStore.GetInt(SaveKeys.Gems, DefaultGems));
         var n = LevelController.GetLevelNum();
-        if (levelText is not null)
-        {
-            levelText.Text = "Level " + n.ToString(CultureInfo.InvariantCulture);
-        }
+        levelBar?.SetLevelNum(n);
+        SetLevelBarDot(n);
 
         SetUpBuildButton(n);
         if (n < 3)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Camp;
 using Vantry.Core.Economy;
 using Vantry.Core.Platform;
 using Vantry.Core.Platform.Animation;
@@ -74,8 +75,32 @@ public static class RunnerSceneBuilder
         var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), "gem", Purple);
         menu.gemsText = gems.Text;
 
-        var level = Rect(engine, "LevelLabel", canvas.Transform, Top, new Vector2(0f, 122f), new Vector2(260f, 52f));
-        menu.levelText = Text(engine, level, "Level 1", Vector2.Zero, new Vector2(260f, 52f), 42f, Color.White, Ink, 4f);
+        menu.levelBar = LevelNumberBar(engine, canvas);
+    }
+
+    // The caption over a row of ten columns, all above the progress track that shows once the run starts.
+    private static ZoneBar LevelNumberBar(Engine engine, SceneObject canvas)
+    {
+        const int count = 10;
+        const float width = 24f;
+        const float gap = 6f;
+        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(320f, 80f));
+        var bar = holder.AddComponent<ZoneBar>();
+        bar.zoneText = Text(engine, holder, "Level 1", new Vector2(0f, -16f), new Vector2(260f, 48f), 40f, Color.White, Ink, 4f);
+        var columns = new UiImage[count];
+        var first = -((count - 1) * (width + gap)) / 2f;
+        for (var i = 0; i < count; i++)
+        {
+            var column = Rect(engine, "Column", holder.Transform, Middle, new Vector2(first + (i * (width + gap)), 26f), new Vector2(width, 16f));
+            var image = Image(column, ZoneBar.OtherColor, UiShape.Rounded);
+            image.Roundness = 0.5f;
+            image.OutlineColor = Ink;
+            image.OutlineWidth = 2f;
+            columns[i] = image;
+        }
+
+        bar.columns = columns;
+        return bar;
     }
 
     private static (UiText Text, SceneObject Icon) Counter(Engine engine, SceneObject canvas, string name, Vector2 position, string icon, Color color)
@@ -95,7 +120,7 @@ public static class RunnerSceneBuilder
     private static LevelBar ProgressBar(Engine engine, SceneObject canvas)
     {
         // The bar's knob travels 500 pixels from 26 left of the holder's edge; the track is laid under that travel.
-        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(26f, 178f), new Vector2(500f, 130f));
+        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(26f, 216f), new Vector2(500f, 130f));
         var bar = holder.AddComponent<LevelBar>();
         var back = Rect(engine, "Back", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(500f, 20f));
         var backImage = Image(back, Color.FromBytes(255, 255, 255, 170), UiShape.Rounded);

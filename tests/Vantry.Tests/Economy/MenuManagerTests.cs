@@ -86,7 +86,7 @@ public sealed class MenuManagerTests
         });
         var menu = runner.Menu;
 
-        Assert.Equal("Level " + level, menu.levelText!.Text);
+        Assert.Equal("Level " + level, menu.levelBar!.zoneText!.Text);
         Assert.Equal(buildShown, menu.buildBtn!.ActiveSelf);
         Assert.Equal(level >= 7 && !highlight, menu.buildBtn.GetComponent<UiButton>()!.Interactable);
         Assert.Equal(highlight, menu.TutorialFadeBtn!.ActiveSelf);

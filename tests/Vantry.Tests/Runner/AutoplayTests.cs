@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Vantry.Core.Economy;
 using Vantry.Core.Platform;
+using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 using Xunit;
@@ -52,6 +54,44 @@ public sealed class AutoplayTests
             Assert.Equal(ProgressStore.GetInt(SaveKeys.Coins, 0), root.GetProperty("coins").GetInt32());
             Assert.True(root.GetProperty("coins").GetInt32() >= 30, $"a staircase pays at least the income: {line}");
             Assert.True(root.GetProperty("members").GetInt32() > 0, $"the mob reached the stairs: {line}");
+        }
+    }
+
+    [Fact]
+    public void Over_six_levels_the_bot_spends_its_coins_on_upgrades_and_an_earned_skin()
+    {
+        using var runner = new RunnerFixture();
+        var engine = runner.Engine;
+        var bot = new RunnerBot();
+        var skinsOnSale = false;
+        var nextStartMenuGone = false;
+        for (var t = 0f; t < 6 * MaxSeconds && !nextStartMenuGone; t += TestEngine.Frame)
+        {
+            var menu = MenuManager.instance;
+            if (menu?.startMenuObj is { ActiveInHierarchy: true } && menu.SkinPannel?.GetComponent<SkinPannel>() is { } panel)
+            {
+                var coins = ProgressStore.GetInt(SaveKeys.Coins, 0);
+                skinsOnSale |= Enumerable.Range(0, panel.allSkins.Length).Any(i => ProgressStore.GetInt(SaveKeys.Skin(i), 0) == 1 && coins >= panel.allSkins[i].price);
+            }
+
+            // Level 6 earns the skin and level 7's start menu is where it is bought; stop once the bot leaves that
+            // menu: to the camp map on the first visit (a scene the fixture lacks), else into the run.
+            nextStartMenuGone = bot.Results.Count >= 6 && LevelController.GetLevelNum() == 7
+                && (ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) == 1 || menu?.startMenuObj is { ActiveInHierarchy: false });
+            if (!nextStartMenuGone)
+            {
+                bot.BeforeStep(engine);
+                engine.Step(TestEngine.Frame);
+            }
+        }
+
+        Assert.True(bot.Results.Count >= 6 && bot.Results.Take(6).All(static r => r.Won), "the bot won levels 1 to 6: " + string.Join(" ", bot.Results.Select(static r => r.ToJsonLine())));
+        Assert.True(
+            ProgressStore.GetInt(SaveKeys.InitialIncome, 30) > 30 || ProgressStore.GetInt(SaveKeys.InitialCount, 0) > 0,
+            $"no upgrade was bought with {ProgressStore.GetInt(SaveKeys.Coins, 0)} coins left");
+        if (skinsOnSale)
+        {
+            Assert.True(ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) != 0, $"an earned skin was affordable but the bot still wears skin 0 ({ProgressStore.GetInt(SaveKeys.Coins, 0)} coins, Skin1 = {ProgressStore.GetInt(SaveKeys.Skin(1), 0)})");
         }
     }
 

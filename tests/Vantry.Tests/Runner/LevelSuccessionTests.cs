@@ -31,7 +31,7 @@ public sealed class LevelSuccessionTests
 
         Assert.Equal(built, runner.Menu.currentLevel!.Name);
         Assert.Equal(1, runner.Logged("level:" + built));
-        Assert.Equal("Level " + (shown - 1), runner.Menu.levelText!.Text);
+        Assert.Equal("Level " + (shown - 1), runner.Menu.levelBar!.zoneText!.Text);
 
         runner.Menu.LevelComplete();
         runner.Menu.LevelComplete();

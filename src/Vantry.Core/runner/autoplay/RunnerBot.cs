@@ -11,11 +11,12 @@ using Vantry.Core.Shell;
 namespace Vantry.Core.Runner.Autoplay;
 
 /// <summary>
-/// Plays runner levels the way a player does, with one finger and only what the screen shows: it taps the start
-/// menu, holds and drags to steer the mob through the better gate of each pair and round obstacles and pits, lets
-/// the needle go on the highest zone, spins the wheel for the ad (closing the ad when it may) or declines, and
-/// retries a lost level. It reads the live scene only (components, tags and transforms), never a level's
-/// description, and reports each finished level through <see cref="LevelFinished"/>.
+/// Plays runner levels the way a player does, with one finger and only what the screen shows: on the start menu it
+/// first buys what the coins cover (<see cref="StartMenuShopper"/>), then taps start, holds and drags to steer the
+/// mob through the better gate of each pair and round obstacles and pits, lets the needle go on the highest zone,
+/// spins the wheel for the ad (closing the ad when it may) or declines, and retries a lost level. It reads the live
+/// scene only (components, tags and transforms), never a level's description, and reports each finished level
+/// through <see cref="LevelFinished"/>.
 /// </summary>
 public sealed class RunnerBot : IBot
 {
@@ -44,6 +45,7 @@ public sealed class RunnerBot : IBot
     private const float RewardPatienceSeconds = 8f;
 
     private readonly BotFinger finger = new();
+    private readonly StartMenuShopper shopper = new();
     private readonly List<RunnerLevelResult> results = [];
     private readonly List<TrackHazard> hazards = [];
     private readonly List<GateManager> gates = [];
@@ -170,6 +172,7 @@ public sealed class RunnerBot : IBot
         hazards.Clear();
         gates.Clear();
         noAds = false;
+        shopper.Reset();
         presenterSearchAt = 0;
         collectedAt = -1;
         holdSince = -1;
@@ -231,7 +234,14 @@ public sealed class RunnerBot : IBot
 
         if (menu.startMenuObj is { ActiveInHierarchy: true })
         {
-            if (menu.startGameBtn is { ActiveInHierarchy: true } start)
+            if (shopper.Next(menu) is { } purchase)
+            {
+                if (Tap(engine, purchase))
+                {
+                    shopper.Tapped(purchase);
+                }
+            }
+            else if (menu.startGameBtn is { ActiveInHierarchy: true } start)
             {
                 Tap(engine, start.GetComponent<UiButton>());
             }
@@ -447,22 +457,23 @@ public sealed class RunnerBot : IBot
 
     private void TapFirst(Engine engine, SceneObject root) => Tap(engine, root.GetComponentInChildren<UiButton>());
 
-    // A tap: down on the button this frame, up again the next. A held finger is lifted first.
-    private void Tap(Engine engine, UiButton? button)
+    // A tap: down on the button this frame, up again the next. A held finger is lifted first. True when the finger went down.
+    private bool Tap(Engine engine, UiButton? button)
     {
         if (finger.Down || !fingerUpLastFrame)
         {
             finger.Lift();
-            return;
+            return false;
         }
 
         if (button is null || Now(engine) < waitUntil || PointOn(engine, button) is not { } point)
         {
-            return;
+            return false;
         }
 
         finger.Press(point);
         releaseNext = true;
+        return true;
     }
 
     // A point where a tap would reach the button: its centre, else the first of a grid over it that the UI routes to it.
