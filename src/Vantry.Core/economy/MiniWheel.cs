@@ -39,6 +39,7 @@ public sealed class MiniWheel : Component
     private Animator? pointerAnimator;
     private RewardValue? under;
     private float sweepTime;
+    private bool paidOut;
 
     public void CollectButtonClick()
     {
@@ -80,6 +81,11 @@ public sealed class MiniWheel : Component
     /// <summary>The ad paid: the level's coins and the multiplied gems are counted up, then the next level.</summary>
     public void MiniGameReward()
     {
+        if (!TakePayout())
+        {
+            return;
+        }
+
         SetCollectInteractable(false);
         nothanks?.SceneObject.SetActive(false);
         var menu = MenuManager.instance;
@@ -96,6 +102,11 @@ public sealed class MiniWheel : Component
 
     public void NoThanks()
     {
+        if (!TakePayout())
+        {
+            return;
+        }
+
         HideButtons();
         PlayButtonClickSound();
         OnStopReward();
@@ -189,6 +200,21 @@ public sealed class MiniWheel : Component
     }
 
     private Animator? Animator() => pointerAnimator ??= GetComponent<Animator>();
+
+    // The wheel pays once: a reward that lands after the player declined (or a decline tapped while the
+    // reward's ad was closing) would otherwise pay the gems and the level's coins a second time.
+    private bool TakePayout()
+    {
+        if (paidOut)
+        {
+            GameLog.Debug("Wheel already paid out");
+            return false;
+        }
+
+        paidOut = true;
+        Callbacks.OnRewardMiniWheel -= MiniGameReward;
+        return true;
+    }
 
     private void SetCollectInteractable(bool value)
     {

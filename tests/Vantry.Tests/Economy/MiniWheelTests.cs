@@ -103,4 +103,31 @@ public sealed class MiniWheelTests
 
         Assert.Equal(5, ProgressStore.GetInt(SaveKeys.Gems, 10));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wheel_pays_once_whether_the_reward_or_the_decline_comes_first(bool rewardFirst)
+    {
+        var (runner, wheel) = OpenWheel(45);
+        using var _ = runner;
+        wheel.rewardMultiplier = 3;
+        Callbacks.OnRewardMiniWheel += wheel.MiniGameReward;
+        Callbacks.adType = "MiniWheel";
+
+        if (rewardFirst)
+        {
+            Callbacks.RewardedAdWatched();
+            wheel.NoThanks();
+        }
+        else
+        {
+            wheel.NoThanks();
+            Callbacks.RewardedAdWatched();
+        }
+
+        runner.Run(2f);
+        Assert.Equal(rewardFirst ? 65 : 25, ProgressStore.GetInt(SaveKeys.Gems, 10));
+        Assert.Equal(45, ProgressStore.GetInt(SaveKeys.Coins, 0));
+    }
 }
