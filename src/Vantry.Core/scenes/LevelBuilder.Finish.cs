@@ -134,19 +134,7 @@ public static partial class LevelBuilder
             step.parentToBlink = block;
             Shape(engine, "Nose", obj, MeshKind.Cube, new Vector3(0f, -0.012f, -depth / 2f), new Vector3(TrackHalfWidth * 2f + 0.004f, 0.024f, 0.02f), Color.White.WithAlpha(0.9f));
 
-            var confetti = engine.CreateObject("Confetti", obj.Transform);
-            confetti.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-            var emitter = confetti.AddComponent<ParticleEmitter>();
-            emitter.ApplyStyle(ParticleStyle.Confetti);
-            emitter.SpeedMin = 1.5f;
-            emitter.SpeedMax = 2.8f;
-            emitter.SizeMin = 0.03f;
-            emitter.SizeMax = 0.05f;
-            emitter.Gravity = 2.5f;
-            emitter.Capacity = 90;
-            confetti.AddComponent<BurstOnEnable>().Count = 80;
-            confetti.SetActive(false);
-            step.confetti = confetti;
+            step.confetti = EffectKit.BurstWhenShown(engine, "Confetti", obj.Transform, new Vector3(0f, 0.1f, 0f), ParticleStyle.Confetti, (1.5f, 2.8f), (0.03f, 0.05f), 2.5f, 80);
 
             var caption = "x" + data.Power.ToString("0.0#", CultureInfo.InvariantCulture);
             Label(engine, "Power", obj, caption, new Vector3(0f, -Math.Min(rise, height) / 2f, -depth / 2f - 0.01f), MathF.Min(0.14f, rise * 0.7f), Color.White);
@@ -268,18 +256,7 @@ public static partial class LevelBuilder
         var gold = Shape(engine, "Gold", chest, MeshKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.34f, 0.08f, 0.22f), ChestGold);
         gold.Emission = Color.FromBytes(255, 180, 40, 90);
 
-        var burst = engine.CreateObject("Burst", chest.Transform);
-        burst.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Confetti);
-        emitter.SpeedMin = 1.8f;
-        emitter.SpeedMax = 3.2f;
-        emitter.SizeMin = 0.03f;
-        emitter.SizeMax = 0.05f;
-        emitter.Gravity = 2.5f;
-        emitter.Capacity = 120;
-        burst.AddComponent<BurstOnEnable>().Count = 110;
-        burst.SetActive(false);
+        var burst = EffectKit.BurstWhenShown(engine, "Burst", chest.Transform, new Vector3(0f, 0.3f, 0f), ParticleStyle.Confetti, (1.8f, 3.2f), (0.03f, 0.05f), 2.5f, 110);
 
         var opening = chest.AddComponent<ChestOpening>();
         opening.Lid = hinge.Transform;

@@ -120,19 +120,7 @@ public static class MobTemplates
         weaponBox.Size = new Vector3(0.08f, 0.5f, 0.08f);
         boss.weapon = weapon;
 
-        var fallen = engine.CreateObject("Defeat", obj.Transform);
-        fallen.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var confetti = fallen.AddComponent<ParticleEmitter>();
-        confetti.ApplyStyle(ParticleStyle.Confetti);
-        confetti.SpeedMin = 2f;
-        confetti.SpeedMax = 3.5f;
-        confetti.SizeMin = 0.03f;
-        confetti.SizeMax = 0.06f;
-        confetti.Gravity = 3f;
-        confetti.Capacity = 120;
-        fallen.AddComponent<BurstOnEnable>().Count = 110;
-        fallen.SetActive(false);
-        boss.particleOnDefeat = fallen;
+        boss.particleOnDefeat = EffectKit.BurstWhenShown(engine, "Defeat", obj.Transform, new Vector3(0f, 0.5f, 0f), ParticleStyle.Confetti, (2f, 3.5f), (0.03f, 0.06f), 3f, 110);
 
         var hitEffect = engine.CreateObject("HitEffect", obj.Transform);
         hitEffect.SetActive(false);
@@ -140,14 +128,7 @@ public static class MobTemplates
 
         var sparks = engine.CreateObject("Sparks", obj.Transform);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.2f);
-        var emitter = sparks.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Sparks);
-        emitter.SpeedMin = 1f;
-        emitter.SpeedMax = 2.2f;
-        emitter.SizeMin = 0.02f;
-        emitter.SizeMax = 0.035f;
-        emitter.Gravity = 3f;
-        emitter.Capacity = 64;
+        var emitter = EffectKit.Emitter(sparks, ParticleStyle.Sparks, (1f, 2.2f), (0.02f, 0.035f), 3f, 64);
         var hits = obj.AddComponent<BossHitEffects>();
         hits.Boss = boss;
         hits.Figure = figure;
@@ -227,14 +208,7 @@ public static class MobTemplates
 
     private static void Blood(SceneObject obj, int count)
     {
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Blood);
-        emitter.Capacity = count + 2;
-        emitter.SpeedMin = 0.5f;
-        emitter.SpeedMax = 1.1f;
-        emitter.SizeMin = 0.02f;
-        emitter.SizeMax = 0.04f;
-        emitter.Gravity = 3f;
+        var emitter = EffectKit.Emitter(obj, ParticleStyle.Blood, (0.5f, 1.1f), (0.02f, 0.04f), 3f, count + 2);
         emitter.Radius = 0.03f;
         obj.AddComponent<BurstOnEnable>().Count = count;
     }
