@@ -22,9 +22,6 @@ public static class EconomyUiBuilder
     public const int CoinFlightSortOrder = 600;
     public const int FlyingCoins = 8;
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Color Gold = Color.FromBytes(255, 200, 40);
     private static readonly Color Strip = Color.FromBytes(10, 30, 80, 110);
     private static readonly Color HollowEdge = Color.FromBytes(150, 166, 192);
     private static readonly Color ShineColor = Color.FromBytes(255, 236, 120, 190);

@@ -22,9 +22,6 @@ public static class RunnerSceneBuilder
     /// <summary>Canvas pixels at the bottom that the banner covers; nothing the player taps goes there.</summary>
     public const float BannerHeight = 84f;
 
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Color Gold = Color.FromBytes(255, 200, 40);
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
 

@@ -15,8 +15,6 @@ public static class SplashSceneBuilder
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const int LoadingDuration = 3;
 
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Color Gold = Color.FromBytes(255, 200, 40);
 
     public static void Build(Engine engine)
     {
@@ -33,7 +31,7 @@ public static class SplashSceneBuilder
         var canvasRect = canvas.AddComponent<UiRect>();
         canvasRect.Size = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
 
-        var badge = Rect(engine, "Badge", canvas.Transform, Center, new Vector2(0f, -190f), new Vector2(190f, 190f));
+        var badge = Rect(engine, "Badge", canvas.Transform, Middle, new Vector2(0f, -190f), new Vector2(190f, 190f));
         var badgeImage = badge.AddComponent<UiImage>();
         badgeImage.Shape = UiShape.Icon;
         badgeImage.Sprite = "star";
@@ -44,14 +42,14 @@ public static class SplashSceneBuilder
         Text(engine, canvas, "VANTRY", new Vector2(0f, -20f), new Vector2(500f, 125f), 96f, Color.White, Ink, 6f);
         Text(engine, canvas, "Police Mob Run", new Vector2(0f, 60f), new Vector2(500f, 47f), 36f, Ink, Color.Clear, 0f);
 
-        var barBack = Rect(engine, "LoadingBar", canvas.Transform, Center, new Vector2(0f, 330f), new Vector2(380f, 34f));
+        var barBack = Rect(engine, "LoadingBar", canvas.Transform, Middle, new Vector2(0f, 330f), new Vector2(380f, 34f));
         var back = barBack.AddComponent<UiImage>();
         back.Color = Color.FromBytes(255, 255, 255, 140);
         back.Roundness = 1f;
         back.OutlineColor = Ink;
         back.OutlineWidth = 3f;
 
-        var fill = Rect(engine, "LoadingBarFiller", barBack.Transform, Center, Vector2.Zero, new Vector2(372f, 26f));
+        var fill = Rect(engine, "LoadingBarFiller", barBack.Transform, Middle, Vector2.Zero, new Vector2(372f, 26f));
         var filler = fill.AddComponent<UiImage>();
         filler.Color = Blue;
         filler.Roundness = 1f;

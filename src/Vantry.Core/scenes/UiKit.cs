@@ -8,6 +8,12 @@ namespace Vantry.Core.Scenes;
 /// <summary>Building blocks for the game's UI in scene builders: rectangles, images, labels, buttons, dimmed panels and cards.</summary>
 public static class UiKit
 {
+    /// <summary>Anchor at the centre of the parent rectangle.</summary>
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Anchor at the middle of the parent's top edge.</summary>
+    public static readonly Vector2 Top = new(0.5f, 0f);
+
     public static SceneObject Backdrop(Engine engine, string name, Transform? parent, int sortOrder)
     {
         var panel = Rect(engine, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));

@@ -5,6 +5,7 @@ namespace Vantry.Core.Scenes;
 /// <summary>The game's UI colours: a fill and its deeper edge for each button colour, and the text ink.</summary>
 public static class UiPalette
 {
+    public static readonly Color Gold = Color.FromBytes(255, 200, 40);
     public static readonly Color Ink = Color.FromBytes(24, 52, 112);
     public static readonly Color Blue = Color.FromBytes(46, 118, 236);
     public static readonly Color DeepBlue = Color.FromBytes(30, 86, 190);
