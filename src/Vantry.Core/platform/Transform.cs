@@ -15,6 +15,7 @@ public sealed class Transform
     // transform that is already wholly dirty: its descendants are as well.
     private WorldCache clean;
     private Matrix4x4 worldMatrix;
+    private Matrix4x4 worldInverse;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
@@ -94,6 +95,21 @@ public sealed class Transform
         }
     }
 
+    // The inverse of LocalToWorld, or what Matrix4x4.Invert gives for a matrix without one.
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if ((clean & WorldCache.Inverse) == 0)
+            {
+                Matrix4x4.Invert(LocalToWorld, out worldInverse);
+                clean |= WorldCache.Inverse;
+            }
+
+            return worldInverse;
+        }
+    }
+
     // Bumped whenever the world pose may have changed; a reader that keeps a value made from it compares versions.
     internal int WorldVersion { get; private set; }
 
@@ -119,8 +135,7 @@ public sealed class Transform
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -245,8 +260,7 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, WorldToLocal);
     }
 
     internal void DetachFromParentForDestroy()

@@ -9,4 +9,5 @@ internal enum WorldCache
     Position = 2,
     Rotation = 4,
     Scale = 8,
+    Inverse = 16,
 }
