@@ -216,6 +216,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SceneObject.Engine.HierarchyChanged();
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -268,6 +269,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         MarkDirty();
+        SceneObject.Engine.HierarchyChanged();
     }
 
     private void MarkDirty()

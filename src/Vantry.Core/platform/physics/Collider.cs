@@ -38,6 +38,9 @@ public abstract class Collider : Component
     // The Rigidbody or CharacterController this collider belongs to, refreshed each step.
     internal Component? Body { get; set; }
 
+    // The world's body epoch when Body was last looked up.
+    internal int BodyEpoch { get; set; } = -1;
+
     /// <summary>The point of the collider's surface (or inside it) nearest to a world position.</summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
