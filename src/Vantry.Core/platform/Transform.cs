@@ -14,6 +14,8 @@ public sealed class Transform
     // bit on a child implies the parent's value it was made from is clean too, so marking stops at any
     // transform that is already wholly dirty: its descendants are as well.
     private WorldCache clean;
+    private Matrix4x4 localMatrix;
+    private bool localMatrixValid;
     private Matrix4x4 worldMatrix;
     private Matrix4x4 worldInverse;
     private Vector3 worldPosition;
@@ -40,7 +42,7 @@ public sealed class Transform
             if (value != localPosition)
             {
                 localPosition = value;
-                MarkDirty();
+                LocalChanged();
             }
         }
     }
@@ -54,7 +56,7 @@ public sealed class Transform
             if (normalized != localRotation)
             {
                 localRotation = normalized;
-                MarkDirty();
+                LocalChanged();
             }
         }
     }
@@ -67,7 +69,7 @@ public sealed class Transform
             if (value != localScale)
             {
                 localScale = value;
-                MarkDirty();
+                LocalChanged();
             }
         }
     }
@@ -86,8 +88,14 @@ public sealed class Transform
         {
             if ((clean & WorldCache.Matrix) == 0)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-                worldMatrix = Parent is null ? local : local * Parent.LocalToWorld;
+                // An ancestor's move leaves the local matrix as it was; only this transform's own changes remake it.
+                if (!localMatrixValid)
+                {
+                    localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                    localMatrixValid = true;
+                }
+
+                worldMatrix = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorld;
                 clean |= WorldCache.Matrix;
             }
 
@@ -270,6 +278,12 @@ public sealed class Transform
         Parent = null;
         MarkDirty();
         SceneObject.Engine.HierarchyChanged();
+    }
+
+    private void LocalChanged()
+    {
+        localMatrixValid = false;
+        MarkDirty();
     }
 
     private void MarkDirty()
