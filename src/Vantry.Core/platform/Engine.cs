@@ -354,6 +354,9 @@ public sealed class Engine
         return world;
     }
 
+    // Colliders look up their bodies again after a reparent; without a physics world there is nothing to tell.
+    internal void HierarchyChanged() => physics?.HierarchyChanged();
+
     internal void RootChanged(SceneObject obj, bool isRoot)
     {
         if (obj.IsDestroyed || obj.IsListedRoot == isRoot)

@@ -10,6 +10,18 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World values are computed on first read and kept until this transform or an ancestor changes. A clean
+    // bit on a child implies the parent's value it was made from is clean too, so marking stops at any
+    // transform that is already wholly dirty: its descendants are as well.
+    private WorldCache clean;
+    private Matrix4x4 localMatrix;
+    private bool localMatrixValid;
+    private Matrix4x4 worldMatrix;
+    private Matrix4x4 worldInverse;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -25,19 +37,41 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                LocalChanged();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized != localRotation)
+            {
+                localRotation = normalized;
+                LocalChanged();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                LocalChanged();
+            }
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (X pitch, Y yaw, Z roll).</summary>
@@ -52,32 +86,81 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if ((clean & WorldCache.Matrix) == 0)
+            {
+                // An ancestor's move leaves the local matrix as it was; only this transform's own changes remake it.
+                if (!localMatrixValid)
+                {
+                    localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                    localMatrixValid = true;
+                }
+
+                worldMatrix = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorld;
+                clean |= WorldCache.Matrix;
+            }
+
+            return worldMatrix;
         }
     }
+
+    // The inverse of LocalToWorld, or what Matrix4x4.Invert gives for a matrix without one.
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if ((clean & WorldCache.Inverse) == 0)
+            {
+                Matrix4x4.Invert(LocalToWorld, out worldInverse);
+                clean |= WorldCache.Inverse;
+            }
+
+            return worldInverse;
+        }
+    }
+
+    // Bumped whenever the world pose may have changed; a reader that keeps a value made from it compares versions.
+    internal int WorldVersion { get; private set; }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
+        get
+        {
+            if ((clean & WorldCache.Position) == 0)
+            {
+                worldPosition = Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
+                clean |= WorldCache.Position;
+            }
+
+            return worldPosition;
+        }
+
         set
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if ((clean & WorldCache.Rotation) == 0)
+            {
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                clean |= WorldCache.Rotation;
+            }
+
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -89,7 +172,19 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the parent chain (ignores rotation skew).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((clean & WorldCache.Scale) == 0)
+            {
+                worldScale = Parent is null ? localScale : localScale * Parent.LossyScale;
+                clean |= WorldCache.Scale;
+            }
+
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -113,9 +208,9 @@ public sealed class Transform
             }
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        var keptPosition = Position;
+        var keptRotation = Rotation;
+        var keptScale = LossyScale;
 
         var wasRoot = Parent is null;
         Parent?.children.Remove(this);
@@ -128,17 +223,19 @@ public sealed class Transform
             SceneObject.Engine.RootChanged(SceneObject, parent is null);
         }
 
+        MarkDirty();
+        SceneObject.Engine.HierarchyChanged();
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
         {
-            Position = worldPosition;
-            Rotation = worldRotation;
+            Position = keptPosition;
+            Rotation = keptRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
-                parentScale.X == 0f ? worldScale.X : worldScale.X / parentScale.X,
-                parentScale.Y == 0f ? worldScale.Y : worldScale.Y / parentScale.Y,
-                parentScale.Z == 0f ? worldScale.Z : worldScale.Z / parentScale.Z);
+            LocalScale = new Vector3(
+                parentScale.X == 0f ? keptScale.X : keptScale.X / parentScale.X,
+                parentScale.Y == 0f ? keptScale.Y : keptScale.Y / parentScale.Y,
+                parentScale.Z == 0f ? keptScale.Z : keptScale.Z / parentScale.Z);
         }
     }
 
@@ -172,13 +269,36 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, WorldToLocal);
     }
 
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkDirty();
+        SceneObject.Engine.HierarchyChanged();
+    }
+
+    private void LocalChanged()
+    {
+        localMatrixValid = false;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (clean == WorldCache.None)
+        {
+            // Only clean transforms carry readers' versions forward; a wholly dirty one has not been read since.
+            return;
+        }
+
+        clean = WorldCache.None;
+        WorldVersion++;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
     }
 }

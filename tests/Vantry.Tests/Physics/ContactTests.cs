@@ -33,6 +33,35 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_collider_pairs_by_the_body_it_belongs_to_now_after_reparenting_or_a_body_switching()
+    {
+        var engine = TestEngine.Create();
+        var a = PhysicsScene.Shape(engine, "a", ShapeKind.Sphere, Vector3.Zero, trigger: true);
+        var b = PhysicsScene.Shape(engine, "b", ShapeKind.Sphere, Vector3.Zero, trigger: true);
+        var holder = engine.CreateObject("holder");
+        var body = holder.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        engine.Run(0.05f);
+        Assert.True(engine.Physics.ContactCount == 0, "two colliders without a body never pair");
+
+        b.Transform.SetParent(holder.Transform);
+        engine.Run(0.05f);
+        Assert.True(engine.Physics.ContactCount == 1, "b joined the holder's body, so it pairs with the bodiless a");
+
+        a.Transform.SetParent(holder.Transform);
+        engine.Run(0.05f);
+        Assert.True(engine.Physics.ContactCount == 0, "colliders of the same body never pair");
+
+        a.Transform.SetParent(null);
+        engine.Run(0.05f);
+        Assert.True(engine.Physics.ContactCount == 1, "a left the body again");
+
+        body.Enabled = false;
+        engine.Run(0.05f);
+        Assert.True(engine.Physics.ContactCount == 0, "with the body off, both are bodiless again");
+    }
+
+    [Fact]
     public void At_time_scale_zero_nothing_moves_and_no_contact_is_raised_and_time_resumes_the_overlap()
     {
         var engine = TestEngine.Create();

@@ -47,6 +47,29 @@ public sealed class QueryTests
         Assert.Empty(engine.Physics.OverlapSphere(new Vector3(0f, 0f, 4f), 0.6f, includeTriggers: false));
     }
 
+    [Fact]
+    public void Queries_see_a_collider_resized_or_moved_through_its_parent_since_the_last_look()
+    {
+        var engine = TestEngine.Create();
+        var holder = engine.CreateObject("holder");
+        var sphere = engine.CreateObject("sphere", holder.Transform).AddComponent<SphereCollider>();
+        var probe = new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ);
+        Assert.True(engine.Physics.Raycast(probe, out var hit), "the sphere at the origin should be hit");
+        Assert.Equal(4.5f, hit.Distance, 4);
+
+        sphere.Radius = 2f;
+        Assert.True(engine.Physics.Raycast(probe, out hit));
+        Assert.True(MathF.Abs(hit.Distance - 3f) < 1e-4f, $"a grown radius should meet the ray sooner, distance {hit.Distance}");
+
+        sphere.Center = new Vector3(0f, 0f, 1f);
+        Assert.True(engine.Physics.Raycast(probe, out hit));
+        Assert.True(MathF.Abs(hit.Distance - 4f) < 1e-4f, $"a moved centre should move the hit, distance {hit.Distance}");
+
+        holder.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.False(engine.Physics.Raycast(probe, out _), "moving the parent should take the sphere off the ray");
+        Assert.Single(engine.Physics.OverlapSphere(new Vector3(10f, 0f, 1f), 0.1f));
+    }
+
     [Theory]
     [InlineData("straight down", 0f, -1f, 0f, true, 3f)]
     [InlineData("slanting down", 0f, -1f, 1f, true, 4.2426f)]

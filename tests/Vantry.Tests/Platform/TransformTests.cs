@@ -23,6 +23,37 @@ public sealed class TransformTests
         AssertNear(new Vector3(2f, 2f, 2f), child.LocalScale, "detaching keeps the world scale");
     }
 
+    [Fact]
+    public void World_values_read_before_a_change_up_the_chain_follow_it()
+    {
+        var engine = TestEngine.Create();
+        var root = engine.CreateObject("root").Transform;
+        var middle = engine.CreateObject("middle", root).Transform;
+        var leaf = engine.CreateObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+        var other = engine.CreateObject("other").Transform;
+        other.LocalPosition = new Vector3(0f, 5f, 0f);
+
+        // Every world value is read first, so a stale cached value would show below.
+        _ = (leaf.Position, leaf.Rotation, leaf.LossyScale, leaf.LocalToWorld, middle.Position);
+
+        root.LocalPosition = new Vector3(3f, 0f, 0f);
+        AssertNear(new Vector3(3f, 0f, 1f), leaf.Position, "moving the root moves the grandchild");
+
+        root.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        AssertNear(new Vector3(4f, 0f, 0f), leaf.Position, "turning the root swings the grandchild");
+        AssertNear(Vector3.UnitX, leaf.Forward, "turning the root turns the grandchild");
+
+        middle.LocalScale = new Vector3(2f, 2f, 2f);
+        AssertNear(new Vector3(2f, 2f, 2f), leaf.LossyScale, "scaling the parent scales the child");
+        AssertNear(new Vector3(5f, 0f, 0f), leaf.TransformPoint(Vector3.Zero), "the matrix follows the parent's scale");
+
+        middle.SetParent(other, worldPositionStays: false);
+        AssertNear(new Vector3(0f, 5f, 2f), leaf.Position, "reparenting without keeping the pose moves the grandchild");
+        other.LocalPosition = Vector3.Zero;
+        AssertNear(new Vector3(0f, 0f, 2f), leaf.Position, "the new parent's moves reach the grandchild");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0f, 90f, 0f)]

@@ -15,6 +15,7 @@ public sealed class NavigationSystem : IFrameStep
     private Vector2[] positions = [];
     private Vector2[] starts = [];
     private float[] heights = [];
+    private float[] radii = [];
     private bool[] movers = [];
     private int[] next = [];
     private int[] buckets = [];
@@ -55,6 +56,7 @@ public sealed class NavigationSystem : IFrameStep
             starts[i] = new Vector2(p.X, p.Z);
             heights[i] = p.Y;
             positions[i] = Advance(agent, starts[i], dt);
+            radii[i] = agent.radius;
             movers[i] = agent.hasPath && agent.radius > 0f;
             maxRadius = MathF.Max(maxRadius, agent.radius);
         }
@@ -176,7 +178,7 @@ public sealed class NavigationSystem : IFrameStep
         var pushed = false;
         for (var i = 0; i < count; i++)
         {
-            var ri = agents[i].radius;
+            var ri = radii[i];
             if (ri <= 0f)
             {
                 continue;
@@ -209,7 +211,7 @@ public sealed class NavigationSystem : IFrameStep
             return false;
         }
 
-        var minimum = ri + agents[j].radius;
+        var minimum = ri + radii[j];
         var delta = positions[j] - positions[i];
         var distanceSquared = delta.LengthSquared();
         if (distanceSquared >= minimum * minimum)
@@ -266,6 +268,7 @@ public sealed class NavigationSystem : IFrameStep
         positions = new Vector2[size];
         starts = new Vector2[size];
         heights = new float[size];
+        radii = new float[size];
         movers = new bool[size];
         next = new int[size];
         buckets = new int[size * 2];

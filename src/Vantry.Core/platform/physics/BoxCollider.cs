@@ -5,9 +5,28 @@ namespace Vantry.Core.Platform.Physics;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     public override ShapeKind Kind => ShapeKind.Box;
 

@@ -11,12 +11,39 @@ public sealed class CharacterController : Collider
 {
     private const int MaxResolvePasses = 4;
     private float fallSpeed;
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Steepest slope, in degrees, that still counts as ground.</summary>
     public float SlopeLimit { get; set; } = 45f;

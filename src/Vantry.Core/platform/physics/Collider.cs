@@ -32,8 +32,14 @@ public abstract class Collider : Component
 
     internal WorldShape Shape;
 
+    private int shapeVersion;
+    private bool shapeStale = true;
+
     // The Rigidbody or CharacterController this collider belongs to, refreshed each step.
     internal Component? Body { get; set; }
+
+    // The world's body epoch when Body was last looked up.
+    internal int BodyEpoch { get; set; } = -1;
 
     /// <summary>The point of the collider's surface (or inside it) nearest to a world position.</summary>
     public Vector3 ClosestPoint(Vector3 position)
@@ -50,7 +56,21 @@ public abstract class Collider : Component
         return length <= Shape.Radius ? position : onAxis + (away / length * Shape.Radius);
     }
 
-    internal void RefreshShape() => Shape = BuildShape(Transform.LocalToWorld);
+    // The world shape is rebuilt only when the transform's world pose or the collider's own sizes changed.
+    internal void RefreshShape()
+    {
+        var transform = Transform;
+        if (!shapeStale && transform.WorldVersion == shapeVersion)
+        {
+            return;
+        }
+
+        Shape = BuildShape(transform.LocalToWorld);
+        shapeVersion = transform.WorldVersion;
+        shapeStale = false;
+    }
+
+    private protected void ShapeChanged() => shapeStale = true;
 
     internal abstract WorldShape BuildShape(Matrix4x4 localToWorld);
 

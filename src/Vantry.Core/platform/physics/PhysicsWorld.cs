@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : IFrameStep
     private HashSet<long> previousKeys = [];
     private int nextContactId;
 
+    // Bumped whenever a collider's body may have changed: a body or collider switched on or off, or a reparent.
+    private int bodyEpoch;
+
     internal PhysicsWorld(Engine engine) => pointer = new PointerRouter(engine, this);
 
     /// <summary>Acceleration of bodies that use gravity.</summary>
@@ -171,13 +174,28 @@ public sealed class PhysicsWorld : IFrameStep
     {
         collider.ContactId = ++nextContactId;
         colliders.Add(collider);
+        bodyEpoch++;
     }
 
-    internal void Remove(Collider collider) => colliders.Remove(collider);
+    internal void Remove(Collider collider)
+    {
+        colliders.Remove(collider);
+        bodyEpoch++;
+    }
 
-    internal void Add(Rigidbody body) => bodies.Add(body);
+    internal void Add(Rigidbody body)
+    {
+        bodies.Add(body);
+        bodyEpoch++;
+    }
 
-    internal void Remove(Rigidbody body) => bodies.Remove(body);
+    internal void Remove(Rigidbody body)
+    {
+        bodies.Remove(body);
+        bodyEpoch++;
+    }
+
+    internal void HierarchyChanged() => bodyEpoch++;
 
     // A character controller's move meets the solid world as it is now, not as the last step saw it.
     internal void RefreshSolids()
@@ -252,7 +270,12 @@ public sealed class PhysicsWorld : IFrameStep
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.Body = c.FindBody();
+            if (c.BodyEpoch != bodyEpoch)
+            {
+                c.Body = c.FindBody();
+                c.BodyEpoch = bodyEpoch;
+            }
+
             c.RefreshShape();
         }
     }
