@@ -2,50 +2,9 @@ using System.Numerics;
 
 namespace Vantry.Core.Platform.Physics;
 
-/// <summary>
-/// An upright capsule along the object's Y axis: <see cref="Height"/> from end to end (caps included) and
-/// <see cref="Radius"/>, around <see cref="Center"/>. The radius scales with the larger of the X and Z scales.
-/// </summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A plain upright capsule collider; its shape is described on <see cref="UprightCapsuleCollider"/>.</summary>
+public sealed class CapsuleCollider : UprightCapsuleCollider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
-
-    public override ShapeKind Kind => ShapeKind.Capsule;
-
-    internal override WorldShape BuildShape(Matrix4x4 localToWorld) => Capsule(localToWorld, Center, Radius, Height);
-
     internal static WorldShape Capsule(Matrix4x4 localToWorld, Vector3 center, float radius, float height)
     {
         Axes(localToWorld, out _, out var y, out _, out var scale);

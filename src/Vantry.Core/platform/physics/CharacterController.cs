@@ -7,44 +7,10 @@ namespace Vantry.Core.Platform.Physics;
 /// colliders and records whether it stands on something. It counts as a body, so its capsule and the colliders
 /// of its children report trigger contacts, and dynamic bodies rest on it.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsuleCollider
 {
     private const int MaxResolvePasses = 4;
     private float fallSpeed;
-    private Vector3 center;
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
-
     /// <summary>Steepest slope, in degrees, that still counts as ground.</summary>
     public float SlopeLimit { get; set; } = 45f;
 
@@ -59,8 +25,6 @@ public sealed class CharacterController : Collider
 
     /// <summary>The last move divided by the frame's scaled time.</summary>
     public Vector3 Velocity { get; private set; }
-
-    public override ShapeKind Kind => ShapeKind.Capsule;
 
     /// <summary>Moves by a world offset, sliding along solid colliders instead of passing through them.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -113,5 +77,4 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
-    internal override WorldShape BuildShape(Matrix4x4 localToWorld) => CapsuleCollider.Capsule(localToWorld, Center, Radius, Height);
 }
