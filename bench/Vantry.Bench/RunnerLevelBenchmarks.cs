@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Vantry.Core.Platform;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Scenes;
@@ -24,8 +25,11 @@ public class RunnerLevelBenchmarks
     private Engine engine = null!;
     private TemporaryProgressStore store = null!;
 
-    [Params("Level-1", "Level-9")]
+    [ParamsSource(nameof(Templates))]
     public string Template { get; set; } = "Level-1";
+
+    /// <summary>Every level the game ships.</summary>
+    public static IEnumerable<string> Templates => Enumerable.Range(1, 15).Select(n => "Level-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Frames the bot needs for a template, played once outside the measurement.</summary>
     public static int FramesFor(string template)
@@ -79,6 +83,8 @@ public class RunnerLevelBenchmarks
     {
         public Columns()
         {
+            // The first plays run half-compiled code; the figure is the game's steady pace, so warm up well first.
+            AddJob(Job.Default.WithWarmupCount(8).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1));
             AddColumn(new SimulatedTimeColumn(false), new SimulatedTimeColumn(true));
         }
     }

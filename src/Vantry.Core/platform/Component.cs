@@ -10,6 +10,7 @@ namespace Vantry.Core.Platform;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool isLive;
     private SceneObject? sceneObject;
     private List<TimedSequence>? sequences;
 
@@ -61,7 +62,67 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
-    internal bool IsLive { get; private set; }
+    internal bool IsLive
+    {
+        get => isLive;
+        private set
+        {
+            if (isLive == value)
+            {
+                return;
+            }
+
+            isLive = value;
+            var engine = Engine;
+            if ((Hooks & ComponentHooks.Pointer) != 0)
+            {
+                engine.PointerListeners += value ? 1 : -1;
+            }
+
+            engine.LiveChanged(this, value);
+        }
+    }
+
+    // Where the engine lists this component; see Engine.LiveChanged.
+    internal bool InFirstFrameQueue { get; set; }
+
+    internal bool InFrameList { get; set; }
+
+    internal bool InLateList { get; set; }
+
+    // Each says whether the component now leaves that list, and forgets being in it when it does.
+    internal bool LeaveFirstFrameQueue()
+    {
+        if (IsLive && !HasStarted)
+        {
+            return false;
+        }
+
+        InFirstFrameQueue = false;
+        return true;
+    }
+
+    internal bool LeaveFrameList()
+    {
+        if (IsLive)
+        {
+            return false;
+        }
+
+        InFrameList = false;
+        return true;
+    }
+
+    internal bool LeaveLateList()
+    {
+        if (IsLive)
+        {
+            return false;
+        }
+
+        InLateList = false;
+        return true;
+    }
 
     internal bool HasStarted { get; set; }
 

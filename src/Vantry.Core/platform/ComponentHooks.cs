@@ -12,6 +12,7 @@ internal enum ComponentHooks
     LateFrame = 2,
     FirstFrame = 4,
     Contacts = 8,
+    Pointer = 16,
 }
 
 internal static class ComponentHookCache
@@ -42,6 +43,11 @@ internal static class ComponentHookCache
             Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit"))
         {
             hooks |= ComponentHooks.Contacts;
+        }
+
+        if (Overrides(type, "OnTapped") || Overrides(type, "OnPointerEnter") || Overrides(type, "OnPointerDown") || Overrides(type, "OnPointerUp"))
+        {
+            hooks |= ComponentHooks.Pointer;
         }
 
         return hooks;

@@ -11,9 +11,16 @@ namespace Vantry.Core.Platform;
 public sealed class Engine
 {
     private readonly List<SceneObject> roots = [];
+    // Only live components are listed, in creation order, so the thousands of pooled components lying switched off
+    // cost the frame nothing. A component that goes off stays listed until the end of the frame (it is skipped),
+    // one that comes on is inserted in order at once; the cursors keep a running pass from skipping or repeating.
     private readonly List<Component> firstFrameQueue = [];
     private readonly List<Component> frameList = [];
     private readonly List<Component> lateList = [];
+    private int firstFrameCursor = -1;
+    private int frameCursor = -1;
+    private int lateCursor = -1;
+    private bool unlistPending;
     private readonly List<TimedSequence> sequences = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -74,6 +81,9 @@ public sealed class Engine
     public ServiceRegistry Services { get; } = new();
 
     internal DelayedInvoker Invoker { get; }
+
+    // Live components that listen to the pointer on colliders; with none, the pointer's ray is not cast.
+    internal int PointerListeners { get; set; }
 
     /// <summary>Build index of the scene now loaded; −1 before the first load.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
@@ -285,9 +295,9 @@ public sealed class Engine
         RunSteps(FramePhase.Input);
         RunSteps(FramePhase.Physics);
 
-        for (var i = 0; i < firstFrameQueue.Count; i++)
+        for (firstFrameCursor = 0; firstFrameCursor < firstFrameQueue.Count; firstFrameCursor++)
         {
-            var c = firstFrameQueue[i];
+            var c = firstFrameQueue[firstFrameCursor];
             if (c.IsLive && !c.HasStarted)
             {
                 c.HasStarted = true;
@@ -295,16 +305,19 @@ public sealed class Engine
             }
         }
 
-        firstFrameQueue.RemoveAll(static c => c.HasStarted || c.IsDestroyed);
+        firstFrameCursor = -1;
+        firstFrameQueue.RemoveAll(static c => c.LeaveFirstFrameQueue());
 
-        for (var i = 0; i < frameList.Count; i++)
+        for (frameCursor = 0; frameCursor < frameList.Count; frameCursor++)
         {
-            var c = frameList[i];
+            var c = frameList[frameCursor];
             if (c.IsLive && c.HasStarted)
             {
                 c.RunFrame();
             }
         }
+
+        frameCursor = -1;
 
         for (var i = 0; i < sequences.Count; i++)
         {
@@ -317,32 +330,88 @@ public sealed class Engine
         Invoker.Advance(Time.DeltaTime);
         RunSteps(FramePhase.AfterTweens);
 
-        for (var i = 0; i < lateList.Count; i++)
+        for (lateCursor = 0; lateCursor < lateList.Count; lateCursor++)
         {
-            var c = lateList[i];
+            var c = lateList[lateCursor];
             if (c.IsLive && c.HasStarted)
             {
                 c.RunLateFrame();
             }
         }
 
+        lateCursor = -1;
         RunSteps(FramePhase.EndOfFrame);
         EndOfFrame();
     }
 
-    internal void Register(Component component, SceneObject owner)
+    internal void Register(Component component, SceneObject owner) => component.Attach(owner, nextOrder++);
+
+    // Called as a component goes live or stops being live.
+    internal void LiveChanged(Component component, bool live)
     {
-        component.Attach(owner, nextOrder++);
-        firstFrameQueue.Add(component);
-        if ((component.Hooks & ComponentHooks.Frame) != 0)
+        if (!live)
         {
-            frameList.Add(component);
+            unlistPending = true;
+            return;
         }
 
-        if ((component.Hooks & ComponentHooks.LateFrame) != 0)
+        if (!component.HasStarted && !component.InFirstFrameQueue)
         {
-            lateList.Add(component);
+            component.InFirstFrameQueue = true;
+            InsertInOrder(firstFrameQueue, component, ref firstFrameCursor);
         }
+
+        if ((component.Hooks & ComponentHooks.Frame) != 0 && !component.InFrameList)
+        {
+            component.InFrameList = true;
+            InsertInOrder(frameList, component, ref frameCursor);
+        }
+
+        if ((component.Hooks & ComponentHooks.LateFrame) != 0 && !component.InLateList)
+        {
+            component.InLateList = true;
+            InsertInOrder(lateList, component, ref lateCursor);
+        }
+    }
+
+    private static void InsertInOrder(List<Component> list, Component component, ref int cursor)
+    {
+        // Most insertions are new components, which come last.
+        var order = component.Order;
+        var index = list.Count;
+        if (index > 0 && list[index - 1].Order > order)
+        {
+            var low = 0;
+            var high = index - 1;
+            while (low < high)
+            {
+                var mid = (low + high) >>> 1;
+                if (list[mid].Order < order)
+                {
+                    low = mid + 1;
+                }
+                else
+                {
+                    high = mid;
+                }
+            }
+
+            index = low;
+        }
+
+        list.Insert(index, component);
+        if (cursor >= 0 && index <= cursor)
+        {
+            cursor++;
+        }
+    }
+
+    private void Unlist()
+    {
+        unlistPending = false;
+        frameList.RemoveAll(static c => c.LeaveFrameList());
+        lateList.RemoveAll(static c => c.LeaveLateList());
+        firstFrameQueue.RemoveAll(static c => c.LeaveFirstFrameQueue());
     }
 
     internal void AddSequence(TimedSequence sequence) => sequences.Add(sequence);
@@ -478,10 +547,12 @@ public sealed class Engine
         if (listsDirty)
         {
             listsDirty = false;
-            frameList.RemoveAll(static c => c.IsDestroyed);
-            lateList.RemoveAll(static c => c.IsDestroyed);
-            firstFrameQueue.RemoveAll(static c => c.IsDestroyed);
             roots.RemoveAll(static o => o.IsDestroyed);
+        }
+
+        if (unlistPending)
+        {
+            Unlist();
         }
     }
 
@@ -530,9 +601,7 @@ public sealed class Engine
             }
         }
 
-        frameList.RemoveAll(static c => c.IsDestroyed);
-        lateList.RemoveAll(static c => c.IsDestroyed);
-        firstFrameQueue.RemoveAll(static c => c.IsDestroyed);
+        Unlist();
         roots.RemoveAll(static o => o.IsDestroyed);
         Tweens.KillOrphans();
 

@@ -13,6 +13,12 @@ namespace Vantry.Core.Runner;
 /// </summary>
 public sealed class EnemiesBase : Component
 {
+    /// <summary>Seconds between two of the archers' volleys.</summary>
+    public const float VolleySeconds = 0.5f;
+
+    /// <summary>The archers' arrows' `speedOfArrow`.</summary>
+    public const float ArrowSpeed = 4f;
+
     public WorldText? CounterTxt;
 
     public Template? stickMan;
@@ -221,7 +227,7 @@ public sealed class EnemiesBase : Component
                     var flight = arrow.GetComponent<ArrowForTarget>();
                     if (flight is not null)
                     {
-                        flight.speedOfArrow = 4f;
+                        flight.speedOfArrow = ArrowSpeed;
                         flight.forWall = false;
                         flight.ShootToTarget(members[Engine.Random.Range(0, members.Count)]);
                     }
@@ -230,7 +236,7 @@ public sealed class EnemiesBase : Component
                 }
             }
 
-            yield return Wait.ForSeconds(0.5f);
+            yield return Wait.ForSeconds(VolleySeconds);
         }
     }
 

@@ -305,9 +305,7 @@ internal static class LevelTemplateValidator
         if (enemy.Archers is { } archers)
         {
             checks = checks
-                .Concat(Range(at + ".archers.farDistance", archers.FarDistance, 0.5f, 8f))
-                .Concat(Range(at + ".archers.volleySeconds", archers.VolleySeconds, 0.1f, 5f))
-                .Concat(Range(at + ".archers.arrowSpeed", archers.ArrowSpeed, 0.5f, 20f));
+                .Concat(Range(at + ".archers.farDistance", archers.FarDistance, 0.5f, 8f));
         }
 
         return checks;

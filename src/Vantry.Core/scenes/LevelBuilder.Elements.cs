@@ -272,7 +272,7 @@ public static partial class LevelBuilder
         baseObject.Transform.LocalPosition = at + new Vector3(0f, 0.6f + stage, 0f);
         var enemies = baseObject.AddComponent<EnemiesBase>();
         enemies.stickMan = MobTemplates.Pawn(archer: element.Archers is not null);
-        enemies.arrowForTarget = MobTemplates.Arrow(forWall: false, element.Archers?.ArrowSpeed ?? 4f);
+        enemies.arrowForTarget = MobTemplates.Arrow(forWall: false, EnemiesBase.ArrowSpeed);
         enemies.DistanceFactor = element.DistanceFactor;
         enemies.Radius = element.Radius;
         zone.enemyBase = enemies;

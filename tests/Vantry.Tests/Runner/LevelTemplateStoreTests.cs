@@ -52,7 +52,7 @@ public sealed class LevelTemplateStoreTests
         Assert.Equal(("+10", 0.35f, 0.65f), (pair.Right.Caption, pair.Right.X, pair.Right.Width));
         Assert.Equal(GateFunction.Multiply, Assert.IsType<SingleGateElement>(level.Elements[3]).FunctionSign);
         var enemy = Assert.IsType<EnemyZoneElement>(level.Elements[4]);
-        Assert.Equal((5, 2f, 0.5f, 4f, 26f), (enemy.EnemiesInBase, enemy.Archers!.FarDistance, enemy.Archers.VolleySeconds, enemy.Archers.ArrowSpeed, enemy.StartZ));
+        Assert.Equal((5, 2f, 26f), (enemy.EnemiesInBase, enemy.Archers!.FarDistance, enemy.StartZ));
         Assert.Equal((FinishKind.Chest, 38f), (level.Finish.Kind, level.Finish.EndZ));
     }
 

@@ -34,7 +34,7 @@ internal static class RouteWalker
                 case EnemyZoneElement enemy:
                     if (enemy.Archers is { } archers)
                     {
-                        var volleys = (int)Math.Floor((archers.FarDistance / speed / archers.VolleySeconds) + 1e-6) + 1;
+                        var volleys = (int)Math.Floor((archers.FarDistance / speed / EnemiesBase.VolleySeconds) + 1e-6) + 1;
                         for (var v = 0; v < volleys; v++)
                         {
                             members -= Math.Min(enemy.EnemiesInBase / 3, members);

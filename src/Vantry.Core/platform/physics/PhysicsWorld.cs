@@ -56,7 +56,7 @@ public sealed class PhysicsWorld : IFrameStep
     /// <summary>Overlapping pairs found by the last step.</summary>
     public int ContactCount => previousPairs.Count;
 
-    /// <summary>The object under the pointer as of the last step, if any.</summary>
+    /// <summary>The object under the pointer as of the last step, if any; the ray is cast only while some live component listens to pointer events.</summary>
     public SceneObject? HoveredObject => pointer.Hovered;
 
     void IFrameStep.Step(Engine engine)

@@ -51,7 +51,7 @@ internal sealed class PointerRouter
             engine.Ui.HitTest(input.PointerPosition, out blocked);
         }
 
-        var under = blocked ? null : Pick(input.PointerPosition);
+        var under = blocked || engine.PointerListeners == 0 ? null : Pick(input.PointerPosition);
 
         if (under != Hovered)
         {

@@ -66,7 +66,7 @@ public sealed class RunnerBot : IBot
     private double collectedAt = -1;
     private double adSeenAt = -1;
     private FullScreenAdPresenter? presenter;
-    private double presenterSearchAt;
+    private int presenterSearchLoad = -1;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
@@ -173,7 +173,6 @@ public sealed class RunnerBot : IBot
         gates.Clear();
         noAds = false;
         shopper.Reset();
-        presenterSearchAt = 0;
         collectedAt = -1;
         holdSince = -1;
         releaseNext = false;
@@ -307,12 +306,12 @@ public sealed class RunnerBot : IBot
 
     private bool CloseAd(Engine engine)
     {
-        // Searching the whole scene is dear with a full mob out; the presenter lives for the whole run, so look it up
-        // after each scene load and then once a second while there is none.
-        if ((presenter is null || presenter.IsDestroyed) && Now(engine) >= presenterSearchAt)
+        // Searching the whole scene is dear with a full mob out; the presenter is made with the persistent ad services
+        // and lives for the whole run, so it is looked up once after each scene load.
+        if ((presenter is null || presenter.IsDestroyed) && presenterSearchLoad != engine.SceneLoadCount)
         {
             presenter = engine.FindObjectOfType<FullScreenAdPresenter>(includeInactive: true);
-            presenterSearchAt = Now(engine) + 1.0;
+            presenterSearchLoad = engine.SceneLoadCount;
         }
 
         if (presenter is null || !presenter.IsPresenting)
