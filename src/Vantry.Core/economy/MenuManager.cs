@@ -24,6 +24,7 @@ public sealed partial class MenuManager : Component
     public const int PoolSize = 200;
 
     private static MenuManager? _instance;
+    private static readonly OncePerFrame FallbackSearch = new();
     private int coinsCredited;
 
     public UiText? earnedText;
@@ -94,12 +95,12 @@ public sealed partial class MenuManager : Component
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
             {
-                _instance = Engine.Current?.Find("MenuManager")?.GetComponent<MenuManager>();
+                _instance = engine.Find("MenuManager")?.GetComponent<MenuManager>();
             }
 
-            return _instance;
+            return _instance is { IsDestroyed: false } ? _instance : null;
         }
     }
 

@@ -8,6 +8,7 @@ namespace Vantry.Core.Runner;
 public sealed class LevelController : Component
 {
     private static LevelController? _instance;
+    private static readonly OncePerFrame FallbackSearch = new();
 
     /// <summary>The template's own number; the template that follows is this plus one.</summary>
     public int levelNumber;
@@ -25,12 +26,12 @@ public sealed class LevelController : Component
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
             {
-                _instance = Engine.Current?.Find("LevelController")?.GetComponent<LevelController>();
+                _instance = engine.Find("LevelController")?.GetComponent<LevelController>();
             }
 
-            return _instance;
+            return _instance is { IsDestroyed: false } ? _instance : null;
         }
     }
 
