@@ -10,6 +10,7 @@ namespace Vantry.Core.Shell;
 public sealed class AudioController : Component
 {
     private static AudioController? _instance;
+    private static readonly OncePerFrame FallbackSearch = new();
 
     /// <summary>The background music loop, started at launch when music is on.</summary>
     public const string MusicName = "BG";
@@ -21,12 +22,12 @@ public sealed class AudioController : Component
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
             {
-                _instance = Engine.Current?.Find("AudioController")?.GetComponent<AudioController>();
+                _instance = engine.Find("AudioController")?.GetComponent<AudioController>();
             }
 
-            return _instance;
+            return _instance is { IsDestroyed: false } ? _instance : null;
         }
     }
 

@@ -49,6 +49,7 @@ public sealed class NavigationSystem : IFrameStep
 
         EnsureCapacity(count);
         var maxRadius = 0.01f;
+        var anyMover = false;
         for (var i = 0; i < count; i++)
         {
             var agent = agents[i];
@@ -58,11 +59,14 @@ public sealed class NavigationSystem : IFrameStep
             positions[i] = Advance(agent, starts[i], dt);
             radii[i] = agent.radius;
             movers[i] = agent.hasPath && agent.radius > 0f;
+            anyMover |= movers[i];
             maxRadius = MathF.Max(maxRadius, agent.radius);
         }
 
         cellSize = 2f * maxRadius;
-        for (var pass = 0; pass < Passes; pass++)
+
+        // Only agents on their way are pushed; with none there is nothing to part.
+        for (var pass = 0; anyMover && pass < Passes; pass++)
         {
             if (!Separate(count))
             {
@@ -74,7 +78,13 @@ public sealed class NavigationSystem : IFrameStep
         {
             var agent = agents[i];
             var moved = positions[i] - starts[i];
-            agent.Transform.Position = new Vector3(positions[i].X, heights[i], positions[i].Y);
+            if (moved != Vector2.Zero)
+            {
+                // An agent standing still is not written back: a world position set through a moving parent would
+                // round its local position a little differently each frame.
+                agent.Transform.Position = new Vector3(positions[i].X, heights[i], positions[i].Y);
+            }
+
             // Pushes count towards the velocity the agent goes on with, but never beyond its own speed.
             var walked = moved / dt;
             var top = MathF.Max(agent.speed, 0f);
