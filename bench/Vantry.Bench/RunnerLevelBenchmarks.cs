@@ -28,8 +28,18 @@ public class RunnerLevelBenchmarks
     [ParamsSource(nameof(Templates))]
     public string Template { get; set; } = "Level-1";
 
-    /// <summary>Every level the game ships.</summary>
-    public static IEnumerable<string> Templates => Enumerable.Range(1, 15).Select(n => "Level-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Every level the game ships, or the numbers listed in VANTRY_BENCH_LEVELS (e.g. "11,14").</summary>
+    public static IEnumerable<string> Templates
+    {
+        get
+        {
+            var only = Environment.GetEnvironmentVariable("VANTRY_BENCH_LEVELS");
+            var numbers = string.IsNullOrWhiteSpace(only)
+                ? Enumerable.Range(1, 15)
+                : only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(n => int.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
+            return numbers.Select(n => "Level-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
 
     /// <summary>Frames the bot needs for a template, played once outside the measurement.</summary>
     public static int FramesFor(string template)

@@ -200,9 +200,10 @@ public sealed class NavigationSystem : IFrameStep
             {
                 for (var dz = -1; dz <= 1; dz++)
                 {
-                    for (var j = buckets[Bucket(cx + dx, cz + dz)]; j >= 0; j = next[j])
+                    // Chains run from the highest index down, so the pairs this agent leads end at the first j ≤ i.
+                    for (var j = buckets[Bucket(cx + dx, cz + dz)]; j > i; j = next[j])
                     {
-                        if (j > i && Push(i, j, ri))
+                        if (Push(i, j, ri))
                         {
                             pushed = true;
                         }

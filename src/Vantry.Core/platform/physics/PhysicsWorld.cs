@@ -37,6 +37,8 @@ public sealed class PhysicsWorld : IFrameStep
     private List<ContactPair> previousPairs = [];
     private HashSet<long> keys = [];
     private HashSet<long> previousKeys = [];
+    private SweepEntry[] sweep = [];
+    private Collider[] sweepOrder = [];
     private int nextContactId;
 
     // Bumped whenever a collider's body may have changed: a body or collider switched on or off, or a reparent.
@@ -392,38 +394,63 @@ public sealed class PhysicsWorld : IFrameStep
     private void FindPairs()
     {
         var span = CollectionsMarshal.AsSpan(colliders);
+        if (sweep.Length < span.Length)
+        {
+            sweep = new SweepEntry[Math.Max(span.Length, sweep.Length * 2)];
+            sweepOrder = new Collider[sweep.Length];
+        }
+
+        for (var i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            sweep[i] = new SweepEntry(c.Shape.Min.Z, c.Shape.Max.Z + ContactMargin, c.Body, i);
+        }
+
+        // The entries are sorted rather than the colliders, so a swarm that reorders itself every frame moves
+        // small structs in one array instead of chasing every collider; the list then takes the new order.
         for (var i = 1; i < span.Length; i++)
         {
-            var item = span[i];
-            var key = item.Shape.Min.Z;
+            var item = sweep[i];
             var j = i - 1;
-            while (j >= 0 && span[j].Shape.Min.Z > key)
+            while (j >= 0 && sweep[j].Min > item.Min)
             {
-                span[j + 1] = span[j];
+                sweep[j + 1] = sweep[j];
                 j--;
             }
 
-            span[j + 1] = item;
+            sweep[j + 1] = item;
         }
+
+        for (var i = 0; i < span.Length; i++)
+        {
+            sweepOrder[i] = span[sweep[i].Index];
+        }
+
+        sweepOrder.AsSpan(0, span.Length).CopyTo(span);
+        Array.Clear(sweepOrder, 0, span.Length);
 
         pairs.Clear();
         keys.Clear();
         for (var i = 0; i < span.Length; i++)
         {
-            var a = span[i];
-            var reach = a.Shape.Max.Z + ContactMargin;
+            var reach = sweep[i].Reach;
+            var body = sweep[i].Body;
             for (var j = i + 1; j < span.Length; j++)
             {
-                var b = span[j];
-                if (b.Shape.Min.Z > reach)
+                // A mob's members share their leader's body, so most neighbours along the track are skipped here,
+                // without touching the colliders themselves.
+                if (sweep[j].Min > reach)
                 {
                     break;
                 }
 
-                if (a.Body == b.Body)
+                if (sweep[j].Body == body)
                 {
                     continue;
                 }
+
+                var a = span[i];
+                var b = span[j];
 
                 var trigger = a.IsTrigger || b.IsTrigger;
                 if (!trigger && !IsDynamic(a.Body) && !IsDynamic(b.Body))

@@ -1,0 +1,15 @@
+namespace Vantry.Core.Platform.Physics;
+
+// One collider's span along the sweep axis, packed so the sweep's inner loop stays in one array.
+internal readonly struct SweepEntry(float min, float reach, Component? body, int index)
+{
+    public readonly float Min = min;
+
+    // The far end of the span plus the contact margin.
+    public readonly float Reach = reach;
+
+    public readonly Component? Body = body;
+
+    // Where the collider stood in the list before this sort.
+    public readonly int Index = index;
+}
