@@ -58,6 +58,7 @@ public static class MobTemplates
         enemy.mesh = Clips(obj, PoseNames.Attack);
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
+        capsule.Layer = PhysicsLayers.Enemy;
         capsule.Radius = 0.04f;
         capsule.Height = FigureHeight;
         capsule.Center = new Vector3(0f, FigureHeight / 2f, 0f);
@@ -100,6 +101,7 @@ public static class MobTemplates
         boss.bossHealth = health;
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
+        capsule.Layer = PhysicsLayers.Enemy;
         capsule.Radius = 0.22f;
         capsule.Height = 0.9f;
         capsule.Center = new Vector3(0f, 0.45f, 0f);
@@ -117,6 +119,7 @@ public static class MobTemplates
         weapon.Transform.LocalPosition = new Vector3(0.3f, 0.4f, 0.25f);
         var weaponBox = weapon.AddComponent<BoxCollider>();
         weaponBox.IsTrigger = true;
+        weaponBox.Layer = PhysicsLayers.Enemy;
         weaponBox.Size = new Vector3(0.08f, 0.5f, 0.08f);
         boss.weapon = weapon;
 
@@ -145,6 +148,7 @@ public static class MobTemplates
         arrow.speedOfArrow = speed;
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
+        box.Layer = forWall ? PhysicsLayers.MobArrow : PhysicsLayers.EnemyArrow;
         box.Size = new Vector3(0.03f, 0.03f, 0.16f);
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var look = obj.AddComponent<ShapeRenderer>();
@@ -166,6 +170,7 @@ public static class MobTemplates
         figure.mesh = Clips(obj, PoseNames.Run);
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
+        capsule.Layer = PhysicsLayers.Mob;
         capsule.Radius = 0.035f;
         capsule.Height = FigureHeight;
         capsule.Center = new Vector3(0f, FigureHeight / 2f, 0f);

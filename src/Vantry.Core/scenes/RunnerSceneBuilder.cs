@@ -31,6 +31,7 @@ public static class RunnerSceneBuilder
     public static MenuManager Build(Engine engine, bool testing)
     {
         LevelTemplates.Register(engine);
+        PhysicsLayers.Configure(engine.Physics);
         Vibration.Initialize(engine);
         var cameraObject = engine.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

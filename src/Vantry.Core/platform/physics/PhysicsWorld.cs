@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IFrameStep
     private List<ContactPair> previousPairs = [];
     private HashSet<long> keys = [];
     private HashSet<long> previousKeys = [];
+    private readonly int[] layerContacts = CreateLayerContacts();
     private SweepEntry[] sweep = [];
     private Collider[] sweepOrder = [];
     private int nextContactId;
@@ -60,6 +61,26 @@ public sealed class PhysicsWorld : IFrameStep
 
     /// <summary>The object under the pointer as of the last step, if any; the ray is cast only while some live component listens to pointer events.</summary>
     public SceneObject? HoveredObject => pointer.Hovered;
+
+    /// <summary>Stops (or starts again) contacts between colliders of two layers; by default every layer meets every layer.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        var a = layerA & 31;
+        var b = layerB & 31;
+        if (ignore)
+        {
+            layerContacts[a] &= ~(1 << b);
+            layerContacts[b] &= ~(1 << a);
+        }
+        else
+        {
+            layerContacts[a] |= 1 << b;
+            layerContacts[b] |= 1 << a;
+        }
+    }
+
+    /// <summary>Whether contacts between two layers are switched off.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerContacts[layerA & 31] & (1 << (layerB & 31))) == 0;
 
     void IFrameStep.Step(Engine engine)
     {
@@ -366,7 +387,8 @@ public sealed class PhysicsWorld : IFrameStep
                 for (var j = 0; j < solids.Count; j++)
                 {
                     var other = solids[j];
-                    if (!mine.Shape.BoundsOverlap(other.Shape, 0f) ||
+                    if (GetIgnoreLayerCollision(mine.Layer, other.Layer) ||
+                        !mine.Shape.BoundsOverlap(other.Shape, 0f) ||
                         !ShapeMath.Overlap(mine.Shape, other.Shape, 0f) ||
                         !ShapeMath.Penetrate(mine.Shape, other.Shape, 0f, out var normal, out var depth) || depth <= 0f)
                     {
@@ -403,7 +425,7 @@ public sealed class PhysicsWorld : IFrameStep
         for (var i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            sweep[i] = new SweepEntry(c.Shape.Min.Z, c.Shape.Max.Z + ContactMargin, c.Body, i);
+            sweep[i] = new SweepEntry(c.Shape.Min.Z, c.Shape.Max.Z + ContactMargin, c.Body, i, 1 << (c.Layer & 31), layerContacts[c.Layer & 31]);
         }
 
         // The entries are sorted rather than the colliders, so a swarm that reorders itself every frame moves
@@ -435,6 +457,7 @@ public sealed class PhysicsWorld : IFrameStep
         {
             var reach = sweep[i].Reach;
             var body = sweep[i].Body;
+            var meets = sweep[i].Meets;
             for (var j = i + 1; j < span.Length; j++)
             {
                 // A mob's members share their leader's body, so most neighbours along the track are skipped here,
@@ -444,7 +467,7 @@ public sealed class PhysicsWorld : IFrameStep
                     break;
                 }
 
-                if (sweep[j].Body == body)
+                if (sweep[j].Body == body || (sweep[j].LayerBit & meets) == 0)
                 {
                     continue;
                 }
@@ -537,5 +560,12 @@ public sealed class PhysicsWorld : IFrameStep
                 c.RunTrigger(phase, other);
             }
         }
+    }
+
+    private static int[] CreateLayerContacts()
+    {
+        var contacts = new int[32];
+        Array.Fill(contacts, AllLayers);
+        return contacts;
     }
 }

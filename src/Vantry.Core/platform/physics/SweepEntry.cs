@@ -1,7 +1,7 @@
 namespace Vantry.Core.Platform.Physics;
 
 // One collider's span along the sweep axis, packed so the sweep's inner loop stays in one array.
-internal readonly struct SweepEntry(float min, float reach, Component? body, int index)
+internal readonly struct SweepEntry(float min, float reach, Component? body, int index, int layerBit, int meets)
 {
     public readonly float Min = min;
 
@@ -12,4 +12,9 @@ internal readonly struct SweepEntry(float min, float reach, Component? body, int
 
     // Where the collider stood in the list before this sort.
     public readonly int Index = index;
+
+    public readonly int LayerBit = layerBit;
+
+    // The layers this collider has contacts with.
+    public readonly int Meets = meets;
 }
