@@ -177,77 +177,76 @@ public sealed class NavigationSystem : IFrameStep
     // One relaxation pass over every close pair; returns whether any pair was pushed apart.
     private bool Separate(int count)
     {
-        Array.Fill(buckets, -1);
+        var heads = buckets.AsSpan();
+        var pos = positions.AsSpan(0, count);
+        var chain = next.AsSpan(0, count);
+        var size = radii.AsSpan(0, count);
+        var moving = movers.AsSpan(0, count);
+        heads.Fill(-1);
         for (var i = 0; i < count; i++)
         {
-            var b = Bucket(Cell(positions[i].X), Cell(positions[i].Y));
-            next[i] = buckets[b];
-            buckets[b] = i;
+            var b = Bucket(Cell(pos[i].X), Cell(pos[i].Y));
+            chain[i] = heads[b];
+            heads[b] = i;
         }
 
         var pushed = false;
         for (var i = 0; i < count; i++)
         {
-            var ri = radii[i];
+            var ri = size[i];
             if (ri <= 0f)
             {
                 continue;
             }
 
-            var cx = Cell(positions[i].X);
-            var cz = Cell(positions[i].Y);
+            var moverI = moving[i];
+            var cx = Cell(pos[i].X);
+            var cz = Cell(pos[i].Y);
             for (var dx = -1; dx <= 1; dx++)
             {
                 for (var dz = -1; dz <= 1; dz++)
                 {
                     // Chains run from the highest index down, so the pairs this agent leads end at the first j ≤ i.
-                    for (var j = buckets[Bucket(cx + dx, cz + dz)]; j > i; j = next[j])
+                    for (var j = heads[Bucket(cx + dx, cz + dz)]; j > i; j = chain[j])
                     {
-                        if (Push(i, j, ri))
+                        var moverJ = moving[j];
+                        if (!moverI && !moverJ)
                         {
-                            pushed = true;
+                            continue;
                         }
+
+                        var minimum = ri + size[j];
+                        var delta = pos[j] - pos[i];
+                        var distanceSquared = delta.LengthSquared();
+                        if (distanceSquared >= minimum * minimum)
+                        {
+                            continue;
+                        }
+
+                        Vector2 direction;
+                        var distance = MathF.Sqrt(distanceSquared);
+                        if (distance < 1e-5f)
+                        {
+                            // Agents on the same spot part along a direction fixed by their places in the list.
+                            var angle = (i * 2.399963f) + j;
+                            direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                        }
+                        else
+                        {
+                            direction = delta / distance;
+                        }
+
+                        var overlap = minimum - distance;
+                        var shareI = moverI ? (moverJ ? 0.5f : 1f) : 0f;
+                        pos[i] -= direction * (overlap * shareI);
+                        pos[j] += direction * (overlap * (1f - shareI));
+                        pushed = true;
                     }
                 }
             }
         }
 
         return pushed;
-    }
-
-    private bool Push(int i, int j, float ri)
-    {
-        if (!movers[i] && !movers[j])
-        {
-            return false;
-        }
-
-        var minimum = ri + radii[j];
-        var delta = positions[j] - positions[i];
-        var distanceSquared = delta.LengthSquared();
-        if (distanceSquared >= minimum * minimum)
-        {
-            return false;
-        }
-
-        Vector2 direction;
-        var distance = MathF.Sqrt(distanceSquared);
-        if (distance < 1e-5f)
-        {
-            // Agents on the same spot part along a direction fixed by their places in the list.
-            var angle = (i * 2.399963f) + j;
-            direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        else
-        {
-            direction = delta / distance;
-        }
-
-        var overlap = minimum - distance;
-        var shareI = movers[i] ? (movers[j] ? 0.5f : 1f) : 0f;
-        positions[i] -= direction * (overlap * shareI);
-        positions[j] += direction * (overlap * (1f - shareI));
-        return true;
     }
 
     private static void Turn(NavAgent agent, Vector2 moved, float dt)
