@@ -22,6 +22,8 @@ public class RunnerLevelBenchmarks
     // Far more frames than any level needs; a level that has not ended by then is a failed benchmark.
     private const int FrameCap = 60 * 300;
 
+    private static readonly Lazy<Template> Sounds = new(AudioController.CreateTemplate);
+
     private Engine engine = null!;
     private TemporaryProgressStore store = null!;
 
@@ -63,6 +65,8 @@ public class RunnerLevelBenchmarks
         store = ProgressStore.OpenTemporary();
         ProgressStore.SetString(SaveKeys.LevelNo, Template);
         engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
+        // The game always has its persistent sound player, made by the splash before the first level.
+        engine.Instantiate(Sounds.Value).DontDestroyOnLoad();
         engine.LoadSceneNow(SceneIndex.Runner);
     }
 
@@ -94,7 +98,9 @@ public class RunnerLevelBenchmarks
         public Columns()
         {
             // The first plays run half-compiled code; the figure is the game's steady pace, so warm up well first.
-            AddJob(Job.Default.WithWarmupCount(8).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1));
+            // The runtime as the game ships it (the desktop head turns profile-guided tiering off).
+            AddJob(Job.Default.WithWarmupCount(8).WithIterationCount(10).WithInvocationCount(1).WithUnrollFactor(1)
+                .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0")));
             AddColumn(new SimulatedTimeColumn(false), new SimulatedTimeColumn(true));
         }
     }

@@ -67,5 +67,22 @@ public sealed class LauncherTests
         }
     }
 
+    [Fact]
+    public void Headless_autoplay_of_the_whole_game_plays_fifteen_levels_through_its_ads_and_saves_them()
+    {
+        // The whole game as it ships: splash, ad services (a rewarded ad for the wheel, interstitials), level loads.
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Autoplay = true, DataDirectory = folder.Path }, output, error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == LaunchSettings.AutoplayDefaultLevels, $"expected one line per level, got {lines.Length}:\n{output}");
+        Assert.All(lines, line => Assert.Contains("\"result\":\"complete\"", line));
+        Assert.Contains("\"template\":\"Level-15\"", lines[^1]);
+    }
+
     private static string? NoEnvironment(string name) => null;
 }

@@ -38,8 +38,7 @@ public sealed class PhysicsWorld : IFrameStep
     private HashSet<long> keys = [];
     private HashSet<long> previousKeys = [];
     private readonly int[] layerContacts = CreateLayerContacts();
-    private SweepEntry[] sweep = [];
-    private Collider[] sweepOrder = [];
+    private readonly SweepAndPrune broadphase = new();
     private int nextContactId;
 
     // Bumped whenever a collider's body may have changed: a body or collider switched on or off, or a reparent.
@@ -411,94 +410,39 @@ public sealed class PhysicsWorld : IFrameStep
         }
     }
 
-    // Sort and sweep along Z, the long axis of a track; the order barely changes between frames, so an
-    // insertion sort of the last order is close to linear.
     private void FindPairs()
     {
         var span = CollectionsMarshal.AsSpan(colliders);
-        if (sweep.Length < span.Length)
-        {
-            sweep = new SweepEntry[Math.Max(span.Length, sweep.Length * 2)];
-            sweepOrder = new Collider[sweep.Length];
-        }
-
-        for (var i = 0; i < span.Length; i++)
-        {
-            var c = span[i];
-            sweep[i] = new SweepEntry(c.Shape.Min.Z, c.Shape.Max.Z + ContactMargin, c.Body, i, 1 << (c.Layer & 31), layerContacts[c.Layer & 31]);
-        }
-
-        // The entries are sorted rather than the colliders, so a swarm that reorders itself every frame moves
-        // small structs in one array instead of chasing every collider; the list then takes the new order.
-        for (var i = 1; i < span.Length; i++)
-        {
-            var item = sweep[i];
-            var j = i - 1;
-            while (j >= 0 && sweep[j].Min > item.Min)
-            {
-                sweep[j + 1] = sweep[j];
-                j--;
-            }
-
-            sweep[j + 1] = item;
-        }
-
-        for (var i = 0; i < span.Length; i++)
-        {
-            sweepOrder[i] = span[sweep[i].Index];
-        }
-
-        sweepOrder.AsSpan(0, span.Length).CopyTo(span);
-        Array.Clear(sweepOrder, 0, span.Length);
-
+        var found = broadphase.Find(colliders, layerContacts, ContactMargin);
         pairs.Clear();
         keys.Clear();
-        for (var i = 0; i < span.Length; i++)
+        for (var k = 0; k < found.Count; k++)
         {
-            var reach = sweep[i].Reach;
-            var body = sweep[i].Body;
-            var meets = sweep[i].Meets;
-            for (var j = i + 1; j < span.Length; j++)
+            var a = span[(int)(found[k] >> 32)];
+            var b = span[(int)(found[k] & 0xFFFFFFFF)];
+            var trigger = a.IsTrigger || b.IsTrigger;
+            if (!trigger && !IsDynamic(a.Body) && !IsDynamic(b.Body))
             {
-                // A mob's members share their leader's body, so most neighbours along the track are skipped here,
-                // without touching the colliders themselves.
-                if (sweep[j].Min > reach)
-                {
-                    break;
-                }
-
-                if (sweep[j].Body == body || (sweep[j].LayerBit & meets) == 0)
-                {
-                    continue;
-                }
-
-                var a = span[i];
-                var b = span[j];
-
-                var trigger = a.IsTrigger || b.IsTrigger;
-                if (!trigger && !IsDynamic(a.Body) && !IsDynamic(b.Body))
-                {
-                    continue;
-                }
-
-                var margin = trigger ? 0f : ContactMargin;
-                if (!a.Shape.BoundsOverlap(b.Shape, margin) || !ShapeMath.Overlap(a.Shape, b.Shape, margin))
-                {
-                    continue;
-                }
-
-                var (low, high) = a.ContactId < b.ContactId ? (a, b) : (b, a);
-                var normal = Vector3.Zero;
-                if (!trigger && !ShapeMath.Penetrate(low.Shape, high.Shape, margin, out normal, out _))
-                {
-                    var apart = low.Shape.Center - high.Shape.Center;
-                    normal = apart.LengthSquared() > 1e-12f ? Vector3.Normalize(apart) : Vector3.UnitY;
-                }
-
-                var pair = new ContactPair(low, high, !trigger, normal);
-                pairs.Add(pair);
-                keys.Add(pair.Key);
+                continue;
             }
+
+            var margin = trigger ? 0f : ContactMargin;
+            if (!a.Shape.BoundsOverlap(b.Shape, margin) || !ShapeMath.Overlap(a.Shape, b.Shape, margin))
+            {
+                continue;
+            }
+
+            var (low, high) = a.ContactId < b.ContactId ? (a, b) : (b, a);
+            var normal = Vector3.Zero;
+            if (!trigger && !ShapeMath.Penetrate(low.Shape, high.Shape, margin, out normal, out _))
+            {
+                var apart = low.Shape.Center - high.Shape.Center;
+                normal = apart.LengthSquared() > 1e-12f ? Vector3.Normalize(apart) : Vector3.UnitY;
+            }
+
+            var pair = new ContactPair(low, high, !trigger, normal);
+            pairs.Add(pair);
+            keys.Add(pair.Key);
         }
     }
 

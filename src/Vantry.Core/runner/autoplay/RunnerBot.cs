@@ -65,8 +65,6 @@ public sealed class RunnerBot : IBot
     private bool keyDown;
     private double collectedAt = -1;
     private double adSeenAt = -1;
-    private FullScreenAdPresenter? presenter;
-    private int presenterSearchLoad = -1;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
@@ -306,19 +304,13 @@ public sealed class RunnerBot : IBot
 
     private bool CloseAd(Engine engine)
     {
-        // Searching the whole scene is dear with a full mob out; the presenter is made with the persistent ad services
-        // and lives for the whole run, so it is looked up once after each scene load.
-        if ((presenter is null || presenter.IsDestroyed) && presenterSearchLoad != engine.SceneLoadCount)
-        {
-            presenter = engine.FindObjectOfType<FullScreenAdPresenter>(includeInactive: true);
-            presenterSearchLoad = engine.SceneLoadCount;
-        }
-
-        if (presenter is null || !presenter.IsPresenting)
+        // The ad platform knows whether its overlay is up; it makes the overlay only when the first ad shows.
+        if (!engine.Services.TryGet<AdPlatform>(out var ads) || !ads.IsShowingFullScreenAd)
         {
             return false;
         }
 
+        var presenter = ads.Presenter;
         adSeenAt = Now(engine);
 
         if (presenter.CanClose && engine.Find("AdClose") is { } close)
