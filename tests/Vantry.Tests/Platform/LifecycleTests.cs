@@ -24,6 +24,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Components_switched_back_on_keep_their_creation_place_and_one_switched_on_mid_frame_runs_only_if_still_ahead()
+    {
+        var engine = TestEngine.Create();
+        var journal = new List<string>();
+        Probe Make(string label) => engine.CreateObject(label).AddComponent(new Probe { Journal = journal, Label = label });
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+        engine.Step(TestEngine.Frame);
+        a.Enabled = false;
+        c.Enabled = false;
+        engine.Step(TestEngine.Frame);
+        b.DuringFrame = () =>
+        {
+            b.DuringFrame = null;
+            a.Enabled = true;
+            c.Enabled = true;
+        };
+        journal.Clear();
+
+        engine.Step(TestEngine.Frame);
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(
+            ["b:frame", "a:enabled", "c:enabled", "c:frame", "a:late", "b:late", "c:late", "a:frame", "b:frame", "c:frame", "a:late", "b:late", "c:late"],
+            journal);
+    }
+
+    [Fact]
     public void Fields_set_inside_a_build_scope_are_visible_to_the_creation_hook()
     {
         var engine = TestEngine.Create();

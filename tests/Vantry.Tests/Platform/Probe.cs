@@ -15,7 +15,14 @@ internal sealed class Probe : Component
 
     protected override void OnFirstFrame() => Journal.Add($"{Label}:first");
 
-    protected override void OnFrame() => Journal.Add($"{Label}:frame");
+    /// <summary>Runs after the frame hook is journalled.</summary>
+    public Action? DuringFrame { get; set; }
+
+    protected override void OnFrame()
+    {
+        Journal.Add($"{Label}:frame");
+        DuringFrame?.Invoke();
+    }
 
     protected override void OnLateFrame() => Journal.Add($"{Label}:late");
 
