@@ -57,7 +57,13 @@ public static partial class LevelBuilder
                 finishing.stairCase = true;
                 finishing.stairZone = Staircase(engine, root, z, stair);
                 finishing.stairZone.SetActive(false);
-                finishing.stairCaseCam = FinishCamera(engine, root, "StairCaseCam", leader.lookPoint!.Transform, new Vector3(2.4f, 0.8f, -2.6f));
+                finishing.stairCaseCam = FinishCamera(engine, root, "StairCaseCam", leader.lookPoint!.Transform, new Vector3(2.8f, 1.3f, -3.4f));
+                var focus = leader.lookPoint.AddComponent<StairCamFocus>();
+                focus.Leader = leader;
+                focus.Stairs = finishing.stairZone.Transform;
+                focus.Rise = stair.StepRise;
+                focus.Depth = stair.StepDepth;
+                focus.Steps = stair.Steps.Count;
                 var lookPoint = engine.CreateObject("StairLookPoint", obj.Transform);
                 lookPoint.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
                 finishing.stairCMLookPoint = lookPoint;

@@ -81,7 +81,13 @@ public static class RunnerSceneBuilder
         const int count = 10;
         const float width = 24f;
         const float gap = 6f;
-        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(320f, 80f));
+        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(340f, 88f));
+
+        // A backing pill keeps the caption readable over the track's far gates.
+        var back = Image(holder, Pill, UiShape.Rounded);
+        back.Roundness = 0.6f;
+        back.OutlineColor = Color.FromBytes(255, 255, 255, 90);
+        back.OutlineWidth = 2f;
         var bar = holder.AddComponent<ZoneBar>();
         bar.zoneText = Text(engine, holder, "Level 1", new Vector2(0f, -16f), new Vector2(260f, 48f), 40f, Color.White, Ink, 4f);
         var columns = new UiImage[count];
