@@ -188,7 +188,7 @@ public static partial class LevelBuilder
         scaler.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.9f);
         Disc(engine, "Rim", scaler, new Vector3(0f, 0f, 0.03f), 1.22f, MobTemplates.PoliceDark);
         Disc(engine, "Dial", scaler, new Vector3(0f, 0f, 0.02f), 1.12f, Color.White).Emission = Color.FromBytes(255, 255, 255, 70);
-        Disc(engine, "Track", scaler, new Vector3(0f, 0f, 0.015f), 1.04f, Color.FromBytes(226, 232, 244));
+        Disc(engine, "Track", scaler, new Vector3(0f, 0f, 0.015f), 1.04f, Color.FromBytes(214, 224, 242)).Emission = Color.FromBytes(214, 224, 242, 90);
         Disc(engine, "Inner", scaler, new Vector3(0f, 0f, 0.012f), 0.68f, Color.White).Emission = Color.FromBytes(255, 255, 255, 70);
         var max = values.Count == 0 ? 1 : values.Max();
         var count = values.Count;
