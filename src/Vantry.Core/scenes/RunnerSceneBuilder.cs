@@ -220,10 +220,10 @@ public static class RunnerSceneBuilder
             segments.Add(value);
         }
 
-        var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, -52f), new Vector2(34f, 34f));
-
-        // A pin whose stem reaches down onto the segments, so the segment it points at is plain to see.
-        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, 22f), new Vector2(10f, 34f));
+        // Under the row, clear of the skin card that overlaps the row's top right: a pin whose stem reaches up onto
+        // the segments, so the segment it points at is plain to see.
+        var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, 50f), new Vector2(34f, 34f));
+        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, -22f), new Vector2(10f, 34f));
         var stemImage = Image(stem, Ink, UiShape.Rounded);
         stemImage.Roundness = 1f;
         stemImage.OutlineColor = Color.White;
@@ -237,7 +237,7 @@ public static class RunnerSceneBuilder
         wheel.segments = segments;
         wheel.sweepHalfWidth = 190f;
 
-        var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 52f), new Vector2(300f, 60f));
+        var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 66f), new Vector2(300f, 60f));
         var gem = Rect(engine, "Gem", reward.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(52f, 52f));
         Image(gem, Purple, UiShape.Icon).Sprite = "gem";
         wheel.rewardTextMiniGame = Text(engine, reward, "+ " + (2 * wheel.normalAmmount).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30f, 0f), new Vector2(200f, 56f), 44f, Ink, Color.Clear, 0f);
