@@ -44,18 +44,24 @@ public static partial class LevelBuilder
         box.Size = new Vector3(values.Width, GateHeight + 0.1f, 0.1f);
         box.Center = new Vector3(0f, (GateHeight + 0.1f) / 2f, 0f);
 
+        // The panel, frame and caption hang under one object so that, once passed, they can sink away together.
+        var look = engine.CreateObject("Look", obj.Transform);
         var multiply = values.FunctionSign == GateFunction.Multiply;
         var width = values.Width;
-        Shape(engine, "Panel", obj, MeshKind.Cube, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.04f, GateHeight, 0.02f), multiply ? MultiplyGate : AddGate);
+        Shape(engine, "Panel", look, MeshKind.Cube, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.04f, GateHeight, 0.02f), multiply ? MultiplyGate : AddGate);
         var edge = multiply ? MultiplyEdge : AddEdge;
-        Shape(engine, "Top", obj, MeshKind.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.04f, 0.04f), edge);
+        Shape(engine, "Top", look, MeshKind.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.04f, 0.04f), edge);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(engine, "Post", obj, MeshKind.Cube, new Vector3(side * (width / 2f), GateHeight / 2f, 0f), new Vector3(0.04f, GateHeight + 0.02f, 0.04f), edge);
+            Shape(engine, "Post", look, MeshKind.Cube, new Vector3(side * (width / 2f), GateHeight / 2f, 0f), new Vector3(0.04f, GateHeight + 0.02f, 0.04f), edge);
         }
 
-        gate.GateNo = Label(engine, "Caption", obj, values.Caption, new Vector3(0f, GateHeight * 0.6f, 0f), 0.3f, Color.White);
+        gate.GateNo = Label(engine, "Caption", look, values.Caption, new Vector3(0f, GateHeight * 0.6f, 0f), 0.3f, Color.White);
         gate.GateNo.OutlineColor = Color.Lerp(edge, Color.Black, 0.35f);
+        var passing = obj.AddComponent<GatePassLook>();
+        passing.Look = look;
+        passing.Caption = gate.GateNo;
+        passing.Gate = gate;
         return gate;
     }
 

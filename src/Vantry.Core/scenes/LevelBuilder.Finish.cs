@@ -57,7 +57,13 @@ public static partial class LevelBuilder
                 finishing.stairCase = true;
                 finishing.stairZone = Staircase(engine, root, z, stair);
                 finishing.stairZone.SetActive(false);
-                finishing.stairCaseCam = FinishCamera(engine, root, "StairCaseCam", leader.lookPoint!.Transform, new Vector3(2.4f, 0.8f, -2.6f));
+                finishing.stairCaseCam = FinishCamera(engine, root, "StairCaseCam", leader.lookPoint!.Transform, new Vector3(2.8f, 1.3f, -3.4f));
+                var focus = leader.lookPoint.AddComponent<StairCamFocus>();
+                focus.Leader = leader;
+                focus.Stairs = finishing.stairZone.Transform;
+                focus.Rise = stair.StepRise;
+                focus.Depth = stair.StepDepth;
+                focus.Steps = stair.Steps.Count;
                 var lookPoint = engine.CreateObject("StairLookPoint", obj.Transform);
                 lookPoint.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
                 finishing.stairCMLookPoint = lookPoint;
@@ -67,7 +73,7 @@ public static partial class LevelBuilder
                 finishing.bossZone = BossArea(engine, root, z, boss, out var bossEnemy);
                 finishing.bossZone.SetActive(false);
                 finishing.boss = bossEnemy;
-                finishing.gangsterEndCam = FinishCamera(engine, root, "GangsterEndCam", leader.Transform, new Vector3(1.2f, 2.4f, -2.8f));
+                finishing.gangsterEndCam = FinishCamera(engine, root, "GangsterEndCam", leader.Transform, new Vector3(0.5f, 2.7f, -3.4f));
 
                 // Framed on the arena ahead rather than on the mob, so the needle, the boss and the fight all show.
                 finishing.gangsterEndCam.LookAtOffset = new Vector3(0f, 0.4f, 3.2f);
@@ -173,35 +179,51 @@ public static partial class LevelBuilder
         return area;
     }
 
-    // The needle gauge: coloured zones on an arc on a white board facing the camera, and a needle that swings over them.
+    // The needle gauge: a round dial facing the camera with coloured zones on its upper arc, a needle that swings
+    // over them from the hub, and the "TAP!" prompt in the dial's lower half where the needle never goes.
     private static (SceneObject Scaler, NeedleScaler Needle) Gauge(Engine engine, SceneObject canvas, IReadOnlyList<int> values)
     {
         const float Arc = 0.42f;
         var scaler = engine.CreateObject("Scaler", canvas.Transform);
         scaler.Transform.LocalPosition = new Vector3(0f, 0.75f, 0.9f);
-        Shape(engine, "BoardEdge", scaler, MeshKind.Cube, new Vector3(0f, 0.27f, 0.03f), new Vector3(1.16f, 0.64f, 0.02f), MobTemplates.PoliceDark);
-        Shape(engine, "Board", scaler, MeshKind.Cube, new Vector3(0f, 0.27f, 0.02f), new Vector3(1.12f, 0.6f, 0.02f), Color.White);
+        Disc(engine, "Rim", scaler, new Vector3(0f, 0f, 0.03f), 1.22f, MobTemplates.PoliceDark);
+        Disc(engine, "Dial", scaler, new Vector3(0f, 0f, 0.02f), 1.12f, Color.White).Emission = Color.FromBytes(255, 255, 255, 70);
+        Disc(engine, "Track", scaler, new Vector3(0f, 0f, 0.015f), 1.04f, Color.FromBytes(214, 224, 242)).Emission = Color.FromBytes(214, 224, 242, 90);
+        Disc(engine, "Inner", scaler, new Vector3(0f, 0f, 0.012f), 0.68f, Color.White).Emission = Color.FromBytes(255, 255, 255, 70);
         var max = values.Count == 0 ? 1 : values.Max();
         var count = values.Count;
+        var faces = new ShapeRenderer[count];
+        var angles = new float[count];
+        var captions = new string[count];
         for (var i = 0; i < count; i++)
         {
-            var angle = (-60f + (120f * i / Math.Max(1, count - 1))) * MathUtil.Deg2Rad;
+            var degrees = -60f + (120f * i / Math.Max(1, count - 1));
+            angles[i] = degrees;
+            var angle = degrees * MathUtil.Deg2Rad;
             var zone = engine.CreateObject("Zone" + i.ToString(CultureInfo.InvariantCulture), scaler.Transform);
             zone.Transform.LocalPosition = new Vector3(-MathF.Sin(angle) * Arc, MathF.Cos(angle) * Arc, 0f);
-            zone.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle / MathUtil.Deg2Rad);
+            zone.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
             zone.AddComponent<RewardValue>().multiplierValue = values[i];
             var zoneBox = zone.AddComponent<BoxCollider>();
             zoneBox.IsTrigger = true;
             zoneBox.Size = new Vector3(0.2f, 0.1f, 0.1f);
             var share = values[i] / (float)max;
             var color = share >= 0.99f ? UiPalette.Green : share >= 0.5f ? UiPalette.Orange : UiPalette.Red;
-            Shape(engine, "Face", zone, MeshKind.Cube, Vector3.Zero, new Vector3(0.21f, 0.12f, 0.02f), color);
-            var label = Label(engine, "Value", zone, values[i].ToString(CultureInfo.InvariantCulture), Vector3.Zero, 0.07f, Color.White);
-            label.OutlineWidth = 3f;
+
+            // Neighbouring faces touch at their inner corners; alternate depths keep them from flickering there.
+            var depth = i % 2 == 0 ? -0.004f : 0f;
+            faces[i] = Shape(engine, "Face", zone, MeshKind.Cube, new Vector3(0f, 0f, depth), new Vector3(0.215f, 0.15f, 0.02f), color);
+
+            // The gauge faces away from the sun; a little glow of its own keeps each zone's colour bright.
+            faces[i].Emission = color.WithAlpha(0.45f);
+            captions[i] = "+" + values[i].ToString(CultureInfo.InvariantCulture);
+            var label = Label(engine, "Value", zone, captions[i], Vector3.Zero, 0.08f, Color.White);
+            label.OutlineColor = Color.Lerp(color, Color.Black, 0.45f);
         }
 
-        var title = Label(engine, "Title", scaler, "TAP!", new Vector3(0f, 0.1f, 0f), 0.1f, UiPalette.Orange);
-        title.OutlineColor = Color.White;
+        var prompt = Label(engine, "Title", scaler, "TAP!", new Vector3(0f, -0.27f, 0f), 0.16f, UiPalette.Orange);
+        prompt.OutlineColor = UiPalette.Ink;
+        prompt.OutlineWidth = 5f;
         var pivot = engine.CreateObject("Needle", scaler.Transform);
         var needle = pivot.AddComponent<NeedleScaler>();
         needle.anim = pivot.AddComponent<Animator>();
@@ -213,12 +235,32 @@ public static partial class LevelBuilder
         pivot.AddComponent<Rigidbody>().IsKinematic = true;
         var needleLook = pivot.AddComponent<ShapeRenderer>();
         needleLook.Mesh = MeshKind.Cube;
-        needleLook.Size = new Vector3(0.03f, 0.4f, 0.02f);
-        needleLook.Offset = new Vector3(0f, 0.2f, -0.01f);
+        needleLook.Size = new Vector3(0.04f, 0.4f, 0.02f);
+        needleLook.Offset = new Vector3(0f, 0.2f, -0.02f);
         needleLook.Color = UiPalette.Ink;
-        Shape(engine, "Hub", pivot, MeshKind.Cylinder, new Vector3(0f, 0f, -0.015f), new Vector3(0.07f, 0.02f, 0.07f), UiPalette.Ink).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shape(engine, "Tip", pivot, MeshKind.Cube, new Vector3(0f, 0.36f, -0.021f), new Vector3(0.042f, 0.08f, 0.02f), UiPalette.Red);
+        Disc(engine, "Hub", pivot, new Vector3(0f, 0f, -0.03f), 0.11f, UiPalette.Ink);
+        Disc(engine, "HubCap", pivot, new Vector3(0f, 0f, -0.035f), 0.05f, UiPalette.Gold);
+
+        var look = scaler.AddComponent<GaugeLook>();
+        look.Needle = needle;
+        look.Prompt = prompt;
+        look.Faces = faces;
+        look.Angles = angles;
+        look.Values = [.. values];
+        look.Captions = captions;
+        look.StoppedColor = UiPalette.Green;
+
         scaler.SetActive(false);
         return (scaler, needle);
+    }
+
+    // A flat round plate facing the camera.
+    private static ShapeRenderer Disc(Engine engine, string name, SceneObject parent, Vector3 at, float diameter, Color color)
+    {
+        var disc = Shape(engine, name, parent, MeshKind.Cylinder, at, new Vector3(diameter, 0.005f, diameter), color);
+        disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        return disc;
     }
 
     private static SceneObject Chest(Engine engine, SceneObject root, float z)

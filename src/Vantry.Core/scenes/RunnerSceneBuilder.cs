@@ -25,6 +25,9 @@ public static class RunnerSceneBuilder
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
 
+    // Deeper than the hint's pill: far gate captions pass behind the balances.
+    private static readonly Color CounterPill = Color.FromBytes(20, 40, 90, 200);
+
     public static void Build(Engine engine) => Build(engine, testing: false);
 
     /// <summary>Builds the scene; with <paramref name="testing"/> no level is built from a template.</summary>
@@ -82,7 +85,13 @@ public static class RunnerSceneBuilder
         const int count = 10;
         const float width = 24f;
         const float gap = 6f;
-        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(320f, 80f));
+        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(340f, 88f));
+
+        // A backing pill keeps the caption readable over the track's far gates.
+        var back = Image(holder, CounterPill, UiShape.Rounded);
+        back.Roundness = 0.6f;
+        back.OutlineColor = Color.FromBytes(255, 255, 255, 90);
+        back.OutlineWidth = 2f;
         var bar = holder.AddComponent<ZoneBar>();
         bar.zoneText = Text(engine, holder, "Level 1", new Vector2(0f, -16f), new Vector2(260f, 48f), 40f, Color.White, Ink, 4f);
         var columns = new UiImage[count];
@@ -104,7 +113,7 @@ public static class RunnerSceneBuilder
     private static (UiText Text, SceneObject Icon) Counter(Engine engine, SceneObject canvas, string name, Vector2 position, string icon, Color color)
     {
         var pill = Rect(engine, name, canvas.Transform, Vector2.Zero, position, new Vector2(136f, 46f));
-        var back = Image(pill, Pill, UiShape.Rounded);
+        var back = Image(pill, CounterPill, UiShape.Rounded);
         back.Roundness = 1f;
         back.OutlineColor = Color.FromBytes(255, 255, 255, 90);
         back.OutlineWidth = 2f;
@@ -212,8 +221,16 @@ public static class RunnerSceneBuilder
             segments.Add(value);
         }
 
-        var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, -52f), new Vector2(34f, 34f));
-        var arrow = Image(pointer, Ink, UiShape.Circle);
+        // Under the row, clear of the skin card that overlaps the row's top right: a pin whose stem reaches up onto
+        // the segments, so the segment it points at is plain to see.
+        var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, 50f), new Vector2(34f, 34f));
+        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, -22f), new Vector2(10f, 34f));
+        var stemImage = Image(stem, Ink, UiShape.Rounded);
+        stemImage.Roundness = 1f;
+        stemImage.OutlineColor = Color.White;
+        stemImage.OutlineWidth = 3f;
+        var head = Rect(engine, "Head", pointer.Transform, Middle, Vector2.Zero, new Vector2(34f, 34f));
+        var arrow = Image(head, Ink, UiShape.Circle);
         arrow.OutlineColor = Color.White;
         arrow.OutlineWidth = 4f;
         pointer.AddComponent<Animator>();
@@ -221,7 +238,7 @@ public static class RunnerSceneBuilder
         wheel.segments = segments;
         wheel.sweepHalfWidth = 190f;
 
-        var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 52f), new Vector2(300f, 60f));
+        var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 66f), new Vector2(300f, 60f));
         var gem = Rect(engine, "Gem", reward.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(52f, 52f));
         Image(gem, Purple, UiShape.Icon).Sprite = "gem";
         wheel.rewardTextMiniGame = Text(engine, reward, "+ " + (2 * wheel.normalAmmount).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30f, 0f), new Vector2(200f, 56f), 44f, Ink, Color.Clear, 0f);
@@ -240,7 +257,8 @@ public static class RunnerSceneBuilder
         // The failure shows the rectangle banner in the middle of the screen, so the card keeps its text above
         // the banner's 375 px and its buttons below it.
         var card = Card(engine, panel, new Vector2(440f, 800f));
-        Banner(engine, card, "Level Failed", Red, DeepRed);
+        // Narrower than the other banners: this card reaches up beside the settings gear.
+        Banner(engine, card, "Level Failed", Red, DeepRed, 290f);
         Text(engine, card, "The mob is gone!", new Vector2(0f, -278f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
         Button(engine, card, "TryAgain", new Vector2(0f, 240f), new Vector2(300f, 80f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
         var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(300f, 80f), Green, DeepGreen, "Skip level", 40f);
@@ -281,14 +299,14 @@ public static class RunnerSceneBuilder
         return map;
     }
 
-    private static void Banner(Engine engine, SceneObject card, string title, Color fill, Color edge)
+    private static void Banner(Engine engine, SceneObject card, string title, Color fill, Color edge, float width = 340f)
     {
-        var header = Rect(engine, "Header", card.Transform, Top, Vector2.Zero, new Vector2(340f, 84f));
+        var header = Rect(engine, "Header", card.Transform, Top, Vector2.Zero, new Vector2(width, 84f));
         var image = Image(header, fill, UiShape.Rounded);
         image.Roundness = 1f;
         image.OutlineColor = edge;
         image.OutlineWidth = 5f;
         image.Shadow = true;
-        Text(engine, header, title, Vector2.Zero, new Vector2(340f, 76f), 44f, Color.White, edge, 3f);
+        Text(engine, header, title, Vector2.Zero, new Vector2(width, 76f), 44f, Color.White, edge, 3f);
     }
 }

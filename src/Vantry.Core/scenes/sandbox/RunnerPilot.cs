@@ -18,6 +18,9 @@ public sealed class RunnerPilot : Component
     /// <summary>Seconds on the start menu before the run begins.</summary>
     public float StartDelay { get; set; } = 0.6f;
 
+    /// <summary>Seconds the needle swings before the pilot taps it.</summary>
+    public float NeedleDelay { get; set; } = 0.9f;
+
     protected override void OnFrame()
     {
         var menu = MenuManager.instance;
@@ -42,7 +45,7 @@ public sealed class RunnerPilot : Component
 
         if (menu.tapToTouch is { ActiveSelf: true } tap)
         {
-            tapWait = tapWait < 0f ? 0.9f : tapWait - Time.DeltaTime;
+            tapWait = tapWait < 0f ? NeedleDelay : tapWait - Time.DeltaTime;
             if (tapWait <= 0f)
             {
                 tap.GetComponent<UiButton>()?.Click();
