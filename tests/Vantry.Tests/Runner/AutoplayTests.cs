@@ -89,6 +89,10 @@ public sealed class AutoplayTests
         Assert.True(
             ProgressStore.GetInt(SaveKeys.InitialIncome, 30) > 30 || ProgressStore.GetInt(SaveKeys.InitialCount, 0) > 0,
             $"no upgrade was bought with {ProgressStore.GetInt(SaveKeys.Coins, 0)} coins left");
+        // Each line counts what its level paid, not what was spent at the menu before it: with purchases made, the
+        // lines add up to more than the coins left.
+        var reported = bot.Results.Sum(static r => r.Coins);
+        Assert.True(reported > ProgressStore.GetInt(SaveKeys.Coins, 0), $"the lines report {reported} coins, no more than the {ProgressStore.GetInt(SaveKeys.Coins, 0)} left after buying: " + string.Join(" ", bot.Results.Select(static r => r.ToJsonLine())));
         if (skinsOnSale)
         {
             Assert.True(ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) != 0, $"an earned skin was affordable but the bot still wears skin 0 ({ProgressStore.GetInt(SaveKeys.Coins, 0)} coins, Skin1 = {ProgressStore.GetInt(SaveKeys.Skin(1), 0)})");

@@ -231,6 +231,9 @@ public sealed class RunnerBot : IBot
 
         if (menu.startMenuObj is { ActiveInHierarchy: true })
         {
+            // What the level pays is counted from the start of the run, so the menu's purchases do not show as losses.
+            level.CoinsBefore = ProgressStore.GetInt(SaveKeys.Coins, 0);
+            level.GemsBefore = ProgressStore.GetInt(SaveKeys.Gems, MenuManager.DefaultGems);
             if (shopper.Next(menu) is { } purchase)
             {
                 if (Tap(engine, purchase))
@@ -651,9 +654,9 @@ public sealed class RunnerBot : IBot
 
         public string Finish { get; } = finish;
 
-        public int CoinsBefore { get; } = coinsBefore;
+        public int CoinsBefore { get; set; } = coinsBefore;
 
-        public int GemsBefore { get; } = gemsBefore;
+        public int GemsBefore { get; set; } = gemsBefore;
 
         public int Members { get; set; }
 
