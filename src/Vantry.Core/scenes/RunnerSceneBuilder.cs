@@ -25,8 +25,8 @@ public static class RunnerSceneBuilder
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
 
-    // Deeper than the hint's pill: far gate captions pass behind the balances.
-    private static readonly Color CounterPill = Color.FromBytes(20, 40, 90, 200);
+    // Opaque, unlike the hint's pill: far gate captions pass behind the balances and the level caption.
+    private static readonly Color CounterPill = Color.FromBytes(24, 46, 98);
 
     public static void Build(Engine engine) => Build(engine, testing: false);
 
