@@ -82,6 +82,11 @@ public sealed class Engine
 
     internal DelayedInvoker Invoker { get; }
 
+    private static long engineCount;
+
+    /// <summary>A number no other engine of this process has; lets callers tell engines apart without holding one.</summary>
+    public long Serial { get; } = Interlocked.Increment(ref engineCount);
+
     // Live components that listen to the pointer on colliders; with none, the pointer's ray is not cast.
     internal int PointerListeners { get; set; }
 

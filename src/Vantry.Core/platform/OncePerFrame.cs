@@ -6,19 +6,19 @@ namespace Vantry.Core.Platform;
 /// </summary>
 public sealed class OncePerFrame
 {
-    private Engine? engine;
+    private long engine;
     private long frame = -1;
 
     /// <summary>True when the fallback already ran in this frame of <paramref name="current"/>; otherwise records that it runs now.</summary>
     public bool Done(Engine current)
     {
         var now = current.Time.FrameCount;
-        if (ReferenceEquals(engine, current) && frame == now)
+        if (engine == current.Serial && frame == now)
         {
             return true;
         }
 
-        engine = current;
+        engine = current.Serial;
         frame = now;
         return false;
     }
