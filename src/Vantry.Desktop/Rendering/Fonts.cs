@@ -7,7 +7,8 @@ namespace Vantry.Desktop;
 internal sealed class Fonts : IDisposable
 {
     public const string FileName = "Roboto-Black.ttf";
-    private const int AtlasSize = 64;
+    // Glyphs are baked at the size of the biggest captions, so near gate labels and titles are not blown up.
+    private const int AtlasSize = 96;
     private bool owned;
 
     public Font Main { get; private set; }

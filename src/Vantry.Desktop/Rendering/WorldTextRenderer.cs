@@ -11,11 +11,14 @@ namespace Vantry.Desktop;
 /// </summary>
 internal sealed unsafe class WorldTextRenderer(Func<Font> font)
 {
-    private const int OutlineSteps = 10;
+    // Outline copies around a ring; a thick outline of a big caption needs more of them or its edge turns to steps.
+    private const int MinOutlineSteps = 10;
+    private const int MaxOutlineSteps = 40;
+    private const float OutlineStepPixels = 1.2f;
     private const float MinimumSize = 5f;
 
     private static readonly Comparison<WorldLabel> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
-    private static readonly Vector2[] OutlineDirections = MakeDirections();
+    private static readonly Vector2[][] OutlineRings = MakeRings();
 
     private readonly List<WorldLabel> labels = [];
     private readonly TextCache cache = new();
@@ -51,16 +54,28 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
         }
     }
 
-    private static Vector2[] MakeDirections()
+    private static Vector2[][] MakeRings()
     {
-        var dirs = new Vector2[OutlineSteps];
-        for (var i = 0; i < OutlineSteps; i++)
+        var rings = new Vector2[MaxOutlineSteps + 1][];
+        for (var steps = MinOutlineSteps; steps <= MaxOutlineSteps; steps++)
         {
-            var a = i * MathF.Tau / OutlineSteps;
-            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var dirs = new Vector2[steps];
+            for (var i = 0; i < steps; i++)
+            {
+                var a = i * MathF.Tau / steps;
+                dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+
+            rings[steps] = dirs;
         }
 
-        return dirs;
+        return rings;
+    }
+
+    private static Vector2[] RingFor(float outline)
+    {
+        var steps = Math.Clamp((int)MathF.Ceiling(MathF.Tau * outline / OutlineStepPixels), MinOutlineSteps, MaxOutlineSteps);
+        return OutlineRings[steps];
     }
 
     private void DrawLabel(Font f, in WorldLabel label)
@@ -84,9 +99,10 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
             if (outline > 0.2f && text.OutlineColor.A > 0f)
             {
                 var oc = SceneRenderer.ToRaylib(text.OutlineColor);
-                for (var d = 0; d < OutlineDirections.Length; d++)
+                var ring = RingFor(outline);
+                for (var d = 0; d < ring.Length; d++)
                 {
-                    Raylib.DrawTextEx(f, p, at + (OutlineDirections[d] * outline), size, spacing, oc);
+                    Raylib.DrawTextEx(f, p, at + (ring[d] * outline), size, spacing, oc);
                 }
             }
 
