@@ -143,7 +143,8 @@ public static partial class LevelBuilder
             step.confetti = EffectKit.BurstWhenShown(engine, "Confetti", obj.Transform, new Vector3(0f, 0.1f, 0f), ParticleStyle.Confetti, (1.5f, 2.8f), (0.03f, 0.05f), 2.5f, 80);
 
             var caption = "x" + data.Power.ToString("0.0#", CultureInfo.InvariantCulture);
-            Label(engine, "Power", obj, caption, new Vector3(0f, -Math.Min(rise, height) / 2f, -depth / 2f - 0.01f), MathF.Min(0.14f, rise * 0.7f), Color.White);
+            // Painted on the riser: members climbing in front of it hide it.
+            Label(engine, "Power", obj, caption, new Vector3(0f, -Math.Min(rise, height) / 2f, -depth / 2f - 0.01f), MathF.Min(0.14f, rise * 0.7f), Color.White).UnderFigures = true;
             steps[i] = step;
             if (step.lastStep)
             {

@@ -11,7 +11,8 @@ namespace Vantry.Desktop;
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
 /// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), then
-/// translucent shapes back to front, and last the world texts on the canvas.
+/// translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
+/// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
 /// <remarks>
 /// The engine's world is left-handed (+X right, +Y up, +Z forward) while OpenGL's is right-handed, so the
@@ -35,6 +36,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly List<FigureRenderer> figures = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<WorldText> texts = [];
+    private readonly List<WorldText> underFigures = [];
     private readonly CrowdRenderer crowd = new();
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
@@ -117,6 +119,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         figures.Clear();
         emitters.Clear();
         texts.Clear();
+        underFigures.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -147,10 +150,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         var pixelsPerUnit = CanvasProjection.PixelsPerUnit(camera.FieldOfView, height, 1f);
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, pixelsPerUnit);
 
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetCullFace(CullFront);
+        Begin3D(view, projection, camera.FieldOfView);
 
         for (var kind = 0; kind < KindCount; kind++)
         {
@@ -159,6 +159,17 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             {
                 DrawItem(kind, list[i]);
             }
+        }
+
+        if (underFigures.Count > 0)
+        {
+            // Labels painted on the scenery go in between, so the figures drawn next cover them where they stand
+            // in front; the depth left by the scenery still hides the figures behind it. Flat drawing keeps the
+            // usual winding, so culling goes back to back faces for it.
+            Rlgl.SetCullFace(CullBack);
+            Raylib.EndMode3D();
+            worldTexts!.Draw(camera, underFigures, width, height);
+            Begin3D(view, projection, camera.FieldOfView);
         }
 
         crowd.DrawShadows();
@@ -184,6 +195,14 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         {
             worldTexts!.Draw(camera, texts, width, height);
         }
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection, float fieldOfView)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetCullFace(CullFront);
     }
 
     public void Dispose()
@@ -259,7 +278,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                     emitters.Add(emitter);
                     break;
                 case WorldText text:
-                    texts.Add(text);
+                    (text.UnderFigures ? underFigures : texts).Add(text);
                     break;
                 case Camera cam when camera is null:
                     camera = cam;

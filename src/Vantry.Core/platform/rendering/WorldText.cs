@@ -31,6 +31,12 @@ public sealed class WorldText : Component
 
     public Color BubbleColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// Whether figures in front hide the text, as they would a label painted on the scenery; otherwise it is drawn
+    /// over the whole scene, as counters and captions are.
+    /// </summary>
+    public bool UnderFigures { get; set; }
+
     /// <summary>The point in world space the text is centred on.</summary>
     public Vector3 Anchor => Transform.Position + Offset;
 
