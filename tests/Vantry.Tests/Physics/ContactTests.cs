@@ -145,4 +145,32 @@ public sealed class ContactTests
         Assert.DoesNotContain(leaderLog.Entries, e => e.EndsWith(":member", StringComparison.Ordinal));
         Assert.DoesNotContain(leaderLog.Entries, e => e.EndsWith(":fall", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Layers_set_to_ignore_each_other_never_pair_while_other_layers_still_do_and_the_pair_enters_when_allowed_again()
+    {
+        var engine = TestEngine.Create();
+        var mob = PhysicsScene.Shape(engine, "mob", ShapeKind.Capsule, Vector3.Zero, "mob", trigger: true);
+        PhysicsScene.Body(mob, gravity: false).IsKinematic = true;
+        mob.Layer = 8;
+        var arrow = PhysicsScene.Shape(engine, "arrow", ShapeKind.Box, new Vector3(0.1f, 0f, 0f), "arrow", trigger: true);
+        PhysicsScene.Body(arrow, gravity: false).IsKinematic = true;
+        arrow.Layer = 10;
+        PhysicsScene.Shape(engine, "wall", ShapeKind.Box, new Vector3(-0.1f, 0f, 0f), "wall", trigger: true).Layer = 0;
+        var mobLog = PhysicsScene.Journal(mob);
+        var arrowLog = PhysicsScene.Journal(arrow);
+        engine.Physics.IgnoreLayerCollision(10, 8);
+
+        engine.Run(0.1f);
+
+        Assert.True(engine.Physics.GetIgnoreLayerCollision(8, 10), "ignoring is symmetric");
+        Assert.Equal(["enter:wall", "stay:wall"], mobLog.Folded());
+        Assert.Equal(["enter:wall", "stay:wall"], arrowLog.Folded());
+
+        engine.Physics.IgnoreLayerCollision(8, 10, ignore: false);
+        mobLog.Entries.Clear();
+        engine.Run(0.05f);
+
+        Assert.Contains("enter:arrow", mobLog.Entries);
+    }
 }
