@@ -16,7 +16,8 @@ namespace Vantry.Core.Platform.Physics;
 /// colliders without a body, never pair. A pair with a trigger raises OnTriggerEnter/Stay/Exit; a pair of solid
 /// colliders raises OnCollisionEnter/Stay/Exit when one side is a dynamic rigid body. Hooks go to the
 /// colliders' own objects, not to a parent body's object. Switching a collider off, deactivating or destroying
-/// its object forgets its pairs without an exit; switched on again while overlapping, it enters afresh.
+/// its object forgets its pairs without an exit; switched on again while overlapping, it enters afresh. Two
+/// layers set apart with <see cref="IgnoreLayerCollision"/> never pair, for contacts and for push-out alike.
 /// </remarks>
 public sealed class PhysicsWorld : IFrameStep
 {
