@@ -20,7 +20,14 @@ public static class Launcher
         IClock clock = new SystemClock();
         try
         {
-            dataDirectory = DataFolder.Resolve(settings.DataDirectory, environment);
+            var folder = DataFolder.Locate(settings.DataDirectory, environment);
+            if (Problem(() => Directory.CreateDirectory(folder)) is { } cannotMake)
+            {
+                error.WriteLine(DataFolderMessage(folder, cannotMake));
+                return FatalExitCode;
+            }
+
+            dataDirectory = folder;
             CurrentDataDirectory = dataDirectory;
 
             if (settings.CheckContent)
@@ -40,8 +47,12 @@ public static class Launcher
                 return FatalExitCode;
             }
 
-            Directory.CreateDirectory(dataDirectory);
-            GameLog.OpenFile(Path.Combine(dataDirectory, "vantry.log"));
+            if (Problem(() => GameLog.OpenFile(Path.Combine(folder, "vantry.log"))) is { } cannotWrite)
+            {
+                error.WriteLine(DataFolderMessage(folder, cannotWrite));
+                return FatalExitCode;
+            }
+
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
 
             var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
@@ -114,6 +125,24 @@ public static class Launcher
             }
 
             GameLog.CloseFile();
+        }
+    }
+
+    // The folder holds the progress, the log and the screenshots: one that cannot be made or written is the player's
+    // setting to change, not a crash.
+    private static string DataFolderMessage(string folder, string problem) =>
+        $"vantry: cannot use the data folder {folder} ({problem}). Choose another with --data-dir.";
+
+    private static string? Problem(Action action)
+    {
+        try
+        {
+            action();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

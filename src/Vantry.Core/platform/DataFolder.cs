@@ -17,10 +17,14 @@ public static class DataFolder
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static string Resolve(string? commandLineDir, Func<string, string?> environment)
     {
-        var directory = Path.GetFullPath(Choose(commandLineDir, environment));
+        var directory = Locate(commandLineDir, environment);
         Directory.CreateDirectory(directory);
         return directory;
     }
+
+    /// <summary>The data folder <see cref="Resolve(string?, Func{string, string?})"/> picks, as a full path, without making it.</summary>
+    public static string Locate(string? commandLineDir, Func<string, string?> environment) =>
+        Path.GetFullPath(Choose(commandLineDir, environment));
 
     private static string Choose(string? commandLineDir, Func<string, string?> environment)
     {

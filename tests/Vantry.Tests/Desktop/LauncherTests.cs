@@ -40,16 +40,28 @@ public sealed class LauncherTests
     }
 
     [Fact]
-    public void A_fatal_error_gives_one_line_naming_a_crash_log_not_a_stack_trace()
+    public void A_data_folder_that_cannot_be_made_gives_one_line_naming_it_and_the_way_out()
     {
         using var folder = new TempFolder();
-
-        // A data folder that is a file cannot be created: a failure before anything else is set up.
         var blocked = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocked, "");
         var error = new StringWriter();
 
         var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 1, DataDirectory = blocked }, new StringWriter(), error, NoEnvironment);
+
+        Assert.Equal(1, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains(blocked, StringComparison.Ordinal) && lines[0].Contains("--data-dir", StringComparison.Ordinal), $"expected one line naming the folder and --data-dir, got:\n{error}");
+        Assert.Equal(string.Empty, File.ReadAllText(blocked));
+    }
+
+    [Fact]
+    public void A_fatal_error_gives_one_line_naming_a_crash_log_not_a_stack_trace()
+    {
+        // A failure before anything else is set up: the environment itself cannot be read.
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 1 }, new StringWriter(), error, static _ => throw new InvalidOperationException("environment unreadable"));
 
         Assert.Equal(1, code);
         var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -59,7 +71,7 @@ public sealed class LauncherTests
         var report = match.Groups[1].Value;
         try
         {
-            Assert.Contains("IOException", File.ReadAllText(report));
+            Assert.Contains("environment unreadable", File.ReadAllText(report));
         }
         finally
         {
