@@ -24,7 +24,7 @@ public sealed partial class MenuManager : Component
     public const int PoolSize = 200;
 
     private static MenuManager? _instance;
-    private static readonly OncePerFrame FallbackSearch = new();
+    private static readonly SingletonLookup<MenuManager> FallbackSearch = new("MenuManager");
     private int coinsCredited;
 
     public UiText? earnedText;
@@ -91,18 +91,7 @@ public sealed partial class MenuManager : Component
     public SceneObject? RightHonkConfetti;
 
     /// <summary>The menu, looked up on the object named "MenuManager" when none has registered.</summary>
-    public static MenuManager? instance
-    {
-        get
-        {
-            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
-            {
-                _instance = engine.Find("MenuManager")?.GetComponent<MenuManager>();
-            }
-
-            return _instance is { IsDestroyed: false } ? _instance : null;
-        }
-    }
+    public static MenuManager? instance => _instance = FallbackSearch.Resolve(_instance);
 
     public UiText? GetEarnedText() => earnedText;
 

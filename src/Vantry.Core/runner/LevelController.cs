@@ -8,7 +8,7 @@ namespace Vantry.Core.Runner;
 public sealed class LevelController : Component
 {
     private static LevelController? _instance;
-    private static readonly OncePerFrame FallbackSearch = new();
+    private static readonly SingletonLookup<LevelController> FallbackSearch = new("LevelController");
 
     /// <summary>The template's own number; the template that follows is this plus one.</summary>
     public int levelNumber;
@@ -22,18 +22,7 @@ public sealed class LevelController : Component
     public GateData[] gates = [];
 
     /// <summary>The live controller, looked up on the object named "LevelController" when none has registered.</summary>
-    public static LevelController? instance
-    {
-        get
-        {
-            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
-            {
-                _instance = engine.Find("LevelController")?.GetComponent<LevelController>();
-            }
-
-            return _instance is { IsDestroyed: false } ? _instance : null;
-        }
-    }
+    public static LevelController? instance => _instance = FallbackSearch.Resolve(_instance);
 
     /// <summary>The level number shown to the player: "CompletedLevels", 1 on a fresh install.</summary>
     public static int GetLevelNum() => ProgressStore.GetInt(SaveKeys.CompletedLevels, 1);

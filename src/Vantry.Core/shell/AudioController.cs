@@ -10,7 +10,7 @@ namespace Vantry.Core.Shell;
 public sealed class AudioController : Component
 {
     private static AudioController? _instance;
-    private static readonly OncePerFrame FallbackSearch = new();
+    private static readonly SingletonLookup<AudioController> FallbackSearch = new("AudioController");
 
     /// <summary>The background music loop, started at launch when music is on.</summary>
     public const string MusicName = "BG";
@@ -18,18 +18,7 @@ public sealed class AudioController : Component
     public Sound[] soundClips = [];
 
     /// <summary>The controller, looked up on the object named "AudioController" when none has registered.</summary>
-    public static AudioController? instance
-    {
-        get
-        {
-            if ((_instance is null || _instance.IsDestroyed) && Engine.Current is { } engine && !FallbackSearch.Done(engine))
-            {
-                _instance = engine.Find("AudioController")?.GetComponent<AudioController>();
-            }
-
-            return _instance is { IsDestroyed: false } ? _instance : null;
-        }
-    }
+    public static AudioController? instance => _instance = FallbackSearch.Resolve(_instance);
 
     /// <summary>A template of the "AudioController" object carrying a controller with every game sound.</summary>
     public static Template CreateTemplate()
