@@ -56,12 +56,7 @@ public static class MobTemplates
         var enemy = obj.AddComponent<EnemyScript>();
         // The pawns' "run" clip is their charge at the mob: they come in punching.
         enemy.mesh = Clips(obj, PoseNames.Attack);
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.IsTrigger = true;
-        capsule.Layer = PhysicsLayers.Enemy;
-        capsule.Radius = 0.04f;
-        capsule.Height = FigureHeight;
-        capsule.Center = new Vector3(0f, FigureHeight / 2f, 0f);
+        BodyTrigger(obj, 0.04f, FigureHeight, PhysicsLayers.Enemy);
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -99,12 +94,7 @@ public static class MobTemplates
         var boss = obj.AddComponent<EnemyScript>();
         boss.bossEnemy = true;
         boss.bossHealth = health;
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.IsTrigger = true;
-        capsule.Layer = PhysicsLayers.Enemy;
-        capsule.Radius = 0.22f;
-        capsule.Height = 0.9f;
-        capsule.Center = new Vector3(0f, 0.45f, 0f);
+        BodyTrigger(obj, 0.22f, 0.9f, PhysicsLayers.Enemy);
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -164,17 +154,23 @@ public static class MobTemplates
         return obj;
     });
 
+    // A figure's upright trigger, from its feet to the top of its head.
+    private static CapsuleCollider BodyTrigger(SceneObject obj, float radius, float height, int layer)
+    {
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.IsTrigger = true;
+        capsule.Layer = layer;
+        capsule.Radius = radius;
+        capsule.Height = height;
+        capsule.Center = new Vector3(0f, height / 2f, 0f);
+        return capsule;
+    }
+
     private static stickManManager Figure(Engine engine, SceneObject obj, FigureKind kind)
     {
         var figure = obj.AddComponent<stickManManager>();
         figure.mesh = Clips(obj, PoseNames.Run);
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.IsTrigger = true;
-        capsule.Layer = PhysicsLayers.Mob;
-        capsule.Radius = 0.035f;
-        capsule.Height = FigureHeight;
-        capsule.Center = new Vector3(0f, FigureHeight / 2f, 0f);
-        figure.capsuleCollider = capsule;
+        figure.capsuleCollider = BodyTrigger(obj, 0.035f, FigureHeight, PhysicsLayers.Mob);
         var agent = obj.AddComponent<NavAgent>();
         agent.speed = 1.6f;
         agent.radius = 0.03f;
