@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Rendering;
-using Vantry.Core.Scenes.Sandbox;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using Vantry.Core.Sandbox;
 
 namespace Vantry.Bench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform.Rendering;
 using Vantry.Desktop;
 
 namespace Vantry.Bench;

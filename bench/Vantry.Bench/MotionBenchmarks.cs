@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Navigation;
-using Vantry.Core.Platform.Pooling;
+using Vantry.Platform;
+using Vantry.Platform.Navigation;
+using Vantry.Platform.Pooling;
 
 namespace Vantry.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Bench;
 

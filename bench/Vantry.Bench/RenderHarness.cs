@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform;
-using Vantry.Core.Scenes.Sandbox;
+using Vantry.Platform;
+using Vantry.Core.Sandbox;
 using Vantry.Desktop;
 using Color = Raylib_cs.Color;
 

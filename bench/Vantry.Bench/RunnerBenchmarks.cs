@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
@@ -31,7 +31,7 @@ public class RunnerBenchmarks
         GameLog.EchoToStandardError = false;
         store = ProgressStore.OpenTemporary();
         ProgressStore.SetInt(SaveKeys.InitialCount, MenuManager.PoolSize);
-        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
+        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, GameAssemblies = Vantry.Core.Shell.GameAssemblies.All, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
         LevelElement[] elements = Fighting ? [new EnemyZoneElement { Z = 1.1f, EnemiesInBase = 60 }] : [];
         LevelTemplates.Register(engine, name => new LevelTemplateData
         {
@@ -63,7 +63,7 @@ public class RunnerBenchmarks
         if (Fighting)
         {
             // Pawns and members would kill each other off within seconds; the benchmark holds the fight as it stands.
-            foreach (var figure in engine.FindObjectsOfType<Vantry.Core.Platform.Physics.CapsuleCollider>())
+            foreach (var figure in engine.FindObjectsOfType<Vantry.Platform.Physics.CapsuleCollider>())
             {
                 figure.Enabled = false;
             }

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
@@ -64,7 +64,7 @@ public class RunnerLevelBenchmarks
         GameLog.EchoToStandardError = false;
         store = ProgressStore.OpenTemporary();
         ProgressStore.SetString(SaveKeys.LevelNo, Template);
-        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
+        engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1, GameAssemblies = Vantry.Core.Shell.GameAssemblies.All, Scenes = new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build) });
         // The game always has its persistent sound player, made by the splash before the first level.
         engine.Instantiate(Sounds.Value).DontDestroyOnLoad();
         engine.LoadSceneNow(SceneIndex.Runner);

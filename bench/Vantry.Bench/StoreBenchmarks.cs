@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Core.Shell;
 
 namespace Vantry.Bench;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using System.Reflection;
-using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
 
 namespace Vantry.Desktop;
 

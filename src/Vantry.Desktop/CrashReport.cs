@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

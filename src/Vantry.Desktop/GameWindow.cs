@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Core.Runner.Autoplay;
-using EngineColor = Vantry.Core.Platform.Color;
+using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 
@@ -217,7 +217,7 @@ public sealed class GameWindow : IDisposable
 
     private void StopAudio()
     {
-        engine.Audio.Backend = new Vantry.Core.Platform.Audio.NullAudioBackend();
+        engine.Audio.Backend = new Vantry.Platform.Audio.NullAudioBackend();
         audio.Dispose();
     }
 

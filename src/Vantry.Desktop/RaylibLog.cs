@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Scenes.Sandbox;
+using Vantry.Platform;
+using Vantry.Core.Sandbox;
 
 namespace Vantry.Desktop;
 

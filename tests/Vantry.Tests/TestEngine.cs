@@ -1,4 +1,4 @@
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Tests;
 
@@ -11,7 +11,7 @@ internal static class TestEngine
     {
         GameLog.EchoToStandardError = false;
         GameLog.ClearRecent();
-        return new Engine(new EngineOptions { Clock = clock ?? new ManualClock(), Seed = 7, Scenes = scenes });
+        return new Engine(new EngineOptions { Clock = clock ?? new ManualClock(), Seed = 7, Scenes = scenes, GameAssemblies = Core.Shell.GameAssemblies.All });
     }
 
     /// <summary>Steps whole frames covering about this many seconds.</summary>

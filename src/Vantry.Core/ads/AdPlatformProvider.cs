@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ads;
+using Vantry.Platform;
+using Vantry.Platform.Ads;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Ads;

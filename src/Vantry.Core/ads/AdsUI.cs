@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Ads;
 

@@ -1,4 +1,4 @@
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Ads;

@@ -13,11 +13,11 @@ public static class ProgressionAnalytics
     public const string AdKind = "ad";
 
     /// <summary>Starts the service; a second call does nothing.</summary>
-    public static void Initialize() => Vantry.Core.Platform.Engine.Current?.Analytics.Initialize(AnalyticsServices.Progression);
+    public static void Initialize() => Vantry.Platform.Engine.Current?.Analytics.Initialize(AnalyticsServices.Progression);
 
     public static void ProgressionEvent(ProgressionStatus status, string name)
     {
-        Vantry.Core.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, ProgressionKind, new Dictionary<string, object?>
+        Vantry.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, ProgressionKind, new Dictionary<string, object?>
         {
             ["status"] = status.ToString(),
             ["name"] = name,
@@ -26,7 +26,7 @@ public static class ProgressionAnalytics
 
     public static void AdEvent(AdAction action, AdType adType, string adSdkName, string placement)
     {
-        Vantry.Core.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, AdKind, new Dictionary<string, object?>
+        Vantry.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, AdKind, new Dictionary<string, object?>
         {
             ["action"] = action.ToString(),
             ["adType"] = adType.ToString(),

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Core.Ads;
 

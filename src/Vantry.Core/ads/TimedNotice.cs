@@ -1,4 +1,4 @@
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Core.Ads;
 

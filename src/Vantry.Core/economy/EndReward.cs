@@ -1,7 +1,7 @@
 using System.Globalization;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
 

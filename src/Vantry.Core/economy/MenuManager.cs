@@ -1,9 +1,9 @@
 using System.Globalization;
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Pooling;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Pooling;
+using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;

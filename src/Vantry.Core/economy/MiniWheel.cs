@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Ads;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
-using Vantry.Core.Platform.Tweening;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Tweening;
+using Vantry.Platform.Ui;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Economy;

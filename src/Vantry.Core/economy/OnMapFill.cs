@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 
 namespace Vantry.Core.Economy;

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Economy;
 

@@ -1,6 +1,6 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Rendering;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Economy;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Core.Runner;
 

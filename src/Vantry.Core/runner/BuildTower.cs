@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Core.Runner;
 

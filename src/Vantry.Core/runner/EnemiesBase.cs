@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 

@@ -1,7 +1,7 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Tweening;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Tweening;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;

@@ -1,6 +1,6 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Core.Runner;
 

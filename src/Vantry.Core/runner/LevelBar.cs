@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Motion;
+using Vantry.Platform;
+using Vantry.Platform.Motion;
 
 namespace Vantry.Core.Runner;
 

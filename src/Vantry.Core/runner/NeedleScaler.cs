@@ -1,8 +1,8 @@
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Core.Runner;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Tweening;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Tweening;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;

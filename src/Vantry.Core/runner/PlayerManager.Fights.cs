@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Core.Runner;
 

@@ -1,7 +1,7 @@
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
-using Vantry.Core.Platform.Tweening;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Tweening;
 
 namespace Vantry.Core.Runner;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
-using Vantry.Core.Platform.Motion;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Pooling;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Motion;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Pooling;
+using Vantry.Platform.Rendering;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;

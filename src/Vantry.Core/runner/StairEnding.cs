@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
 
 namespace Vantry.Core.Runner;
 

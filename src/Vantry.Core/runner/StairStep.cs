@@ -1,7 +1,7 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 

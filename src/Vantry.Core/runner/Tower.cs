@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Cameras;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Tweening;
+using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Tweening;
 
 namespace Vantry.Core.Runner;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Core.Runner;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Runner;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Rendering;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

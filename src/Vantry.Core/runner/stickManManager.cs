@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Vantry.Core.Crowd;
+using Vantry.Kit;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Animation;
-using Vantry.Core.Platform.Navigation;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Tweening;
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Navigation;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Tweening;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Audio;
+using Vantry.Platform;
+using Vantry.Platform.Audio;
 
 namespace Vantry.Core.Shell;
 

@@ -1,6 +1,6 @@
 using Vantry.Core.Ads;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Device;
+using Vantry.Platform;
+using Vantry.Platform.Device;
 
 namespace Vantry.Core.Shell;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Core.Shell;
 

@@ -1,6 +1,6 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Device;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Device;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Shell;
 

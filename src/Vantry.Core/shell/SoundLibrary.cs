@@ -1,4 +1,4 @@
-using Vantry.Core.Platform.Audio;
+using Vantry.Platform.Audio;
 
 namespace Vantry.Core.Shell;
 

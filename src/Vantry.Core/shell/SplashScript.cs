@@ -1,5 +1,4 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Scenes;
+using Vantry.Platform;
 
 namespace Vantry.Core.Shell;
 

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Analytics;
-using Vantry.Core.Platform.Device;
-using Vantry.Core.Scenes;
+using Vantry.Platform;
+using Vantry.Platform.Analytics;
+using Vantry.Platform.Device;
 
 namespace Vantry.Core.Shell;
 
@@ -14,7 +13,7 @@ public static class VantryGame
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create() });
+        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
 
         var settings = GameSettings.Load(options.DataDirectory);

@@ -1,5 +1,5 @@
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Device;
+using Vantry.Platform;
+using Vantry.Platform.Device;
 
 namespace Vantry.Core.Shell;
 

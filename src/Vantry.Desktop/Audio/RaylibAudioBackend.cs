@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Audio;
+using Vantry.Platform;
+using Vantry.Platform.Audio;
 
 namespace Vantry.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Vantry.Core.Platform.Audio;
+using Vantry.Platform.Audio;
 
 namespace Vantry.Desktop.Audio;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform.Rendering;
-using Color = Vantry.Core.Platform.Color;
+using Vantry.Platform.Rendering;
+using Color = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

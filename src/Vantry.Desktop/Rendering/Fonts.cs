@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform;
-using EngineColor = Vantry.Core.Platform.Color;
+using Vantry.Platform;
+using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = Vantry.Core.Platform.Color;
+using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Rendering;
-using Camera = Vantry.Core.Platform.Rendering.Camera;
-using Color = Vantry.Core.Platform.Color;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using Camera = Vantry.Platform.Rendering.Camera;
+using Color = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
-using EngineColor = Vantry.Core.Platform.Color;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
+using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

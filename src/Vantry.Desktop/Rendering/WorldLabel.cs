@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Core.Platform.Rendering;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Desktop;
 

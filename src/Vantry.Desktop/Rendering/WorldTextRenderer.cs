@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Core.Platform.Rendering;
-using Camera = Vantry.Core.Platform.Rendering.Camera;
+using Vantry.Platform.Rendering;
+using Camera = Vantry.Platform.Rendering.Camera;
 
 namespace Vantry.Desktop;
 
@@ -110,7 +110,7 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
         }
     }
 
-    private static void DrawBubble(Vector2 centre, Vector2 measure, float size, Vantry.Core.Platform.Color color)
+    private static void DrawBubble(Vector2 centre, Vector2 measure, float size, Vantry.Platform.Color color)
     {
         var h = size * 1.25f;
         var w = MathF.Max(measure.X + (size * 0.8f), h * 1.15f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Core.Platform;
+using Vantry.Platform;
 using Vantry.Desktop;
 using Xunit;
 

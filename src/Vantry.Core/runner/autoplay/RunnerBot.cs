@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ads;
-using Vantry.Core.Platform.Physics;
-using Vantry.Core.Platform.Rendering;
-using Vantry.Core.Platform.Ui;
-using Vantry.Core.Scenes;
+using Vantry.Platform;
+using Vantry.Platform.Ads;
+using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner.Autoplay;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
-using Vantry.Core.Platform;
-using Vantry.Core.Platform.Ui;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner.Autoplay;

@@ -1,4 +1,4 @@
-using Vantry.Core.Platform.Physics;
+using Vantry.Platform.Physics;
 
 namespace Vantry.Core.Runner.Autoplay;
 

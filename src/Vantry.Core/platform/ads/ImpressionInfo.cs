@@ -1,4 +1,0 @@
-namespace Vantry.Core.Platform.Ads;
-
-/// <summary>What the mediation SDK reports about one impression: the revenue and who served it.</summary>
-public sealed record ImpressionInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);

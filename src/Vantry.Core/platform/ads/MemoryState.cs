@@ -1,9 +1,0 @@
-namespace Vantry.Core.Platform.Ads;
-
-/// <summary>How close the device is to running out of memory.</summary>
-public enum MemoryState
-{
-    OK,
-    ApproachingLimit,
-    Critical,
-}

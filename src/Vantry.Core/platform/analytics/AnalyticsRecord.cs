@@ -1,4 +1,0 @@
-namespace Vantry.Core.Platform.Analytics;
-
-/// <summary>One analytics or attribution event: when, which service, what kind, and its fields.</summary>
-public sealed record AnalyticsRecord(DateTimeOffset Time, string Service, string Kind, IReadOnlyDictionary<string, object?> Fields);

@@ -1,9 +1,0 @@
-namespace Vantry.Core.Platform.Physics;
-
-internal enum PointerEvent
-{
-    Enter = 0,
-    Down = 1,
-    Up = 2,
-    Tapped = 3,
-}

@@ -1,9 +1,0 @@
-namespace Vantry.Core.Platform.Rendering;
-
-/// <summary>What a figure holds in its right hand.</summary>
-public enum FigureWeapon
-{
-    None,
-    Club,
-    Sword,
-}

@@ -1,0 +1,39 @@
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+
+namespace Vantry.Core.Sandbox;
+
+/// <summary>Fires its object's <see cref="ParticleEmitter"/> again and again, for scenes that show the effects off.</summary>
+public sealed class BurstLoop : Component
+{
+    private ParticleEmitter? emitter;
+    private float wait;
+
+    public float Interval { get; set; } = 1f;
+
+    public int Count { get; set; } = 20;
+
+    /// <summary>Seconds before the first burst.</summary>
+    public float Delay { get; set; }
+
+    protected override void OnFirstFrame()
+    {
+        emitter = GetComponent<ParticleEmitter>();
+        wait = Delay;
+    }
+
+    protected override void OnFrame()
+    {
+        if (emitter is null)
+        {
+            return;
+        }
+
+        wait -= Time.DeltaTime;
+        if (wait <= 0f)
+        {
+            wait += Interval;
+            emitter.Burst(Count);
+        }
+    }
+}

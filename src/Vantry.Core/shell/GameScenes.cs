@@ -1,0 +1,17 @@
+using Vantry.Core.Scenes;
+using Vantry.Platform;
+
+namespace Vantry.Core.Shell;
+
+/// <summary>The scenes in the build, in build-index order.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry Create()
+    {
+        return new SceneRegistry()
+            .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
+            .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
+            .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
+            .Add(SceneIndex.Puzzle, "Puzzle", e => PlaceholderSceneBuilder.Build(e, "Attack puzzle"));
+    }
+}

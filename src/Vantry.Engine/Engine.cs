@@ -1,0 +1,623 @@
+using System.Numerics;
+
+namespace Vantry.Platform;
+
+/// <summary>
+/// The frame loop and its services. One frame, always in this order: input snapshot and main-thread
+/// dispatch → physics step → first-frame hooks → each-frame hooks → timed sequences → tweens and delayed
+/// calls → late-frame hooks → end of frame (destruction, requested scene load). The head draws after
+/// <see cref="Step"/> returns. Within a phase components run in creation order.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<SceneObject> roots = [];
+    // Only live components are listed, in creation order, so the thousands of pooled components lying switched off
+    // cost the frame nothing. A component that goes off stays listed until the end of the frame (it is skipped),
+    // one that comes on is inserted in order at once; the cursors keep a running pass from skipping or repeating.
+    private readonly List<Component> firstFrameQueue = [];
+    private readonly List<Component> frameList = [];
+    private readonly List<Component> lateList = [];
+    private int firstFrameCursor = -1;
+    private int frameCursor = -1;
+    private int lateCursor = -1;
+    private bool unlistPending;
+    private readonly List<TimedSequence> sequences = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<SceneObject> pendingActivation = [];
+    private readonly List<IFrameStep>[] steps = [[], [], [], []];
+    private Physics.PhysicsWorld? physics;
+    private long nextOrder;
+    private int buildDepth;
+    private int requestedScene = -1;
+    private bool listsDirty;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new GameRandom(options.Seed);
+        Scenes = options.Scenes ?? new SceneRegistry();
+        Resources = new ResourceLibrary();
+        Invoker = new DelayedInvoker();
+        Tweens = new Tweening.TweenService(this);
+        Ui = new Ui.UiSystem(this);
+        Analytics = new Analytics.AnalyticsService(Clock);
+        GameStatics.ResetAll(options.GameAssemblies);
+        Current = this;
+    }
+
+    /// <summary>The running engine, for the game's singleton look-ups by object name.</summary>
+    public static Engine? Current { get; private set; }
+
+    public GameTime Time { get; } = new();
+
+    public IClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public SceneRegistry Scenes { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    public Tweening.TweenService Tweens { get; }
+
+    public Ui.UiSystem Ui { get; }
+
+    /// <summary>Sound output, the global pause and the audio clock.</summary>
+    public Audio.AudioSystem Audio { get; } = new();
+
+    /// <summary>The analytics and attribution services.</summary>
+    public Analytics.AnalyticsService Analytics { get; }
+
+    /// <summary>Colliders, bodies, contacts, ray casts and the pointer on colliders; joins the frame when first used.</summary>
+    public Physics.PhysicsWorld Physics => physics ??= CreatePhysics();
+
+    /// <summary>Services the host provides (settings, device services …).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    internal DelayedInvoker Invoker { get; }
+
+    private static long engineCount;
+
+    /// <summary>A number no other engine of this process has; lets callers tell engines apart without holding one.</summary>
+    public long Serial { get; } = Interlocked.Increment(ref engineCount);
+
+    // Live components that listen to the pointer on colliders; with none, the pointer's ray is not cast.
+    internal int PointerListeners { get; set; }
+
+    /// <summary>Build index of the scene now loaded; −1 before the first load.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Name of the scene now loaded.</summary>
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    /// <summary>Scene loads performed so far.</summary>
+    public int SceneLoadCount { get; private set; }
+
+    /// <summary>Raised after a scene has been built, with its build index.</summary>
+    public event Action<int>? SceneLoaded;
+
+    /// <summary>The scene index a load was requested for this frame, or −1.</summary>
+    public int PendingSceneLoad => requestedScene;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Adds a system step (physics, renderer bookkeeping …) to a phase of the frame.</summary>
+    public void AddStep(FramePhase phase, IFrameStep step) => steps[(int)phase].Add(step);
+
+    /// <summary>Creates an empty object; outside a build scope its hooks run at once.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name) { SceneIndex = ActiveSceneIndex };
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+        else
+        {
+            roots.Add(obj);
+            obj.IsListedRoot = true;
+        }
+
+        if (parent is not null && parent.SceneObject.IsPersistent)
+        {
+            obj.IsPersistent = true;
+            obj.SceneIndex = -1;
+        }
+
+        if (buildDepth > 0)
+        {
+            pendingActivation.Add(obj);
+        }
+        else
+        {
+            obj.Activate();
+        }
+
+        return obj;
+    }
+
+    /// <summary>
+    /// Runs a builder with activation held back, so every field is set before any creation hook runs;
+    /// the objects made then become active in creation order.
+    /// </summary>
+    public T Build<T>(Func<T> builder)
+    {
+        buildDepth++;
+        T result;
+        try
+        {
+            result = builder();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+
+        if (buildDepth == 0)
+        {
+            ActivatePending();
+        }
+
+        return result;
+    }
+
+    /// <summary>Clones a template at a pose under an optional parent.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        return Build(() =>
+        {
+            var obj = template.Create(this, parent);
+            obj.Transform.LocalPosition = position;
+            obj.Transform.LocalRotation = rotation;
+            return obj;
+        });
+    }
+
+    public SceneObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
+
+    /// <summary>Destroys an object and its children at the end of this frame.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || destroyQueue.Contains(obj))
+        {
+            return;
+        }
+
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || componentDestroyQueue.Contains(component))
+        {
+            return;
+        }
+
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Asks for a scene load by build index; it happens at the end of the frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!Scenes.Contains(buildIndex))
+        {
+            GameLog.Debug($"Scene {buildIndex} is not in the build; load ignored.");
+            return;
+        }
+
+        requestedScene = buildIndex;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up, tests).</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        requestedScene = buildIndex;
+        PerformSceneLoad();
+    }
+
+    /// <summary>The first active object with that name, searched through the whole hierarchy.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of a type, in creation order of the roots.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
+
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Every object with a tag, active ones only.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var root in roots)
+        {
+            CollectTagged(root, tag, result);
+        }
+
+        return result;
+    }
+
+    /// <summary>Advances one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        if (deltaSeconds < 0f || float.IsNaN(deltaSeconds))
+        {
+            deltaSeconds = 0f;
+        }
+
+        Time.Advance(deltaSeconds);
+        Dispatcher.Drain();
+        Ui.ProcessPointer();
+        RunSteps(FramePhase.Input);
+        RunSteps(FramePhase.Physics);
+
+        for (firstFrameCursor = 0; firstFrameCursor < firstFrameQueue.Count; firstFrameCursor++)
+        {
+            var c = firstFrameQueue[firstFrameCursor];
+            if (c.IsLive && !c.HasStarted)
+            {
+                c.HasStarted = true;
+                c.RunFirstFrame();
+            }
+        }
+
+        firstFrameCursor = -1;
+        firstFrameQueue.RemoveAll(static c => c.LeaveFirstFrameQueue());
+
+        for (frameCursor = 0; frameCursor < frameList.Count; frameCursor++)
+        {
+            var c = frameList[frameCursor];
+            if (c.IsLive && c.HasStarted)
+            {
+                c.RunFrame();
+            }
+        }
+
+        frameCursor = -1;
+
+        for (var i = 0; i < sequences.Count; i++)
+        {
+            sequences[i].Tick(Time);
+        }
+
+        sequences.RemoveAll(static s => !s.IsRunning);
+
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Invoker.Advance(Time.DeltaTime);
+        RunSteps(FramePhase.AfterTweens);
+
+        for (lateCursor = 0; lateCursor < lateList.Count; lateCursor++)
+        {
+            var c = lateList[lateCursor];
+            if (c.IsLive && c.HasStarted)
+            {
+                c.RunLateFrame();
+            }
+        }
+
+        lateCursor = -1;
+        RunSteps(FramePhase.EndOfFrame);
+        EndOfFrame();
+    }
+
+    internal void Register(Component component, SceneObject owner) => component.Attach(owner, nextOrder++);
+
+    // Called as a component goes live or stops being live.
+    internal void LiveChanged(Component component, bool live)
+    {
+        if (!live)
+        {
+            unlistPending = true;
+            return;
+        }
+
+        if (!component.HasStarted && !component.InFirstFrameQueue)
+        {
+            component.InFirstFrameQueue = true;
+            InsertInOrder(firstFrameQueue, component, ref firstFrameCursor);
+        }
+
+        if ((component.Hooks & ComponentHooks.Frame) != 0 && !component.InFrameList)
+        {
+            component.InFrameList = true;
+            InsertInOrder(frameList, component, ref frameCursor);
+        }
+
+        if ((component.Hooks & ComponentHooks.LateFrame) != 0 && !component.InLateList)
+        {
+            component.InLateList = true;
+            InsertInOrder(lateList, component, ref lateCursor);
+        }
+    }
+
+    private static void InsertInOrder(List<Component> list, Component component, ref int cursor)
+    {
+        // Most insertions are new components, which come last.
+        var order = component.Order;
+        var index = list.Count;
+        if (index > 0 && list[index - 1].Order > order)
+        {
+            var low = 0;
+            var high = index - 1;
+            while (low < high)
+            {
+                var mid = (low + high) >>> 1;
+                if (list[mid].Order < order)
+                {
+                    low = mid + 1;
+                }
+                else
+                {
+                    high = mid;
+                }
+            }
+
+            index = low;
+        }
+
+        list.Insert(index, component);
+        if (cursor >= 0 && index <= cursor)
+        {
+            cursor++;
+        }
+    }
+
+    private void Unlist()
+    {
+        unlistPending = false;
+        frameList.RemoveAll(static c => c.LeaveFrameList());
+        lateList.RemoveAll(static c => c.LeaveLateList());
+        firstFrameQueue.RemoveAll(static c => c.LeaveFirstFrameQueue());
+    }
+
+    internal void AddSequence(TimedSequence sequence) => sequences.Add(sequence);
+
+    private Physics.PhysicsWorld CreatePhysics()
+    {
+        var world = new Physics.PhysicsWorld(this);
+        AddStep(FramePhase.Physics, world);
+        return world;
+    }
+
+    // Colliders look up their bodies again after a reparent; without a physics world there is nothing to tell.
+    internal void HierarchyChanged() => physics?.HierarchyChanged();
+
+    internal void RootChanged(SceneObject obj, bool isRoot)
+    {
+        if (obj.IsDestroyed || obj.IsListedRoot == isRoot)
+        {
+            return;
+        }
+
+        obj.IsListedRoot = isRoot;
+        if (isRoot)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> result)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.Tag == tag)
+        {
+            result.Add(obj);
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTagged(child.SceneObject, tag, result);
+        }
+    }
+
+    private void RunSteps(FramePhase phase)
+    {
+        var list = steps[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i].Step(this);
+        }
+    }
+
+    private void ActivatePending()
+    {
+        // Activation can build more objects (a creation hook that clones a template), so loop until dry.
+        while (pendingActivation.Count > 0)
+        {
+            var batch = pendingActivation.ToArray();
+            pendingActivation.Clear();
+            foreach (var obj in batch)
+            {
+                if (!obj.IsDestroyed)
+                {
+                    obj.Activate();
+                }
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (componentDestroyQueue.Count > 0)
+        {
+            var batch = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in batch)
+            {
+                c.Destroy();
+                c.SceneObject.RemoveComponent(c);
+            }
+
+            listsDirty = true;
+        }
+
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                DestroyNow(obj);
+            }
+
+            listsDirty = true;
+        }
+
+        if (requestedScene >= 0)
+        {
+            PerformSceneLoad();
+        }
+
+        if (listsDirty)
+        {
+            listsDirty = false;
+            roots.RemoveAll(static o => o.IsDestroyed);
+        }
+
+        if (unlistPending)
+        {
+            Unlist();
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsDestroyed = true;
+        obj.RefreshActive();
+        DestroyComponents(obj);
+        obj.Transform.DetachFromParentForDestroy();
+    }
+
+    private static void DestroyComponents(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.Destroy();
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyComponents(child.SceneObject);
+        }
+    }
+
+    private void PerformSceneLoad()
+    {
+        var index = requestedScene;
+        requestedScene = -1;
+        if (!Scenes.TryGet(index, out var scene))
+        {
+            GameLog.Debug($"Scene {index} is not in the build; load ignored.");
+            return;
+        }
+
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsPersistent)
+            {
+                DestroyNow(root);
+            }
+        }
+
+        Unlist();
+        roots.RemoveAll(static o => o.IsDestroyed);
+        Tweens.KillOrphans();
+
+        ActiveSceneIndex = index;
+        ActiveSceneName = scene.Name;
+        SceneLoadCount++;
+        Build(() =>
+        {
+            scene.Build(this);
+            return 0;
+        });
+        SceneLoaded?.Invoke(index);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Vantry.Platform;
+
+/// <summary>
+/// The engine log: free-form debug lines that go to the log file and to standard error.
+/// Tests read <see cref="Recent"/> to see what the game reported.
+/// </summary>
+public static class GameLog
+{
+    private const int RecentCapacity = 512;
+    private static readonly object gate = new();
+    private static readonly Queue<string> recent = new();
+    private static TextWriter? file;
+    private static bool echoToStandardError = true;
+
+    /// <summary>Path of the log file, when one is open.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>Sends lines to a file (appended) as well as to standard error.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file = new StreamWriter(stream) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    /// <summary>Closes the log file, if any.</summary>
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            FilePath = null;
+        }
+    }
+
+    /// <summary>Whether lines are echoed to standard error (tests turn it off).</summary>
+    public static bool EchoToStandardError
+    {
+        get => echoToStandardError;
+        set => echoToStandardError = value;
+    }
+
+    /// <summary>Writes one debug line.</summary>
+    public static void Debug(string line)
+    {
+        lock (gate)
+        {
+            if (recent.Count == RecentCapacity)
+            {
+                recent.Dequeue();
+            }
+
+            recent.Enqueue(line);
+            file?.WriteLine(line);
+        }
+
+        if (echoToStandardError)
+        {
+            Console.Error.WriteLine(line);
+        }
+    }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public static IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (gate)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Forgets the recent lines (the file keeps them).</summary>
+    public static void ClearRecent()
+    {
+        lock (gate)
+        {
+            recent.Clear();
+        }
+    }
+}

@@ -1,0 +1,454 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Vantry.Platform;
+
+/// <summary>
+/// One saved-progress store: an in-memory cache of every key in front of a SQLite file, or the cache alone
+/// when no file could be used. Reads come from the cache; each write is committed before it returns.
+/// Never throws for a store problem: it logs and carries on with the cached values.
+/// </summary>
+internal sealed class ProgressDatabase : IDisposable
+{
+    public const string FileName = "progress.db";
+
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+
+    private readonly Dictionary<string, ProgressValue> cache = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Key, ProgressValueType Requested)> reportedMismatches = [];
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private readonly SqliteConnection? connection;
+    private readonly WriteCommand? writeInt;
+    private readonly WriteCommand? writeFloat;
+    private readonly WriteCommand? writeString;
+    private readonly WalCheckpointer? checkpointer;
+    private bool memoryOnlyReported;
+    private bool writesFailing;
+    private bool restartFailureReported;
+
+    private ProgressDatabase(bool memoryOnlyReported)
+    {
+        this.memoryOnlyReported = memoryOnlyReported;
+    }
+
+    private ProgressDatabase(string path, SqliteConnection connection, WalCheckpointer? checkpointer)
+    {
+        FilePath = path;
+        this.connection = connection;
+        this.checkpointer = checkpointer;
+        writeInt = new WriteCommand(connection, "int", SqliteType.Integer);
+        writeFloat = new WriteCommand(connection, "float", SqliteType.Real);
+        writeString = new WriteCommand(connection, "string", SqliteType.Text);
+    }
+
+    /// <summary>Full path of the database file, or null when values live only in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>A store that keeps values for this run only; the first write says so in the log.</summary>
+    public static ProgressDatabase InMemory() => new(memoryOnlyReported: false);
+
+    /// <summary>
+    /// Opens or creates <c>progress.db</c> in <paramref name="directory"/>. A file that cannot be read or fails its
+    /// integrity check is moved aside with a UTC time stamp from <paramref name="clock"/> and a fresh store is made.
+    /// </summary>
+    public static ProgressDatabase Open(string directory, IClock clock)
+    {
+        string path;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            path = Path.GetFullPath(Path.Combine(directory, FileName));
+        }
+        catch (Exception e)
+        {
+            GameLog.Debug($"Saved progress folder {directory} cannot be used ({e.Message}); progress is kept in memory only for this run.");
+            return new ProgressDatabase(memoryOnlyReported: true);
+        }
+
+        try
+        {
+            // Checked before SQLite sees the file: on a failed open it may delete the -wal file that went with it.
+            if (!HasDatabaseHeader(path))
+            {
+                return Recover(path, "not a database file", clock);
+            }
+
+            return Connect(path);
+        }
+        catch (Exception e) when (IsBusy(e))
+        {
+            // Another process holds the file: it is not broken, so it must not be moved aside.
+            GameLog.Debug($"Saved progress at {path} is in use by another program ({e.Message}); progress is kept in memory only for this run.");
+            return new ProgressDatabase(memoryOnlyReported: true);
+        }
+        catch (Exception e)
+        {
+            return Recover(path, e.Message, clock);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue) =>
+        TryRead(key, ProgressValueType.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryRead(key, ProgressValueType.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        TryRead(key, ProgressValueType.String, out var value) ? value.Text ?? string.Empty : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (Remember(key, ProgressValue.Of(value)) && writeInt is not null)
+        {
+            Commit(key, writeInt, value);
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (Remember(key, ProgressValue.Of(value)) && writeFloat is not null)
+        {
+            Commit(key, writeFloat, FloatParameter(value));
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        if (Remember(key, ProgressValue.Of(value)) && writeString is not null)
+        {
+            Commit(key, writeString, value);
+        }
+    }
+
+    /// <summary>Every key with its type and value, in ordinal key order.</summary>
+    public IReadOnlyList<ProgressEntry> Entries()
+    {
+        var list = new List<ProgressEntry>(cache.Count);
+        foreach (var (key, value) in cache)
+        {
+            list.Add(new ProgressEntry(key, value.Type, value.Boxed));
+        }
+
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    public void Dispose()
+    {
+        checkpointer?.Dispose();
+        writeInt?.Dispose();
+        writeFloat?.Dispose();
+        writeString?.Dispose();
+        try
+        {
+            // The last connection to close folds the write-ahead log back into the database file.
+            connection?.Dispose();
+        }
+        catch (Exception e)
+        {
+            GameLog.Debug($"Saved progress at {FilePath} did not close cleanly ({e.Message}).");
+        }
+    }
+
+    private static ProgressDatabase Connect(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, closing really releases the file, so it can be moved aside or deleted.
+            Pooling = false,
+            // Only the checkpoint worker (for a moment) or another process holds the lock; wait a second at most, not the 30 s default.
+            DefaultTimeout = 1,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        WalCheckpointer? checkpointer = null;
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            // SQLite's own wait retries within milliseconds, where the library's retry would sleep far longer.
+            Execute(connection, "PRAGMA busy_timeout = 1000");
+            var check = Convert.ToString(Scalar(connection, "PRAGMA integrity_check"), CultureInfo.InvariantCulture);
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"integrity check: {check?.ReplaceLineEndings(" ")}");
+            }
+
+            Execute(connection, CreateTable);
+            Execute(connection, WalCheckpointer.CreateTable);
+            checkpointer = StartCheckpointer(connection, builder.ToString());
+            var database = new ProgressDatabase(path, connection, checkpointer);
+            database.Load();
+            return database;
+        }
+        catch
+        {
+            checkpointer?.Dispose();
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static bool HasDatabaseHeader(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+        {
+            // SQLite makes a fresh database in a missing or empty file.
+            return !Directory.Exists(path);
+        }
+
+        Span<byte> header = stackalloc byte[16];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual("SQLite format 3\0"u8);
+    }
+
+    private static WalCheckpointer? StartCheckpointer(SqliteConnection connection, string connectionString)
+    {
+        try
+        {
+            var checkpointer = new WalCheckpointer(connection, connectionString);
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+            return checkpointer;
+        }
+        catch (Exception e)
+        {
+            // SQLite's own checkpoints inside writes are the fallback: slower now and then, but the log stays small.
+            GameLog.Debug($"Saved progress at {connection.DataSource} checkpoints inside writes ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static ProgressDatabase Recover(string path, string reason, IClock clock)
+    {
+        string movedTo;
+        try
+        {
+            movedTo = MoveAside(path, clock);
+        }
+        catch (Exception e)
+        {
+            GameLog.Debug($"Saved progress at {path} could not be read ({reason}) and could not be moved aside ({e.Message}); progress is kept in memory only for this run.");
+            return new ProgressDatabase(memoryOnlyReported: true);
+        }
+
+        GameLog.Debug($"Saved progress at {path} could not be read ({reason}); moved it to {movedTo} and started from defaults.");
+        try
+        {
+            return Connect(path);
+        }
+        catch (Exception e)
+        {
+            GameLog.Debug($"A fresh saved progress store at {path} could not be made ({e.Message}); progress is kept in memory only for this run.");
+            return new ProgressDatabase(memoryOnlyReported: true);
+        }
+    }
+
+    private static string MoveAside(string path, IClock clock)
+    {
+        var stamp = clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; Exists(target) || Exists(target + "-wal") || Exists(target + "-shm"); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        Move(path, target);
+        foreach (var suffix in (string[])["-wal", "-shm"])
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+
+        return target;
+    }
+
+    // SQLite cannot hold a NaN; it is stored as NULL and read back as NaN.
+    private static object FloatParameter(float value) => float.IsNaN(value) ? DBNull.Value : value;
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to);
+        }
+    }
+
+    private static bool IsBusy(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private void Load()
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM progress";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            var type = reader.GetString(1);
+            var isNull = reader.IsDBNull(2);
+            switch (type)
+            {
+                case "int":
+                    cache[key] = ProgressValue.Of(isNull ? 0 : unchecked((int)reader.GetInt64(2)));
+                    break;
+                case "float":
+                    cache[key] = ProgressValue.Of(isNull ? float.NaN : (float)reader.GetDouble(2));
+                    break;
+                case "string":
+                    cache[key] = ProgressValue.Of(isNull ? string.Empty : reader.GetString(2));
+                    break;
+                default:
+                    GameLog.Debug($"Saved key \"{key}\" has the unknown type \"{type}\" and is ignored.");
+                    break;
+            }
+        }
+    }
+
+    private bool TryRead(string key, ProgressValueType requested, out ProgressValue value)
+    {
+        if (key is null || !cache.TryGetValue(key, out value))
+        {
+            value = default;
+            return false;
+        }
+
+        if (value.Type == requested)
+        {
+            return true;
+        }
+
+        if (reportedMismatches.Add((key, requested)))
+        {
+            GameLog.Debug($"Saved key \"{key}\" is stored as {ProgressValue.NameOf(value.Type)} but was read as {ProgressValue.NameOf(requested)}; the reader's default is used.");
+        }
+
+        return false;
+    }
+
+    /// <summary>Puts the value in the cache; true when it still has to be written to the file.</summary>
+    private bool Remember(string key, ProgressValue value)
+    {
+        if (key is null)
+        {
+            GameLog.Debug("A saved value was written without a key and is ignored.");
+            return false;
+        }
+
+        if (cache.TryGetValue(key, out var old) && old.Equals(value) && (unsaved.Count == 0 || !unsaved.Contains(key)))
+        {
+            return false;
+        }
+
+        cache[key] = value;
+        if (connection is null)
+        {
+            if (!memoryOnlyReported)
+            {
+                memoryOnlyReported = true;
+                GameLog.Debug("No saved progress store is open; progress is kept in memory only for this run.");
+            }
+
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Commit(string key, WriteCommand command, object value)
+    {
+        if (!TryWrite(key, command, value))
+        {
+            return;
+        }
+
+        unsaved.Remove(key);
+        if (writesFailing)
+        {
+            RetryUnsaved();
+        }
+    }
+
+    private bool TryWrite(string key, WriteCommand command, object value)
+    {
+        try
+        {
+            command.Execute(key, value);
+        }
+        catch (Exception e)
+        {
+            unsaved.Add(key);
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                GameLog.Debug($"Saved progress at {FilePath} could not be written ({e.Message}); \"{key}\" and later changes are kept in memory until writing works again.");
+            }
+
+            return false;
+        }
+
+        try
+        {
+            checkpointer?.NoteWrite();
+        }
+        catch (Exception e)
+        {
+            if (!restartFailureReported)
+            {
+                restartFailureReported = true;
+                GameLog.Debug($"Saved progress at {FilePath} could not start its log over ({e.Message}); the log file grows until the next launch.");
+            }
+        }
+
+        return true;
+    }
+
+    private void RetryUnsaved()
+    {
+        foreach (var key in unsaved.ToArray())
+        {
+            var value = cache[key];
+            var ok = value.Type switch
+            {
+                ProgressValueType.Int => TryWrite(key, writeInt!, value.Int),
+                ProgressValueType.Float => TryWrite(key, writeFloat!, FloatParameter(value.Float)),
+                _ => TryWrite(key, writeString!, value.Text ?? string.Empty),
+            };
+            if (!ok)
+            {
+                return;
+            }
+
+            unsaved.Remove(key);
+        }
+
+        writesFailing = false;
+        GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
+    }
+}

@@ -1,0 +1,70 @@
+namespace Vantry.Platform;
+
+/// <summary>
+/// The persistent key-value store of all progress and settings: 32-bit integers, 32-bit floats and strings
+/// under string keys, each read with a per-call default. Every write is committed to disk before the call
+/// returns, so a killed process keeps every earlier write; reads come from memory.
+/// Each key holds one type: reading it as another type gives the reader's default (and a log line),
+/// writing it as another type replaces the entry. A store problem is logged, never thrown.
+/// Until <see cref="Open"/> succeeds, writes are kept in memory only. Main thread only.
+/// </summary>
+public static class ProgressStore
+{
+    private static ProgressDatabase current = ProgressDatabase.InMemory();
+
+    /// <summary>Whether a store file is open (false while values live only in memory).</summary>
+    public static bool IsOpen => current.FilePath is not null;
+
+    /// <summary>Full path of the open store file, or null.</summary>
+    public static string? FilePath => current.FilePath;
+
+    /// <summary>
+    /// Opens <c>progress.db</c> in <paramref name="dataDirectory"/>, creating it when missing, and closes any store
+    /// opened before. A file that cannot be read is moved aside to <c>progress.db.corrupt-yyyyMMddTHHmmssZ</c>
+    /// (stamped from <paramref name="clock"/>, the system clock by default) and play starts from defaults.
+    /// </summary>
+    public static void Open(string dataDirectory, IClock? clock = null)
+    {
+        current.Dispose();
+        current = ProgressDatabase.Open(dataDirectory, clock ?? new SystemClock());
+    }
+
+    /// <summary>Opens a store in a fresh temporary folder; disposing the result closes it and deletes the folder.</summary>
+    public static TemporaryProgressStore OpenTemporary(IClock? clock = null)
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "vantry-progress-" + Guid.NewGuid().ToString("N"));
+        Open(directory, clock);
+        return new TemporaryProgressStore(directory);
+    }
+
+    /// <summary>Closes the store file; later writes are kept in memory only, and reads start from empty again.</summary>
+    public static void Close()
+    {
+        current.Dispose();
+        current = ProgressDatabase.InMemory();
+    }
+
+    /// <summary>Every saved key with its type and value, in ordinal key order.</summary>
+    public static IReadOnlyList<ProgressEntry> Entries() => current.Entries();
+
+    public static int GetInt(string key, int defaultValue) => current.GetInt(key, defaultValue);
+
+    /// <summary>The integer under <paramref name="key"/>, or 0.</summary>
+    public static int GetInt(string key) => current.GetInt(key, 0);
+
+    public static void SetInt(string key, int value) => current.SetInt(key, value);
+
+    public static float GetFloat(string key, float defaultValue) => current.GetFloat(key, defaultValue);
+
+    /// <summary>The float under <paramref name="key"/>, or 0.</summary>
+    public static float GetFloat(string key) => current.GetFloat(key, 0f);
+
+    public static void SetFloat(string key, float value) => current.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue) => current.GetString(key, defaultValue);
+
+    /// <summary>The string under <paramref name="key"/>, or the empty string.</summary>
+    public static string GetString(string key) => current.GetString(key, string.Empty);
+
+    public static void SetString(string key, string value) => current.SetString(key, value);
+}

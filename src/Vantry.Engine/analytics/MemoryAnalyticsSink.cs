@@ -1,0 +1,26 @@
+namespace Vantry.Platform.Analytics;
+
+/// <summary>Keeps events in memory so tests can read what the game reported.</summary>
+public sealed class MemoryAnalyticsSink : IAnalyticsSink
+{
+    private readonly List<AnalyticsRecord> records = [];
+
+    public IReadOnlyList<AnalyticsRecord> Records
+    {
+        get
+        {
+            lock (records)
+            {
+                return records.ToArray();
+            }
+        }
+    }
+
+    public void Write(AnalyticsRecord record)
+    {
+        lock (records)
+        {
+            records.Add(record);
+        }
+    }
+}

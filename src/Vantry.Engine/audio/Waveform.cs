@@ -1,0 +1,10 @@
+namespace Vantry.Platform.Audio;
+
+/// <summary>Oscillator shapes of <see cref="Synth"/>.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,9 @@
+namespace Vantry.Platform.Rendering;
+
+/// <summary>What a figure holds in its right hand.</summary>
+public enum FigureWeapon
+{
+    None,
+    Club,
+    Sword,
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Vantry.Platform.Rendering;
+
+/// <summary>
+/// A text that floats over an object: drawn on the canvas after the 3D scene at the object's projected
+/// position, optionally on a rounded bubble (the mob's counter) or painted large in the world (gate captions).
+/// </summary>
+public sealed class WorldText : Component
+{
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Font size in canvas pixels; used while <see cref="WorldHeight"/> is 0.</summary>
+    public float FontSize { get; set; } = 34f;
+
+    /// <summary>When above 0, the text's height in world units: it grows and shrinks with distance.</summary>
+    public float WorldHeight { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Color OutlineColor { get; set; } = Color.FromBytes(24, 48, 104);
+
+    /// <summary>Outline thickness in canvas pixels at the text's size; 0 for none.</summary>
+    public float OutlineWidth { get; set; } = 3f;
+
+    /// <summary>Where the text sits relative to the object, in world units (not turned with the object).</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Whether a rounded bubble with a small tail pointing down is drawn behind the text.</summary>
+    public bool Bubble { get; set; }
+
+    public Color BubbleColor { get; set; } = Color.White;
+
+    /// <summary>
+    /// Whether figures in front hide the text, as they would a label painted on the scenery; otherwise it is drawn
+    /// over the whole scene, as counters and captions are.
+    /// </summary>
+    public bool UnderFigures { get; set; }
+
+    /// <summary>The point in world space the text is centred on.</summary>
+    public Vector3 Anchor => Transform.Position + Offset;
+
+    /// <summary>A counter bubble: dark text on a white bubble, no outline.</summary>
+    public void UseBubble(Color bubble, Color text)
+    {
+        Bubble = true;
+        BubbleColor = bubble;
+        Color = text;
+        OutlineWidth = 0f;
+    }
+}

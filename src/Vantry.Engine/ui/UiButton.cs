@@ -1,0 +1,36 @@
+namespace Vantry.Platform.Ui;
+
+/// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners.</summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Action> handlers = [];
+
+    /// <summary>Whether taps reach it; a non-interactable button is drawn dimmed.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True while the pointer holds it down.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Adds a click handler (the editor's bound operations).</summary>
+    public void AddListener(Action handler) => handlers.Add(handler);
+
+    public void RemoveListener(Action handler) => handlers.Remove(handler);
+
+    public void RemoveAllListeners() => handlers.Clear();
+
+    /// <summary>Raises the click as a tap would.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        foreach (var h in handlers.ToArray())
+        {
+            h();
+        }
+    }
+
+    protected override void OnDisabled() => IsPressed = false;
+}

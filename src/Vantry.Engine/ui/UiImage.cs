@@ -1,0 +1,56 @@
+namespace Vantry.Platform.Ui;
+
+/// <summary>How an image's fill amount crops it.</summary>
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}
+
+/// <summary>The drawn shape of an image.</summary>
+public enum UiShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+
+    /// <summary>A named icon drawn by the head (see <see cref="UiImage.Sprite"/>).</summary>
+    Icon,
+}
+
+/// <summary>A coloured shape or icon filling its <see cref="UiRect"/>.</summary>
+public sealed class UiImage : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public UiShape Shape { get; set; } = UiShape.Rounded;
+
+    /// <summary>Corner radius as a share (0..1) of the shorter side's half.</summary>
+    public float Roundness { get; set; } = 0.35f;
+
+    /// <summary>Icon name for <see cref="UiShape.Icon"/> ("coin", "gem", "lock" …), also a sprite's identity.</summary>
+    public string Sprite { get; set; } = string.Empty;
+
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+
+    private float fillAmount = 1f;
+
+    /// <summary>Share of the image shown, 0..1, along <see cref="FillMethod"/>.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = MathUtil.Clamp01(value);
+    }
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; }
+
+    /// <summary>A soft drop shadow below the shape.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>Whether the image catches the pointer, hiding what lies under it from taps.</summary>
+    public bool RaycastTarget { get; set; }
+}

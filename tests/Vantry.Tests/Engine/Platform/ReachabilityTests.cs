@@ -1,0 +1,35 @@
+using System.Net.NetworkInformation;
+using Vantry.Platform.Device;
+using Xunit;
+
+namespace Vantry.Tests.Platform;
+
+public sealed class ReachabilityTests
+{
+    public static TheoryData<string, (NetworkInterfaceType, OperationalStatus)[], NetworkReachability> Networks => new()
+    {
+        { "nothing", [], NetworkReachability.NotReachable },
+        { "loopback only", [(NetworkInterfaceType.Loopback, OperationalStatus.Up)], NetworkReachability.NotReachable },
+        { "cable down", [(NetworkInterfaceType.Loopback, OperationalStatus.Up), (NetworkInterfaceType.Ethernet, OperationalStatus.Down)], NetworkReachability.NotReachable },
+        { "mobile data", [(NetworkInterfaceType.Wwanpp, OperationalStatus.Up)], NetworkReachability.ReachableViaCarrierDataNetwork },
+        { "wifi beside mobile data", [(NetworkInterfaceType.Wwanpp, OperationalStatus.Up), (NetworkInterfaceType.Wireless80211, OperationalStatus.Up)], NetworkReachability.ReachableViaLocalAreaNetwork },
+        { "cable", [(NetworkInterfaceType.Ethernet, OperationalStatus.Up)], NetworkReachability.ReachableViaLocalAreaNetwork },
+    };
+
+    [Theory]
+    [MemberData(nameof(Networks))]
+    public void Interfaces_that_are_up_decide_the_reachability(string network, (NetworkInterfaceType, OperationalStatus)[] interfaces, NetworkReachability expected)
+    {
+        Assert.True(expected == ReachabilityService.Classify(interfaces), network);
+    }
+
+    [Fact]
+    public void Forced_offline_wins_over_a_connected_network()
+    {
+        var service = new ReachabilityService(forcedOffline: true, probe: static () => NetworkReachability.ReachableViaLocalAreaNetwork);
+        Assert.False(service.IsReachable);
+
+        service.ForcedOffline = false;
+        Assert.True(service.IsReachable);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Vantry.Platform.Ui;
+using Xunit;
+
+namespace Vantry.Tests.Platform;
+
+public sealed class UiPointerTests
+{
+    private static UiButton MakeButton(Vantry.Platform.Engine engine, string name, Vector2 position, Action onClick)
+    {
+        var obj = engine.CreateObject(name);
+        var rect = obj.AddComponent<UiRect>();
+        rect.Anchor = Vector2.Zero;
+        rect.Position = position;
+        rect.Size = new Vector2(100f, 50f);
+        var button = obj.AddComponent<UiButton>();
+        button.AddListener(onClick);
+        return button;
+    }
+
+    private static void Tap(Vantry.Platform.Engine engine, Vector2 down, Vector2 up)
+    {
+        engine.Input.SetPointer(down, true);
+        engine.Step(TestEngine.Frame);
+        engine.Input.SetPointer(up, false);
+        engine.Step(TestEngine.Frame);
+    }
+
+    [Fact]
+    public void A_tap_clicks_the_topmost_button_and_a_drag_off_it_does_not()
+    {
+        var engine = TestEngine.Create();
+        var clicks = new List<string>();
+        MakeButton(engine, "below", new Vector2(100f, 100f), () => clicks.Add("below"));
+        MakeButton(engine, "above", new Vector2(100f, 100f), () => clicks.Add("above"));
+
+        Tap(engine, new Vector2(100f, 100f), new Vector2(100f, 100f));
+        Tap(engine, new Vector2(100f, 100f), new Vector2(400f, 600f));
+
+        Assert.Equal(["above"], clicks);
+    }
+
+    [Fact]
+    public void A_non_interactable_button_takes_no_tap_and_does_not_pass_it_through()
+    {
+        var engine = TestEngine.Create();
+        var clicks = new List<string>();
+        MakeButton(engine, "below", new Vector2(100f, 100f), () => clicks.Add("below"));
+        MakeButton(engine, "above", new Vector2(100f, 100f), () => clicks.Add("above")).Interactable = false;
+
+        Tap(engine, new Vector2(100f, 100f), new Vector2(100f, 100f));
+
+        Assert.Empty(clicks);
+        Assert.True(engine.Ui.PointerOverUi);
+    }
+
+    [Fact]
+    public void A_higher_sort_order_draws_and_hits_first_whatever_the_creation_order()
+    {
+        var engine = TestEngine.Create();
+        var clicks = new List<string>();
+        var overlay = MakeButton(engine, "overlay", new Vector2(100f, 100f), () => clicks.Add("overlay"));
+        overlay.SceneObject.GetComponent<UiRect>()!.SortOrder = 10;
+        MakeButton(engine, "later", new Vector2(100f, 100f), () => clicks.Add("later"));
+
+        Tap(engine, new Vector2(100f, 100f), new Vector2(100f, 100f));
+
+        Assert.Equal(["overlay"], clicks);
+        Assert.Equal("overlay", engine.Ui.DrawOrder[^1].Name);
+    }
+}
