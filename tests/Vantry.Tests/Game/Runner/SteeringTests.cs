@@ -1,9 +1,16 @@
+using System.Numerics;
+using Vantry.Core.Scenes;
+using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 using Xunit;
 
 namespace Vantry.Tests.Runner;
 
 public sealed class SteeringTests
 {
+    // Below the balances, the level caption and the progress bar.
+    private const float TopOfPlay = 240f;
+
     [Theory]
     [InlineData(50, 0.7f, 0.5f)]
     [InlineData(51, 0.4f, 0.3f)]
@@ -70,5 +77,35 @@ public sealed class SteeringTests
         Assert.True(runner.Menu.levelFailPopup!.ActiveSelf, "the empty mob fails the level");
         Assert.False(runner.Leader.gameState);
         Assert.Equal(0f, runner.Leader.follower!.followSpeed);
+    }
+
+    [Theory]
+    [InlineData(20, 0.35f)]
+    [InlineData(80, 0.5f)]
+    [InlineData(20, 1.2f)]
+    public void Steering_back_and_forth_across_the_edge_band_keeps_the_leader_in_view(int members, float halfPeriod)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: members);
+        runner.Start();
+        var leader = runner.Leader;
+        var camera = Camera.Main(runner.Engine)!;
+        var canvas = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
+
+        runner.Engine.Input.SetPointer(RunnerFixture.ScreenCentre, true);
+        runner.Engine.Step(TestEngine.Frame);
+        var frames = (int)(14f / TestEngine.Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            var phase = (i * TestEngine.Frame / halfPeriod) % 2f;
+            var sweep = phase < 1f ? phase : 2f - phase;
+            runner.Engine.Input.SetPointer(RunnerFixture.ScreenCentre + new Vector2((sweep * 520f) - 260f, 0f), true);
+            runner.Engine.Step(TestEngine.Frame);
+
+            Assert.True(CanvasProjection.WorldToCanvas(camera, leader.Transform.Position, canvas, out var at, out _), "the leader went behind the camera");
+            Assert.True(at.Y is > TopOfPlay and < UiRect.CanvasHeight - RunnerSceneBuilder.BannerHeight && at.X is > 0f and < UiRect.CanvasWidth,
+                $"at {i * TestEngine.Frame:0.00} s the leader is drawn at {at} (X {leader.Transform.Position.X:0.00}, bound camera {leader.onBoundCam})");
+        }
+
+        Assert.True(leader.follower!.Percent > 0.2f, "the run went on while steering");
     }
 }
