@@ -51,6 +51,8 @@ public sealed class SteeringTests
         using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5);
         var leader = runner.Leader;
 
+        // A press that misses the start button (here hidden) begins no drag of the mob.
+        runner.Menu.startGameBtn!.SetActive(false);
         runner.Drag(200f, frames: 5);
         runner.Start();
         runner.Drag(200f, frames: 1);
@@ -61,6 +63,20 @@ public sealed class SteeringTests
         runner.Drag(200f);
         runner.Run(0.3f);
         Assert.True(leader.Transform.Position.X > 0.1f, $"a fresh press must steer, X is {leader.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void The_press_on_the_start_screen_starts_the_run_and_the_same_touch_steers()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5);
+        var leader = runner.Leader;
+
+        runner.Drag(200f);
+
+        Assert.True(leader.gameState, "the press starts the run");
+        Assert.False(runner.Menu.startMenuObj!.ActiveSelf);
+        Assert.True(leader.Transform.Position.X > 0.1f, $"the held finger must steer without a second press, X is {leader.Transform.Position.X}");
+        Assert.True(leader.follower!.followSpeed > 0f);
     }
 
     [Fact]
