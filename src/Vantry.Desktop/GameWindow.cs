@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Autoplay;
 using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
