@@ -11,7 +11,7 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
-/// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), then
+/// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), the lines, then
 /// translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
@@ -39,6 +39,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<WorldText> texts = [];
     private readonly List<WorldText> underFigures = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly LinePainter linePainter = new();
     private readonly CrowdRenderer crowd = new();
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
@@ -122,6 +124,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         emitters.Clear();
         texts.Clear();
         underFigures.Clear();
+        lines.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -175,6 +178,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
         crowd.DrawShadows();
         crowd.DrawBodies();
+        if (lines.Count > 0)
+        {
+            linePainter.Draw(lines, projected);
+            Rlgl.SetCullFace(CullFront);
+        }
 
         if (translucent.Count > 0)
         {
@@ -255,6 +263,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                     break;
                 case ParticleEmitter emitter:
                     emitters.Add(emitter);
+                    break;
+                case LineRenderer line:
+                    lines.Add(line);
                     break;
                 case WorldText text:
                     (text.UnderFigures ? underFigures : texts).Add(text);
