@@ -8,7 +8,7 @@ namespace Vantry.Core.Content;
 /// </summary>
 public static class ContentChecker
 {
-    private static readonly List<Func<string, IEnumerable<ContentProblem>>> checkers = [CheckFonts, CheckJsonSyntax, Runner.RunnerContent.CheckLevels];
+    private static readonly List<Func<string, IEnumerable<ContentProblem>>> checkers = [CheckFonts, CheckJsonSyntax, Runner.RunnerContent.CheckLevels, Puzzle.PuzzleContent.Check];
 
     /// <summary>Adds a checker that looks at the content root and reports what it finds wrong.</summary>
     public static void Register(Func<string, IEnumerable<ContentProblem>> checker)

@@ -92,6 +92,14 @@ public abstract class Collider : Component
         return null;
     }
 
+    internal override void ResetCopiedState()
+    {
+        ContactId = 0;
+        Body = null;
+        BodyEpoch = -1;
+        shapeStale = true;
+    }
+
     protected sealed override void OnEnabled()
     {
         RefreshShape();
