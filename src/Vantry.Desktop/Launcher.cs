@@ -161,7 +161,7 @@ public static class Launcher
     /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
     private static int CheckContent(TextWriter output, TextWriter error)
     {
-        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Core.Content.ContentFolder.Root);
+        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Platform.Content.ContentFolder.Root);
         foreach (var problem in problems)
         {
             error.WriteLine(problem.ToString());

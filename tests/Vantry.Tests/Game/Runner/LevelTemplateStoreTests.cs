@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantry.Core.Content;
+using Vantry.Platform.Content;
 using Vantry.Core.Runner;
 using Xunit;
 
@@ -60,7 +61,7 @@ public sealed class LevelTemplateStoreTests
     [InlineData("unknown field", "elements[1].colour", "unknown field")]
     [InlineData("computed value written as a field", "elements[0].right.caption", "unknown field")]
     [InlineData("missing required field", "elements[4].enemiesInBase", "is required but missing")]
-    [InlineData("unknown element type", "elements[1].type", "unknown element type \"trampoline\"")]
+    [InlineData("unknown element type", "elements[1].type", "unknown type \"trampoline\"")]
     [InlineData("gate sign not x or +", "elements[0].right.functionSign", "must be \"x\" or \"+\"")]
     [InlineData("number as text", "length", "must be a number")]
     [InlineData("missing finish", "elements", "has no finish")]
@@ -105,7 +106,7 @@ public sealed class LevelTemplateStoreTests
             case "finish kind without its data": elements[5]!["kind"] = "stair"; break;
         }
 
-        var error = Assert.Throws<LevelTemplateException>(() => LevelTemplateStore.Parse(json.ToJsonString(), "Level-3"));
+        var error = Assert.Throws<ContentException>(() => LevelTemplateStore.Parse(json.ToJsonString(), "Level-3"));
 
         Assert.Equal(LevelTemplateStore.DisplayPathOf("Level-3"), error.Problem.File);
         Assert.True(error.Problem.Field == field, $"{fault}: expected the field {field}, got {error.Message}");
@@ -134,7 +135,7 @@ public sealed class LevelTemplateStoreTests
     [Fact]
     public void A_name_that_is_not_a_template_name_is_refused_before_any_file_is_touched()
     {
-        var error = Assert.Throws<LevelTemplateException>(() => LevelTemplateStore.Load("../Level-1"));
+        var error = Assert.Throws<ContentException>(() => LevelTemplateStore.Load("../Level-1"));
 
         Assert.Contains("Level-N", error.Message, StringComparison.Ordinal);
         Assert.False(LevelTemplateStore.TryLoad("Level-99", out _, out var problem));
