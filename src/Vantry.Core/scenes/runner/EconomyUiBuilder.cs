@@ -3,7 +3,6 @@ using Vantry.Core.Camp;
 using Vantry.Core.Economy;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
-using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
@@ -146,13 +145,10 @@ public static class EconomyUiBuilder
         pill.OutlineWidth = 3f;
         var level = Text(engine, levelPill, "Lvl:1", Vector2.Zero, new Vector2(92f, 30f), 22f, Color.White, Color.Clear, 0f);
 
-        var burst = engine.CreateObject("UpgradeEffect", obj.Transform);
-        var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Confetti);
-
-        // Two units in front of the camera a canvas pixel is about a five-hundredth of a unit: the game's confetti, shrunk.
-        (emitter.SpeedMin, emitter.SpeedMax, emitter.Gravity, emitter.Drag, emitter.SizeMin, emitter.SizeMax, emitter.Spread, emitter.Radius) =
-            (0.5f, 1f, 1.1f, 1.6f, 0.014f, 0.026f, 0.3f, 0.05f);
+        var burst = Rect(engine, "UpgradeEffect", obj.Transform, Middle, Vector2.Zero, new Vector2(40f, 40f));
+        var sparkle = burst.AddComponent<UiParticleBurst>();
+        sparkle.ApplyStyle(UiParticleStyle.Sparkle);
+        sparkle.Radius = 30f;
 
         obj.AddComponent<ReferencesOfChild>().childs = [price.SceneObject, level.SceneObject, coinFace, adFace, burst];
         return obj;

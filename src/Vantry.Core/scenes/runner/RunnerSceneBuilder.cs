@@ -198,13 +198,33 @@ public static class RunnerSceneBuilder
 
         menu.wheelPop = Wheel(engine, card);
 
-        var confetti = Rect(engine, "Confetti", panel.Transform, Top, new Vector2(0f, 120f), new Vector2(400f, 40f));
-        Image(confetti, Gold, UiShape.Icon).Sprite = IconNames.Star;
-        confetti.SetActive(false);
-        menu.mainconfetti = confetti;
+        menu.mainconfetti = Confetti(engine, panel, "CentreConfetti", Top, new Vector2(0f, 170f), new Vector2(0f, -1f), 1f, (300f, 750f), 70);
+        menu.LeftHonkConfetti = Confetti(engine, panel, "LeftHonkConfetti", new Vector2(0f, 1f), new Vector2(20f, -40f), new Vector2(0.45f, -1f), 0.07f, (1100f, 1600f), 45);
+        menu.RightHonkConfetti = Confetti(engine, panel, "RightHonkConfetti", new Vector2(1f, 1f), new Vector2(-20f, -40f), new Vector2(-0.45f, -1f), 0.07f, (1100f, 1600f), 45);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+
+        // Opening the popup starts the menu's confetti rounds.
+        var opened = panel.AddComponent<AnimationEventTrigger>();
+        opened.animationEvents = [[menu.DisplayConfet]];
+        var clip = new AnimationClip("open", 0.1f, WrapMode.Once);
+        clip.AddEvent(0f, nameof(AnimationEventTrigger.InvokeAnimationEvent), 0);
+        var player = panel.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        player.playAutomatically = true;
         panel.SetActive(false);
         return panel;
+    }
+
+    // A burst of paper that the menu fires by switching it off and on again.
+    private static SceneObject Confetti(Engine engine, SceneObject panel, string name, Vector2 anchor, Vector2 position, Vector2 direction, float spread, (float Min, float Max) speed, int count)
+    {
+        var obj = Rect(engine, name, panel.Transform, anchor, position, new Vector2(40f, 40f));
+        var burst = obj.AddComponent<UiParticleBurst>();
+        burst.ApplyStyle(UiParticleStyle.Confetti);
+        (burst.Direction, burst.Spread, burst.Radius, burst.Capacity, burst.PlayOnEnable) = (direction, spread, 12f, count + 10, count);
+        (burst.SpeedMin, burst.SpeedMax) = speed;
+        obj.SetActive(false);
+        return obj;
     }
 
     private static MiniWheel Wheel(Engine engine, SceneObject card)
