@@ -44,6 +44,13 @@ public static class ProgressStore
         current = ProgressDatabase.InMemory();
     }
 
+    /// <summary>
+    /// From now until the store is opened or closed again: a stored number outside its key's range reads as the
+    /// nearest end of the range (one log line a key), and a write under a key the catalogue does not hold is
+    /// refused (one log line a key). Without a catalogue every key is written and read as stored.
+    /// </summary>
+    public static void UseCatalogue(IProgressCatalogue? catalogue) => current.Catalogue = catalogue;
+
     /// <summary>Every saved key with its type and value, in ordinal key order.</summary>
     public static IReadOnlyList<ProgressEntry> Entries() => current.Entries();
 
