@@ -78,7 +78,8 @@ public static class ContentChecks
         }
         catch (JsonException e)
         {
-            return $"not valid JSON ({e.Message})";
+            var line = e.LineNumber is { } l ? $"line {l + 1}: " : string.Empty;
+            return $"not valid JSON ({line}{ContentErrors.WithoutPosition(e.Message)})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

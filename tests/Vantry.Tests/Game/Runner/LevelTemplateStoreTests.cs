@@ -117,8 +117,7 @@ public sealed class LevelTemplateStoreTests
     [Fact]
     public void The_content_check_names_each_bad_template_and_its_field_in_order()
     {
-        using var folder = new TempFolder();
-        CopyTree(ContentFolder.Root, folder.Path);
+        using var folder = TempFolder.CopyOf(ContentFolder.Root);
         var levels = Path.Combine(folder.Path, LevelTemplateStore.Folder);
         var seventh = JsonNode.Parse(File.ReadAllText(Path.Combine(levels, "Level-7.json")))!;
         seventh["elements"]![0]!["left"]!["randomNumber"] = 0;
@@ -140,18 +139,5 @@ public sealed class LevelTemplateStoreTests
         Assert.Contains("Level-N", error.Message, StringComparison.Ordinal);
         Assert.False(LevelTemplateStore.TryLoad("Level-99", out _, out var problem));
         Assert.Equal("content/VantryLevels/Level-99.json: the file is missing", problem.ToString());
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
-        }
-
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-        }
     }
 }
