@@ -15,6 +15,7 @@ public static class VantryGame
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
+        ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
 
         var settings = GameSettings.Load(options.DataDirectory);
         if (options.AdFill is double fill)
