@@ -92,6 +92,59 @@ internal sealed class ProgressDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads every entry of <c>progress.db</c> in <paramref name="directory"/> without creating, moving or changing
+    /// any file; false with a plain reason when there is no store there or it cannot be read.
+    /// </summary>
+    public static bool TryReadOnly(string directory, out IReadOnlyList<ProgressEntry> entries, out string problem)
+    {
+        entries = [];
+        var path = Path.GetFullPath(Path.Combine(directory, FileName));
+        if (!Directory.Exists(directory))
+        {
+            problem = $"the folder {Path.GetFullPath(directory)} does not exist";
+            return false;
+        }
+
+        if (!File.Exists(path))
+        {
+            problem = $"there is no saved progress in {Path.GetFullPath(directory)}";
+            return false;
+        }
+
+        try
+        {
+            if (!HasDatabaseHeader(path))
+            {
+                problem = $"{path} is not a saved progress file";
+                return false;
+            }
+
+            // With a write-ahead log beside it a game is running (or was stopped dead), and the log holds the newest
+            // values: read through it. Without one nothing is writing, and the file is read as it lies, so not even
+            // the shared-memory file a reader would otherwise make appears in the folder.
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = File.Exists(path + "-wal") ? path : new Uri(path).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            var snapshot = new ProgressDatabase(memoryOnlyReported: true);
+            snapshot.Load(connection);
+            entries = snapshot.Entries();
+            problem = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read ({e.Message})";
+            return false;
+        }
+    }
+
     public int GetInt(string key, int defaultValue)
     {
         if (!TryRead(key, ProgressValueType.Int, out var value))
@@ -215,7 +268,7 @@ internal sealed class ProgressDatabase : IDisposable
             Execute(connection, WalCheckpointer.CreateTable);
             checkpointer = StartCheckpointer(connection, builder.ToString());
             var database = new ProgressDatabase(path, connection, checkpointer);
-            database.Load();
+            database.Load(connection);
             return database;
         }
         catch
@@ -336,9 +389,9 @@ internal sealed class ProgressDatabase : IDisposable
         return command.ExecuteScalar();
     }
 
-    private void Load()
+    private void Load(SqliteConnection from)
     {
-        using var command = connection!.CreateCommand();
+        using var command = from.CreateCommand();
         command.CommandText = "SELECT key, type, value, typeof(value) FROM progress";
         using var reader = command.ExecuteReader();
         while (reader.Read())

@@ -54,6 +54,14 @@ public static class ProgressStore
     /// <summary>Every saved key with its type and value, in ordinal key order.</summary>
     public static IReadOnlyList<ProgressEntry> Entries() => current.Entries();
 
+    /// <summary>
+    /// Every key saved in <paramref name="dataDirectory"/>, read without opening the store for writing and without
+    /// creating, moving or changing any file (also beside a game that has the store open). False, with a plain
+    /// reason, when the folder or its store is missing or cannot be read.
+    /// </summary>
+    public static bool TryReadFolder(string dataDirectory, out IReadOnlyList<ProgressEntry> entries, out string problem) =>
+        ProgressDatabase.TryReadOnly(dataDirectory, out entries, out problem);
+
     public static int GetInt(string key, int defaultValue) => current.GetInt(key, defaultValue);
 
     /// <summary>The integer under <paramref name="key"/>, or 0.</summary>

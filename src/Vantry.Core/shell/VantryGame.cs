@@ -44,23 +44,25 @@ public static class VantryGame
         ProgressStore.Close();
     }
 
-    /// <summary>Writes every saved key of the data folder and its value as one flat JSON object.</summary>
-    public static void PrintProgress(string dataDir, TextWriter output)
+    /// <summary>
+    /// Writes every saved key of the data folder and its value as one flat JSON object and returns 0; it only reads.
+    /// When there is nothing to read it says why in one line on <paramref name="error"/> and returns 1.
+    /// </summary>
+    public static int PrintProgress(string dataDir, TextWriter output, TextWriter error)
     {
-        ProgressStore.Open(dataDir);
-        try
+        if (!ProgressStore.TryReadFolder(dataDir, out var entries, out var problem))
         {
-            var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-            foreach (var entry in ProgressStore.Entries())
-            {
-                values[entry.Key] = entry.Value;
-            }
+            error.WriteLine($"vantry: no saved progress to print: {problem}.");
+            return 1;
+        }
 
-            output.WriteLine(JsonSerializer.Serialize(values));
-        }
-        finally
+        var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var entry in entries)
         {
-            ProgressStore.Close();
+            values[entry.Key] = entry.Value;
         }
+
+        output.WriteLine(JsonSerializer.Serialize(values));
+        return 0;
     }
 }
