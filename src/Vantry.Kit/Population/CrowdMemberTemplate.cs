@@ -50,7 +50,8 @@ public static class CrowdMemberTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
         var agent = obj.AddComponent<NavAgent>();
-        agent.radius = look.Radius;
+        // Agents keep a little less room than the bodies take, so members of two crowds walking at each other touch.
+        agent.radius = look.Radius * 0.75f;
         agent.speed = look.Speed;
         agent.acceleration = look.Speed * 4f;
         agent.stoppingDistance = 0.05f;
