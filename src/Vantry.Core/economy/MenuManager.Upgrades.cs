@@ -52,7 +52,7 @@ public sealed partial class MenuManager
     /// <summary>Coin purchase of start members: one member, or two while none were bought yet.</summary>
     public void MakeStickManOnRewardedAds(int count, int ammount)
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         var stored = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
         SetCoinsText();
@@ -74,7 +74,7 @@ public sealed partial class MenuManager
 
     public void AwardOnAdMobCount()
     {
-        Callbacks.adType = "MobCount";
+        Callbacks.adType = RewardKinds.MobCount;
         Callbacks.MobCount += GetRewardMob;
         AdsCaller.Instance?.ShowRewardedAd();
     }
@@ -82,7 +82,7 @@ public sealed partial class MenuManager
     /// <summary>The ad's start member: always one, also at "initialCount" 0.</summary>
     public void GetRewardMob()
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         if (LevelController.instance is not null)
         {
             AddStartMembers(1);
@@ -97,7 +97,7 @@ public sealed partial class MenuManager
 
     public void PressedOnIncome(int ammount)
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         RaiseIncome();
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
         PlayUpgradeEffect(incomeEffect);
@@ -108,14 +108,14 @@ public sealed partial class MenuManager
 
     public void ActiveOnAdIncome()
     {
-        Callbacks.adType = "Income";
+        Callbacks.adType = RewardKinds.Income;
         Callbacks.IncomeIncrease += GetRewardIncome;
         AdsCaller.Instance?.ShowRewardedAd();
     }
 
     public void GetRewardIncome()
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         RaiseIncome();
         SetIncomeButton();
         SetStartUnitsButton();

@@ -140,7 +140,7 @@ public sealed class UiParticleBurst : Component
             case UiParticleStyle.Coins:
                 (Shape, SpeedMin, SpeedMax, Spread, Gravity, Drag, LifeMin, LifeMax, SizeMin, SizeMax, SpinMax, Shrink) =
                     (UiParticleShape.Icon, 220f, 520f, 1f, 500f, 2.5f, 0.9f, 1.3f, 30f, 40f, 0f, false);
-                Sprite = "coin";
+                Sprite = IconNames.Coin;
                 colors = [Color.White];
                 break;
         }
