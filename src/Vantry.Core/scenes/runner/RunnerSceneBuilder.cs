@@ -154,7 +154,10 @@ public static class RunnerSceneBuilder
         var start = Rect(engine, "StartMenu", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         menu.startMenuObj = start;
         var button = Rect(engine, "StartGameBtn", start.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
-        button.AddComponent<UiButton>().AddListener(menu.StartTheGame);
+        // The run starts as the finger goes down, and that same touch steers.
+        var startButton = button.AddComponent<UiButton>();
+        startButton.ClickOnPress = true;
+        startButton.AddListener(menu.StartTheGame);
         menu.startGameBtn = button;
 
         var hint = Rect(engine, "Hint", start.Transform, Middle, new Vector2(0f, -70f), new Vector2(420f, 70f));
