@@ -66,7 +66,7 @@ public sealed class DataManager : Component
         var trigger = controller?.allEnemies;
         if (firstAttemptCompleted && trigger is not null)
         {
-            enemies -= trigger.EnemyCrowd?.ShownPopulatedEntities.Count ?? 0;
+            enemies -= trigger._crowdManager?.ShownPopulatedEntities.Count ?? 0;
         }
 
         controller?.SetPlayerAndEnemy(r.playerPawns, enemies, r.monumentPower);

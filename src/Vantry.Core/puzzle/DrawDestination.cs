@@ -382,7 +382,7 @@ public sealed class DrawDestination : Component
         }
 
         var camera = Camera.Main(Engine);
-        if (camera is null || !Engine.Physics.Raycast(camera.ScreenPointToRay(input.PointerPosition), out var hit, camera.Far))
+        if (camera is null || !Engine.Physics.Raycast(camera.ScreenPointToRay(input.PointerPosition), out var hit, camera.Far, Engine.Physics.PointerLayerMask))
         {
             return;
         }
