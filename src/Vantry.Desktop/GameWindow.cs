@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Autoplay;
 using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
@@ -254,6 +254,10 @@ public sealed class GameWindow : IDisposable
             {
                 IsPaused = true;
                 pausedInBackground = lostFocus;
+                if (lostFocus)
+                {
+                    engine.Application.ReportFocusLost();
+                }
                 GameLog.Debug("Paused.");
             }
         }
@@ -266,7 +270,7 @@ public sealed class GameWindow : IDisposable
             if (pausedInBackground)
             {
                 // Coming back from another window is the desktop's return to the foreground.
-                Vantry.Core.Ads.AdPlatformProvider.Get(engine).ReportReturnedToForeground();
+                engine.Application.ReportReturnedToForeground();
                 pausedInBackground = false;
             }
         }

@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Core.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -147,21 +148,21 @@ public static class Launcher
     }
 
     // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
-    private static RunnerBot CreateBot(LaunchSettings settings, TextWriter output)
+    private static GameBot CreateBot(LaunchSettings settings, TextWriter output)
     {
-        var bot = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
-        bot.LevelFinished += result =>
+        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        runner.LevelFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return bot;
+        return ScenePlayers.Create(runner);
     }
 
     /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
     private static int CheckContent(TextWriter output, TextWriter error)
     {
-        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Core.Content.ContentFolder.Root);
+        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Platform.Content.ContentFolder.Root);
         foreach (var problem in problems)
         {
             error.WriteLine(problem.ToString());

@@ -58,6 +58,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>Application events the head reports: focus lost, returned to the foreground.</summary>
+    public AppLifecycle Application { get; } = new();
+
     public SceneRegistry Scenes { get; }
 
     public ResourceLibrary Resources { get; }

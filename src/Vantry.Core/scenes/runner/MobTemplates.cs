@@ -111,6 +111,7 @@ public static class MobTemplates
         weaponBox.IsTrigger = true;
         weaponBox.Layer = PhysicsLayers.Enemy;
         weaponBox.Size = new Vector3(0.08f, 0.5f, 0.08f);
+        weapon.AddComponent<BossClub>().boss = boss;
         boss.weapon = weapon;
 
         boss.particleOnDefeat = EffectKit.BurstWhenShown(engine, "Defeat", obj.Transform, new Vector3(0f, 0.5f, 0f), ParticleStyle.Confetti, (2f, 3.5f), (0.03f, 0.06f), 3f, 110);
