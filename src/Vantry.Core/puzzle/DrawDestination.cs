@@ -2,7 +2,6 @@ using Vantry.Core.Ads;
 using Vantry.Core.Shell;
 using Vantry.Kit;
 using Vantry.Platform;
-using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Puzzle;

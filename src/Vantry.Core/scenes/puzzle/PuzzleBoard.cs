@@ -31,6 +31,7 @@ public static class PuzzleBoard
         area.Transform.LocalPosition = deck.Transform.LocalPosition;
         var areaBox = area.AddComponent<BoxCollider>();
         areaBox.IsTrigger = true;
+        areaBox.Layer = PuzzleLayers.Board;
         areaBox.Size = new Vector3(7.6f, 0.1f, 8.2f);
 
         var rows = new RowDetails[3];
@@ -73,6 +74,7 @@ public static class PuzzleBoard
         obj.Transform.LocalPosition = PuzzleLayout.Node(row, column);
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        trigger.Layer = PuzzleLayers.Board;
         trigger.Size = new Vector3(1.5f, 0.8f, 1.5f);
         trigger.Center = new Vector3(0f, 0.4f, 0f);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantry.Core.Camp;
 using Vantry.Core.Puzzle;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;

@@ -31,6 +31,9 @@ public static class PuzzleSceneBuilder
         controller.endNodeselection = true;
         controller.rowWithNodes = PuzzleBoard.Build(engine);
         controller.playerNode = PuzzleStage.Army(engine, levels.scene);
+
+        // An army with no member left ends the attempt; the controller lets only the first of its reports through.
+        controller.playerNode.crowd!.OnLastEntityDied += controller.LevelFailScenerio;
         controller.allEnemies = PuzzleStage.Enemy(engine, levels.scene);
         controller.obstaclePos = PuzzleStage.Waypoint(engine);
 
@@ -47,7 +50,7 @@ public static class PuzzleSceneBuilder
         var ui = PuzzleHud.Build(engine, canvas, controller);
         controller.uiContoller = ui;
         ui.map = map.handler;
-        map.bar.SceneObject.Transform.Parent = canvas.Transform;
+        map.bar.Transform.SetParent(canvas.Transform, false);
         ui.endScene = PuzzleHud.EndScreen(engine, canvas, ui);
         controllerObject.AddComponent<BoardHelp>().Build(engine, canvas, controller, health.SceneObject.Transform.Parent!.SceneObject);
 
