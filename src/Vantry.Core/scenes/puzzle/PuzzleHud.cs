@@ -22,7 +22,7 @@ public static class PuzzleHud
         var coins = Rect(engine, "Coins", canvas.Transform, Vector2.Zero, new Vector2(96f, 52f), new Vector2(136f, 46f));
         PillBack(coins);
         var coinIcon = Rect(engine, "Icon", coins.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(52f, 52f));
-        Image(coinIcon, Gold, UiShape.Icon).Sprite = "coin";
+        Image(coinIcon, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         ui.coinsText = Text(engine, coins, "0", new Vector2(20f, 0f), new Vector2(90f, 42f), 30f, Color.White, Ink, 2f);
         ui.coins = coins;
 
@@ -154,7 +154,7 @@ public static class PuzzleHud
         Button(engine, card, "Restart", new Vector2(0f, 240f), new Vector2(320f, 80f), Orange, DeepOrange, "Back to camp", 38f).AddListener(ui.Restart);
         var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(320f, 80f), Green, DeepGreen, "Replay now", 38f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
+        Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(ui.SkipLevel);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
         panel.SetActive(false);

@@ -68,7 +68,7 @@ public static class RewardWheelUi
 
         wheel.collectButton = Button(engine, card, "Collect", new Vector2(0f, 150f), new Vector2(300f, 84f), Green, DeepGreen, "Collect", 40f);
         var ad = Rect(engine, "AdIcon", wheel.collectButton.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
+        Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         wheel.nothanks = Button(engine, card, "NoThanks", new Vector2(0f, 248f), new Vector2(220f, 60f), Grey, DeepGrey, "No thanks", 30f);
         wheel.nothanks.AddListener(decline(wheel));
         return wheel;
