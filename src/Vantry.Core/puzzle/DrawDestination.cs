@@ -178,7 +178,7 @@ public sealed class DrawDestination : Component
     /// <summary>The battle is won: the survivors storm the monument.</summary>
     public void GoForMonument()
     {
-        AudioController.instance?.StopPlaying("fight");
+        AudioController.instance?.StopPlaying(SoundNames.Fight);
         if (monumentOfLevel is not null && playerNode?.crowd is { } crowd)
         {
             crowd.MoveRotated(monumentOfLevel.Transform, 0.6f);
@@ -194,7 +194,7 @@ public sealed class DrawDestination : Component
         }
 
         attemptOver = true;
-        AudioController.instance?.StopPlaying("fight");
+        AudioController.instance?.StopPlaying(SoundNames.Fight);
         StopSequence(march);
         march = null;
         if (monumentOfLevel is not null && monumentOfLevel.GetHealth() <= 0)
@@ -387,7 +387,7 @@ public sealed class DrawDestination : Component
         }
 
         var other = hit.Collider.SceneObject;
-        if (other.CompareTag(PuzzleTags.Node) && other.GetComponent<NodeDetails>() is { } node)
+        if (other.CompareTag(Tags.Node) && other.GetComponent<NodeDetails>() is { } node)
         {
             if (node.rowNum == 1)
             {
@@ -405,7 +405,7 @@ public sealed class DrawDestination : Component
             return;
         }
 
-        if (other.CompareTag(PuzzleTags.NodesArea))
+        if (other.CompareTag(Tags.NodesArea))
         {
             return;
         }
@@ -462,7 +462,7 @@ public sealed class DrawDestination : Component
             leader.MovePlayerToDestinations(obstaclePos.Position, 0.8f);
         }
 
-        AudioController.instance?.Play("fight");
+        AudioController.instance?.Play(SoundNames.Fight);
         yield return Wait.ForSeconds(0.8f);
         leader.crowd?.SetOrganiseDuration(1f);
         march = null;

@@ -193,7 +193,7 @@ public sealed class NodeDetails : Component
 
         if (AudioController.instance is { } audio)
         {
-            audio.Play("select_" + Engine.Random.Range(1, 3).ToString(CultureInfo.InvariantCulture));
+            audio.Play(Engine.Random.Range(1, 3) == 1 ? SoundNames.Select1 : SoundNames.Select2);
         }
 
         Vibration.ForNodeHover(Engine);
@@ -203,7 +203,7 @@ public sealed class NodeDetails : Component
     {
         if (Choose(showSelected: false))
         {
-            AudioController.instance?.Play("select");
+            AudioController.instance?.Play(SoundNames.Select);
         }
     }
 

@@ -1,5 +1,6 @@
-using Vantry.Platform;
+using Vantry.Core.Shell;
 using Vantry.Platform.Physics;
+using Vantry.Platform;
 
 namespace Vantry.Core.Puzzle;
 
@@ -11,13 +12,13 @@ public sealed class PawnOperator : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
-        if (other.CompareTag(PuzzleTags.Red))
+        if (other.CompareTag(Tags.Red))
         {
             // A red figure's collider sits on a child of the figure: the figure goes with it.
             Engine.Destroy(other.Transform.Parent?.SceneObject ?? other);
             Engine.Destroy(SceneObject);
         }
-        else if (other.CompareTag(PuzzleTags.Hurdle))
+        else if (other.CompareTag(Tags.Hurdle))
         {
             Engine.Destroy(SceneObject);
         }

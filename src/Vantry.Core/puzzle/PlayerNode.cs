@@ -42,13 +42,13 @@ public sealed class PlayerNode : Component
     public void MakePawns(int number)
     {
         crowd?.AddPopulation(number);
-        AudioController.instance?.Play("populate");
+        AudioController.instance?.Play(SoundNames.Populate);
     }
 
     public void RemovePawnsRatio(int number)
     {
         crowd?.AddPopulation(-number);
-        AudioController.instance?.Play("populate");
+        AudioController.instance?.Play(SoundNames.Populate);
     }
 
     /// <summary>Back to the start, ready for the next attempt.</summary>
@@ -71,7 +71,7 @@ public sealed class PlayerNode : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(PuzzleTags.Node))
+        if (other.CompareTag(Tags.Node))
         {
             other.Enabled = false;
             if (other.GetComponent<NodeDetails>() is not { } node)
@@ -89,7 +89,7 @@ public sealed class PlayerNode : Component
                 MakePawns(n);
             }
         }
-        else if (other.CompareTag(PuzzleTags.MonumentZone))
+        else if (other.CompareTag(Tags.MonumentZone))
         {
             other.Enabled = false;
             StopSequence(leg);

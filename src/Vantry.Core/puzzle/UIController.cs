@@ -87,7 +87,7 @@ public sealed class UIController : Component
     {
         backButton?.SceneObject.SetActive(true);
         setttingBtn?.SetActive(false);
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         coins?.SetActive(false);
         attackBtn?.SceneObject.SetActive(false);
         map?.SceneObject.SetActive(false);
@@ -117,7 +117,7 @@ public sealed class UIController : Component
     /// <summary>Back to the camp map to gather a new army.</summary>
     public void Restart()
     {
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         AdsCaller.Instance?.DestroyRectBanner();
         ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
         Engine.LoadScene(SceneIndex.CampMap);
@@ -127,8 +127,8 @@ public sealed class UIController : Component
     public void SkipLevel()
     {
         AdsCaller.Instance?.DestroyRectBanner();
-        AudioController.instance?.Play("click");
-        Callbacks.adType = "Level";
+        AudioController.instance?.Play(SoundNames.Click);
+        Callbacks.adType = RewardKinds.Level;
         Callbacks.LevelUnlock -= GetLevel;
         Callbacks.LevelUnlock += GetLevel;
         AdsCaller.Instance?.ShowRewardedAd();
@@ -149,7 +149,7 @@ public sealed class UIController : Component
             return;
         }
 
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         CoinsLerp?.Burst(30);
         countUp = StartSequence(CountUp(coins));
     }
@@ -159,7 +159,7 @@ public sealed class UIController : Component
     /// <summary>The way back to the runner from the end screen.</summary>
     public void BackToRunner()
     {
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         Engine.LoadScene(SceneIndex.Runner);
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vantry.Core.Puzzle;
-using Vantry.Platform;
+using Vantry.Core.Shell;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform;
 
 namespace Vantry.Core.Scenes;
 
@@ -27,7 +28,7 @@ public static class PuzzleBoard
         Box(rim, new Vector3(7.9f, 0.1f, 8.5f), DeckEdge);
 
         var area = engine.CreateObject("NodesArea");
-        area.Tag = PuzzleTags.NodesArea;
+        area.Tag = Tags.NodesArea;
         area.Transform.LocalPosition = deck.Transform.LocalPosition;
         var areaBox = area.AddComponent<BoxCollider>();
         areaBox.IsTrigger = true;
@@ -70,7 +71,7 @@ public static class PuzzleBoard
     private static NodeDetails Node(Engine engine, Transform parent, int row, int column)
     {
         var obj = engine.CreateObject($"Node{row}{column}", parent);
-        obj.Tag = PuzzleTags.Node;
+        obj.Tag = Tags.Node;
         obj.Transform.LocalPosition = PuzzleLayout.Node(row, column);
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -38,14 +38,14 @@ public static class PuzzleHud
         backImage.OutlineWidth = 5f;
         backImage.Shadow = true;
         var arrow = Rect(engine, "Icon", back.Transform, Middle, Vector2.Zero, new Vector2(44f, 44f));
-        Image(arrow, Color.White, UiShape.Icon).Sprite = "back";
+        Image(arrow, Color.White, UiShape.Icon).Sprite = IconNames.Arrow;
         ui.backButton = back.AddComponent<UiButton>();
         ui.backButton.AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
         back.SetActive(false);
 
         var attack = Button(engine, canvas, "AttackButton", new Vector2(0f, 330f), new Vector2(300f, 104f), Orange, DeepOrange, "ATTACK!", 50f);
         var sword = Rect(engine, "Icon", attack.Transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f, 60f));
-        Image(sword, Color.White, UiShape.Icon).Sprite = "sword";
+        Image(sword, Color.White, UiShape.Icon).Sprite = IconNames.SwordShield;
         ui.attackBtn = attack;
         attack.AddListener(ui.SetAttackButton);
         attack.AddListener(() => controller.manager?.SetLevel());
@@ -67,7 +67,7 @@ public static class PuzzleHud
         var holder = Rect(engine, "MonumentHealth", canvas.Transform, Top, new Vector2(0f, 112f), new Vector2(250f, 40f));
         PillBack(holder);
         var icon = Rect(engine, "Icon", holder.Transform, new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(44f, 44f));
-        Image(icon, Red, UiShape.Icon).Sprite = "skull";
+        Image(icon, Red, UiShape.Icon).Sprite = IconNames.Skull;
         var back = Rect(engine, "Back", holder.Transform, Middle, new Vector2(20f, 0f), new Vector2(180f, 18f));
         var backImage = Image(back, Color.FromBytes(255, 255, 255, 60), UiShape.Rounded);
         backImage.Roundness = 1f;

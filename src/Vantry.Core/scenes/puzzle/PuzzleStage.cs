@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vantry.Core.Puzzle;
+using Vantry.Core.Shell;
 using Vantry.Kit;
-using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
+using Vantry.Platform;
 
 namespace Vantry.Core.Scenes;
 
@@ -177,7 +178,7 @@ public static class PuzzleStage
         var obstacle = engine.CreateObject("ObstaclePos");
         obstacle.Transform.LocalPosition = PuzzleLayout.ObstaclePos;
         var zone = engine.CreateObject("MonumentZone");
-        zone.Tag = PuzzleTags.MonumentZone;
+        zone.Tag = Tags.MonumentZone;
         zone.Transform.LocalPosition = PuzzleLayout.MonumentZone;
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -238,7 +239,7 @@ public static class PuzzleStage
         for (var i = 0; i < kinds.Length; i++)
         {
             var obj = engine.CreateObject(kinds[i].ToString());
-            obj.Tag = PuzzleTags.Hurdle;
+            obj.Tag = Tags.Hurdle;
             obj.Transform.LocalPosition = PuzzleLayout.HurdleSpot;
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
 using Vantry.Platform;
+using Vantry.Platform.Animation;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Pooling;
 using Vantry.Platform.Rendering;
