@@ -36,6 +36,21 @@ internal static class IconPainter
             case IconNames.Play:
                 Play(c, s, tint, alpha);
                 break;
+            case IconNames.Boat:
+                MapIcons.Boat(c, s, tint, alpha);
+                break;
+            case IconNames.Camp:
+                MapIcons.Camp(c, s, tint, alpha);
+                break;
+            case IconNames.SwordShield:
+                MapIcons.SwordAndShield(c, s, tint, alpha);
+                break;
+            case IconNames.Skull:
+                MapIcons.Skull(c, s, tint, alpha);
+                break;
+            case IconNames.Arrow:
+                MapIcons.Arrow(c, s, tint, alpha);
+                break;
             default:
                 if (UnknownReported.Add(name))
                 {
