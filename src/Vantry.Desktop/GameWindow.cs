@@ -54,6 +54,8 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
+    private bool mousePressed;
+    private bool mouseReleased;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -94,6 +96,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
@@ -133,6 +136,7 @@ public sealed class GameWindow : IDisposable
             }
 
             CollectKeyTaps();
+            CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -189,6 +193,7 @@ public sealed class GameWindow : IDisposable
 
         if (windowOpen)
         {
+            MouseButtonEdges.Uninstall();
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -280,7 +285,7 @@ public sealed class GameWindow : IDisposable
                 GameLog.Debug("Paused.");
             }
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (mousePressed)
         {
             // The tap that resumes belongs to the pause card, not to the game.
             IsPaused = false;
@@ -327,6 +332,13 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    private void CollectMouseEdges()
+    {
+        var (pressed, released) = MouseButtonEdges.Take();
+        mousePressed = pressed || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouseReleased = released || Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
     private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
@@ -335,8 +347,6 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (swallowPointer)
         {
             if (!down)
@@ -349,7 +359,7 @@ public sealed class GameWindow : IDisposable
             return;
         }
 
-        input.SetPointer(pointer, down, pressed, released);
+        input.SetPointer(pointer, down, mousePressed, mouseReleased);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {
