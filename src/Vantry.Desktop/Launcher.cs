@@ -18,10 +18,17 @@ public static class Launcher
     {
         string? dataDirectory = null;
         Engine? engine = null;
+        DataFolderLock? folderLock = null;
         IClock clock = new SystemClock();
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
+            if (settings.PrintProgress)
+            {
+                // Only reads: it makes no folder and works beside a running game.
+                return VantryGame.PrintProgress(folder, output, error);
+            }
+
             if (Problem(() => Directory.CreateDirectory(folder)) is { } cannotMake)
             {
                 error.WriteLine(DataFolderMessage(folder, cannotMake));
@@ -36,15 +43,21 @@ public static class Launcher
                 return CheckContent(output, error);
             }
 
-            if (settings.PrintProgress)
-            {
-                VantryGame.PrintProgress(dataDirectory, output);
-                return 0;
-            }
-
             if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
             {
                 error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return FatalExitCode;
+            }
+
+            if (Problem(() => folderLock = DataFolderLock.TryTake(folder, out _)) is { } cannotLock)
+            {
+                error.WriteLine(DataFolderMessage(folder, cannotLock));
+                return FatalExitCode;
+            }
+
+            if (folderLock is null)
+            {
+                error.WriteLine(InUseMessage(folder));
                 return FatalExitCode;
             }
 
@@ -126,8 +139,13 @@ public static class Launcher
             }
 
             GameLog.CloseFile();
+            folderLock?.Dispose();
         }
     }
+
+    /// <summary>The one line of a second game started on a folder that a running one uses.</summary>
+    public static string InUseMessage(string folder) =>
+        $"vantry: the data folder {folder} is in use by another running Vantry. Close that one, or choose another folder with --data-dir.";
 
     // The folder holds the progress, the log and the screenshots: one that cannot be made or written is the player's
     // setting to change, not a crash.

@@ -186,7 +186,7 @@ public sealed partial class MenuManager : Component
             leader.SetAnimations();
         }
 
-        PLaySound("running");
+        PLaySound(SoundNames.Running);
         AdsCaller.Instance?.DestroyRectBanner();
     }
 
@@ -214,9 +214,9 @@ public sealed partial class MenuManager : Component
         levelFailPopup?.SetActive(true);
         AdsCaller.Instance?.ShowRectBanner();
         var audio = AudioController.instance;
-        if (audio is not null && audio.IsPlaying("running"))
+        if (audio is not null && audio.IsPlaying(SoundNames.Running))
         {
-            audio.StopPlaying("running");
+            audio.StopPlaying(SoundNames.Running);
         }
 
         ProgressionEvents.Level(ProgressionStatus.Fail, LevelController.GetLevelNum());
@@ -252,7 +252,7 @@ public sealed partial class MenuManager : Component
     public void Restart()
     {
         AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound("click");
+        PLaySound(SoundNames.Click);
         if (LevelController.GetLevelNum() > 2)
         {
             AdsCaller.Instance?.ShowInterstitialAd();
@@ -271,8 +271,8 @@ public sealed partial class MenuManager : Component
     public void SkipLevel()
     {
         AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound("click");
-        Callbacks.adType = "Level";
+        PLaySound(SoundNames.Click);
+        Callbacks.adType = RewardKinds.Level;
         Callbacks.LevelUnlock += GetLevel;
         AdsCaller.Instance?.ShowRewardedAd();
     }
@@ -289,7 +289,7 @@ public sealed partial class MenuManager : Component
 
     public void OpenMeta()
     {
-        PLaySound("click");
+        PLaySound(SoundNames.Click);
         if (TutorialFadeBtn is not null && TutorialFadeBtn.ActiveInHierarchy)
         {
             ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantry.Kit;
 using Vantry.Core.Economy;
@@ -120,7 +119,7 @@ public sealed class stickManManager : Component
 
         PlayDefeatAnim();
         Vibration.ForMemberDeath(Engine);
-        Play("death_" + Engine.Random.Range(0, 5).ToString(CultureInfo.InvariantCulture));
+        Play(SoundNames.Deaths[Engine.Random.Range(0, SoundNames.Deaths.Count)]);
         blood?.SetActive(true);
         if (visualModel is null)
         {
@@ -232,7 +231,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        Play("run_" + Engine.Random.Range(0, 6).ToString(CultureInfo.InvariantCulture));
+        Play(SoundNames.Runs[Engine.Random.Range(0, SoundNames.Runs.Count)]);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -258,15 +257,15 @@ public sealed class stickManManager : Component
             }
         }
 
-        if (obj.CompareTag("obstacle"))
+        if (obj.CompareTag(Tags.Obstacle))
         {
             Disappear();
         }
-        else if (obj.CompareTag("jump"))
+        else if (obj.CompareTag(Tags.Jump))
         {
             Jump();
         }
-        else if (obj.CompareTag("fall"))
+        else if (obj.CompareTag(Tags.Fall))
         {
             if (capsuleCollider is not null)
             {
@@ -275,15 +274,15 @@ public sealed class stickManManager : Component
 
             Fall();
         }
-        else if (obj.CompareTag("chest"))
+        else if (obj.CompareTag(Tags.Chest))
         {
             ReachChest(obj);
         }
-        else if (obj.CompareTag("stair"))
+        else if (obj.CompareTag(Tags.Stair))
         {
             ReachStep(obj.GetComponent<StairStep>());
         }
-        else if (obj.CompareTag("weapon") && Engine.Random.Range(0, 5) == 2)
+        else if (obj.CompareTag(Tags.Weapon) && Engine.Random.Range(0, 5) == 2)
         {
             ThrowBack();
         }
@@ -311,7 +310,7 @@ public sealed class stickManManager : Component
 
     private void ReachChest(SceneObject chest)
     {
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("win", true);
             GameLog.Debug("chest");
@@ -347,7 +346,7 @@ public sealed class stickManManager : Component
 
         Transform.SetParent(null);
         PlayIdle();
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("run", false);
         }
@@ -372,7 +371,7 @@ public sealed class stickManManager : Component
         rb.UseGravity = true;
         if (Engine.Random.Range(0, 2) == 1)
         {
-            Play("fall");
+            Play(SoundNames.Fall);
         }
 
         Engine.Tweens.DelayedCall(0.3f, DisappearInAbyss).SetTarget(this);

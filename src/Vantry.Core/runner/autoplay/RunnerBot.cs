@@ -257,7 +257,7 @@ public sealed class RunnerBot : IBot
             gates.Add(gate);
         }
 
-        foreach (var tag in (ReadOnlySpan<string>)["obstacle", "fall"])
+        foreach (var tag in (ReadOnlySpan<string>)[Tags.Obstacle, Tags.Fall])
         {
             foreach (var obj in engine.FindWithTag(tag))
             {
