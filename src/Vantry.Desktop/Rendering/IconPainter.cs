@@ -36,6 +36,21 @@ internal static class IconPainter
             case IconNames.Play:
                 Play(c, s, tint, alpha);
                 break;
+            case "boat":
+                MapIcons.Boat(c, s, tint, alpha);
+                break;
+            case "camp":
+                MapIcons.Camp(c, s, tint, alpha);
+                break;
+            case "swordShield":
+                MapIcons.SwordAndShield(c, s, tint, alpha);
+                break;
+            case "skull":
+                MapIcons.Skull(c, s, tint, alpha);
+                break;
+            case "arrow":
+                MapIcons.Arrow(c, s, tint, alpha);
+                break;
             default:
                 if (UnknownReported.Add(name))
                 {

@@ -20,6 +20,7 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
 
     private static readonly Vector2[] OutlineDirections = MakeDirections();
     private readonly TextCache cache = new();
+    private readonly PolygonPainter polygons = new();
 
     public void Draw(Engine engine)
     {
@@ -95,7 +96,11 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
             }
         }
 
-        if (drawImage)
+        if (drawImage && image!.Shape == UiShape.Polygon)
+        {
+            polygons.Draw(image, center, size, alpha, dimmed);
+        }
+        else if (drawImage)
         {
             DrawImage(image!, center, size, alpha, dimmed);
         }
