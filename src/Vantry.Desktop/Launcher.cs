@@ -40,7 +40,7 @@ public static class Launcher
 
             if (settings.CheckContent)
             {
-                return CheckContent(output, error);
+                return CheckContent(settings.ContentToCheck ?? Vantry.Platform.Content.ContentFolder.Root, output, error);
             }
 
             if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
@@ -177,10 +177,10 @@ public static class Launcher
         return ScenePlayers.Create(runner);
     }
 
-    /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
-    private static int CheckContent(TextWriter output, TextWriter error)
+    /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>
+    private static int CheckContent(string folder, TextWriter output, TextWriter error)
     {
-        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Platform.Content.ContentFolder.Root);
+        var problems = Vantry.Core.Content.ContentChecker.Check(folder);
         foreach (var problem in problems)
         {
             error.WriteLine(problem.ToString());

@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Platform.Content;
 using Vantry.Desktop;
 using Xunit;
 
@@ -19,6 +20,26 @@ public sealed class LauncherTests
         Assert.True(code == 0, $"exit code {code}, stderr: {error}");
         var log = File.ReadAllText(Path.Combine(folder.Path, "vantry.log"));
         Assert.Contains("Headless run finished after 30 frames.", log);
+    }
+
+    [Fact]
+    public void Check_content_on_a_folder_names_a_broken_level_and_a_broken_skin_and_exits_1()
+    {
+        using var data = new TempFolder();
+        using var content = TempFolder.CopyOf(ContentFolder.Root);
+        var level = Path.Combine(content.Path, "VantryLevels", "Level-4.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"roadSpeed\"", "\"roadSped\"", StringComparison.Ordinal));
+        var skins = Path.Combine(content.Path, "skins.json");
+        File.WriteAllText(skins, File.ReadAllText(skins).Replace("\"price\": 1500", "\"price\": -5", StringComparison.Ordinal));
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        var code = Launcher.Run(new LaunchSettings { CheckContent = true, ContentToCheck = content.Path, DataDirectory = data.Path }, output, error, NoEnvironment);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            ["content/skins.json: skins[3].price: must be between 0 and 1000000", "content/VantryLevels/Level-4.json: roadSped: unknown field"],
+            error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal("", output.ToString());
     }
 
     [Fact]
