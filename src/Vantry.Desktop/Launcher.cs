@@ -17,7 +17,9 @@ public static class Launcher
     {
         string? dataDirectory = null;
         Engine? engine = null;
+        FrameLog? frameLog = null;
         IClock clock = new SystemClock();
+        var stopwatch = clock;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -53,6 +55,16 @@ public static class Launcher
                 return FatalExitCode;
             }
 
+            if (settings.FrameLogPath is { } logPath)
+            {
+                frameLog = FrameLog.Open(logPath, out var cannotLog);
+                if (frameLog is null)
+                {
+                    error.WriteLine($"vantry: cannot write the frame log {logPath} ({cannotLog}).");
+                    return FatalExitCode;
+                }
+            }
+
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
 
             var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
@@ -81,7 +93,7 @@ public static class Launcher
             var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
                 return 0;
             }
@@ -92,6 +104,8 @@ public static class Launcher
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
+                FrameLog = frameLog,
+                Uncapped = settings.Uncapped,
             };
             if (!window.Open())
             {
@@ -124,6 +138,7 @@ public static class Launcher
                 VantryGame.Shutdown(engine);
             }
 
+            frameLog?.Dispose();
             GameLog.CloseFile();
         }
     }
