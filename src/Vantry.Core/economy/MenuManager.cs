@@ -240,7 +240,7 @@ public sealed partial class MenuManager : Component
     {
         if (coinsText is not null)
         {
-            coinsText.Text = ProgressStore.GetInt(SaveKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
+            coinsText.Text = NumberText.Of(ProgressStore.GetInt(SaveKeys.Coins, 0));
         }
     }
 
@@ -248,7 +248,7 @@ public sealed partial class MenuManager : Component
     {
         if (gemsText is not null)
         {
-            gemsText.Text = number.ToString(CultureInfo.InvariantCulture);
+            gemsText.Text = NumberText.Of(number);
         }
     }
 

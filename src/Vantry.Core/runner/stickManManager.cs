@@ -39,7 +39,20 @@ public sealed class stickManManager : Component
 
     public bool throwBack;
 
+    // The sound names are made once: a death or a footstep happens many times a second in a big mob.
+    private static readonly string[] DeathSounds = Numbered("death_", 5);
+    private static readonly string[] RunSounds = Numbered("run_", 6);
+
     private Tween _scaleTween;
+    private Action? leaveMob;
+    private Action? leaveMobFallen;
+
+    // The pooled figure dies many times a level; its completions are made once, with the figure.
+    protected override void OnCreated()
+    {
+        leaveMob = BandKeroIsBandeKo;
+        leaveMobFallen = BandKeroIsBandeKoGirneKeBad;
+    }
 
     public void SetManager(PlayerManager player) => manager ??= player;
 
@@ -120,7 +133,7 @@ public sealed class stickManManager : Component
 
         PlayDefeatAnim();
         Vibration.ForMemberDeath(Engine);
-        Play("death_" + Engine.Random.Range(0, 5).ToString(CultureInfo.InvariantCulture));
+        Play(DeathSounds[Engine.Random.Range(0, DeathSounds.Length)]);
         blood?.SetActive(true);
         if (visualModel is null)
         {
@@ -128,7 +141,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f).OnComplete(BandKeroIsBandeKo);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f, leaveMob).SetRecyclable();
     }
 
     public void TakeHit() => Disappear();
@@ -203,7 +216,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f).OnComplete(BandKeroIsBandeKoGirneKeBad);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f, leaveMobFallen).SetRecyclable();
     }
 
     /// <summary>Leaves the mob: back to the pool (or forgotten, for the police figure) and switched off.</summary>
@@ -232,7 +245,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        Play("run_" + Engine.Random.Range(0, 6).ToString(CultureInfo.InvariantCulture));
+        Play(RunSounds[Engine.Random.Range(0, RunSounds.Length)]);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -290,6 +303,17 @@ public sealed class stickManManager : Component
     }
 
     private static void Play(string sound) => AudioController.instance?.Play(sound);
+
+    private static string[] Numbered(string prefix, int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
 
     private void HitBoss(EnemyScript boss)
     {
