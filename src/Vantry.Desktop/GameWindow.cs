@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Autoplay;
 using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
@@ -19,9 +19,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>Longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>Pinch, in canvas pixels of finger spread, of one notch of the mouse wheel.</summary>
-    public const float WheelPinchPixels = 40f;
-
     private static readonly Vector2 OffCanvas = new(-1f, -1f);
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
@@ -35,7 +32,11 @@ public sealed class GameWindow : IDisposable
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.F9, Key.F9),
+        .. LetterKeys(),
     ];
 
     private readonly Engine engine;
@@ -46,6 +47,8 @@ public sealed class GameWindow : IDisposable
     private readonly Audio.RaylibAudioBackend audio = new();
     private readonly FrameFigures figures = new();
     private readonly FrameOverlay overlay;
+    private readonly MousePinch pinch = new();
+    private readonly bool[] keysTapped = new bool[(int)KeyboardKey.KpEqual + 1];
     private UiRenderer? ui;
     private RenderTexture2D canvas;
     private bool windowOpen;
@@ -53,7 +56,6 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
-    private Vector2 lastCanvasPointer;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -140,17 +142,18 @@ public sealed class GameWindow : IDisposable
                 slowest = Math.Max(slowest, elapsed);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            CollectKeyTaps();
+            if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (KeyTapped(KeyboardKey.F3))
             {
                 overlay.Visible = !overlay.Visible;
             }
 
-            var screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var screenshotAsked = KeyTapped(KeyboardKey.F12);
             UpdatePause();
             var stepStart = clock.RealSeconds;
             if (!IsPaused)
@@ -279,10 +282,14 @@ public sealed class GameWindow : IDisposable
         if (!IsPaused)
         {
             var lostFocus = PauseOnFocusLoss && hadFocus && !focused;
-            if (lostFocus || (PauseOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            if (lostFocus || (PauseOnEscape && KeyTapped(KeyboardKey.Escape)))
             {
                 IsPaused = true;
                 pausedInBackground = lostFocus;
+                if (lostFocus)
+                {
+                    engine.Application.ReportFocusLost();
+                }
                 GameLog.Debug("Paused.");
             }
         }
@@ -295,7 +302,7 @@ public sealed class GameWindow : IDisposable
             if (pausedInBackground)
             {
                 // Coming back from another window is the desktop's return to the foreground.
-                Vantry.Core.Ads.AdPlatformProvider.Get(engine).ReportReturnedToForeground();
+                engine.Application.ReportReturnedToForeground();
                 pausedInBackground = false;
             }
         }
@@ -313,12 +320,27 @@ public sealed class GameWindow : IDisposable
 
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            // A tap shorter than a frame is down and up again before the poll; count it as held for this frame.
-            var keyDown = Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey);
-            var held = keyDown && !(gameKey == Key.Escape && PauseOnEscape);
-            input.SetKey(gameKey, held);
+            var tapped = keysTapped[(int)raylibKey];
+            var passes = !(gameKey == Key.Escape && PauseOnEscape);
+            input.SetKey(gameKey, passes && Raylib.IsKeyDown(raylibKey), passes && tapped);
         }
     }
+
+    // raylib keeps every key press of a frame in a queue, also one already released again by the time it polls,
+    // while IsKeyPressed only compares the states of two polls.
+    private void CollectKeyTaps()
+    {
+        Array.Clear(keysTapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key > 0 && key < keysTapped.Length)
+            {
+                keysTapped[key] = true;
+            }
+        }
+    }
+
+    private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
     private void FeedPointer(InputState input)
@@ -326,6 +348,8 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (swallowPointer)
         {
             if (!down)
@@ -335,21 +359,23 @@ public sealed class GameWindow : IDisposable
 
             // A finger held when the pause came is lifted away from every button, so nothing is clicked.
             input.SetPointer(input.PointerHeld ? OffCanvas : pointer, false);
+            return;
         }
-        else
+
+        input.SetPointer(pointer, down, pressed, released);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {
-            var pinch = Raylib.GetMouseWheelMove() * WheelPinchPixels;
-            var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-            if (ctrl && down && input.PointerHeld)
-            {
-                // Dragging up spreads the fingers.
-                pinch += lastCanvasPointer.Y - pointer.Y;
-            }
-
-            input.SetPointer(pointer, down, pinch);
+            input.SetPinchFingers(first, second);
         }
+    }
 
-        lastCanvasPointer = pointer;
+    private static IEnumerable<(KeyboardKey, Key)> LetterKeys()
+    {
+        for (var i = 0; i < 26; i++)
+        {
+            yield return ((KeyboardKey)((int)KeyboardKey.A + i), (Key)((int)Key.A + i));
+        }
     }
 
     // Everything up to the buffer swap; the caller presents, so the swap is timed on its own.

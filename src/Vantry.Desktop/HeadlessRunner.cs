@@ -1,5 +1,5 @@
 using Vantry.Platform;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Autoplay;
 
 namespace Vantry.Desktop;
 

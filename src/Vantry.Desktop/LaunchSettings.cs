@@ -34,6 +34,9 @@ public sealed record LaunchSettings
 
     public bool CheckContent { get; init; }
 
+    /// <summary>The content folder <c>--check-content</c> lints; null for the shipped one beside the executable.</summary>
+    public string? ContentToCheck { get; init; }
+
     /// <summary>Name of a development sandbox scene to open instead of the game.</summary>
     public string? Sandbox { get; init; }
 

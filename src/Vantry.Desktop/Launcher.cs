@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Core.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -18,11 +19,18 @@ public static class Launcher
         string? dataDirectory = null;
         Engine? engine = null;
         FrameLog? frameLog = null;
+        DataFolderLock? folderLock = null;
         IClock clock = new SystemClock();
         var stopwatch = clock;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
+            if (settings.PrintProgress)
+            {
+                // Only reads: it makes no folder and works beside a running game.
+                return VantryGame.PrintProgress(folder, output, error);
+            }
+
             if (Problem(() => Directory.CreateDirectory(folder)) is { } cannotMake)
             {
                 error.WriteLine(DataFolderMessage(folder, cannotMake));
@@ -34,18 +42,24 @@ public static class Launcher
 
             if (settings.CheckContent)
             {
-                return CheckContent(output, error);
-            }
-
-            if (settings.PrintProgress)
-            {
-                VantryGame.PrintProgress(dataDirectory, output);
-                return 0;
+                return CheckContent(settings.ContentToCheck ?? Vantry.Platform.Content.ContentFolder.Root, output, error);
             }
 
             if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
             {
                 error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return FatalExitCode;
+            }
+
+            if (Problem(() => folderLock = DataFolderLock.TryTake(folder, out _)) is { } cannotLock)
+            {
+                error.WriteLine(DataFolderMessage(folder, cannotLock));
+                return FatalExitCode;
+            }
+
+            if (folderLock is null)
+            {
+                error.WriteLine(InUseMessage(folder));
                 return FatalExitCode;
             }
 
@@ -140,8 +154,13 @@ public static class Launcher
 
             frameLog?.Dispose();
             GameLog.CloseFile();
+            folderLock?.Dispose();
         }
     }
+
+    /// <summary>The one line of a second game started on a folder that a running one uses.</summary>
+    public static string InUseMessage(string folder) =>
+        $"vantry: the data folder {folder} is in use by another running Vantry. Close that one, or choose another folder with --data-dir.";
 
     // The folder holds the progress, the log and the screenshots: one that cannot be made or written is the player's
     // setting to change, not a crash.
@@ -162,21 +181,21 @@ public static class Launcher
     }
 
     // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
-    private static RunnerBot CreateBot(LaunchSettings settings, TextWriter output)
+    private static GameBot CreateBot(LaunchSettings settings, TextWriter output)
     {
-        var bot = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
-        bot.LevelFinished += result =>
+        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        runner.LevelFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return bot;
+        return ScenePlayers.Create(runner);
     }
 
-    /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
-    private static int CheckContent(TextWriter output, TextWriter error)
+    /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>
+    private static int CheckContent(string folder, TextWriter output, TextWriter error)
     {
-        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Core.Content.ContentFolder.Root);
+        var problems = Vantry.Core.Content.ContentChecker.Check(folder);
         foreach (var problem in problems)
         {
             error.WriteLine(problem.ToString());

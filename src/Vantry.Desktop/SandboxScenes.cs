@@ -23,6 +23,12 @@ public static class SandboxScenes
     /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, reward, upgrade).</summary>
     public const int EconomyIndex = 105;
 
+    /// <summary>Build index of the line sandbox.</summary>
+    public const int LinesIndex = 106;
+
+    /// <summary>Build index of the 2D shapes, icons and canvas bursts sandbox.</summary>
+    public const int ShapesIndex = 107;
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     public const string EconomyViewVariable = "VANTRY_SANDBOX_ECONOMY";
@@ -35,6 +41,8 @@ public static class SandboxScenes
         ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
         ("runner", RunnerIndex, "RunnerSandbox", RunnerSandbox.Build),
         ("economy", EconomyIndex, "EconomySandbox", static e => EconomySandbox.Build(e, Environment.GetEnvironmentVariable(EconomyViewVariable))),
+        ("lines", LinesIndex, "LineSandbox", LineSandbox.Build),
+        ("shapes", ShapesIndex, "ShapesSandbox", ShapesSandbox.Build),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

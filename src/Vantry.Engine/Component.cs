@@ -218,6 +218,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs on a component of a freshly cloned object (<see cref="Engine.Instantiate(SceneObject, Transform?)"/>),
+    /// before any of the copy's creation hooks, with the component it was copied from. The copy's fields already
+    /// hold the original's values as <see cref="Engine.Instantiate(SceneObject, Transform?)"/> describes; override
+    /// it to give the copy fresh state the general rule cannot know about (a dictionary, a buffer of its own).
+    /// </summary>
+    protected virtual void OnCloned(Component original)
+    {
+    }
+
     /// <summary>The pointer was pressed and released over this object's collider or UI rectangle.</summary>
     protected virtual void OnTapped()
     {
@@ -266,6 +276,33 @@ public abstract class Component
     /// <summary>A solid contact ended (not raised when a collider is switched off or destroyed).</summary>
     protected virtual void OnCollisionExit(Physics.Collision collision)
     {
+    }
+
+    // A memberwise copy of this component with the engine's bookkeeping of it cleared, not yet attached.
+    internal Component CopyForClone()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.isLive = false;
+        copy.sceneObject = null;
+        copy.sequences = null;
+        copy.IsCreated = false;
+        copy.IsDestroyed = false;
+        copy.InFirstFrameQueue = false;
+        copy.InFrameList = false;
+        copy.InLateList = false;
+        copy.HasStarted = false;
+        return copy;
+    }
+
+    // Engine components clear state that belongs to systems (registrations, caches) here; it runs before OnCloned.
+    internal virtual void ResetCopiedState()
+    {
+    }
+
+    internal void RunCloned(Component original)
+    {
+        ResetCopiedState();
+        OnCloned(original);
     }
 
     internal void RunFirstFrame() => OnFirstFrame();

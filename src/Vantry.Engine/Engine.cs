@@ -58,6 +58,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>Application events the head reports: focus lost, returned to the foreground.</summary>
+    public AppLifecycle Application { get; } = new();
+
     public SceneRegistry Scenes { get; }
 
     public ResourceLibrary Resources { get; }
@@ -188,6 +191,48 @@ public sealed class Engine
 
     public SceneObject Instantiate(Template template, Transform? parent = null) =>
         Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
+
+    /// <summary>
+    /// Clones a live object and its children under an optional parent, keeping the original's local pose (with no
+    /// parent, its world pose). The copy has the original's name, tag and active flags, and runs its creation hooks
+    /// like any new object once every field is set. Each component of the copy is a memberwise copy of the
+    /// original's, public and private fields alike, except that: a field referring to an object, transform or
+    /// component inside the copied graph refers to the copy's counterpart (outside references are kept); arrays and
+    /// lists are copied rather than shared, their elements remapped the same way; callbacks and event subscriptions
+    /// are not copied (they were made for the original); tween handles and timed sequences are left empty, since
+    /// those keep running for the original. A component with other state of its own overrides
+    /// <see cref="Component.OnCloned"/>.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return parent is null
+            ? Clone(original, null, original.Transform.Position, original.Transform.Rotation)
+            : Clone(original, parent, original.Transform.LocalPosition, original.Transform.LocalRotation);
+    }
+
+    /// <summary>Clones a live object as <see cref="Instantiate(SceneObject, Transform?)"/> does, at a pose local to the parent (the world pose with none).</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return Clone(original, parent, position, rotation);
+    }
+
+    private SceneObject Clone(SceneObject original, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException($"Cannot clone destroyed object '{original.Name}'.", nameof(original));
+        }
+
+        return Build(() =>
+        {
+            var copy = new ObjectCloner(this).Clone(original, parent);
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            return copy;
+        });
+    }
 
     /// <summary>Destroys an object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? obj)

@@ -82,4 +82,63 @@ public static class MathUtil
         var length = delta.Length();
         return length <= maxDelta || length == 0f ? target : current + (delta / length * maxDelta);
     }
+
+    /// <summary>
+    /// Moves a vector towards a target like a critically damped spring, reaching it in about
+    /// <paramref name="smoothTime"/> seconds without overshooting. <paramref name="velocity"/> carries the motion
+    /// from call to call (start it at zero); <paramref name="maxSpeed"/> caps the speed.
+    /// </summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
+
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+
+        var change = current - target;
+        var maxChange = maxSpeed * smoothTime;
+        var length = change.Length();
+        if (length > maxChange)
+        {
+            change *= maxChange / length;
+        }
+
+        var goal = current - change;
+        var temp = (velocity + (omega * change)) * deltaTime;
+        velocity = (velocity - (omega * temp)) * decay;
+        var output = goal + ((change + temp) * decay);
+
+        // Arrived past the target this step: stop on it rather than swing back.
+        if (Vector3.Dot(target - current, output - target) > 0f)
+        {
+            output = target;
+            velocity = Vector3.Zero;
+        }
+
+        return output;
+    }
+
+    /// <summary>The angle in degrees between two rotations (0 to 180).</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))));
+        return dot > 0.9999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>Turns a rotation towards another by at most <paramref name="maxDegrees"/>, the short way; never past it.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var angle = Angle(from, to);
+        if (angle <= 0f || maxDegrees >= angle)
+        {
+            return Quaternion.Normalize(to);
+        }
+
+        return maxDegrees <= 0f ? Quaternion.Normalize(from) : Quaternion.Normalize(Quaternion.Slerp(from, to, maxDegrees / angle));
+    }
 }

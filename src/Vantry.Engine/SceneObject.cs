@@ -263,7 +263,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
-    private void Attach(Component component)
+    internal void Attach(Component component)
     {
         if (IsDestroyed)
         {

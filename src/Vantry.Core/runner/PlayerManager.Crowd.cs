@@ -10,6 +10,18 @@ namespace Vantry.Core.Runner;
 // Member bookkeeping, the spiral layout and the leader's trigger dispatcher.
 public sealed partial class PlayerManager
 {
+    /// <summary>Mobs up to this size stand in a wedge rather than on the spiral.</summary>
+    public const int SmallMob = 5;
+
+    /// <summary>Side-by-side distance of a small mob's members, world units (a body and a little air).</summary>
+    public const float SmallMobSpacing = 0.12f;
+
+    // A small mob's slots in spacings: pairs either side of the centre line, the fifth at the point of the wedge.
+    private static readonly (float X, float Z)[] SmallMobSlots = [(1f, 0f), (-1f, 0f), (2f, -0.5f), (-2f, -0.5f), (0f, 1.4f)];
+
+    /// <summary>Least distance from the rearmost member to the police figure behind it.</summary>
+    public const float PoliceGap = 0.16f;
+
     /// <summary>Members out of the pool; the police figure is not counted.</summary>
     public int MinionsCount() => pool?.SpawnedCount ?? 0;
 
@@ -57,7 +69,7 @@ public sealed partial class PlayerManager
         }
 
         member.Appear();
-        Play("populate");
+        Play(SoundNames.Populate);
         return member;
     }
 
@@ -84,7 +96,7 @@ public sealed partial class PlayerManager
     /// <summary>Returns a dead member to the pool after a delay, or forgets the police figure.</summary>
     public void RemoveThisStickMan(stickManManager stick, float delay)
     {
-        if (policeModle is not null && stick.CompareTag("police"))
+        if (policeModle is not null && stick.CompareTag(Tags.Police))
         {
             policeModle = null;
             return;
@@ -134,12 +146,14 @@ public sealed partial class PlayerManager
     public void FormatStickMan()
     {
         curOffsetForPoliceGuy = 0f;
+        var count = 0;
         if (pool is not null)
         {
             var members = pool.Spawned;
+            count = members.Count;
             for (var i = 0; i < members.Count; i++)
             {
-                formattingVector = SpiralSlot(i);
+                formattingVector = Slot(i, members.Count);
                 members[i].Transform.LocalMoveTo(formattingVector, 0.5f).SetEase(Ease.OutBack);
                 if (formattingVector.Z <= curOffsetForPoliceGuy)
                 {
@@ -152,8 +166,22 @@ public sealed partial class PlayerManager
         {
             var t = policeModle.Transform;
             t.LocalMoveX(0f, 0f).SetEase(Ease.Linear);
-            t.LocalMoveZ(curOffsetForPoliceGuy * startOffsetForPoliceGuy, 0f).SetEase(Ease.Linear);
+            t.LocalMoveZ(PoliceZ(count), 0f).SetEase(Ease.Linear);
         }
+    }
+
+    /// <summary>Where member i of <paramref name="count"/> stands, in the leader's space: a wedge for a small mob, else the spiral.</summary>
+    public Vector3 Slot(int i, int count)
+    {
+        if (count > SmallMob)
+        {
+            return SpiralSlot(i);
+        }
+
+        // On the spiral the first few members stand within one body of each other and read as a single figure, so
+        // a small mob forms a wedge ahead of the police figure with nobody straight in front of it.
+        var (x, z) = SmallMobSlots[i];
+        return new Vector3(radiusOffset * x * SmallMobSpacing, 0f, radiusOffset * z * SmallMobSpacing);
     }
 
     /// <summary>Slot i of the spiral, in the leader's space.</summary>
@@ -164,6 +192,13 @@ public sealed partial class PlayerManager
         return new Vector3(radiusOffset * distance * MathF.Cos(angle), 0f, radiusOffset * distance * MathF.Sin(angle));
     }
 
+    // Behind the rearmost by the usual factor, and always a body clear of it so it never hides a member.
+    private float PoliceZ(int count)
+    {
+        var behind = curOffsetForPoliceGuy * startOffsetForPoliceGuy;
+        return count == 0 ? behind : MathF.Min(behind, curOffsetForPoliceGuy - PoliceGap);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.SceneObject;
@@ -172,7 +207,7 @@ public sealed partial class PlayerManager
         {
             ReachFinish(finishing);
         }
-        else if (obj.CompareTag("gate"))
+        else if (obj.CompareTag(Tags.Gate))
         {
             var gate = obj.GetComponent<GateManager>();
             if (gate is not null)
@@ -180,15 +215,15 @@ public sealed partial class PlayerManager
                 PassGate(gate);
             }
         }
-        else if (obj.CompareTag("enemyClose"))
+        else if (obj.CompareTag(Tags.EnemyClose))
         {
             EnterCloseFight(obj);
         }
-        else if (obj.CompareTag("enemyFar"))
+        else if (obj.CompareTag(Tags.EnemyFar))
         {
             EnterArcherZone(obj);
         }
-        else if (obj.CompareTag("wallBreak"))
+        else if (obj.CompareTag(Tags.WallBreak))
         {
             targetWall = obj.Transform.Parent?.SceneObject.GetComponentInChildren<WallToBreak>();
             shootArrow = true;
@@ -198,14 +233,14 @@ public sealed partial class PlayerManager
         {
             EnterBossZone(bossZone);
         }
-        else if (obj.CompareTag("obstacleZone"))
+        else if (obj.CompareTag(Tags.ObstacleZone))
         {
             other.Enabled = false;
             OnCrowdChange();
         }
-        else if (obj.CompareTag("jump") && !jumping)
+        else if (obj.CompareTag(Tags.Jump) && !jumping)
         {
-            Play("jump");
+            Play(SoundNames.Jump);
             jumping = true;
             Invoke(nameof(Jumping), 0.8f);
         }
@@ -243,7 +278,7 @@ public sealed partial class PlayerManager
             MakeStickMan(n, true);
         }
 
-        Play("populate");
+        Play(SoundNames.Populate);
     }
 
     private static void Play(string sound) => AudioController.instance?.Play(sound);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantry.Kit;
 using Vantry.Core.Economy;
@@ -38,10 +37,6 @@ public sealed class stickManManager : Component
     public bool givenEffectToBoss;
 
     public bool throwBack;
-
-    // The sound names are made once: a death or a footstep happens many times a second in a big mob.
-    private static readonly string[] DeathSounds = Numbered("death_", 5);
-    private static readonly string[] RunSounds = Numbered("run_", 6);
 
     private Tween _scaleTween;
     private Action? leaveMob;
@@ -133,7 +128,7 @@ public sealed class stickManManager : Component
 
         PlayDefeatAnim();
         Vibration.ForMemberDeath(Engine);
-        Play(DeathSounds[Engine.Random.Range(0, DeathSounds.Length)]);
+        Play(SoundNames.Deaths[Engine.Random.Range(0, SoundNames.Deaths.Count)]);
         blood?.SetActive(true);
         if (visualModel is null)
         {
@@ -245,7 +240,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        Play(RunSounds[Engine.Random.Range(0, RunSounds.Length)]);
+        Play(SoundNames.Runs[Engine.Random.Range(0, SoundNames.Runs.Count)]);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -271,15 +266,15 @@ public sealed class stickManManager : Component
             }
         }
 
-        if (obj.CompareTag("obstacle"))
+        if (obj.CompareTag(Tags.Obstacle))
         {
             Disappear();
         }
-        else if (obj.CompareTag("jump"))
+        else if (obj.CompareTag(Tags.Jump))
         {
             Jump();
         }
-        else if (obj.CompareTag("fall"))
+        else if (obj.CompareTag(Tags.Fall))
         {
             if (capsuleCollider is not null)
             {
@@ -288,32 +283,21 @@ public sealed class stickManManager : Component
 
             Fall();
         }
-        else if (obj.CompareTag("chest"))
+        else if (obj.CompareTag(Tags.Chest))
         {
             ReachChest(obj);
         }
-        else if (obj.CompareTag("stair"))
+        else if (obj.CompareTag(Tags.Stair))
         {
             ReachStep(obj.GetComponent<StairStep>());
         }
-        else if (obj.CompareTag("weapon") && Engine.Random.Range(0, 5) == 2)
+        else if (obj.CompareTag(Tags.Weapon) && Engine.Random.Range(0, 5) == 2)
         {
             ThrowBack();
         }
     }
 
     private static void Play(string sound) => AudioController.instance?.Play(sound);
-
-    private static string[] Numbered(string prefix, int count)
-    {
-        var names = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return names;
-    }
 
     private void HitBoss(EnemyScript boss)
     {
@@ -335,7 +319,7 @@ public sealed class stickManManager : Component
 
     private void ReachChest(SceneObject chest)
     {
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("win", true);
             GameLog.Debug("chest");
@@ -371,7 +355,7 @@ public sealed class stickManManager : Component
 
         Transform.SetParent(null);
         PlayIdle();
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("run", false);
         }
@@ -396,7 +380,7 @@ public sealed class stickManManager : Component
         rb.UseGravity = true;
         if (Engine.Random.Range(0, 2) == 1)
         {
-            Play("fall");
+            Play(SoundNames.Fall);
         }
 
         Engine.Tweens.DelayedCall(0.3f, DisappearInAbyss).SetTarget(this);

@@ -9,7 +9,7 @@ namespace Vantry.Platform.Animation;
 /// </summary>
 public sealed class Animator : Component, IPoseSource
 {
-    private readonly Dictionary<int, Parameter> parameters = [];
+    private Dictionary<int, Parameter> parameters = [];
     private readonly List<(string State, AnimationEvent Event)> ownEvents = [];
     private readonly List<AnimationEvent> firing = [];
     private AnimatorController? definition;
@@ -62,6 +62,12 @@ public sealed class Animator : Component, IPoseSource
 
     /// <summary>Seconds in the current state, scaled by the playback speeds.</summary>
     public float PoseTime => stateTime;
+
+    internal override void ResetCopiedState()
+    {
+        parameters = new Dictionary<int, Parameter>(parameters);
+        firing.Clear();
+    }
 
     /// <summary>A stable id for a parameter name, the same in every run.</summary>
     public static int StringToHash(string name)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
 
@@ -15,6 +16,12 @@ public sealed class CameraRig : Component
     private Camera? output;
     private VirtualCamera? from;
     private CameraPose fromSnapshot;
+
+    // An interrupted blend starts from the eye's pose at the switch, carried along by the camera that was being
+    // blended to: a frozen start would leave a moving target behind for the whole of a long blend.
+    private VirtualCamera? anchor;
+    private Vector3 anchorOffset;
+    private Quaternion anchorTurn = Quaternion.Identity;
     private CameraPose current;
     private float blendDuration;
     private float blendElapsed;
@@ -70,6 +77,7 @@ public sealed class CameraRig : Component
             {
                 blending = false;
                 from = null;
+                anchor = null;
             }
         }
 
@@ -83,7 +91,17 @@ public sealed class CameraRig : Component
 
         // A switch during a blend starts from what is on screen; otherwise from the previous camera, still tracking.
         fromSnapshot = current;
-        from = previous is not null && !blending && !previous.IsDestroyed ? previous : null;
+        var interrupted = blending;
+        from = previous is not null && !interrupted && !previous.IsDestroyed ? previous : null;
+        anchor = null;
+        if (interrupted && previous is not null && !previous.IsDestroyed)
+        {
+            var seen = previous.UpdatePose(0f);
+            anchor = previous;
+            anchorOffset = current.Position - seen.Position;
+            anchorTurn = Quaternion.Inverse(seen.Rotation) * current.Rotation;
+        }
+
         var duration = next.BlendInTime >= 0f ? next.BlendInTime : DefaultBlendTime;
         blending = previous is not null && duration > 0f;
         blendDuration = duration;
@@ -97,6 +115,12 @@ public sealed class CameraRig : Component
     {
         if (from is null || from.IsDestroyed)
         {
+            if (anchor is not null && !anchor.IsDestroyed)
+            {
+                var carried = anchor.UpdatePose(dt);
+                fromSnapshot = new CameraPose(carried.Position + anchorOffset, Quaternion.Normalize(carried.Rotation * anchorTurn), fromSnapshot.FieldOfView);
+            }
+
             return fromSnapshot;
         }
 

@@ -8,7 +8,8 @@ namespace Vantry.Platform.Navigation;
 /// <see cref="stoppingDistance"/>. Agents on their way keep their centres at least the sum of their
 /// <see cref="radius"/> values apart; an agent without a path is an obstacle to them and is never pushed. The
 /// <see cref="NavigationSystem"/> moves every live agent once a frame, in scaled time. Switching the agent off
-/// (<see cref="Component.Enabled"/>) keeps its destination but stops it at once.
+/// (<see cref="Component.Enabled"/>, or its object) stops it at once and drops its destination: switched on again, it
+/// stands until it is given a new one.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -88,11 +89,17 @@ public sealed class NavAgent : Component
         velocity = Vector3.Zero;
     }
 
+    internal override void ResetCopiedState()
+    {
+        SystemIndex = -1;
+        velocity = Vector3.Zero;
+    }
+
     protected override void OnEnabled() => NavigationSystem.Of(Engine).Add(this);
 
     protected override void OnDisabled()
     {
-        velocity = Vector3.Zero;
+        ResetPath();
         NavigationSystem.Of(Engine).Remove(this);
     }
 }

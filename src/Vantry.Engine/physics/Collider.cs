@@ -97,6 +97,14 @@ public abstract class Collider : Component
 
     protected sealed override void OnDestroyed() => Engine.Physics.Reserve(-1);
 
+    internal override void ResetCopiedState()
+    {
+        ContactId = 0;
+        Body = null;
+        BodyEpoch = -1;
+        shapeStale = true;
+    }
+
     protected sealed override void OnEnabled()
     {
         RefreshShape();

@@ -60,6 +60,8 @@ public sealed class Rigidbody : Component
 
     internal float InverseMass => Mass > 1e-6f ? 1f / Mass : 1f;
 
+    internal override void ResetCopiedState() => SolidColliders.Clear();
+
     /// <summary>Pushes the body; ignored while kinematic.</summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {

@@ -13,7 +13,7 @@ public sealed class ObjectPool : Component
     private readonly List<SceneObject> hidden = [];
     private readonly List<SceneObject> spawned = [];
     private readonly List<PendingRelease> pending = [];
-    private readonly Dictionary<SceneObject, CloneState> states = [];
+    private Dictionary<SceneObject, CloneState> states = [];
     private SceneObject? holder;
 
     private enum CloneState
@@ -186,6 +186,18 @@ public sealed class ObjectPool : Component
     }
 
     protected override void OnDestroyed() => pending.Clear();
+
+    // A copied pool keeps the copies of its hidden clones (they are its children) and none of the original's out.
+    internal override void ResetCopiedState()
+    {
+        spawned.Clear();
+        pending.Clear();
+        states = [];
+        foreach (var clone in hidden)
+        {
+            states[clone] = CloneState.Hidden;
+        }
+    }
 
     private void CancelPending(SceneObject clone)
     {

@@ -1,12 +1,18 @@
 namespace Vantry.Platform.Ui;
 
-/// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners.</summary>
+/// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners (or the press alone, see <see cref="ClickOnPress"/>).</summary>
 public sealed class UiButton : Component
 {
     private readonly List<Action> handlers = [];
 
     /// <summary>Whether taps reach it; a non-interactable button is drawn dimmed.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Clicks as the pointer goes down on it rather than on release, so the same touch can go on to drag the game
+    /// (a "hold and drag to start" screen).
+    /// </summary>
+    public bool ClickOnPress { get; set; }
 
     /// <summary>True while the pointer holds it down.</summary>
     public bool IsPressed { get; internal set; }

@@ -56,7 +56,12 @@ public sealed class UiSystem
             var hit = HitTest(input.PointerPosition, out var overUi);
             PointerOverUi = overUi;
             pressed = hit;
-            if (pressed is not null)
+            if (pressed is { ClickOnPress: true })
+            {
+                pressed = null;
+                hit!.Click();
+            }
+            else if (pressed is not null)
             {
                 pressed.IsPressed = true;
             }

@@ -70,10 +70,10 @@ public static class RunnerSceneBuilder
 
     private static void TopBar(Engine engine, SceneObject canvas, MenuManager menu)
     {
-        var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), "coin", Gold);
+        var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), IconNames.Coin, Gold);
         menu.coinsText = coins.Text;
         menu.coinInTextBar = coins.Icon;
-        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), "gem", Purple);
+        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), IconNames.Gem, Purple);
         menu.gemsText = gems.Text;
 
         menu.levelBar = LevelNumberBar(engine, canvas);
@@ -154,7 +154,10 @@ public static class RunnerSceneBuilder
         var start = Rect(engine, "StartMenu", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         menu.startMenuObj = start;
         var button = Rect(engine, "StartGameBtn", start.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
-        button.AddComponent<UiButton>().AddListener(menu.StartTheGame);
+        // The run starts as the finger goes down, and that same touch steers.
+        var startButton = button.AddComponent<UiButton>();
+        startButton.ClickOnPress = true;
+        startButton.AddListener(menu.StartTheGame);
         menu.startGameBtn = button;
 
         var hint = Rect(engine, "Hint", start.Transform, Middle, new Vector2(0f, -70f), new Vector2(420f, 70f));
@@ -190,18 +193,38 @@ public static class RunnerSceneBuilder
 
         var earned = Rect(engine, "Earned", card.Transform, Middle, new Vector2(0f, -170f), new Vector2(300f, 80f));
         var coin = Rect(engine, "Coin", earned.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(70f, 70f));
-        Image(coin, Gold, UiShape.Icon).Sprite = "coin";
+        Image(coin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         menu.earnedText = Text(engine, earned, "0", new Vector2(40f, 0f), new Vector2(200f, 70f), 56f, Ink, Color.Clear, 0f);
 
         menu.wheelPop = Wheel(engine, card);
 
-        var confetti = Rect(engine, "Confetti", panel.Transform, Top, new Vector2(0f, 120f), new Vector2(400f, 40f));
-        Image(confetti, Gold, UiShape.Icon).Sprite = "star";
-        confetti.SetActive(false);
-        menu.mainconfetti = confetti;
+        menu.mainconfetti = Confetti(engine, panel, "CentreConfetti", Top, new Vector2(0f, 170f), new Vector2(0f, -1f), 1f, (300f, 750f), 70);
+        menu.LeftHonkConfetti = Confetti(engine, panel, "LeftHonkConfetti", new Vector2(0f, 1f), new Vector2(20f, -40f), new Vector2(0.45f, -1f), 0.07f, (1100f, 1600f), 45);
+        menu.RightHonkConfetti = Confetti(engine, panel, "RightHonkConfetti", new Vector2(1f, 1f), new Vector2(-20f, -40f), new Vector2(-0.45f, -1f), 0.07f, (1100f, 1600f), 45);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+
+        // Opening the popup starts the menu's confetti rounds.
+        var opened = panel.AddComponent<AnimationEventTrigger>();
+        opened.animationEvents = [[menu.DisplayConfet]];
+        var clip = new AnimationClip("open", 0.1f, WrapMode.Once);
+        clip.AddEvent(0f, nameof(AnimationEventTrigger.InvokeAnimationEvent), 0);
+        var player = panel.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        player.playAutomatically = true;
         panel.SetActive(false);
         return panel;
+    }
+
+    // A burst of paper that the menu fires by switching it off and on again.
+    private static SceneObject Confetti(Engine engine, SceneObject panel, string name, Vector2 anchor, Vector2 position, Vector2 direction, float spread, (float Min, float Max) speed, int count)
+    {
+        var obj = Rect(engine, name, panel.Transform, anchor, position, new Vector2(40f, 40f));
+        var burst = obj.AddComponent<UiParticleBurst>();
+        burst.ApplyStyle(UiParticleStyle.Confetti);
+        (burst.Direction, burst.Spread, burst.Radius, burst.Capacity, burst.PlayOnEnable) = (direction, spread, 12f, count + 10, count);
+        (burst.SpeedMin, burst.SpeedMax) = speed;
+        obj.SetActive(false);
+        return obj;
     }
 
     private static MiniWheel Wheel(Engine engine, SceneObject card)
@@ -240,12 +263,12 @@ public static class RunnerSceneBuilder
 
         var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 66f), new Vector2(300f, 60f));
         var gem = Rect(engine, "Gem", reward.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(52f, 52f));
-        Image(gem, Purple, UiShape.Icon).Sprite = "gem";
+        Image(gem, Purple, UiShape.Icon).Sprite = IconNames.Gem;
         wheel.rewardTextMiniGame = Text(engine, reward, "+ " + (2 * wheel.normalAmmount).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30f, 0f), new Vector2(200f, 56f), 44f, Ink, Color.Clear, 0f);
 
         wheel.collectButton = Button(engine, card, "Collect", new Vector2(0f, 150f), new Vector2(300f, 84f), Green, DeepGreen, "Collect", 40f);
         var ad = Rect(engine, "AdIcon", wheel.collectButton.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
+        Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         wheel.nothanks = Button(engine, card, "NoThanks", new Vector2(0f, 248f), new Vector2(220f, 60f), Grey, DeepGrey, "No thanks", 30f);
         wheel.nothanks.AddListener(wheel.NoThanks);
         return wheel;
@@ -263,7 +286,7 @@ public static class RunnerSceneBuilder
         Button(engine, card, "TryAgain", new Vector2(0f, 240f), new Vector2(300f, 80f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
         var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(300f, 80f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
+        Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
         panel.SetActive(false);

@@ -34,7 +34,7 @@ public static class SplashSceneBuilder
         var badge = Rect(engine, "Badge", canvas.Transform, Middle, new Vector2(0f, -190f), new Vector2(190f, 190f));
         var badgeImage = badge.AddComponent<UiImage>();
         badgeImage.Shape = UiShape.Icon;
-        badgeImage.Sprite = "star";
+        badgeImage.Sprite = IconNames.Star;
         badgeImage.Color = Gold;
         badgeImage.OutlineColor = Ink;
         badgeImage.OutlineWidth = 6f;

@@ -97,6 +97,44 @@ public sealed class CameraRigTests
         Assert.True(Vector3.Dot(rig.Transform.Forward, towardsLeader) > 0.999f, "the camera should face the leader");
     }
 
+    [Fact]
+    public void An_interrupted_blend_starts_where_the_eye_is_and_keeps_up_with_a_moving_target()
+    {
+        var engine = TestEngine.Create();
+        var (rig, _) = Rig(engine, blend: 10f);
+        var leader = engine.CreateObject("leader").Transform;
+        var near = Virtual(engine, "near", 10, Vector3.Zero);
+        near.FollowOffset = new Vector3(0f, 2f, -3f);
+        near.SetTargets(leader, leader);
+        var wide = Virtual(engine, "wide", 9, Vector3.Zero);
+        wide.FollowOffset = new Vector3(0f, 4f, -5f);
+        wide.SetTargets(leader, leader);
+        engine.Step(TestEngine.Frame);
+
+        var worst = 0f;
+        var biggestStep = 0f;
+        var last = rig.Transform.Position;
+        for (var i = 0; i < 600; i++)
+        {
+            // Flip between the two cameras every half second while the target runs on at 5 units a second.
+            if (i % 30 == 0)
+            {
+                (near.Priority, wide.Priority) = (wide.Priority, near.Priority);
+            }
+
+            leader.Position += new Vector3(0f, 0f, 5f * TestEngine.Frame);
+            engine.Step(TestEngine.Frame);
+            var eye = rig.Transform.Position;
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(eye, last));
+            last = eye;
+            worst = MathF.Max(worst, MathF.Abs(leader.Position.Z - eye.Z));
+            Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.Normalize(leader.Position - eye)) > 0.9f, $"frame {i}: the eye at {eye} looks away from the target at {leader.Position}");
+        }
+
+        Assert.True(worst <= 5.01f, $"the eye fell {worst} units behind the target; the cameras sit 3 and 5 behind it");
+        Assert.True(biggestStep < 0.2f, $"the eye jumped {biggestStep} units in one frame at a switch");
+    }
+
     private static (CameraRig Rig, Camera Camera) Rig(Engine engine, float blend)
     {
         var main = engine.CreateObject("Main Camera");

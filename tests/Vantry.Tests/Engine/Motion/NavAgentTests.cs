@@ -73,6 +73,37 @@ public sealed class NavAgentTests
         Assert.Equal(before, agent.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("the agent")]
+    [InlineData("its object")]
+    public void An_agent_switched_off_drops_its_destination_and_stands_when_switched_on_again(string what)
+    {
+        var engine = TestEngine.Create();
+        var agent = Agent(engine, Vector3.Zero);
+        agent.SetDestination(new Vector3(0f, 0f, 10f));
+        engine.Run(0.5f);
+
+        if (what == "the agent")
+        {
+            agent.Enabled = false;
+            agent.Enabled = true;
+        }
+        else
+        {
+            agent.SceneObject.SetActive(false);
+            agent.SceneObject.SetActive(true);
+        }
+
+        var before = agent.Transform.Position;
+        engine.Run(1f);
+
+        Assert.False(agent.hasPath);
+        Assert.Equal(before, agent.Transform.Position);
+        agent.SetDestination(new Vector3(0f, 0f, 10f));
+        engine.Run(1f);
+        Assert.True(agent.Transform.Position.Z > before.Z + 1f, "a new destination sets it walking again");
+    }
+
     [Fact]
     public void A_crowd_seeking_one_point_settles_with_no_two_members_closer_than_their_radii()
     {

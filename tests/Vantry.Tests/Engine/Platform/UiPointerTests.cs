@@ -41,6 +41,24 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_click_on_press_button_fires_as_the_finger_goes_down_and_not_again_on_release()
+    {
+        var engine = TestEngine.Create();
+        var clicks = 0;
+        MakeButton(engine, "start", new Vector2(100f, 100f), () => clicks++).ClickOnPress = true;
+
+        engine.Input.SetPointer(new Vector2(100f, 100f), true);
+        engine.Step(TestEngine.Frame);
+        Assert.Equal(1, clicks);
+
+        engine.Input.SetPointer(new Vector2(400f, 600f), true);
+        engine.Step(TestEngine.Frame);
+        engine.Input.SetPointer(new Vector2(100f, 100f), false);
+        engine.Step(TestEngine.Frame);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_non_interactable_button_takes_no_tap_and_does_not_pass_it_through()
     {
         var engine = TestEngine.Create();

@@ -7,11 +7,12 @@ namespace Vantry.Tests.Runner;
 
 public sealed class MemberTests
 {
-    // A boss standing on the mob, so every member's capsule touches it in the next physics step.
+    // A boss standing on the mob's first member once it has taken its place, so they touch in the next physics step.
     private static EnemyScript BossOnTheMob(RunnerFixture runner, int health)
     {
+        runner.Run(0.6f);
         var obj = runner.Engine.CreateObject("Boss");
-        obj.Transform.Position = runner.Leader.Transform.Position;
+        obj.Transform.Position = runner.Leader.pool!.Spawned[0].Transform.Position;
         var boss = obj.AddComponent<EnemyScript>();
         boss.bossEnemy = true;
         boss.bossHealth = health;

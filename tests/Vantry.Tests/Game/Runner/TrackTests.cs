@@ -8,7 +8,6 @@ namespace Vantry.Tests.Runner;
 public sealed class TrackTests
 {
     [Theory]
-    [InlineData(1)]
     [InlineData(30)]
     [InlineData(200)]
     public void Members_stand_on_a_spiral_with_the_police_figure_behind_the_rearmost(int count)
@@ -32,7 +31,32 @@ public sealed class TrackTests
 
         var police = leader.policeModle!.Transform.LocalPosition;
         Assert.Equal(0f, police.X, 4);
-        Assert.Equal(rearmost * leader.startOffsetForPoliceGuy, police.Z, 4);
+        // Behind the rearmost by the usual factor, but never closer than a body.
+        Assert.Equal(MathF.Min(rearmost * leader.startOffsetForPoliceGuy, rearmost - PlayerManager.PoliceGap), police.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_small_mob_stands_apart_enough_to_count_and_the_police_figure_hides_none_of_it(int count)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: count);
+        runner.Run(1f);
+        var leader = runner.Leader;
+        var spots = leader.pool!.Spawned.Select(m => m.Transform.LocalPosition).Append(leader.policeModle!.Transform.LocalPosition).ToList();
+
+        for (var a = 0; a < spots.Count; a++)
+        {
+            for (var b = a + 1; b < spots.Count; b++)
+            {
+                var apart = new Vector2(spots[a].X - spots[b].X, spots[a].Z - spots[b].Z).Length();
+                Assert.True(apart >= 0.12f, $"figures {a} and {b} of {count} stand {apart:0.000} apart, less than a body");
+            }
+        }
+
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), leader.counterTxt!.Text);
     }
 
     [Theory]
@@ -68,7 +92,7 @@ public sealed class TrackTests
         var members = runner.Leader.pool.Spawned;
         for (var i = 0; i < members.Count; i++)
         {
-            Assert.True(Vector3.Distance(runner.Leader.SpiralSlot(i), members[i].Transform.LocalPosition) < 1e-3f, "behind the obstacle the survivors re-form on the spiral");
+            Assert.True(Vector3.Distance(runner.Leader.Slot(i, members.Count), members[i].Transform.LocalPosition) < 1e-3f, "behind the obstacle the survivors re-form on the spiral");
         }
     }
 

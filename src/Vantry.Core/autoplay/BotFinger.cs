@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Core.Runner.Autoplay;
+namespace Vantry.Core.Autoplay;
 
 /// <summary>
 /// The bot's one finger on the 540×960 canvas. While it is down it only slides, at most

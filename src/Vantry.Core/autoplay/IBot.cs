@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Core.Runner.Autoplay;
+namespace Vantry.Core.Autoplay;
 
 /// <summary>
 /// A player stand-in the head calls once a frame, right before <see cref="Engine.Step"/>: it writes the frame's
