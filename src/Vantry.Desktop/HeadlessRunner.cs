@@ -13,15 +13,16 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Runs <paramref name="frames"/> frames, or with none until the bot has finished (at most <see cref="BotFrameCap"/>);
-    /// the bot, when there is one, sets each frame's input before the step. With a frame log each step is timed by
-    /// <paramref name="stopwatch"/>, which only measures: the game itself sees simulated time alone.
+    /// the bot, when there is one, sets each frame's input before the step. A game that has reported it cannot be
+    /// played stops the run at once. With a frame log each step is timed by <paramref name="stopwatch"/>, which only
+    /// measures: the game itself sees simulated time alone.
     /// </summary>
     public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null, FrameLog? frameLog = null, IClock? stopwatch = null)
     {
         var limit = frames ?? (bot is null ? LaunchSettings.HeadlessDefaultFrames : BotFrameCap);
         for (var i = 0; i < limit; i++)
         {
-            if (frames is null && bot is { Finished: true })
+            if ((frames is null && bot is { Finished: true }) || engine.UnplayableReason is not null)
             {
                 return;
             }

@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -109,7 +110,7 @@ public static class Launcher
             {
                 HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
-                return 0;
+                return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
 
             using var window = new GameWindow(engine, clock, dataDirectory)
@@ -127,7 +128,8 @@ public static class Launcher
                 return FatalExitCode;
             }
 
-            return window.Run();
+            var code = window.Run();
+            return engine.UnplayableReason is null ? code : FatalExitCode;
         }
         catch (Exception e)
         {
@@ -189,7 +191,14 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return ScenePlayers.Create(runner);
+        // Started on the attack, a headless run without a frame count plays that one visit and stops.
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        puzzle.AttemptFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

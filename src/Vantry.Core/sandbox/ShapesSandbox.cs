@@ -25,7 +25,7 @@ public static class ShapesSandbox
         (pill.Roundness, pill.OutlineColor, pill.OutlineWidth, pill.Shadow) = (1f, Color.White, 4f, true);
         Text(engine, title, "Map art", Vector2.Zero, new Vector2(300f, 60f), 40f, Color.White, Color.Clear, 0f);
 
-        string[] icons = ["boat", "camp", "swordShield", "skull", "arrow"];
+        string[] icons = [IconNames.Boat, IconNames.Camp, IconNames.SwordShield, IconNames.Skull, IconNames.Arrow];
         for (var i = 0; i < icons.Length; i++)
         {
             var row = i < 3 ? 0 : 1;
