@@ -25,7 +25,7 @@ public static class ShapesSandbox
         (pill.Roundness, pill.OutlineColor, pill.OutlineWidth, pill.Shadow) = (1f, Color.White, 4f, true);
         Text(engine, title, "Map art", Vector2.Zero, new Vector2(300f, 60f), 40f, Color.White, Color.Clear, 0f);
 
-        string[] icons = ["boat", "camp", "swordShield", "skull", "arrow"];
+        string[] icons = [IconNames.Boat, IconNames.Camp, IconNames.SwordShield, IconNames.Skull, IconNames.Arrow];
         for (var i = 0; i < icons.Length; i++)
         {
             var row = i < 3 ? 0 : 1;
@@ -44,7 +44,7 @@ public static class ShapesSandbox
         Polygon(engine, "Part B", new Vector2(20f, 560f), new Vector2(170f, 150f), Color.FromBytes(105, 157, 246), 0.25f,
             [new(0.1f, 0f), new(1f, 0.1f), new(0.9f, 1f), new(0.5f, 0.7f), new(0f, 0.9f), new(0.25f, 0.45f)]);
         var marker = Rect(engine, "Marker", null, Top, new Vector2(25f, 545f), new Vector2(70f, 70f));
-        Image(marker, Color.White, UiShape.Icon).Sprite = "swordShield";
+        Image(marker, Color.White, UiShape.Icon).Sprite = IconNames.SwordShield;
         Polygon(engine, "Part C", new Vector2(180f, 560f), new Vector2(150f, 150f), Color.White, 0.3f,
             [new(0.5f, 0f), new(0.62f, 0.35f), new(1f, 0.38f), new(0.7f, 0.6f), new(0.82f, 1f), new(0.5f, 0.76f), new(0.18f, 1f), new(0.3f, 0.6f), new(0f, 0.38f), new(0.38f, 0.35f)]);
 
@@ -64,7 +64,7 @@ public static class ShapesSandbox
 
         // Bursts: confetti from below, sparkles on the badge, coins flying to a counter.
         var counter = Rect(engine, "Counter", null, new Vector2(0f, 0f), new Vector2(60f, 40f), new Vector2(56f, 56f));
-        Image(counter, Color.White, UiShape.Icon).Sprite = "coin";
+        Image(counter, Color.White, UiShape.Icon).Sprite = IconNames.Coin;
         Burst(engine, "Confetti", new Vector2(0f, 900f), UiParticleStyle.Confetti, 40, 2.2f, null);
         Burst(engine, "Sparkle", new Vector2(-150f, 740f), UiParticleStyle.Sparkle, 18, 0.9f, null);
         Burst(engine, "Coins", new Vector2(180f, 640f), UiParticleStyle.Coins, 10, 2f, counter.GetComponent<UiRect>());

@@ -36,19 +36,19 @@ internal static class IconPainter
             case IconNames.Play:
                 Play(c, s, tint, alpha);
                 break;
-            case "boat":
+            case IconNames.Boat:
                 MapIcons.Boat(c, s, tint, alpha);
                 break;
-            case "camp":
+            case IconNames.Camp:
                 MapIcons.Camp(c, s, tint, alpha);
                 break;
-            case "swordShield":
+            case IconNames.SwordShield:
                 MapIcons.SwordAndShield(c, s, tint, alpha);
                 break;
-            case "skull":
+            case IconNames.Skull:
                 MapIcons.Skull(c, s, tint, alpha);
                 break;
-            case "arrow":
+            case IconNames.Arrow:
                 MapIcons.Arrow(c, s, tint, alpha);
                 break;
             default:

@@ -15,6 +15,16 @@ public static class IconNames
 
     public const string Play = "play";
 
+    public const string Boat = "boat";
+
+    public const string Camp = "camp";
+
+    public const string SwordShield = "swordShield";
+
+    public const string Skull = "skull";
+
+    public const string Arrow = "arrow";
+
     /// <summary>Every icon the head draws.</summary>
-    public static IReadOnlyList<string> All { get; } = [Coin, Gem, Lock, Star, Gear, Play];
+    public static IReadOnlyList<string> All { get; } = [Coin, Gem, Lock, Star, Gear, Play, Boat, Camp, SwordShield, Skull, Arrow];
 }
