@@ -15,14 +15,18 @@ public static class IconNames
 
     public const string Play = "play";
 
+    /// <summary>The boat that carries the troops to the attack.</summary>
     public const string Boat = "boat";
 
+    /// <summary>An army camp's tent.</summary>
     public const string Camp = "camp";
 
+    /// <summary>The marker of the map part under attack.</summary>
     public const string SwordShield = "swordShield";
 
     public const string Skull = "skull";
 
+    /// <summary>An arrow pointing up the screen.</summary>
     public const string Arrow = "arrow";
 
     /// <summary>Every icon the head draws.</summary>
