@@ -13,14 +13,15 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Runs <paramref name="frames"/> frames, or with none until the bot has finished (at most <see cref="BotFrameCap"/>);
-    /// the bot, when there is one, sets each frame's input before the step.
+    /// the bot, when there is one, sets each frame's input before the step. A game that has reported it cannot be
+    /// played stops the run at once.
     /// </summary>
     public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null)
     {
         var limit = frames ?? (bot is null ? LaunchSettings.HeadlessDefaultFrames : BotFrameCap);
         for (var i = 0; i < limit; i++)
         {
-            if (frames is null && bot is { Finished: true })
+            if ((frames is null && bot is { Finished: true }) || engine.UnplayableReason is not null)
             {
                 return;
             }

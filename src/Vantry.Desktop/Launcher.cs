@@ -97,7 +97,7 @@ public static class Launcher
             {
                 HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
-                return 0;
+                return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
 
             using var window = new GameWindow(engine, clock, dataDirectory)
@@ -113,7 +113,8 @@ public static class Launcher
                 return FatalExitCode;
             }
 
-            return window.Run();
+            var code = window.Run();
+            return engine.UnplayableReason is null ? code : FatalExitCode;
         }
         catch (Exception e)
         {

@@ -93,6 +93,15 @@ public sealed class Engine
     // Live components that listen to the pointer on colliders; with none, the pointer's ray is not cast.
     internal int PointerListeners { get; set; }
 
+    /// <summary>
+    /// Why the game cannot be played, once something has said so (<see cref="ReportUnplayable"/>); null while it can.
+    /// The head keeps drawing, so the player sees what the game shows about it, and the run ends with a failure code.
+    /// </summary>
+    public string? UnplayableReason { get; private set; }
+
+    /// <summary>Records that the game cannot be played, as one line for the player; the first report is kept.</summary>
+    public void ReportUnplayable(string reason) => UnplayableReason ??= reason;
+
     /// <summary>Build index of the scene now loaded; −1 before the first load.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
 

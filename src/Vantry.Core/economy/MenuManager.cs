@@ -56,6 +56,11 @@ public sealed partial class MenuManager : Component
 
     public SceneObject? NoADsPannel;
 
+    /// <summary>The card that says no level could be built, and the label for what is wrong.</summary>
+    public SceneObject? levelProblemPanel;
+
+    public UiText? levelProblemText;
+
     public SceneObject? SkinPannel;
 
     public SceneObject? StartUnitsBtn;
@@ -153,17 +158,18 @@ public sealed partial class MenuManager : Component
     /// <summary>Builds the level named by "LevelNo" from its template.</summary>
     public void InstantiateLevel()
     {
-        var name = ProgressStore.GetString(SaveKeys.LevelNo, "Level-1");
+        var name = ProgressStore.GetString(SaveKeys.LevelNo, FirstLevel);
         var template = Engine.Resources.Load(LevelTemplates.Folder + name);
-        if (template is null)
+        if (template is null && name != FirstLevel)
         {
             // A stored name without a template would leave the scene without a level; the first level is built instead.
             GameLog.Debug("level template \"" + name + "\" not found; building Level-1");
-            template = Engine.Resources.Load(LevelTemplates.Folder + "Level-1");
+            template = Engine.Resources.Load(LevelTemplates.Folder + FirstLevel);
         }
 
         if (template is null)
         {
+            ShowLevelProblem(LevelTemplates.ProblemOf(Engine, FirstLevel));
             return;
         }
 
@@ -360,6 +366,12 @@ public sealed partial class MenuManager : Component
         Callbacks.IncomeIncrease -= GetRewardIncome;
     }
 
+    /// <summary>The template a fresh install starts on, and the one built when the saved one cannot be.</summary>
+    public const string FirstLevel = "Level-1";
+
+    // Characters of the problem card's lines.
+    private const int ProblemLineLength = 34;
+
     /// <summary>Gems a fresh install starts with.</summary>
     public const int DefaultGems = 10;
 
@@ -377,6 +389,45 @@ public sealed partial class MenuManager : Component
         LevelController.AdvanceLevelName();
         LevelController.SetLevel();
         levelCompletPopUp?.SetActive(true);
+    }
+
+    // Nothing to play: instead of a start button that starts nothing, a card says what is wrong, and the run is
+    // marked as failed so a scripted run ends with a failure code rather than pretending to play.
+    private void ShowLevelProblem(string problem)
+    {
+        startMenuObj?.SetActive(false);
+        if (levelProblemText is not null)
+        {
+            levelProblemText.Text = Wrap(problem, ProblemLineLength);
+        }
+
+        levelProblemPanel?.SetActive(true);
+        Engine.ReportUnplayable(problem);
+    }
+
+    // Breaks a line at spaces (and after path separators) so that no line is much longer than the width.
+    private static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Replace("/", "/ ", StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + word.Length + 1 > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+
+            if (line.Length > 0 && !line.ToString().EndsWith('/'))
+            {
+                line.Append(' ');
+            }
+
+            line.Append(word);
+        }
+
+        lines.Add(line.ToString());
+        return string.Join('\n', lines);
     }
 
     private void ShowCoins(int number)

@@ -60,6 +60,7 @@ public static class RunnerSceneBuilder
         menu.levelCompletPopUp = CompletePopup(engine, canvas, menu);
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
+        LevelProblemPanel(engine, canvas, menu);
         menu.mapFiller = MapFill(engine, canvas);
         EconomyUiBuilder.Build(engine, canvas, menu);
 
@@ -301,6 +302,19 @@ public static class RunnerSceneBuilder
         Button(engine, card, "Ok", new Vector2(0f, 70f), new Vector2(200f, 70f), Blue, DeepBlue, "OK", 36f).AddListener(() => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
+    }
+
+    // Shown instead of the start menu when no level could be built: what is wrong, in the game's own words.
+    private static void LevelProblemPanel(Engine engine, SceneObject canvas, MenuManager menu)
+    {
+        var panel = Backdrop(engine, "LevelProblem", canvas.Transform, PopupSortOrder + 60);
+        var card = Card(engine, panel, new Vector2(470f, 380f));
+        Banner(engine, card, "Level missing", Red, DeepRed);
+        Text(engine, card, "This level could not be loaded.", new Vector2(0f, -80f), new Vector2(440f, 44f), 30f, Ink, Color.Clear, 0f);
+        menu.levelProblemText = Text(engine, card, string.Empty, new Vector2(0f, 10f), new Vector2(440f, 110f), 22f, Ink, Color.Clear, 0f);
+        Text(engine, card, "Reinstalling the game repairs its files.", new Vector2(0f, 120f), new Vector2(440f, 36f), 22f, DeepRed, Color.Clear, 0f);
+        menu.levelProblemPanel = panel;
+        panel.SetActive(false);
     }
 
     private static OnMapFill MapFill(Engine engine, SceneObject canvas)
