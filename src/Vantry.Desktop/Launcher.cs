@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -175,7 +176,14 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return ScenePlayers.Create(runner);
+        // Started on the attack, a headless run without a frame count plays that one visit and stops.
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        puzzle.AttemptFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>
