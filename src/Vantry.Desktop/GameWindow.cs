@@ -87,7 +87,7 @@ public sealed class GameWindow : IDisposable
     {
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
             return false;
@@ -208,6 +208,25 @@ public sealed class GameWindow : IDisposable
         box.Width <= 0f || box.Height <= 0f
             ? OffCanvas
             : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
+
+    // raylib saves its own F12 screenshot and Ctrl+F12 recording into the working folder it saw when the window
+    // opened. It opens from an empty folder that is gone straight after, so those writes fail and F12 saves only
+    // where SaveScreenshot puts it.
+    private static void InitWindowAwayFromWorkingFolder()
+    {
+        var working = Directory.GetCurrentDirectory();
+        var decoy = Directory.CreateTempSubdirectory("vantry-window-");
+        try
+        {
+            Directory.SetCurrentDirectory(decoy.FullName);
+            Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+            decoy.Delete(recursive: true);
+        }
+    }
 
     // The audio device opens after the window and closes before it; without a device the game plays silently.
     private void StartAudio()
