@@ -19,8 +19,10 @@ public static class Launcher
     {
         string? dataDirectory = null;
         Engine? engine = null;
+        FrameLog? frameLog = null;
         DataFolderLock? folderLock = null;
         IClock clock = new SystemClock();
+        var stopwatch = clock;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -68,6 +70,16 @@ public static class Launcher
                 return FatalExitCode;
             }
 
+            if (settings.FrameLogPath is { } logPath)
+            {
+                frameLog = FrameLog.Open(logPath, out var cannotLog);
+                if (frameLog is null)
+                {
+                    error.WriteLine($"vantry: cannot write the frame log {logPath} ({cannotLog}).");
+                    return FatalExitCode;
+                }
+            }
+
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
 
             var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
@@ -96,7 +108,7 @@ public static class Launcher
             var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
                 return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
@@ -107,6 +119,8 @@ public static class Launcher
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
+                FrameLog = frameLog,
+                Uncapped = settings.Uncapped,
             };
             if (!window.Open())
             {
@@ -140,6 +154,7 @@ public static class Launcher
                 VantryGame.Shutdown(engine);
             }
 
+            frameLog?.Dispose();
             GameLog.CloseFile();
             folderLock?.Dispose();
         }
