@@ -42,8 +42,13 @@ public sealed class LauncherTests
         Assert.Equal("", output.ToString());
     }
 
-    [Fact]
-    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
+    // An empty name, a garbled one, and a display number no server listens on: the window library would crash on
+    // the last two.
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData(":987")]
+    public void Without_a_display_that_answers_a_windowed_run_says_so_in_one_line_and_exits_1(string display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -52,7 +57,7 @@ public sealed class LauncherTests
 
         using var folder = new TempFolder();
         var error = new StringWriter();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var code = Launcher.Run(new LaunchSettings { DataDirectory = folder.Path }, new StringWriter(), error, name => environment.GetValueOrDefault(name));
 
