@@ -215,5 +215,32 @@ public sealed class LauncherTests
         .Order(StringComparer.Ordinal)
         .Select(p => File.Exists(p) ? $"{Path.GetRelativePath(root, p)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))}" : Path.GetRelativePath(root, p) + "/"));
 
+    [Fact]
+    public void A_crash_in_a_headless_run_is_stamped_by_the_wall_clock_at_the_crash_not_by_simulated_time()
+    {
+        using var folder = new TempFolder();
+        var wall = new HourlyClock(new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        var error = new StringWriter();
+
+        // An unknown sandbox throws once the game is up, on the run's simulated clock.
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 5, DataDirectory = folder.Path, Sandbox = "no-such-sandbox" }, new StringWriter(), error, NoEnvironment, wall);
+
+        Assert.Equal(1, code);
+        var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.log"));
+        Assert.Equal("crash-20310101T010000Z.log", Path.GetFileName(report));
+    }
+
+    // A wall clock an hour further on at every reading, so a stamp shows which reading it came from.
+    private sealed class HourlyClock(DateTimeOffset start) : IClock
+    {
+        private int readings;
+
+        public double RealSeconds => 0;
+
+        public TimeSpan LocalTimeOfDay => TimeSpan.Zero;
+
+        public DateTimeOffset UtcNow => start.AddHours(readings++);
+    }
+
     private static string? NoEnvironment(string name) => null;
 }
