@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -21,9 +22,11 @@ public static class Launcher
     {
         string? dataDirectory = null;
         Engine? engine = null;
+        FrameLog? frameLog = null;
         DataFolderLock? folderLock = null;
         var wall = wallClock ?? new SystemClock();
         var clock = wall;
+        var stopwatch = wall;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -71,6 +74,16 @@ public static class Launcher
                 return FatalExitCode;
             }
 
+            if (settings.FrameLogPath is { } logPath)
+            {
+                frameLog = FrameLog.Open(logPath, out var cannotLog);
+                if (frameLog is null)
+                {
+                    error.WriteLine($"vantry: cannot write the frame log {logPath} ({cannotLog}).");
+                    return FatalExitCode;
+                }
+            }
+
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
 
             var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
@@ -99,7 +112,7 @@ public static class Launcher
             var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
                 return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
@@ -110,6 +123,8 @@ public static class Launcher
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
+                FrameLog = frameLog,
+                Uncapped = settings.Uncapped,
             };
             if (!window.Open())
             {
@@ -145,6 +160,7 @@ public static class Launcher
                 VantryGame.Shutdown(engine);
             }
 
+            frameLog?.Dispose();
             GameLog.CloseFile();
             folderLock?.Dispose();
         }
@@ -181,7 +197,14 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return ScenePlayers.Create(runner);
+        // Started on the attack, a headless run without a frame count plays that one visit and stops.
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        puzzle.AttemptFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

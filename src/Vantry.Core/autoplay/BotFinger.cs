@@ -41,6 +41,16 @@ public sealed class BotFinger
         Position = Position with { X = Position.X + dx };
     }
 
+    /// <summary>Slides the held finger towards a point, no faster than the finger can move in <paramref name="seconds"/>; true once it is there.</summary>
+    public bool SlideTowards(Vector2 target, float seconds)
+    {
+        var step = MaxPixelsPerSecond * seconds;
+        var delta = target - Position;
+        var length = delta.Length();
+        Position = length <= step ? target : Position + (delta * (step / length));
+        return length <= step;
+    }
+
     /// <summary>Writes the finger into this frame's input.</summary>
     public void Apply(Engine engine) => engine.Input.SetPointer(Position, Down);
 }

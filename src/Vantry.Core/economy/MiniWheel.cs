@@ -94,6 +94,10 @@ public sealed class MiniWheel : Component
             menu.RecieveCoins(0, true);
             menu.SetGemsAndGoNext(rewardMultiplier * normalAmmount, false);
         }
+        else if (Puzzle.DrawDestination.instance is { } puzzle)
+        {
+            puzzle.uiContoller?.GoToNextLevel(rewardMultiplier * normalAmmount);
+        }
         else
         {
             GameLog.Debug("mangers not found");
@@ -122,9 +126,15 @@ public sealed class MiniWheel : Component
 
     public void NoThanksForMeta()
     {
+        if (!TakePayout())
+        {
+            return;
+        }
+
         HideButtons();
         PlayButtonClickSound();
         OnStopReward();
+        Puzzle.DrawDestination.instance?.uiContoller?.GoToNextLevel(normalAmmount);
         AdsCaller.Instance?.ShowInterstitialAd();
     }
 

@@ -36,4 +36,19 @@ public static class Tags
 
     /// <summary>Children the simple tower builder stacks.</summary>
     public const string Blue = "blue";
+
+    /// <summary>A node of the attack board; the army's leader takes its effect once.</summary>
+    public const string Node = "Node";
+
+    /// <summary>The board around the nodes: a finger there is still drawing.</summary>
+    public const string NodesArea = "NodesArea";
+
+    /// <summary>Where the army's leader stops in front of the monument.</summary>
+    public const string MonumentZone = "MonumentZone";
+
+    /// <summary>A red figure a stand-alone pawn dies with.</summary>
+    public const string Red = "red";
+
+    /// <summary>A hurdle in front of the enemy camp.</summary>
+    public const string Hurdle = "Hurdle";
 }

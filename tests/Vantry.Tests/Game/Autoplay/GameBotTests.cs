@@ -11,7 +11,6 @@ public sealed class GameBotTests
 {
     [Theory]
     [InlineData(SceneIndex.CampMap)]
-    [InlineData(SceneIndex.Puzzle)]
     public void From_a_scene_not_built_yet_the_bot_taps_back_to_the_runner_without_a_development_key(int scene)
     {
         var runnerLoads = 0;
