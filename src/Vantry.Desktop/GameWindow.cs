@@ -56,6 +56,8 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
+    private bool mousePressed;
+    private bool mouseReleased;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -103,6 +105,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
@@ -143,6 +146,7 @@ public sealed class GameWindow : IDisposable
             }
 
             CollectKeyTaps();
+            CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -221,6 +225,7 @@ public sealed class GameWindow : IDisposable
 
         if (windowOpen)
         {
+            MouseButtonEdges.Uninstall();
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -312,7 +317,7 @@ public sealed class GameWindow : IDisposable
                 GameLog.Debug("Paused.");
             }
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (mousePressed)
         {
             // The tap that resumes belongs to the pause card, not to the game.
             IsPaused = false;
@@ -359,6 +364,13 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    private void CollectMouseEdges()
+    {
+        var (pressed, released) = MouseButtonEdges.Take();
+        mousePressed = pressed || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouseReleased = released || Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
     private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
@@ -367,8 +379,6 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (swallowPointer)
         {
             if (!down)
@@ -381,7 +391,7 @@ public sealed class GameWindow : IDisposable
             return;
         }
 
-        input.SetPointer(pointer, down, pressed, released);
+        input.SetPointer(pointer, down, mousePressed, mouseReleased);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {
