@@ -138,6 +138,11 @@ public sealed class FinishTests
         Assert.True(runner.RunUntil(() => runner.Menu.coinsEarned > 0, 4f));
         Assert.Equal(30 + runner.Members, runner.Menu.coinsEarned);
         Assert.False(runner.Menu.failCalled);
+
+        // The beaten boss lies where it fell, whatever hits were still landing when it went down.
+        runner.Run(1.5f);
+        Assert.Equal("defeat", boss.anim!.CurrentStateName);
+        Assert.False(boss.weapon!.GetComponent<Collider>()!.Enabled);
     }
 
     [Fact]
