@@ -195,6 +195,9 @@ public sealed partial class PlayerManager
         {
             GameLog.Debug("Diamond tressure");
             Play("finish");
+
+            // The members stay behind at the line; a count over the police figure walking on would name nobody.
+            playerCanvas?.counter?.SetActive(false);
             StartSequence(DiamondTreasure());
         }
     }

@@ -103,6 +103,7 @@ public sealed class FinishTests
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Leader.reachedFinisih, 5f));
         Assert.Equal(1, runner.Logged("Diamond tressure"));
+        Assert.False(runner.Leader.playerCanvas!.counter!.ActiveInHierarchy, "the members stay behind at the finish, so the counter over the police figure goes");
         Assert.True(runner.RunUntil(() => runner.Menu.coinsEarned > 0, 3.5f), $"the treasure must pay; log {string.Join("|", GameLog.Recent.TakeLast(6))}");
 
         Assert.Equal(200, runner.Menu.coinsEarned);
