@@ -16,7 +16,7 @@ internal sealed class ImmediateFigures
 
     public void Draw(IReadOnlyList<FigureRenderer> figures, Matrix4x4 view, Matrix4x4 projection)
     {
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.DisableBackfaceCulling();

@@ -32,13 +32,20 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print every saved key and its value as one JSON object, then exit." };
-        var checkContent = new Option<bool>("--check-content") { Description = "Validate the content files, then exit." };
+        var checkContent = new Option<string?>("--check-content")
+        {
+            Description = "Validate the content files (the shipped ones, or those of the content folder DIR), then exit.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, sandbox,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, sandbox,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -83,8 +90,11 @@ public static class CommandLine
             Autoplay = parse.GetValue(autoplay),
             Offline = parse.GetValue(offline),
             PrintProgress = parse.GetValue(printProgress),
-            CheckContent = parse.GetValue(checkContent),
+            CheckContent = parse.GetResult(checkContent) is not null,
+            ContentToCheck = parse.GetValue(checkContent),
             Sandbox = parse.GetValue(sandbox),
+            FrameLogPath = parse.GetValue(frameLog),
+            Uncapped = parse.GetValue(uncapped),
         };
 
         var problem = Validate(settings);
@@ -162,6 +172,11 @@ public static class CommandLine
             {
                 return "--screenshot needs at least one frame.";
             }
+        }
+
+        if (settings.FrameLogPath is { } log && string.IsNullOrWhiteSpace(log))
+        {
+            return "--frame-log needs a file path.";
         }
 
         if (settings.Sandbox is { } name && !SandboxScenes.TryGetIndex(name, out _))

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Autoplay;
 using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
@@ -19,9 +19,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>Longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>Pinch, in canvas pixels of finger spread, of one notch of the mouse wheel.</summary>
-    public const float WheelPinchPixels = 40f;
-
     private static readonly Vector2 OffCanvas = new(-1f, -1f);
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
@@ -35,7 +32,11 @@ public sealed class GameWindow : IDisposable
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.F9, Key.F9),
+        .. LetterKeys(),
     ];
 
     private readonly Engine engine;
@@ -44,6 +45,10 @@ public sealed class GameWindow : IDisposable
     private readonly Fonts fonts = new();
     private readonly SceneRenderer scene;
     private readonly Audio.RaylibAudioBackend audio = new();
+    private readonly FrameFigures figures = new();
+    private readonly FrameOverlay overlay;
+    private readonly MousePinch pinch = new();
+    private readonly bool[] keysTapped = new bool[(int)KeyboardKey.KpEqual + 1];
     private UiRenderer? ui;
     private RenderTexture2D canvas;
     private bool windowOpen;
@@ -51,7 +56,8 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
-    private Vector2 lastCanvasPointer;
+    private bool mousePressed;
+    private bool mouseReleased;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -60,6 +66,7 @@ public sealed class GameWindow : IDisposable
         this.clock = clock;
         this.dataDirectory = dataDirectory;
         scene = new SceneRenderer(fonts);
+        overlay = new FrameOverlay(fonts);
     }
 
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
@@ -83,6 +90,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>A bot that plays in place of the mouse: it sets the pointer each frame; the keys still come from the keyboard.</summary>
     public IBot? Bot { get; init; }
 
+    /// <summary>Where each frame's figures go, one CSV line a frame; null keeps none.</summary>
+    public FrameLog? FrameLog { get; init; }
+
+    /// <summary>Whether the frame-rate cap and vertical sync are lifted, so frame times show the work itself.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>True while the pause card is up and the engine is not stepped.</summary>
     public bool IsPaused { get; private set; }
 
@@ -90,14 +103,15 @@ public sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
 
         windowOpen = true;
+        GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
@@ -127,6 +141,7 @@ public sealed class GameWindow : IDisposable
         var slowest = 0.0;
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             ApplyFrameRate();
             var now = clock.RealSeconds;
             var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
@@ -136,13 +151,21 @@ public sealed class GameWindow : IDisposable
                 slowest = Math.Max(slowest, elapsed);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            CollectKeyTaps();
+            CollectMouseEdges();
+            if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (KeyTapped(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
+
+            var screenshotAsked = KeyTapped(KeyboardKey.F12);
             UpdatePause();
+            var stepStart = clock.RealSeconds;
             if (!IsPaused)
             {
                 FeedInput();
@@ -151,12 +174,28 @@ public sealed class GameWindow : IDisposable
                 UpdateAudio();
             }
 
+            var drawStart = clock.RealSeconds;
             DrawFrame();
+            var presentStart = clock.RealSeconds;
+            Raylib.EndDrawing();
+            var end = clock.RealSeconds;
             if (screenshotAsked)
             {
                 SaveScreenshot();
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            figures.Add((end - now) * 1000.0, allocated);
+            FrameLog?.Write(new FrameSample(
+                engine.Time.FrameCount,
+                engine.ActiveSceneName,
+                (drawStart - stepStart) * 1000.0,
+                (presentStart - drawStart) * 1000.0,
+                (end - presentStart) * 1000.0,
+                allocated,
+                GC.CollectionCount(0),
+                GC.CollectionCount(1),
+                GC.CollectionCount(2)));
             frames++;
         }
 
@@ -192,6 +231,7 @@ public sealed class GameWindow : IDisposable
 
         if (windowOpen)
         {
+            MouseButtonEdges.Uninstall();
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -211,6 +251,25 @@ public sealed class GameWindow : IDisposable
         box.Width <= 0f || box.Height <= 0f
             ? OffCanvas
             : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
+
+    // raylib saves its own F12 screenshot and Ctrl+F12 recording into the working folder it saw when the window
+    // opened. It opens from an empty folder that is gone straight after, so those writes fail and F12 saves only
+    // where SaveScreenshot puts it.
+    private static void InitWindowAwayFromWorkingFolder()
+    {
+        var working = Directory.GetCurrentDirectory();
+        var decoy = Directory.CreateTempSubdirectory("vantry-window-");
+        try
+        {
+            Directory.SetCurrentDirectory(decoy.FullName);
+            Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+            decoy.Delete(recursive: true);
+        }
+    }
 
     // The audio device opens after the window and closes before it; without a device the game plays silently.
     private void StartAudio()
@@ -239,7 +298,7 @@ public sealed class GameWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        var target = engine.Time.TargetFrameRate;
+        var target = Uncapped ? 0 : engine.Time.TargetFrameRate;
         if (target != appliedFrameRate)
         {
             appliedFrameRate = target;
@@ -253,14 +312,18 @@ public sealed class GameWindow : IDisposable
         if (!IsPaused)
         {
             var lostFocus = PauseOnFocusLoss && hadFocus && !focused;
-            if (lostFocus || (PauseOnEscape && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            if (lostFocus || (PauseOnEscape && KeyTapped(KeyboardKey.Escape)))
             {
                 IsPaused = true;
                 pausedInBackground = lostFocus;
+                if (lostFocus)
+                {
+                    engine.Application.ReportFocusLost();
+                }
                 GameLog.Debug("Paused.");
             }
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (mousePressed)
         {
             // The tap that resumes belongs to the pause card, not to the game.
             IsPaused = false;
@@ -269,7 +332,7 @@ public sealed class GameWindow : IDisposable
             if (pausedInBackground)
             {
                 // Coming back from another window is the desktop's return to the foreground.
-                Vantry.Core.Ads.AdPlatformProvider.Get(engine).ReportReturnedToForeground();
+                engine.Application.ReportReturnedToForeground();
                 pausedInBackground = false;
             }
         }
@@ -287,12 +350,34 @@ public sealed class GameWindow : IDisposable
 
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            // A tap shorter than a frame is down and up again before the poll; count it as held for this frame.
-            var keyDown = Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey);
-            var held = keyDown && !(gameKey == Key.Escape && PauseOnEscape);
-            input.SetKey(gameKey, held);
+            var tapped = keysTapped[(int)raylibKey];
+            var passes = !(gameKey == Key.Escape && PauseOnEscape);
+            input.SetKey(gameKey, passes && Raylib.IsKeyDown(raylibKey), passes && tapped);
         }
     }
+
+    // raylib keeps every key press of a frame in a queue, also one already released again by the time it polls,
+    // while IsKeyPressed only compares the states of two polls.
+    private void CollectKeyTaps()
+    {
+        Array.Clear(keysTapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key > 0 && key < keysTapped.Length)
+            {
+                keysTapped[key] = true;
+            }
+        }
+    }
+
+    private void CollectMouseEdges()
+    {
+        var (pressed, released) = MouseButtonEdges.Take();
+        mousePressed = pressed || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouseReleased = released || Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
+    private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
     private void FeedPointer(InputState input)
@@ -309,23 +394,26 @@ public sealed class GameWindow : IDisposable
 
             // A finger held when the pause came is lifted away from every button, so nothing is clicked.
             input.SetPointer(input.PointerHeld ? OffCanvas : pointer, false);
+            return;
         }
-        else
+
+        input.SetPointer(pointer, down, mousePressed, mouseReleased);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {
-            var pinch = Raylib.GetMouseWheelMove() * WheelPinchPixels;
-            var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-            if (ctrl && down && input.PointerHeld)
-            {
-                // Dragging up spreads the fingers.
-                pinch += lastCanvasPointer.Y - pointer.Y;
-            }
-
-            input.SetPointer(pointer, down, pinch);
+            input.SetPinchFingers(first, second);
         }
-
-        lastCanvasPointer = pointer;
     }
 
+    private static IEnumerable<(KeyboardKey, Key)> LetterKeys()
+    {
+        for (var i = 0; i < 26; i++)
+        {
+            yield return ((KeyboardKey)((int)KeyboardKey.A + i), (Key)((int)Key.A + i));
+        }
+    }
+
+    // Everything up to the buffer swap; the caller presents, so the swap is timed on its own.
     private void DrawFrame()
     {
         Raylib.BeginTextureMode(canvas);
@@ -337,6 +425,7 @@ public sealed class GameWindow : IDisposable
             DrawPauseCard();
         }
 
+        overlay.Draw(figures);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -349,7 +438,6 @@ public sealed class GameWindow : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, CanvasWidth, -CanvasHeight), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     private void DrawPauseCard()

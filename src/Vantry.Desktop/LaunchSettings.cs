@@ -34,8 +34,17 @@ public sealed record LaunchSettings
 
     public bool CheckContent { get; init; }
 
+    /// <summary>The content folder <c>--check-content</c> lints; null for the shipped one beside the executable.</summary>
+    public string? ContentToCheck { get; init; }
+
     /// <summary>Name of a development sandbox scene to open instead of the game.</summary>
     public string? Sandbox { get; init; }
+
+    /// <summary><c>--frame-log</c>: the CSV file of per-frame figures.</summary>
+    public string? FrameLogPath { get; init; }
+
+    /// <summary><c>--uncapped</c>: no frame-rate cap and no vertical sync.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Levels a headless bot plays when <c>--frames</c> is not given.</summary>
     public const int AutoplayDefaultLevels = 15;

@@ -1,4 +1,6 @@
 using Vantry.Platform;
+using Vantry.Core.Autoplay;
+using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 
@@ -12,15 +14,28 @@ public static class Launcher
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
 
-    /// <summary>Runs the game and returns the process exit code. Never lets an exception out.</summary>
-    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment)
+    /// <summary>
+    /// Runs the game and returns the process exit code. Never lets an exception out. <paramref name="wallClock"/>
+    /// (the system clock unless a test gives one) stamps crash logs, whatever time the game itself runs on.
+    /// </summary>
+    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment, IClock? wallClock = null)
     {
         string? dataDirectory = null;
         Engine? engine = null;
-        IClock clock = new SystemClock();
+        FrameLog? frameLog = null;
+        DataFolderLock? folderLock = null;
+        var wall = wallClock ?? new SystemClock();
+        var clock = wall;
+        var stopwatch = wall;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
+            if (settings.PrintProgress)
+            {
+                // Only reads: it makes no folder and works beside a running game.
+                return VantryGame.PrintProgress(folder, output, error);
+            }
+
             if (Problem(() => Directory.CreateDirectory(folder)) is { } cannotMake)
             {
                 error.WriteLine(DataFolderMessage(folder, cannotMake));
@@ -32,13 +47,7 @@ public static class Launcher
 
             if (settings.CheckContent)
             {
-                return CheckContent(output, error);
-            }
-
-            if (settings.PrintProgress)
-            {
-                VantryGame.PrintProgress(dataDirectory, output);
-                return 0;
+                return CheckContent(settings.ContentToCheck ?? Vantry.Platform.Content.ContentFolder.Root, output, error);
             }
 
             if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
@@ -47,10 +56,32 @@ public static class Launcher
                 return FatalExitCode;
             }
 
+            if (Problem(() => folderLock = DataFolderLock.TryTake(folder, out _)) is { } cannotLock)
+            {
+                error.WriteLine(DataFolderMessage(folder, cannotLock));
+                return FatalExitCode;
+            }
+
+            if (folderLock is null)
+            {
+                error.WriteLine(InUseMessage(folder));
+                return FatalExitCode;
+            }
+
             if (Problem(() => GameLog.OpenFile(Path.Combine(folder, "vantry.log"))) is { } cannotWrite)
             {
                 error.WriteLine(DataFolderMessage(folder, cannotWrite));
                 return FatalExitCode;
+            }
+
+            if (settings.FrameLogPath is { } logPath)
+            {
+                frameLog = FrameLog.Open(logPath, out var cannotLog);
+                if (frameLog is null)
+                {
+                    error.WriteLine($"vantry: cannot write the frame log {logPath} ({cannotLog}).");
+                    return FatalExitCode;
+                }
             }
 
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
@@ -81,9 +112,9 @@ public static class Launcher
             var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
-                return 0;
+                return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
 
             using var window = new GameWindow(engine, clock, dataDirectory)
@@ -93,6 +124,8 @@ public static class Launcher
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
+                FrameLog = frameLog,
+                Uncapped = settings.Uncapped,
             };
             if (!window.Open())
             {
@@ -100,14 +133,17 @@ public static class Launcher
                 return FatalExitCode;
             }
 
-            return window.Run();
+            var code = window.Run();
+            return engine.UnplayableReason is null ? code : FatalExitCode;
         }
         catch (Exception e)
         {
             string path;
             try
             {
-                path = CrashReport.Write(dataDirectory, clock, e);
+                // Headless time is simulated and runs faster than the wall's: stamped with it, a later crash
+                // could sort before an earlier one.
+                path = CrashReport.Write(dataDirectory, wall, e);
             }
             catch (Exception second)
             {
@@ -125,9 +161,15 @@ public static class Launcher
                 VantryGame.Shutdown(engine);
             }
 
+            frameLog?.Dispose();
             GameLog.CloseFile();
+            folderLock?.Dispose();
         }
     }
+
+    /// <summary>The one line of a second game started on a folder that a running one uses.</summary>
+    public static string InUseMessage(string folder) =>
+        $"vantry: the data folder {folder} is in use by another running Vantry. Close that one, or choose another folder with --data-dir.";
 
     // The folder holds the progress, the log and the screenshots: one that cannot be made or written is the player's
     // setting to change, not a crash.
@@ -148,21 +190,28 @@ public static class Launcher
     }
 
     // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
-    private static RunnerBot CreateBot(LaunchSettings settings, TextWriter output)
+    private static GameBot CreateBot(LaunchSettings settings, TextWriter output)
     {
-        var bot = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
-        bot.LevelFinished += result =>
+        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        runner.LevelFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return bot;
+        // Started on the attack, a headless run without a frame count plays that one visit and stops.
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        puzzle.AttemptFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle);
     }
 
-    /// <summary>Lints the content folder: one line per problem on standard error, exit code 1 when any.</summary>
-    private static int CheckContent(TextWriter output, TextWriter error)
+    /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>
+    private static int CheckContent(string folder, TextWriter output, TextWriter error)
     {
-        var problems = Vantry.Core.Content.ContentChecker.Check(Vantry.Core.Content.ContentFolder.Root);
+        var problems = Vantry.Core.Content.ContentChecker.Check(folder);
         foreach (var problem in problems)
         {
             error.WriteLine(problem.ToString());

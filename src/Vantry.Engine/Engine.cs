@@ -58,6 +58,9 @@ public sealed class Engine
 
     public InputState Input { get; } = new();
 
+    /// <summary>Application events the head reports: focus lost, returned to the foreground.</summary>
+    public AppLifecycle Application { get; } = new();
+
     public SceneRegistry Scenes { get; }
 
     public ResourceLibrary Resources { get; }
@@ -90,11 +93,26 @@ public sealed class Engine
     // Live components that listen to the pointer on colliders; with none, the pointer's ray is not cast.
     internal int PointerListeners { get; set; }
 
+    /// <summary>
+    /// Why the game cannot be played, once something has said so (<see cref="ReportUnplayable"/>); null while it can.
+    /// The head keeps drawing, so the player sees what the game shows about it, and the run ends with a failure code.
+    /// </summary>
+    public string? UnplayableReason { get; private set; }
+
+    /// <summary>Records that the game cannot be played, as one line for the player; the first report is kept.</summary>
+    public void ReportUnplayable(string reason) => UnplayableReason ??= reason;
+
     /// <summary>Build index of the scene now loaded; −1 before the first load.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
 
     /// <summary>Name of the scene now loaded.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
+
+    /// <summary>
+    /// Objects made and components whose creation hook has run, so far. A frame that leaves it unchanged made nothing
+    /// new: such a steady frame is expected to allocate nothing.
+    /// </summary>
+    public long Creations { get; internal set; }
 
     /// <summary>Scene loads performed so far.</summary>
     public int SceneLoadCount { get; private set; }
@@ -114,6 +132,7 @@ public sealed class Engine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name) { SceneIndex = ActiveSceneIndex };
+        Creations++;
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, false);
@@ -503,8 +522,10 @@ public sealed class Engine
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             var found = FindIn(child.SceneObject, name);
             if (found is not null)
             {
@@ -527,8 +548,10 @@ public sealed class Engine
             result.Add(obj);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             CollectTagged(child.SceneObject, tag, result);
         }
     }

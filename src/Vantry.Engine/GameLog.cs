@@ -11,6 +11,8 @@ public static class GameLog
     private static readonly Queue<string> recent = new();
     private static TextWriter? file;
     private static bool echoToStandardError = true;
+    private static long errorCount;
+    private static string? lastError;
 
     /// <summary>Path of the log file, when one is open.</summary>
     public static string? FilePath { get; private set; }
@@ -45,9 +47,30 @@ public static class GameLog
         set => echoToStandardError = value;
     }
 
+    /// <summary>Error lines written since the process started; a test compares it before and after a run.</summary>
+    public static long ErrorCount => Interlocked.Read(ref errorCount);
+
+    /// <summary>The last error line written, if any.</summary>
+    public static string? LastError => Volatile.Read(ref lastError);
+
     /// <summary>Writes one debug line.</summary>
-    public static void Debug(string line)
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
+
+    /// <summary>Writes one warning line.</summary>
+    public static void Warning(string line) => Write(LogLevel.Warning, line);
+
+    /// <summary>Writes one error line.</summary>
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    /// <summary>Writes one line at a level.</summary>
+    public static void Write(LogLevel level, string line)
     {
+        if (level == LogLevel.Error)
+        {
+            Volatile.Write(ref lastError, line);
+            Interlocked.Increment(ref errorCount);
+        }
+
         lock (gate)
         {
             if (recent.Count == RecentCapacity)

@@ -2,34 +2,22 @@ using System.Numerics;
 
 namespace Vantry.Platform;
 
-/// <summary>Keys the game and the development tools read.</summary>
-public enum Key
-{
-    None = 0,
-    Digit1,
-    Digit2,
-    Digit3,
-    Digit4,
-    Digit5,
-    Digit6,
-    Space,
-    Escape,
-    Left,
-    Right,
-    F9,
-    F11,
-    F12,
-    Count,
-}
-
 /// <summary>
-/// The input snapshot of one frame. The mouse is the finger: <see cref="PointerPosition"/> is in canvas
-/// pixels (540×960, origin top left). The head, a bot or a test fills it before each <see cref="Engine.Step"/>.
+/// The input snapshot of one frame, in canvas pixels (540×960, origin top left). The head, a bot or a test fills
+/// it before each <see cref="Engine.Step"/>. The pointer is the mouse, or the first finger; the touch list holds
+/// up to two fingers with their movement and phase, the second one only while a pinch is on.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Most fingers the touch list holds.</summary>
+    public const int MaxTouches = 2;
+
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] pressed = new bool[(int)Key.Count];
+    private readonly Finger[] fingers = new Finger[MaxTouches];
+    private readonly Finger[] lastFingers = new Finger[MaxTouches];
+    private readonly Touch[] touches = new Touch[MaxTouches];
+    private bool pointerWasHeld;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -39,34 +27,75 @@ public sealed class InputState
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
 
-    /// <summary>The pointer came up this frame.</summary>
+    /// <summary>The pointer came up this frame. A tap that went down and up between two frames is both pressed and released.</summary>
     public bool PointerReleased { get; private set; }
 
-    /// <summary>Pinch change this frame (wheel or Ctrl+drag); positive spreads the fingers.</summary>
+    /// <summary>Change of the distance between the two fingers this frame, in pixels; positive spreads them.</summary>
     public float Pinch { get; private set; }
 
-    /// <summary>Touch count: 0, 1, or 2 while pinching.</summary>
-    public int TouchCount => Pinch != 0f ? 2 : PointerHeld ? 1 : 0;
+    /// <summary>Fingers in the touch list this frame, counting one that came up this frame.</summary>
+    public int TouchCount { get; private set; }
 
-    /// <summary>Sets the pointer for this frame; pressed and released are worked out from the last frame.</summary>
-    public void SetPointer(Vector2 position, bool down, float pinch = 0f)
+    /// <summary>The touch at an index below <see cref="TouchCount"/>, first finger first.</summary>
+    public Touch GetTouch(int index)
     {
-        PointerPressed = down && !PointerHeld;
-        PointerReleased = !down && PointerHeld;
-        PointerHeld = down;
-        PointerPosition = position;
-        Pinch = pinch;
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, TouchCount);
+        return touches[index];
     }
 
-    /// <summary>Sets a key's state for this frame.</summary>
-    public void SetKey(Key key, bool down)
+    /// <summary>
+    /// Sets the pointer for this frame and starts the frame's touch list with it as the first finger (a second
+    /// finger is lifted unless <see cref="SetPinchFingers"/> follows). Pressed and released are worked out from
+    /// the last frame; a head that sees the button's edges passes them too, so a press and release that both
+    /// came between two frames still reach the game as one tap.
+    /// </summary>
+    /// <param name="position">The pointer in canvas pixels.</param>
+    /// <param name="down">Whether the button (finger) is down now.</param>
+    /// <param name="pressedSinceLastFrame">The button went down at least once since the last frame.</param>
+    /// <param name="releasedSinceLastFrame">The button came up at least once since the last frame.</param>
+    public void SetPointer(Vector2 position, bool down, bool pressedSinceLastFrame = false, bool releasedSinceLastFrame = false)
+    {
+        var wasHeld = PointerHeld;
+        pointerWasHeld = wasHeld;
+        if (wasHeld && down && releasedSinceLastFrame)
+        {
+            // Lifted and put down again between frames: this frame sees the lift, the next one the new press.
+            down = false;
+        }
+
+        PointerPressed = !wasHeld && (down || pressedSinceLastFrame);
+        PointerReleased = wasHeld ? !down : PointerPressed && !down;
+        var tapped = PointerPressed && PointerReleased;
+        PointerHeld = down;
+        PointerPosition = position;
+
+        Array.Copy(fingers, lastFingers, MaxTouches);
+        fingers[0] = new Finger(position, down, tapped);
+        fingers[1] = default;
+        Rebuild();
+    }
+
+    /// <summary>
+    /// Puts two fingers in this frame's touch list for a pinch; call it after <see cref="SetPointer"/>. The pointer
+    /// stays as it was set: fingers that only pinch (the mouse wheel) never press buttons.
+    /// </summary>
+    public void SetPinchFingers(Vector2 first, Vector2 second)
+    {
+        fingers[0] = new Finger(first, true, false);
+        fingers[1] = new Finger(second, true, false);
+        Rebuild();
+    }
+
+    /// <summary>Sets a key's state for this frame; a head that saw the key go down since the last frame says so, so a tap shorter than a frame counts.</summary>
+    public void SetKey(Key key, bool down, bool pressedSinceLastFrame = false)
     {
         var i = (int)key;
-        pressed[i] = down && !held[i];
+        pressed[i] = pressedSinceLastFrame || (down && !held[i]);
         held[i] = down;
     }
 
-    /// <summary>Releases every key and the pointer (focus lost).</summary>
+    /// <summary>Releases every key and the pointer and cancels the fingers (focus lost).</summary>
     public void ReleaseAll()
     {
         Array.Clear(held);
@@ -75,6 +104,8 @@ public sealed class InputState
         PointerReleased = PointerHeld;
         PointerHeld = false;
         Pinch = 0f;
+        KeepFingersDown(TouchPhase.Cancelled);
+        Array.Clear(fingers);
     }
 
     /// <summary>The key went down this frame.</summary>
@@ -89,5 +120,53 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Pinch = 0f;
+        KeepFingersDown(TouchPhase.Stationary);
     }
+
+    // Keeps the fingers still down, each in the given phase and without movement; those that came up go.
+    private void KeepFingersDown(TouchPhase phase)
+    {
+        var count = 0;
+        for (var i = 0; i < TouchCount; i++)
+        {
+            var t = touches[i];
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled))
+            {
+                touches[count++] = t with { DeltaPosition = Vector2.Zero, Phase = phase };
+            }
+        }
+
+        TouchCount = count;
+    }
+
+    private void Rebuild()
+    {
+        TouchCount = 0;
+        for (var id = 0; id < MaxTouches; id++)
+        {
+            var now = fingers[id];
+            var last = lastFingers[id];
+            if (now.Down || now.Tapped)
+            {
+                var began = !last.Down || now.Tapped;
+                var delta = began ? Vector2.Zero : now.Position - last.Position;
+                var phase = now.Tapped ? TouchPhase.Ended : began ? TouchPhase.Began : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+                touches[TouchCount++] = new Touch(id, now.Position, delta, phase);
+            }
+            else if (last.Down)
+            {
+                // The frame a finger comes up it is still listed, where it was last seen.
+                var at = id == 0 && pointerWasHeld ? now.Position : last.Position;
+                touches[TouchCount++] = new Touch(id, at, at - last.Position, TouchPhase.Ended);
+            }
+        }
+
+        Pinch = 0f;
+        if (fingers[0].Down && fingers[1].Down && lastFingers[0].Down && lastFingers[1].Down)
+        {
+            Pinch = Vector2.Distance(fingers[0].Position, fingers[1].Position) - Vector2.Distance(lastFingers[0].Position, lastFingers[1].Position);
+        }
+    }
+
+    private readonly record struct Finger(Vector2 Position, bool Down, bool Tapped);
 }

@@ -25,7 +25,7 @@ public sealed class MainThreadDispatcher
             }
             catch (Exception e)
             {
-                GameLog.Debug($"Main-thread callback failed: {e.GetType().Name}: {e.Message}");
+                GameLog.Error($"Main-thread callback failed: {e.GetType().Name}: {e.Message}");
             }
         }
     }

@@ -18,6 +18,7 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly Dictionary<string, ProgressValue> cache = new(StringComparer.Ordinal);
     private readonly HashSet<(string Key, ProgressValueType Requested)> reportedMismatches = [];
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection? connection;
     private readonly WriteCommand? writeInt;
     private readonly WriteCommand? writeFloat;
@@ -44,6 +45,9 @@ internal sealed class ProgressDatabase : IDisposable
 
     /// <summary>Full path of the database file, or null when values live only in memory.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The game's keys and ranges, when it has given them.</summary>
+    public IProgressCatalogue? Catalogue { get; set; }
 
     /// <summary>A store that keeps values for this run only; the first write says so in the log.</summary>
     public static ProgressDatabase InMemory() => new(memoryOnlyReported: false);
@@ -88,11 +92,93 @@ internal sealed class ProgressDatabase : IDisposable
         }
     }
 
-    public int GetInt(string key, int defaultValue) =>
-        TryRead(key, ProgressValueType.Int, out var value) ? value.Int : defaultValue;
+    /// <summary>
+    /// Reads every entry of <c>progress.db</c> in <paramref name="directory"/> without creating, moving or changing
+    /// any file; false with a plain reason when there is no store there or it cannot be read.
+    /// </summary>
+    public static bool TryReadOnly(string directory, out IReadOnlyList<ProgressEntry> entries, out string problem)
+    {
+        entries = [];
+        var path = Path.GetFullPath(Path.Combine(directory, FileName));
+        if (!Directory.Exists(directory))
+        {
+            problem = $"the folder {Path.GetFullPath(directory)} does not exist";
+            return false;
+        }
 
-    public float GetFloat(string key, float defaultValue) =>
-        TryRead(key, ProgressValueType.Float, out var value) ? value.Float : defaultValue;
+        if (!File.Exists(path))
+        {
+            problem = $"there is no saved progress in {Path.GetFullPath(directory)}";
+            return false;
+        }
+
+        try
+        {
+            if (!HasDatabaseHeader(path))
+            {
+                problem = $"{path} is not a saved progress file";
+                return false;
+            }
+
+            // With a write-ahead log beside it a game is running (or was stopped dead), and the log holds the newest
+            // values: read through it. Without one nothing is writing, and the file is read as it lies, so not even
+            // the shared-memory file a reader would otherwise make appears in the folder.
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = File.Exists(path + "-wal") ? path : new Uri(path).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            var snapshot = new ProgressDatabase(memoryOnlyReported: true);
+            snapshot.Load(connection);
+            entries = snapshot.Entries();
+            problem = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read ({e.Message})";
+            return false;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!TryRead(key, ProgressValueType.Int, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (Catalogue is null || !Catalogue.TryGetRange(key, out var min, out var max) || (value.Int >= min && value.Int <= max))
+        {
+            return value.Int;
+        }
+
+        var clamped = value.Int < min ? (int)Math.Ceiling(min) : (int)Math.Floor(max);
+        ReportOnce(key, $"Saved key \"{key}\" holds {value.Int.ToString(CultureInfo.InvariantCulture)}, outside {Range(min, max)}; {clamped.ToString(CultureInfo.InvariantCulture)} is used.");
+        return clamped;
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        if (!TryRead(key, ProgressValueType.Float, out var value))
+        {
+            return defaultValue;
+        }
+
+        var stored = value.Float;
+        if (Catalogue is null || !Catalogue.TryGetRange(key, out var min, out var max) || (stored >= min && stored <= max))
+        {
+            return stored;
+        }
+
+        var used = float.IsNaN(stored) ? defaultValue : (float)Math.Clamp(stored, min, max);
+        ReportOnce(key, $"Saved key \"{key}\" holds {stored.ToString(CultureInfo.InvariantCulture)}, outside {Range(min, max)}; {used.ToString(CultureInfo.InvariantCulture)} is used.");
+        return used;
+    }
 
     public string GetString(string key, string defaultValue) =>
         TryRead(key, ProgressValueType.String, out var value) ? value.Text ?? string.Empty : defaultValue;
@@ -182,7 +268,7 @@ internal sealed class ProgressDatabase : IDisposable
             Execute(connection, WalCheckpointer.CreateTable);
             checkpointer = StartCheckpointer(connection, builder.ToString());
             var database = new ProgressDatabase(path, connection, checkpointer);
-            database.Load();
+            database.Load(connection);
             return database;
         }
         catch
@@ -303,23 +389,41 @@ internal sealed class ProgressDatabase : IDisposable
         return command.ExecuteScalar();
     }
 
-    private void Load()
+    private void Load(SqliteConnection from)
     {
-        using var command = connection!.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM progress";
+        using var command = from.CreateCommand();
+        command.CommandText = "SELECT key, type, value, typeof(value) FROM progress";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.GetString(0);
             var type = reader.GetString(1);
-            var isNull = reader.IsDBNull(2);
+            var storage = reader.GetString(3);
+            var isNull = storage == "null";
             switch (type)
             {
-                case "int":
-                    cache[key] = ProgressValue.Of(isNull ? 0 : unchecked((int)reader.GetInt64(2)));
+                case "int" when isNull:
+                    cache[key] = ProgressValue.Of(0);
                     break;
-                case "float":
-                    cache[key] = ProgressValue.Of(isNull ? float.NaN : (float)reader.GetDouble(2));
+                case "int" when storage == "integer":
+                    var whole = reader.GetInt64(2);
+                    if (whole is < int.MinValue or > int.MaxValue)
+                    {
+                        GameLog.Debug($"Saved key \"{key}\" holds {whole.ToString(CultureInfo.InvariantCulture)}, too large for a whole number of the game; the reader's default is used.");
+                        break;
+                    }
+
+                    cache[key] = ProgressValue.Of((int)whole);
+                    break;
+                case "float" when isNull:
+                    cache[key] = ProgressValue.Of(float.NaN);
+                    break;
+                case "float" when storage is "real" or "integer":
+                    cache[key] = ProgressValue.Of((float)reader.GetDouble(2));
+                    break;
+                case "int" or "float":
+                    // SQLite would read a text as 0 without a word; that is tampering or damage, and it says so.
+                    GameLog.Debug($"Saved key \"{key}\" holds {Describe(reader, storage)} where a {(type == "int" ? "whole number" : "number")} belongs; the reader's default is used.");
                     break;
                 case "string":
                     cache[key] = ProgressValue.Of(isNull ? string.Empty : reader.GetString(2));
@@ -328,6 +432,26 @@ internal sealed class ProgressDatabase : IDisposable
                     GameLog.Debug($"Saved key \"{key}\" has the unknown type \"{type}\" and is ignored.");
                     break;
             }
+        }
+    }
+
+    private static string Describe(SqliteDataReader reader, string storage) => storage switch
+    {
+        "text" => $"the text \"{Shorten(reader.GetString(2))}\"",
+        "real" => $"the fraction {reader.GetDouble(2).ToString(CultureInfo.InvariantCulture)}",
+        _ => "binary data",
+    };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    private static string Range(double min, double max) =>
+        string.Create(CultureInfo.InvariantCulture, $"{min}..{max}");
+
+    private void ReportOnce(string key, string line)
+    {
+        if (reportedKeys.Add(key))
+        {
+            GameLog.Debug(line);
         }
     }
 
@@ -358,6 +482,12 @@ internal sealed class ProgressDatabase : IDisposable
         if (key is null)
         {
             GameLog.Debug("A saved value was written without a key and is ignored.");
+            return false;
+        }
+
+        if (Catalogue is not null && !Catalogue.Contains(key))
+        {
+            ReportOnce(key, $"\"{key}\" is not one of the game's saved keys; it is not written.");
             return false;
         }
 

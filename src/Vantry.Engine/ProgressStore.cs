@@ -44,8 +44,23 @@ public static class ProgressStore
         current = ProgressDatabase.InMemory();
     }
 
+    /// <summary>
+    /// From now until the store is opened or closed again: a stored number outside its key's range reads as the
+    /// nearest end of the range (one log line a key), and a write under a key the catalogue does not hold is
+    /// refused (one log line a key). Without a catalogue every key is written and read as stored.
+    /// </summary>
+    public static void UseCatalogue(IProgressCatalogue? catalogue) => current.Catalogue = catalogue;
+
     /// <summary>Every saved key with its type and value, in ordinal key order.</summary>
     public static IReadOnlyList<ProgressEntry> Entries() => current.Entries();
+
+    /// <summary>
+    /// Every key saved in <paramref name="dataDirectory"/>, read without opening the store for writing and without
+    /// creating, moving or changing any file (also beside a game that has the store open). False, with a plain
+    /// reason, when the folder or its store is missing or cannot be read.
+    /// </summary>
+    public static bool TryReadFolder(string dataDirectory, out IReadOnlyList<ProgressEntry> entries, out string problem) =>
+        ProgressDatabase.TryReadOnly(dataDirectory, out entries, out problem);
 
     public static int GetInt(string key, int defaultValue) => current.GetInt(key, defaultValue);
 

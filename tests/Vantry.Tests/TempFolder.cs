@@ -11,6 +11,23 @@ internal sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>A fresh folder holding a copy of every file under <paramref name="source"/>.</summary>
+    public static TempFolder CopyOf(string source)
+    {
+        var folder = new TempFolder();
+        foreach (var directory in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(System.IO.Path.Combine(folder.Path, System.IO.Path.GetRelativePath(source, directory)));
+        }
+
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, System.IO.Path.Combine(folder.Path, System.IO.Path.GetRelativePath(source, file)));
+        }
+
+        return folder;
+    }
+
     public void Dispose()
     {
         try

@@ -12,7 +12,7 @@ public sealed class AdDevPanel : Component
 {
     public const int PanelSortOrder = 1100;
 
-    private static readonly string[] kinds = ["Level", "MobCount", "Income", "MiniWheel", "Camp", "RewardItem", "500Coins"];
+    private static readonly string[] kinds = [.. RewardKinds.All];
     private static readonly Color Ink = Color.FromBytes(24, 32, 52, 235);
     private static readonly Color ButtonBlue = Color.FromBytes(52, 120, 232);
     private static readonly Color RewardGreen = Color.FromBytes(40, 170, 100);
@@ -63,43 +63,43 @@ public sealed class AdDevPanel : Component
     {
         switch (kind)
         {
-            case "Level":
+            case RewardKinds.Level:
                 if (add) { Callbacks.LevelUnlock += OnLevel; } else { Callbacks.LevelUnlock -= OnLevel; }
                 break;
-            case "MobCount":
+            case RewardKinds.MobCount:
                 if (add) { Callbacks.MobCount += OnMobCount; } else { Callbacks.MobCount -= OnMobCount; }
                 break;
-            case "Income":
+            case RewardKinds.Income:
                 if (add) { Callbacks.IncomeIncrease += OnIncome; } else { Callbacks.IncomeIncrease -= OnIncome; }
                 break;
-            case "MiniWheel":
+            case RewardKinds.MiniWheel:
                 if (add) { Callbacks.OnRewardMiniWheel += OnMiniWheel; } else { Callbacks.OnRewardMiniWheel -= OnMiniWheel; }
                 break;
-            case "Camp":
+            case RewardKinds.Camp:
                 if (add) { Callbacks.CampUnlock += OnCamp; } else { Callbacks.CampUnlock -= OnCamp; }
                 break;
-            case "RewardItem":
+            case RewardKinds.RewardItem:
                 if (add) { Callbacks.OnRewardItem += OnRewardItem; } else { Callbacks.OnRewardItem -= OnRewardItem; }
                 break;
-            case "500Coins":
+            case RewardKinds.Coins500:
                 if (add) { Callbacks.OnRewardCoins500 += OnCoins500; } else { Callbacks.OnRewardCoins500 -= OnCoins500; }
                 break;
         }
     }
 
-    private void OnLevel() => Granted("Level");
+    private void OnLevel() => Granted(RewardKinds.Level);
 
-    private void OnMobCount() => Granted("MobCount");
+    private void OnMobCount() => Granted(RewardKinds.MobCount);
 
-    private void OnIncome() => Granted("Income");
+    private void OnIncome() => Granted(RewardKinds.Income);
 
-    private void OnMiniWheel() => Granted("MiniWheel");
+    private void OnMiniWheel() => Granted(RewardKinds.MiniWheel);
 
-    private void OnCamp() => Granted("Camp");
+    private void OnCamp() => Granted(RewardKinds.Camp);
 
-    private void OnRewardItem() => Granted("RewardItem");
+    private void OnRewardItem() => Granted(RewardKinds.RewardItem);
 
-    private void OnCoins500() => Granted("500Coins");
+    private void OnCoins500() => Granted(RewardKinds.Coins500);
 
     private void Granted(string kind)
     {

@@ -61,10 +61,10 @@ public sealed class AppOpenAdManager : Component
     {
         SceneObject.DontDestroyOnLoad();
         Instance = this;
-        Platform.ReturnedToForeground += OnReturnedToForeground;
+        Engine.Application.ReturnedToForeground += OnReturnedToForeground;
     }
 
-    protected override void OnDestroyed() => Platform.ReturnedToForeground -= OnReturnedToForeground;
+    protected override void OnDestroyed() => Engine.Application.ReturnedToForeground -= OnReturnedToForeground;
 
     private void OnReturnedToForeground()
     {

@@ -72,35 +72,35 @@ public sealed class Callbacks : Component
         string placement;
         switch (adType)
         {
-            case "Level":
+            case RewardKinds.Level:
                 GameLog.Debug("Level");
                 Raise(ref levelUnlock);
                 placement = "level_unlock";
                 break;
-            case "MobCount":
+            case RewardKinds.MobCount:
                 GameLog.Debug("MobCount");
                 Raise(ref mobCount);
                 placement = "Mob_Count";
                 break;
-            case "Income":
+            case RewardKinds.Income:
                 GameLog.Debug("Income");
                 Raise(ref incomeIncrease);
                 placement = "Income_Increase";
                 break;
-            case "MiniWheel":
+            case RewardKinds.MiniWheel:
                 Raise(ref onRewardMiniWheel);
                 placement = "VideoReward_MiniWheel";
                 break;
-            case "Camp":
+            case RewardKinds.Camp:
                 GameLog.Debug("CAmp");
                 Raise(ref campUnlock);
                 placement = "Camp_open";
                 break;
-            case "RewardItem":
+            case RewardKinds.RewardItem:
                 Raise(ref onRewardItem);
                 placement = "RewardItem";
                 break;
-            case "500Coins":
+            case RewardKinds.Coins500:
                 Raise(ref onRewardCoins500);
                 placement = "VideoReward_500Coins";
                 break;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
 using Vantry.Platform;
-using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
@@ -18,9 +17,9 @@ public sealed partial class MenuManager
     /// <summary>Particles a successful upgrade bursts from its button.</summary>
     public const int UpgradeBurst = 36;
 
-    public ParticleEmitter? unitUpdateEffect;
+    public UiParticleBurst? unitUpdateEffect;
 
-    public ParticleEmitter? incomeEffect;
+    public UiParticleBurst? incomeEffect;
 
     /// <summary>The end-of-level skin reward on the completion popup.</summary>
     public EndReward? RewardPop;
@@ -53,7 +52,7 @@ public sealed partial class MenuManager
     /// <summary>Coin purchase of start members: one member, or two while none were bought yet.</summary>
     public void MakeStickManOnRewardedAds(int count, int ammount)
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         var stored = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
         SetCoinsText();
@@ -75,7 +74,7 @@ public sealed partial class MenuManager
 
     public void AwardOnAdMobCount()
     {
-        Callbacks.adType = "MobCount";
+        Callbacks.adType = RewardKinds.MobCount;
         Callbacks.MobCount += GetRewardMob;
         AdsCaller.Instance?.ShowRewardedAd();
     }
@@ -83,7 +82,7 @@ public sealed partial class MenuManager
     /// <summary>The ad's start member: always one, also at "initialCount" 0.</summary>
     public void GetRewardMob()
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         if (LevelController.instance is not null)
         {
             AddStartMembers(1);
@@ -98,7 +97,7 @@ public sealed partial class MenuManager
 
     public void PressedOnIncome(int ammount)
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         RaiseIncome();
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
         PlayUpgradeEffect(incomeEffect);
@@ -109,14 +108,14 @@ public sealed partial class MenuManager
 
     public void ActiveOnAdIncome()
     {
-        Callbacks.adType = "Income";
+        Callbacks.adType = RewardKinds.Income;
         Callbacks.IncomeIncrease += GetRewardIncome;
         AdsCaller.Instance?.ShowRewardedAd();
     }
 
     public void GetRewardIncome()
     {
-        PLaySound("upgrade");
+        PLaySound(SoundNames.Upgrade);
         RaiseIncome();
         SetIncomeButton();
         SetStartUnitsButton();
@@ -143,7 +142,7 @@ public sealed partial class MenuManager
     }
 
     // The face, price and click of a button are fixed here, at the balance of this moment.
-    private ParticleEmitter? SetUpgradeButton(SceneObject? buttonObject, int level, int unitPrice, Action<int> buyWithCoins, Action buyWithAd)
+    private UiParticleBurst? SetUpgradeButton(SceneObject? buttonObject, int level, int unitPrice, Action<int> buyWithCoins, Action buyWithAd)
     {
         if (buttonObject is null)
         {
@@ -158,7 +157,7 @@ public sealed partial class MenuManager
         var childs = buttonObject.GetComponent<ReferencesOfChild>()?.GetChilds() ?? [];
         var button = buttonObject.GetComponent<UiButton>();
         button?.RemoveAllListeners();
-        var effect = Child(childs, 4)?.GetComponent<ParticleEmitter>();
+        var effect = Child(childs, 4)?.GetComponent<UiParticleBurst>();
         var price = level * unitPrice;
         if (PaysWithCoins(level, ProgressStore.GetInt(SaveKeys.Coins, 0)))
         {
@@ -197,20 +196,11 @@ public sealed partial class MenuManager
 
     private static SceneObject? Child(SceneObject[] childs, int index) => index < childs.Length ? childs[index] : null;
 
-    // The emitter draws in the world: it bursts from the point 2 units in front of the camera that lies under the button.
-    private void PlayUpgradeEffect(ParticleEmitter? effect)
+    private static void PlayUpgradeEffect(UiParticleBurst? effect)
     {
         if (effect is null || effect.SceneObject.IsDestroyed)
         {
             return;
-        }
-
-        var camera = Camera.Main(Engine);
-        var rect = effect.GetComponentInParent<UiRect>();
-        if (camera is not null && rect is not null)
-        {
-            effect.Transform.Position = CanvasPoint.ToWorld(camera, rect.Resolve().Center);
-            effect.Direction = camera.Transform.Up;
         }
 
         effect.Burst(UpgradeBurst);

@@ -25,7 +25,9 @@ public sealed partial class MenuManager : Component
 
     private static MenuManager? _instance;
     private static readonly SingletonLookup<MenuManager> FallbackSearch = new("MenuManager");
-    private int coinsCredited;
+    private BalanceCountUp? coins;
+    private BalanceCountUp? gems;
+    private TimedSequence? coinCountUp;
 
     public UiText? earnedText;
 
@@ -53,6 +55,11 @@ public sealed partial class MenuManager : Component
     public SceneObject? tapToTouch;
 
     public SceneObject? NoADsPannel;
+
+    /// <summary>The card that says no level could be built, and the label for what is wrong.</summary>
+    public SceneObject? levelProblemPanel;
+
+    public UiText? levelProblemText;
 
     public SceneObject? SkinPannel;
 
@@ -151,17 +158,18 @@ public sealed partial class MenuManager : Component
     /// <summary>Builds the level named by "LevelNo" from its template.</summary>
     public void InstantiateLevel()
     {
-        var name = ProgressStore.GetString(SaveKeys.LevelNo, "Level-1");
+        var name = ProgressStore.GetString(SaveKeys.LevelNo, FirstLevel);
         var template = Engine.Resources.Load(LevelTemplates.Folder + name);
-        if (template is null)
+        if (template is null && name != FirstLevel)
         {
             // A stored name without a template would leave the scene without a level; the first level is built instead.
             GameLog.Debug("level template \"" + name + "\" not found; building Level-1");
-            template = Engine.Resources.Load(LevelTemplates.Folder + "Level-1");
+            template = Engine.Resources.Load(LevelTemplates.Folder + FirstLevel);
         }
 
         if (template is null)
         {
+            ShowLevelProblem(LevelTemplates.ProblemOf(Engine, FirstLevel));
             return;
         }
 
@@ -184,7 +192,7 @@ public sealed partial class MenuManager : Component
             leader.SetAnimations();
         }
 
-        PLaySound("running");
+        PLaySound(SoundNames.Running);
         AdsCaller.Instance?.DestroyRectBanner();
     }
 
@@ -212,15 +220,15 @@ public sealed partial class MenuManager : Component
         levelFailPopup?.SetActive(true);
         AdsCaller.Instance?.ShowRectBanner();
         var audio = AudioController.instance;
-        if (audio is not null && audio.IsPlaying("running"))
+        if (audio is not null && audio.IsPlaying(SoundNames.Running))
         {
-            audio.StopPlaying("running");
+            audio.StopPlaying(SoundNames.Running);
         }
 
         ProgressionEvents.Level(ProgressionStatus.Fail, LevelController.GetLevelNum());
     }
 
-    /// <summary>Counts the level's coins up into "coins"; the amount given is not used.</summary>
+    /// <summary>Pays the level's coins into "coins" and counts the label up; the amount given is not used.</summary>
     public void RecieveCoins(int normalAmmount, bool coinsLerping)
     {
         if (coinsLerping)
@@ -228,34 +236,29 @@ public sealed partial class MenuManager : Component
             CoinsLerp?.SetActive(true);
         }
 
-        StartSequence(SetCashAndGoNext());
+        StopSequence(coinCountUp);
+        coinCountUp = StartSequence(SetCashAndGoNext());
     }
 
     public void RecieveDiamonds(int normalAmmount, bool AD) => SetGemsAndGoNext(normalAmmount, AD);
 
-    /// <summary>Counts gems up into "gems", then loads the next level.</summary>
+    /// <summary>Pays the level's gems (all of them, the plain reward included) into "gems", counts the label up, then loads the next level.</summary>
     public void SetGemsAndGoNext(int gems, bool AD) => StartSequence(GemsAndNext(gems));
 
-    public void SetCoinsText()
-    {
-        if (coinsText is not null)
-        {
-            coinsText.Text = ProgressStore.GetInt(SaveKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void SetCoinsText() => Coins.ShowStored();
 
     public void SetGemsText(int number)
     {
         if (gemsText is not null)
         {
-            gemsText.Text = number.ToString(CultureInfo.InvariantCulture);
+            gemsText.Text = NumberText.Of(number);
         }
     }
 
     public void Restart()
     {
         AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound("click");
+        PLaySound(SoundNames.Click);
         if (LevelController.GetLevelNum() > 2)
         {
             AdsCaller.Instance?.ShowInterstitialAd();
@@ -274,8 +277,8 @@ public sealed partial class MenuManager : Component
     public void SkipLevel()
     {
         AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound("click");
-        Callbacks.adType = "Level";
+        PLaySound(SoundNames.Click);
+        Callbacks.adType = RewardKinds.Level;
         Callbacks.LevelUnlock += GetLevel;
         AdsCaller.Instance?.ShowRewardedAd();
     }
@@ -292,7 +295,7 @@ public sealed partial class MenuManager : Component
 
     public void OpenMeta()
     {
-        PLaySound("click");
+        PLaySound(SoundNames.Click);
         if (TutorialFadeBtn is not null && TutorialFadeBtn.ActiveInHierarchy)
         {
             ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1);
@@ -335,7 +338,7 @@ public sealed partial class MenuManager : Component
         }
 
         SetCoinsText();
-        SetGemsText(ProgressStore.GetInt(SaveKeys.Gems, DefaultGems));
+        Gems.ShowStored();
         var n = LevelController.GetLevelNum();
         levelBar?.SetLevelNum(n);
         SetLevelBarDot(n);
@@ -363,15 +366,76 @@ public sealed partial class MenuManager : Component
         Callbacks.IncomeIncrease -= GetRewardIncome;
     }
 
+    /// <summary>The template a fresh install starts on, and the one built when the saved one cannot be.</summary>
+    public const string FirstLevel = "Level-1";
+
+    // Characters of the problem card's lines.
+    private const int ProblemLineLength = 34;
+
     /// <summary>Gems a fresh install starts with.</summary>
     public const int DefaultGems = 10;
 
+    private BalanceCountUp Coins => coins ??= new BalanceCountUp(SaveKeys.Coins, 0, ShowCoins);
+
+    private BalanceCountUp Gems => gems ??= new BalanceCountUp(SaveKeys.Gems, DefaultGems, SetGemsText);
+
+    // The level counts as done from here on, so what it pays is saved here too: the coins, and the wheel's plain gem
+    // reward, which every way through the wheel pays. The count-ups that follow only catch the labels up.
     private void DisplayComplete()
     {
         ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
+        Coins.PayTo(coinsEarned);
+        Gems.PayTo(wheelPop?.normalAmmount ?? 0);
         LevelController.AdvanceLevelName();
         LevelController.SetLevel();
         levelCompletPopUp?.SetActive(true);
+    }
+
+    // Nothing to play: instead of a start button that starts nothing, a card says what is wrong, and the run is
+    // marked as failed so a scripted run ends with a failure code rather than pretending to play.
+    private void ShowLevelProblem(string problem)
+    {
+        startMenuObj?.SetActive(false);
+        if (levelProblemText is not null)
+        {
+            levelProblemText.Text = Wrap(problem, ProblemLineLength);
+        }
+
+        levelProblemPanel?.SetActive(true);
+        Engine.ReportUnplayable(problem);
+    }
+
+    // Breaks a line at spaces (and after path separators) so that no line is much longer than the width.
+    private static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Replace("/", "/ ", StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + word.Length + 1 > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+
+            if (line.Length > 0 && !line.ToString().EndsWith('/'))
+            {
+                line.Append(' ');
+            }
+
+            line.Append(word);
+        }
+
+        lines.Add(line.ToString());
+        return string.Join('\n', lines);
+    }
+
+    private void ShowCoins(int number)
+    {
+        if (coinsText is not null)
+        {
+            coinsText.Text = number.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private void SetUpBuildButton(int n)
@@ -410,47 +474,34 @@ public sealed partial class MenuManager : Component
         }
     }
 
+    // The chest and the wheel both ask for the count-up; each coin of the level is paid once, and before the
+    // animation, never by it.
     private IEnumerator<Wait> SetCashAndGoNext()
     {
+        Coins.PayTo(coinsEarned);
         yield return Wait.ForSeconds(0.5f);
 
-        // The treasure's chest and the wheel both ask for the count-up; each coin of the level is credited once.
-        var prev = ProgressStore.GetInt(SaveKeys.Coins, 0);
-        var target = prev + coinsEarned - coinsCredited;
-        coinsCredited = coinsEarned;
-        var t = 0f;
-        while (t < 1f)
+        Coins.PayTo(coinsEarned);
+        var countUp = Coins.CountUp(Time);
+        while (countUp.MoveNext())
         {
-            ProgressStore.SetInt(SaveKeys.Coins, (int)(prev + ((target - prev) * t)));
-            SetCoinsText();
-            t += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            yield return countUp.Current;
         }
 
-        ProgressStore.SetInt(SaveKeys.Coins, target);
-        SetCoinsText();
         yield return Wait.NextFrame;
     }
 
-    private IEnumerator<Wait> GemsAndNext(int gems)
+    private IEnumerator<Wait> GemsAndNext(int levelGems)
     {
+        Gems.PayTo(levelGems);
         yield return Wait.ForSeconds(0.5f);
 
-        // Read with the balance's own default: a fresh install shows 10 gems and must keep them.
-        var prev = ProgressStore.GetInt(SaveKeys.Gems, DefaultGems);
-        var target = prev + gems;
-        var t = 0f;
-        while (t < 1f)
+        var countUp = Gems.CountUp(Time);
+        while (countUp.MoveNext())
         {
-            var now = (int)(prev + ((target - prev) * t));
-            ProgressStore.SetInt(SaveKeys.Gems, now);
-            SetGemsText(now);
-            t += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            yield return countUp.Current;
         }
 
-        ProgressStore.SetInt(SaveKeys.Gems, target);
-        SetGemsText(target);
         if (LevelController.GetLevelNum() < 8)
         {
             yield return Wait.ForSeconds(1f);

@@ -54,7 +54,7 @@ public sealed class MiniWheel : Component
         SetCollectInteractable(false);
         AdsCaller.Instance?.DestroyRectBanner();
         GameLog.Debug("ad");
-        Callbacks.adType = "MiniWheel";
+        Callbacks.adType = RewardKinds.MiniWheel;
         if (!CheckAdAvailable())
         {
             MenuManager.instance?.NoAdsPannel();
@@ -63,7 +63,7 @@ public sealed class MiniWheel : Component
 
         OnStopReward();
         SetCollectInteractable(false);
-        Callbacks.adType = "MiniWheel";
+        Callbacks.adType = RewardKinds.MiniWheel;
         Callbacks.OnRewardMiniWheel += MiniGameReward;
         AdsCaller.Instance?.ShowRewardedAd();
     }
@@ -94,6 +94,10 @@ public sealed class MiniWheel : Component
             menu.RecieveCoins(0, true);
             menu.SetGemsAndGoNext(rewardMultiplier * normalAmmount, false);
         }
+        else if (Puzzle.DrawDestination.instance is { } puzzle)
+        {
+            puzzle.uiContoller?.GoToNextLevel(rewardMultiplier * normalAmmount);
+        }
         else
         {
             GameLog.Debug("mangers not found");
@@ -122,9 +126,15 @@ public sealed class MiniWheel : Component
 
     public void NoThanksForMeta()
     {
+        if (!TakePayout())
+        {
+            return;
+        }
+
         HideButtons();
         PlayButtonClickSound();
         OnStopReward();
+        Puzzle.DrawDestination.instance?.uiContoller?.GoToNextLevel(normalAmmount);
         AdsCaller.Instance?.ShowInterstitialAd();
     }
 
@@ -139,7 +149,7 @@ public sealed class MiniWheel : Component
         nothanks.Transform.ScaleTo(Vector3.One, 0.3f);
     }
 
-    public void PlayButtonClickSound() => AudioController.instance?.Play("click");
+    public void PlayButtonClickSound() => AudioController.instance?.Play(SoundNames.Click);
 
     /// <summary>The pointer entered a segment: its multiplier and the reward it would pay.</summary>
     public void EnterSegment(RewardValue segment)

@@ -140,7 +140,7 @@ public sealed class SkinPannel : Component
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 50) - price);
         ProgressStore.SetInt(SaveKeys.Skin(index), 2);
         MenuManager.instance?.SetCoinsText();
-        AudioController.instance?.Play("upgrade");
+        AudioController.instance?.Play(SoundNames.Upgrade);
         SetRender(index, ProgressStore.GetInt(SaveKeys.Skin(index), 2));
     }
 
@@ -166,7 +166,7 @@ public sealed class SkinPannel : Component
         ProgressStore.SetInt(SaveKeys.Skin(ProgressStore.GetInt(SaveKeys.SelectedSkin, 0)), 2);
         ProgressStore.SetInt(SaveKeys.Skin(index), 3);
         ProgressStore.SetInt(SaveKeys.SelectedSkin, index);
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         SetRender(index, 3);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Vantry.Core.Content;
-using Vantry.Core.Runner;
+using Vantry.Platform.Content;
 
 namespace Vantry.Core.Puzzle;
 
@@ -97,7 +96,7 @@ public static class PuzzleContent
             PuzzleSceneData? scene;
             try
             {
-                scene = document.RootElement.Deserialize<PuzzleSceneData>(LevelTemplateStore.JsonOptions);
+                scene = document.RootElement.Deserialize<PuzzleSceneData>(ContentLoader.Options);
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
             {
@@ -158,7 +157,7 @@ public static class PuzzleContent
     {
         try
         {
-            var record = element.Deserialize<NodesPowers>(LevelTemplateStore.JsonOptions);
+            var record = element.Deserialize<NodesPowers>(ContentLoader.Options);
             if (record is null)
             {
                 problems.Add(Problem(LevelsFile, At(index, string.Empty), "must be an object, not null"));

@@ -1,4 +1,4 @@
-using Vantry.Core.Content;
+using Vantry.Platform.Content;
 
 namespace Vantry.Core.Puzzle;
 

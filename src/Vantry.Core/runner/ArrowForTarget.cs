@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -63,7 +64,7 @@ public sealed class ArrowForTarget : Component
             return;
         }
 
-        if (obj.CompareTag("gate"))
+        if (obj.CompareTag(Tags.Gate))
         {
             SceneObject.SetActive(false);
         }

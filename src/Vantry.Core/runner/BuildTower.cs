@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -74,7 +75,7 @@ public sealed class BuildTower : Component
             for (var c = 0; c < Transform.ChildCount && placed < count; c++)
             {
                 var child = Transform.GetChild(c);
-                if (!child.SceneObject.CompareTag("blue"))
+                if (!child.SceneObject.CompareTag(Tags.Blue))
                 {
                     continue;
                 }

@@ -113,7 +113,7 @@ public sealed class EnemyScript : Component
         onAttack = false;
     }
 
-    public void SwordSwosh() => AudioController.instance?.Play("strike");
+    public void SwordSwosh() => AudioController.instance?.Play(SoundNames.Strike);
 
     protected override void OnFirstFrame()
     {

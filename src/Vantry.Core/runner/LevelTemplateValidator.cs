@@ -7,18 +7,8 @@ internal static class LevelTemplateValidator
 {
     private const float Slack = 1e-3f;
 
-    /// <summary>The first rule the template breaks, in file order, or none.</summary>
-    public static (string Field, string Message)? FirstFault(LevelTemplateData data, int fileNumber)
-    {
-        foreach (var fault in Faults(data, fileNumber))
-        {
-            return fault;
-        }
-
-        return null;
-    }
-
-    private static IEnumerable<(string Field, string Message)> Faults(LevelTemplateData data, int fileNumber)
+    /// <summary>Every rule the template breaks, in file order.</summary>
+    public static IEnumerable<(string Field, string Message)> Faults(LevelTemplateData data, int fileNumber)
     {
         if (data.LevelNumber != fileNumber)
         {

@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Platform.Physics;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -8,7 +9,7 @@ public sealed class ParentNull : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("stair"))
+        if (!other.SceneObject.CompareTag(Tags.Stair))
         {
             return;
         }

@@ -69,7 +69,7 @@ public sealed partial class PlayerManager
         }
 
         member.Appear();
-        Play("populate");
+        Play(SoundNames.Populate);
         return member;
     }
 
@@ -96,7 +96,7 @@ public sealed partial class PlayerManager
     /// <summary>Returns a dead member to the pool after a delay, or forgets the police figure.</summary>
     public void RemoveThisStickMan(stickManManager stick, float delay)
     {
-        if (policeModle is not null && stick.CompareTag("police"))
+        if (policeModle is not null && stick.CompareTag(Tags.Police))
         {
             policeModle = null;
             return;
@@ -207,7 +207,7 @@ public sealed partial class PlayerManager
         {
             ReachFinish(finishing);
         }
-        else if (obj.CompareTag("gate"))
+        else if (obj.CompareTag(Tags.Gate))
         {
             var gate = obj.GetComponent<GateManager>();
             if (gate is not null)
@@ -215,15 +215,15 @@ public sealed partial class PlayerManager
                 PassGate(gate);
             }
         }
-        else if (obj.CompareTag("enemyClose"))
+        else if (obj.CompareTag(Tags.EnemyClose))
         {
             EnterCloseFight(obj);
         }
-        else if (obj.CompareTag("enemyFar"))
+        else if (obj.CompareTag(Tags.EnemyFar))
         {
             EnterArcherZone(obj);
         }
-        else if (obj.CompareTag("wallBreak"))
+        else if (obj.CompareTag(Tags.WallBreak))
         {
             targetWall = obj.Transform.Parent?.SceneObject.GetComponentInChildren<WallToBreak>();
             shootArrow = true;
@@ -233,14 +233,14 @@ public sealed partial class PlayerManager
         {
             EnterBossZone(bossZone);
         }
-        else if (obj.CompareTag("obstacleZone"))
+        else if (obj.CompareTag(Tags.ObstacleZone))
         {
             other.Enabled = false;
             OnCrowdChange();
         }
-        else if (obj.CompareTag("jump") && !jumping)
+        else if (obj.CompareTag(Tags.Jump) && !jumping)
         {
-            Play("jump");
+            Play(SoundNames.Jump);
             jumping = true;
             Invoke(nameof(Jumping), 0.8f);
         }
@@ -278,7 +278,7 @@ public sealed partial class PlayerManager
             MakeStickMan(n, true);
         }
 
-        Play("populate");
+        Play(SoundNames.Populate);
     }
 
     private static void Play(string sound) => AudioController.instance?.Play(sound);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Platform;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -43,7 +44,7 @@ public sealed partial class PlayerManager
         }
 
         roadSpeed = 0.1f;
-        Play("fightingBoss");
+        Play(SoundNames.FightingBoss);
 
         bool won;
         while (true)
@@ -95,7 +96,7 @@ public sealed partial class PlayerManager
             yield return Wait.NextFrame;
         }
 
-        Stop("fightingBoss");
+        Stop(SoundNames.FightingBoss);
         yield return Wait.ForSeconds(1f);
 
         if (won)
@@ -121,7 +122,7 @@ public sealed partial class PlayerManager
                 }
             }
 
-            Play("bossDie");
+            Play(SoundNames.BossDie);
             yield return Wait.ForSeconds(2f);
             var menu = MenuManager.instance;
             if (menu is not null)
@@ -133,7 +134,7 @@ public sealed partial class PlayerManager
         else
         {
             enemy.EnemyWon();
-            Play("DefeatByBoss");
+            Play(SoundNames.DefeatByBoss);
             MenuManager.instance?.LevelFail();
             playerSpeed = 0f;
             roadSpeed = 0f;
@@ -197,7 +198,7 @@ public sealed partial class PlayerManager
         }
 
         zone.AwakeBossForAttack();
-        Play("detectionBoss");
+        Play(SoundNames.DetectionBoss);
         if (zone.boss is not null)
         {
             StartSequence(GoToKillBoss(zone.boss));
@@ -263,6 +264,7 @@ public sealed partial class PlayerManager
 
         drawnTargets.Clear();
         var members = pool!.Spawned;
+        drawnTargets.EnsureCapacity(members.Count);
         for (var i = 0; i < members.Count; i++)
         {
             var clone = members[i];

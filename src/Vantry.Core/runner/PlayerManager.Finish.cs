@@ -2,6 +2,7 @@ using Vantry.Core.Economy;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Tweening;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -48,7 +49,7 @@ public sealed partial class PlayerManager
             needle.manager = this;
         }
 
-        Play("scaller");
+        Play(SoundNames.Scaller);
         playerCanvas?.scaler?.SetActive(true);
     }
 
@@ -60,7 +61,7 @@ public sealed partial class PlayerManager
         SetFollowerSpeed(1f);
         GameLog.Debug("Reading On Needle" + reading.ToString(System.Globalization.CultureInfo.InvariantCulture));
         MakeStickMan(reading, true);
-        Stop("scaller");
+        Stop(SoundNames.Scaller);
         MenuManager.instance?.GetTapToTouch()?.SetActive(false);
         playerCanvas?.scaler?.SetActive(false);
         finishCam?.SceneObject.SetActive(true);
@@ -74,7 +75,7 @@ public sealed partial class PlayerManager
             return;
         }
 
-        Play("stair");
+        Play(SoundNames.Stair);
         target = stairStep.SceneObject;
         if (stairStep.Transform.ChildCount > 0)
         {
@@ -109,7 +110,7 @@ public sealed partial class PlayerManager
     public IEnumerator<Wait> CheckStep(StairStep s, float delay)
     {
         previousStep ??= s;
-        Play("LastStair");
+        Play(SoundNames.LastStair);
         yield return Wait.ForSeconds(delay);
 
         previousStep?.previousStep?.PlayConfetti();
@@ -173,10 +174,10 @@ public sealed partial class PlayerManager
         }
 
         Transform.LocalMoveX(0f, 0.5f);
-        Stop("running");
+        Stop(SoundNames.Running);
         if (trigger.stairCase)
         {
-            Play("finish");
+            Play(SoundNames.Finish);
             finishCam = trigger.stairCaseCam;
             if (finishCam is not null && lookPoint is not null)
             {
@@ -187,14 +188,14 @@ public sealed partial class PlayerManager
         }
         else if (trigger.bossEnding)
         {
-            Play("click");
+            Play(SoundNames.Click);
             finishCam = trigger.gangsterEndCam;
             GoForBossCaseEnding(trigger);
         }
         else if (trigger.diamondsTreasure)
         {
             GameLog.Debug("Diamond tressure");
-            Play("finish");
+            Play(SoundNames.Finish);
 
             // The members stay behind at the line; a count over the police figure walking on would name nobody.
             playerCanvas?.counter?.SetActive(false);

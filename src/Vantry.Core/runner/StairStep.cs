@@ -2,6 +2,7 @@ using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -68,7 +69,7 @@ public sealed class StairStep : Component
             return;
         }
 
-        LevelController.instance?.player?.OnStairStep(this, figure.CompareTag("police"));
+        LevelController.instance?.player?.OnStairStep(this, figure.CompareTag(Tags.Police));
     }
 
     private IEnumerator<Wait> Blink(ShapeRenderer renderer)

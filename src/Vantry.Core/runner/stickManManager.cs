@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantry.Kit;
 using Vantry.Core.Economy;
@@ -40,6 +39,15 @@ public sealed class stickManManager : Component
     public bool throwBack;
 
     private Tween _scaleTween;
+    private Action? leaveMob;
+    private Action? leaveMobFallen;
+
+    // The pooled figure dies many times a level; its completions are made once, with the figure.
+    protected override void OnCreated()
+    {
+        leaveMob = BandKeroIsBandeKo;
+        leaveMobFallen = BandKeroIsBandeKoGirneKeBad;
+    }
 
     public void SetManager(PlayerManager player) => manager ??= player;
 
@@ -120,7 +128,7 @@ public sealed class stickManManager : Component
 
         PlayDefeatAnim();
         Vibration.ForMemberDeath(Engine);
-        Play("death_" + Engine.Random.Range(0, 5).ToString(CultureInfo.InvariantCulture));
+        Play(SoundNames.Deaths[Engine.Random.Range(0, SoundNames.Deaths.Count)]);
         blood?.SetActive(true);
         if (visualModel is null)
         {
@@ -128,7 +136,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f).OnComplete(BandKeroIsBandeKo);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f, leaveMob).SetRecyclable();
     }
 
     public void TakeHit() => Disappear();
@@ -203,7 +211,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f).OnComplete(BandKeroIsBandeKoGirneKeBad);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f, leaveMobFallen).SetRecyclable();
     }
 
     /// <summary>Leaves the mob: back to the pool (or forgotten, for the police figure) and switched off.</summary>
@@ -232,7 +240,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        Play("run_" + Engine.Random.Range(0, 6).ToString(CultureInfo.InvariantCulture));
+        Play(SoundNames.Runs[Engine.Random.Range(0, SoundNames.Runs.Count)]);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -258,15 +266,15 @@ public sealed class stickManManager : Component
             }
         }
 
-        if (obj.CompareTag("obstacle"))
+        if (obj.CompareTag(Tags.Obstacle))
         {
             Disappear();
         }
-        else if (obj.CompareTag("jump"))
+        else if (obj.CompareTag(Tags.Jump))
         {
             Jump();
         }
-        else if (obj.CompareTag("fall"))
+        else if (obj.CompareTag(Tags.Fall))
         {
             if (capsuleCollider is not null)
             {
@@ -275,15 +283,15 @@ public sealed class stickManManager : Component
 
             Fall();
         }
-        else if (obj.CompareTag("chest"))
+        else if (obj.CompareTag(Tags.Chest))
         {
             ReachChest(obj);
         }
-        else if (obj.CompareTag("stair"))
+        else if (obj.CompareTag(Tags.Stair))
         {
             ReachStep(obj.GetComponent<StairStep>());
         }
-        else if (obj.CompareTag("weapon") && Engine.Random.Range(0, 5) == 2)
+        else if (obj.CompareTag(Tags.Weapon) && Engine.Random.Range(0, 5) == 2)
         {
             ThrowBack();
         }
@@ -311,7 +319,7 @@ public sealed class stickManManager : Component
 
     private void ReachChest(SceneObject chest)
     {
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("win", true);
             GameLog.Debug("chest");
@@ -347,7 +355,7 @@ public sealed class stickManManager : Component
 
         Transform.SetParent(null);
         PlayIdle();
-        if (CompareTag("police"))
+        if (CompareTag(Tags.Police))
         {
             StickManAnimator?.SetBool("run", false);
         }
@@ -372,7 +380,7 @@ public sealed class stickManManager : Component
         rb.UseGravity = true;
         if (Engine.Random.Range(0, 2) == 1)
         {
-            Play("fall");
+            Play(SoundNames.Fall);
         }
 
         Engine.Tweens.DelayedCall(0.3f, DisappearInAbyss).SetTarget(this);

@@ -36,7 +36,7 @@ public sealed class AdsSandboxDriver : Component
         switch (format)
         {
             case "rewarded" when anyway || caller.IsRewardedAdAvailable():
-                Callbacks.adType = "Level";
+                Callbacks.adType = RewardKinds.Level;
                 caller.ShowRewardedAd();
                 done = true;
                 break;

@@ -89,11 +89,11 @@ public static class RendererSandbox
     private static void BuildUi(Engine engine)
     {
         var coins = Pill(engine, "Coins", new Vector2(0f, 0f), new Vector2(106f, 52f));
-        Icon(engine, coins, "coin", new Vector2(-58f, 0f), 54f);
+        Icon(engine, coins, IconNames.Coin, new Vector2(-58f, 0f), 54f);
         Label(engine, coins, "1,250", new Vector2(30f, 0f), new Vector2(110f, 50f), 32f, TextAlign.Left);
 
         var gems = Pill(engine, "Gems", new Vector2(1f, 0f), new Vector2(-106f, 52f));
-        Icon(engine, gems, "gem", new Vector2(-58f, 0f), 54f);
+        Icon(engine, gems, IconNames.Gem, new Vector2(-58f, 0f), 54f);
         Label(engine, gems, "85", new Vector2(30f, 0f), new Vector2(110f, 50f), 32f, TextAlign.Left);
 
         var level = Rect(engine, "Level", null, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(400f, 60f));
@@ -135,13 +135,13 @@ public static class RendererSandbox
         hintText.OutlineColor = Ink;
         hintText.OutlineWidth = 3f;
 
-        string[] icons = ["lock", "star", "gear", "play"];
+        string[] icons = [IconNames.Lock, IconNames.Star, IconNames.Gear, IconNames.Play];
         for (var i = 0; i < icons.Length; i++)
         {
             var badge = Rect(engine, $"Badge-{icons[i]}", null, new Vector2(0.5f, 1f), new Vector2(-165f + (i * 110f), -330f), new Vector2(86f, 86f));
             var disc = badge.AddComponent<UiImage>();
             disc.Shape = UiShape.Circle;
-            disc.Color = icons[i] == "play" ? Color.FromBytes(255, 150, 40) : Color.White;
+            disc.Color = icons[i] == IconNames.Play ? Color.FromBytes(255, 150, 40) : Color.White;
             disc.Shadow = true;
             disc.OutlineColor = Color.FromBytes(220, 228, 240);
             disc.OutlineWidth = 3f;
@@ -165,7 +165,7 @@ public static class RendererSandbox
         upgradeImage.Roundness = 0.5f;
         upgradeImage.Shadow = true;
         upgrade.AddComponent<UiButton>().Interactable = false;
-        Icon(engine, upgrade, "coin", new Vector2(-80f, 0f), 44f);
+        Icon(engine, upgrade, IconNames.Coin, new Vector2(-80f, 0f), 44f);
         Label(engine, upgrade, "500", new Vector2(20f, 0f), new Vector2(140f, 60f), 36f, TextAlign.Center, Color.FromBytes(150, 70, 10));
     }
 

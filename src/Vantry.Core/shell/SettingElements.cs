@@ -49,7 +49,7 @@ public sealed class SettingElements : Component
     /// <summary>Plays "click" and shows the toggle's "on" look when <paramref name="state"/>, its "off" look otherwise.</summary>
     public bool SwitchObj(SceneObject? obj, bool state)
     {
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         if (obj is null || obj.Transform.ChildCount < 2)
         {
             GameLog.Debug($"Settings toggle '{obj?.Name}' needs an on and an off look.");
@@ -67,11 +67,11 @@ public sealed class SettingElements : Component
         ProgressStore.SetInt(SaveKeys.Music, state ? 1 : 0);
         if (state)
         {
-            AudioController.instance?.Play("BG");
+            AudioController.instance?.Play(SoundNames.Music);
         }
         else
         {
-            AudioController.instance?.StopPlaying("BG");
+            AudioController.instance?.StopPlaying(SoundNames.Music);
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class SettingElements : Component
     /// <summary>Opens the panel when it is closed; otherwise plays its closing animation and then deactivates it.</summary>
     public void CloseSettingPannel()
     {
-        AudioController.instance?.Play("click");
+        AudioController.instance?.Play(SoundNames.Click);
         if (!SceneObject.ActiveInHierarchy)
         {
             SceneObject.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantry.Core.Scenes;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
@@ -15,6 +16,7 @@ public static class VantryGame
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
+        ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
 
         var settings = GameSettings.Load(options.DataDirectory);
         if (options.AdFill is double fill)
@@ -26,6 +28,12 @@ public static class VantryGame
         engine.Services.Set(options);
         DeviceServices.Register(engine, options.Offline);
         engine.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, AnalyticsFileName));
+
+        if (options.StartScene != SceneIndex.Splash)
+        {
+            // The splash sets these up for the whole run; a run started past it must not go without them.
+            SplashSceneBuilder.BuildPersistentServices(engine);
+        }
 
         engine.LoadSceneNow(options.StartScene);
         return engine;
@@ -43,23 +51,25 @@ public static class VantryGame
         ProgressStore.Close();
     }
 
-    /// <summary>Writes every saved key of the data folder and its value as one flat JSON object.</summary>
-    public static void PrintProgress(string dataDir, TextWriter output)
+    /// <summary>
+    /// Writes every saved key of the data folder and its value as one flat JSON object and returns 0; it only reads.
+    /// When there is nothing to read it says why in one line on <paramref name="error"/> and returns 1.
+    /// </summary>
+    public static int PrintProgress(string dataDir, TextWriter output, TextWriter error)
     {
-        ProgressStore.Open(dataDir);
-        try
+        if (!ProgressStore.TryReadFolder(dataDir, out var entries, out var problem))
         {
-            var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-            foreach (var entry in ProgressStore.Entries())
-            {
-                values[entry.Key] = entry.Value;
-            }
+            error.WriteLine($"vantry: no saved progress to print: {problem}.");
+            return 1;
+        }
 
-            output.WriteLine(JsonSerializer.Serialize(values));
-        }
-        finally
+        var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var entry in entries)
         {
-            ProgressStore.Close();
+            values[entry.Key] = entry.Value;
         }
+
+        output.WriteLine(JsonSerializer.Serialize(values));
+        return 0;
     }
 }

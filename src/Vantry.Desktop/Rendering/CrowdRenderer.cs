@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform.Rendering;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
@@ -105,10 +106,10 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     }
 
     /// <summary>
-    /// Poses and gathers the figures and particles in view. <paramref name="pixelsPerUnit"/> is the canvas
-    /// height of one world unit at a distance of one along <paramref name="forward"/>.
+    /// Poses and gathers the figures and particles in view. <paramref name="projection"/> tells how many
+    /// canvas pixels a figure covers at its depth.
     /// </summary>
-    public void Gather(List<FigureRenderer> figures, List<ParticleEmitter> emitters, in Frustum frustum, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    public void Gather(List<FigureRenderer> figures, List<ParticleEmitter> emitters, in Frustum frustum, Vector3 eye, Vector3 forward, in CameraProjection projection)
     {
         foreach (var batch in figureBatches)
         {
@@ -125,7 +126,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         {
             var k = order[i];
             var figure = figures[slots[k]];
-            var pixels = figure.Height * scales[k] * pixelsPerUnit / MathF.Max(depths[i], 1e-3f);
+            var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
             var detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
             low += detail == MeshDetail.Low ? 1 : 0;
             AddFigure(figure, worlds[k], scales[k], detail);

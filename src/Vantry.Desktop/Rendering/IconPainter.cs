@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using EngineColor = Vantry.Platform.Color;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Desktop;
 
@@ -17,23 +18,38 @@ internal static class IconPainter
     {
         switch (name)
         {
-            case "coin":
+            case IconNames.Coin:
                 Coin(c, s, tint, alpha);
                 break;
-            case "gem":
+            case IconNames.Gem:
                 Gem(c, s, tint, alpha);
                 break;
-            case "lock":
+            case IconNames.Lock:
                 Lock(c, s, tint, alpha);
                 break;
-            case "star":
+            case IconNames.Star:
                 Star(c, s, tint, alpha);
                 break;
-            case "gear":
+            case IconNames.Gear:
                 Gear(c, s, tint, alpha);
                 break;
-            case "play":
+            case IconNames.Play:
                 Play(c, s, tint, alpha);
+                break;
+            case IconNames.Boat:
+                MapIcons.Boat(c, s, tint, alpha);
+                break;
+            case IconNames.Camp:
+                MapIcons.Camp(c, s, tint, alpha);
+                break;
+            case IconNames.SwordShield:
+                MapIcons.SwordAndShield(c, s, tint, alpha);
+                break;
+            case IconNames.Skull:
+                MapIcons.Skull(c, s, tint, alpha);
+                break;
+            case IconNames.Arrow:
+                MapIcons.Arrow(c, s, tint, alpha);
                 break;
             default:
                 if (UnknownReported.Add(name))

@@ -42,6 +42,26 @@ internal static class Paint
         }
     }
 
+    /// <summary>A filled convex polygon, as a fan from its first corner.</summary>
+    public static void Convex(ReadOnlySpan<Vector2> corners, Color color)
+    {
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            Triangle(corners[0], corners[i], corners[i + 1], color);
+        }
+    }
+
+    /// <summary>Writes the corners moved away from a centre by a factor, then shifted: the rim or shadow behind a shape.</summary>
+    public static Span<Vector2> Grow(ReadOnlySpan<Vector2> corners, Vector2 centre, float factor, Vector2 shift, Span<Vector2> into)
+    {
+        for (var i = 0; i < corners.Length; i++)
+        {
+            into[i] = centre + ((corners[i] - centre) * factor) + shift;
+        }
+
+        return into[..corners.Length];
+    }
+
     public static Rectangle Rect(Vector2 center, Vector2 size) =>
         new(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Camera = Vantry.Platform.Rendering.Camera;
 using Color = Vantry.Platform.Color;
 
@@ -10,13 +11,14 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
-/// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), then
+/// by mesh kind, opaque ones first, then the meshes made from points; then the crowd (shadows, figures and particles, instanced), the lines, then
 /// translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
 /// <remarks>
-/// The engine's world is left-handed (+X right, +Y up, +Z forward) while OpenGL's is right-handed, so the
-/// view mirrors X. The mirror turns every triangle's winding round, which is why the pass culls front faces.
+/// The camera's <see cref="CameraProjection"/> gives the view and projection (transposed into raylib's layout).
+/// The engine's world is left-handed while OpenGL's is right-handed, so the view mirrors it; the mirror turns
+/// every triangle's winding round, which is why the pass culls front faces.
 /// </remarks>
 internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposable
 {
@@ -37,6 +39,10 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<WorldText> texts = [];
     private readonly List<WorldText> underFigures = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly LinePainter linePainter = new();
+    private readonly List<PointMeshRenderer> pointMeshes = [];
+    private readonly PointMeshPainter pointMeshPainter = new();
     private readonly CrowdRenderer crowd = new();
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
@@ -100,6 +106,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         crowd.Load();
+        pointMeshPainter.Load();
         if (sharedFonts is null)
         {
             ownFonts.Load();
@@ -120,6 +127,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         emitters.Clear();
         texts.Clear();
         underFigures.Clear();
+        lines.Clear();
+        pointMeshes.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -136,21 +145,20 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
 
         // A vibration pulse shakes the eye, not the camera object, so the look direction stays.
-        var eye = camera.Transform.Position + camera.ShakeOffset;
-        var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
-        var view = ViewMatrix(eye, forward, up);
-        var projection = Perspective(camera.FieldOfView * MathUtil.Deg2Rad, width / (float)height, camera.Near, camera.Far);
+        var projected = camera.Projection(new Vector2(width, height), shaken: true);
+        var eye = projected.Eye;
+        var forward = projected.Forward;
+        var view = Matrix4x4.Transpose(projected.View);
+        var projection = Matrix4x4.Transpose(projected.Projection);
 
         LastView = view;
         LastProjection = projection;
         SetLight(light);
         BuildItems(eye, forward);
-        var frustum = Frustum.FromClip(Matrix4x4.Transpose(projection * view));
-        var pixelsPerUnit = CanvasProjection.PixelsPerUnit(camera.FieldOfView, height, 1f);
-        crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, pixelsPerUnit);
+        var frustum = Frustum.FromClip(projected.ViewProjection);
+        crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
 
-        Begin3D(view, projection, camera.FieldOfView);
+        Begin3D(view, projection);
 
         for (var kind = 0; kind < KindCount; kind++)
         {
@@ -161,6 +169,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             }
         }
 
+        pointMeshPainter.Draw(pointMeshes);
+
         if (underFigures.Count > 0)
         {
             // Labels painted on the scenery go in between, so the figures drawn next cover them where they stand
@@ -168,12 +178,17 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             // usual winding, so culling goes back to back faces for it.
             Rlgl.SetCullFace(CullBack);
             Raylib.EndMode3D();
-            worldTexts!.Draw(camera, underFigures, width, height);
-            Begin3D(view, projection, camera.FieldOfView);
+            worldTexts!.Draw(projected, underFigures);
+            Begin3D(view, projection);
         }
 
         crowd.DrawShadows();
         crowd.DrawBodies();
+        if (lines.Count > 0)
+        {
+            linePainter.Draw(lines, projected);
+            Rlgl.SetCullFace(CullFront);
+        }
 
         if (translucent.Count > 0)
         {
@@ -193,13 +208,13 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.EndMode3D();
         if (texts.Count > 0)
         {
-            worldTexts!.Draw(camera, texts, width, height);
+            worldTexts!.Draw(projected, texts);
         }
     }
 
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection, float fieldOfView)
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, fieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetCullFace(CullFront);
@@ -214,6 +229,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
         loaded = false;
         crowd.Dispose();
+        pointMeshPainter.Dispose();
         ownFonts.Dispose();
         foreach (var mesh in meshes)
         {
@@ -227,28 +243,6 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     /// <summary>The engine's Color as raylib's byte colour.</summary>
     public static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)(MathUtil.Clamp01(c.R) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.G) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.B) * 255f + 0.5f), (byte)(MathUtil.Clamp01(c.A) * 255f + 0.5f));
-
-    /// <summary>
-    /// The view matrix in raylib's layout for a left-handed world: X is mirrored so that the camera's right
-    /// (+X for an unturned camera looking down +Z) is the right of the screen.
-    /// </summary>
-    public static Matrix4x4 ViewMatrix(Vector3 eye, Vector3 forward, Vector3 up)
-    {
-        var mirror = new Vector3(-1f, 1f, 1f);
-        var lookAt = Matrix4x4.CreateLookAt(eye * mirror, (eye + forward) * mirror, up * mirror);
-        return Matrix4x4.Transpose(Matrix4x4.CreateScale(mirror) * lookAt);
-    }
-
-    /// <summary>An OpenGL perspective projection (depth −1..1) in raylib's layout.</summary>
-    public static Matrix4x4 Perspective(float fovY, float aspect, float near, float far)
-    {
-        var f = 1f / MathF.Tan(fovY / 2f);
-        return new Matrix4x4(
-            f / aspect, 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), 2f * far * near / (near - far),
-            0f, 0f, -1f, 0f);
-    }
 
     private void Collect(SceneObject obj)
     {
@@ -276,6 +270,12 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                     break;
                 case ParticleEmitter emitter:
                     emitters.Add(emitter);
+                    break;
+                case PointMeshRenderer pointMesh:
+                    pointMeshes.Add(pointMesh);
+                    break;
+                case LineRenderer line:
+                    lines.Add(line);
                     break;
                 case WorldText text:
                     (text.UnderFigures ? underFigures : texts).Add(text);
@@ -347,6 +347,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
         crowd.SetLight(direction, color, ambient);
+        pointMeshPainter.SetLight(direction, color, ambient);
     }
 
     private void DrawItem(int kind, in MeshItem item)

@@ -7,7 +7,8 @@ using EngineColor = Vantry.Platform.Color;
 namespace Vantry.Desktop;
 
 /// <summary>
-/// Draws the UI back to front: each rectangle's <see cref="UiImage"/>, then its <see cref="UiText"/>. Opacity is
+/// Draws the UI back to front: each rectangle's <see cref="UiImage"/>, then its <see cref="UiText"/>, then the
+/// particles of its <see cref="UiParticleBurst"/>. Opacity is
 /// the product of the groups above; a button that is not interactable is drawn dimmed with everything on it,
 /// and a pressed one slightly shrunk.
 /// </summary>
@@ -19,6 +20,7 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
 
     private static readonly Vector2[] OutlineDirections = MakeDirections();
     private readonly TextCache cache = new();
+    private readonly PolygonPainter polygons = new();
 
     public void Draw(Engine engine)
     {
@@ -54,7 +56,9 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
         var text = obj.GetComponent<UiText>();
         var drawImage = image is not null && image.IsActiveAndEnabled;
         var drawText = text is not null && text.IsActiveAndEnabled && text.Text.Length > 0;
-        if (!drawImage && !drawText)
+        var burst = obj.GetComponent<UiParticleBurst>();
+        var drawBurst = burst is not null && burst.IsActiveAndEnabled && burst.AliveCount > 0;
+        if (!drawImage && !drawText && !drawBurst)
         {
             return;
         }
@@ -92,7 +96,11 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
             }
         }
 
-        if (drawImage)
+        if (drawImage && image!.Shape == UiShape.Polygon)
+        {
+            polygons.Draw(image, center, size, alpha, dimmed);
+        }
+        else if (drawImage)
         {
             DrawImage(image!, center, size, alpha, dimmed);
         }
@@ -100,6 +108,11 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
         if (drawText)
         {
             DrawLines(text!.Text, center, size, text.FontSize * scale, text.Align, Paint.Tint(text.Color, alpha, dimmed), Paint.Tint(text.OutlineColor, alpha, dimmed), text.OutlineWidth * scale);
+        }
+
+        if (drawBurst)
+        {
+            UiParticlePainter.Draw(burst!, alpha);
         }
     }
 

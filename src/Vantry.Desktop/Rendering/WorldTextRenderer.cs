@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform.Rendering;
-using Camera = Vantry.Platform.Rendering.Camera;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 
 namespace Vantry.Desktop;
 
@@ -23,20 +23,21 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
     private readonly List<WorldLabel> labels = [];
     private readonly TextCache cache = new();
 
-    public void Draw(Camera camera, List<WorldText> texts, int width, int height)
+    public void Draw(in CameraProjection projection, List<WorldText> texts)
     {
         labels.Clear();
-        var canvas = new Vector2(width, height);
+        var width = projection.Canvas.X;
+        var height = projection.Canvas.Y;
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
-            if (text.Text.Length == 0 || !CanvasProjection.WorldToCanvas(camera, text.Anchor, canvas, out var at, out var depth))
+            if (text.Text.Length == 0 || !projection.WorldToCanvas(text.Anchor, out var at, out var depth))
             {
                 continue;
             }
 
             var size = text.WorldHeight > 0f
-                ? text.WorldHeight * CanvasProjection.PixelsPerUnit(camera.FieldOfView, height, depth)
+                ? text.WorldHeight * projection.PixelsPerUnit(depth)
                 : text.FontSize;
             if (size < MinimumSize || at.X < -width || at.X > 2 * width || at.Y < -height || at.Y > 2 * height)
             {

@@ -47,15 +47,14 @@ public sealed class AdPlatform
     /// <summary>The overlay that draws full-screen ads; main thread only.</summary>
     public FullScreenAdPresenter Presenter => presenter is { IsDestroyed: false } p ? p : presenter = AdVisuals.BuildOverlay(this);
 
-    /// <summary>Raised on the main thread when the app comes back to the foreground.</summary>
-    public event Action? ReturnedToForeground;
-
-    /// <summary>The head reports here that the app came back to the foreground (main thread).</summary>
-    public void ReportReturnedToForeground() => ReturnedToForeground?.Invoke();
-
-    /// <summary>Whether a load from a source with this fill rate is filled.</summary>
+    /// <summary>Whether a load from a source with this fill rate is filled; nothing is filled without the internet.</summary>
     internal bool DrawFill(double fill)
     {
+        if (Engine.Services.TryGet<Device.ReachabilityService>(out var network) && !network.IsReachable)
+        {
+            return false;
+        }
+
         if (fill >= 1.0)
         {
             return true;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantry.Platform.Ui;
 
 /// <summary>How an image's fill amount crops it.</summary>
@@ -18,14 +20,28 @@ public enum UiShape
 
     /// <summary>A named icon drawn by the head (see <see cref="UiImage.Sprite"/>).</summary>
     Icon,
+
+    /// <summary>A filled outline (<see cref="UiImage.Points"/>), convex or not, its corners rounded by <see cref="UiImage.Roundness"/>.</summary>
+    Polygon,
 }
 
 /// <summary>A coloured shape or icon filling its <see cref="UiRect"/>.</summary>
 public sealed class UiImage : Component
 {
+    private Vector2[] points = [];
+
     public Color Color { get; set; } = Color.White;
 
     public UiShape Shape { get; set; } = UiShape.Rounded;
+
+    /// <summary>
+    /// The outline of a <see cref="UiShape.Polygon"/>, as shares of the rectangle: (0, 0) its top left corner,
+    /// (1, 1) its bottom right. It must not cross itself.
+    /// </summary>
+    public IReadOnlyList<Vector2> Points => points;
+
+    /// <summary>Counts the changes of <see cref="Points"/>, so the head knows when to work the shape out again.</summary>
+    public int PointsVersion { get; private set; }
 
     /// <summary>Corner radius as a share (0..1) of the shorter side's half.</summary>
     public float Roundness { get; set; } = 0.35f;
@@ -53,4 +69,13 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the image catches the pointer, hiding what lies under it from taps.</summary>
     public bool RaycastTarget { get; set; }
+
+    /// <summary>Makes the image a <see cref="UiShape.Polygon"/> with this outline (see <see cref="Points"/>).</summary>
+    public void SetPoints(params Vector2[] outline)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        points = [.. outline];
+        Shape = UiShape.Polygon;
+        PointsVersion++;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
         { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
+        { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
     };
 

@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Platform.Content;
 using Vantry.Desktop;
 using Xunit;
 
@@ -22,7 +23,32 @@ public sealed class LauncherTests
     }
 
     [Fact]
-    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
+    public void Check_content_on_a_folder_names_a_broken_level_and_a_broken_skin_and_exits_1()
+    {
+        using var data = new TempFolder();
+        using var content = TempFolder.CopyOf(ContentFolder.Root);
+        var level = Path.Combine(content.Path, "VantryLevels", "Level-4.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"roadSpeed\"", "\"roadSped\"", StringComparison.Ordinal));
+        var skins = Path.Combine(content.Path, "skins.json");
+        File.WriteAllText(skins, File.ReadAllText(skins).Replace("\"price\": 1500", "\"price\": -5", StringComparison.Ordinal));
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        var code = Launcher.Run(new LaunchSettings { CheckContent = true, ContentToCheck = content.Path, DataDirectory = data.Path }, output, error, NoEnvironment);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            ["content/skins.json: skins[3].price: must be between 0 and 1000000", "content/VantryLevels/Level-4.json: roadSped: unknown field"],
+            error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal("", output.ToString());
+    }
+
+    // An empty name, a garbled one, and a display number no server listens on: the window library would crash on
+    // the last two.
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData(":987")]
+    public void Without_a_display_that_answers_a_windowed_run_says_so_in_one_line_and_exits_1(string display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -31,7 +57,7 @@ public sealed class LauncherTests
 
         using var folder = new TempFolder();
         var error = new StringWriter();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var code = Launcher.Run(new LaunchSettings { DataDirectory = folder.Path }, new StringWriter(), error, name => environment.GetValueOrDefault(name));
 
@@ -94,6 +120,126 @@ public sealed class LauncherTests
         Assert.True(lines.Length == LaunchSettings.AutoplayDefaultLevels, $"expected one line per level, got {lines.Length}:\n{output}");
         Assert.All(lines, line => Assert.Contains("\"result\":\"complete\"", line));
         Assert.Contains("\"template\":\"Level-15\"", lines[^1]);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_says_so_in_one_line_and_exits_1_while_print_progress_still_reads_it()
+    {
+        using var folder = new TempFolder();
+        using var running = DataFolderLock.TryTake(folder.Path, out _);
+        Assert.NotNull(running);
+        ProgressStore.Open(folder.Path);
+        ProgressStore.SetInt("coins", 321);
+        try
+        {
+            var error = new StringWriter();
+            var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 5, DataDirectory = folder.Path }, new StringWriter(), error, NoEnvironment);
+
+            Assert.Equal(1, code);
+            Assert.Equal(Launcher.InUseMessage(folder.Path), error.ToString().Trim());
+            Assert.False(File.Exists(Path.Combine(folder.Path, "vantry.log")), "the second game must not touch the folder");
+
+            var output = new StringWriter();
+            Assert.Equal(0, Launcher.Run(new LaunchSettings { PrintProgress = true, DataDirectory = folder.Path }, output, new StringWriter(), NoEnvironment));
+            Assert.Equal("{\"coins\":321}", output.ToString().Trim());
+        }
+        finally
+        {
+            ProgressStore.Close();
+        }
+    }
+
+    [Fact]
+    public void A_game_that_ended_leaves_its_folder_free_for_the_next()
+    {
+        using var folder = new TempFolder();
+        Assert.Equal(0, Launcher.Run(new LaunchSettings { Headless = true, Frames = 2, DataDirectory = folder.Path }, new StringWriter(), new StringWriter(), NoEnvironment));
+
+        using var next = DataFolderLock.TryTake(folder.Path, out var inUse);
+        Assert.NotNull(next);
+        Assert.False(inUse);
+    }
+
+    [Fact]
+    public void Print_progress_prints_the_saved_keys_and_leaves_every_file_as_it_was()
+    {
+        using var folder = new TempFolder();
+        ProgressStore.Open(folder.Path);
+        ProgressStore.SetInt("coins", 12);
+        ProgressStore.SetString("LevelNo", "Level-4");
+        ProgressStore.Close();
+        var before = Snapshot(folder.Path);
+
+        var output = new StringWriter();
+        var code = Launcher.Run(new LaunchSettings { PrintProgress = true, DataDirectory = folder.Path }, output, new StringWriter(), NoEnvironment);
+
+        Assert.Equal(0, code);
+        Assert.Equal("{\"LevelNo\":\"Level-4\",\"coins\":12}", output.ToString().Trim());
+        Assert.Equal(before, Snapshot(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("missing folder", "does not exist")]
+    [InlineData("empty folder", "no saved progress in")]
+    [InlineData("damaged file", "not a saved progress file")]
+    public void Print_progress_with_nothing_to_read_says_why_in_one_line_exits_1_and_makes_nothing(string setUp, string reason)
+    {
+        using var parent = new TempFolder();
+        var folder = Path.Combine(parent.Path, "data");
+        if (setUp != "missing folder")
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        if (setUp == "damaged file")
+        {
+            File.WriteAllText(Path.Combine(folder, "progress.db"), "not a database at all, just text");
+        }
+
+        var before = Snapshot(parent.Path);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { PrintProgress = true, DataDirectory = folder }, output, error, NoEnvironment);
+
+        Assert.Equal(1, code);
+        Assert.Equal(string.Empty, output.ToString());
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(parent.Path));
+    }
+
+    // Every file and folder under a root with its size and content, to see that nothing was made, moved or changed.
+    private static string Snapshot(string root) => string.Join("\n", Directory
+        .GetFileSystemEntries(root, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(p => File.Exists(p) ? $"{Path.GetRelativePath(root, p)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))}" : Path.GetRelativePath(root, p) + "/"));
+
+    [Fact]
+    public void A_crash_in_a_headless_run_is_stamped_by_the_wall_clock_at_the_crash_not_by_simulated_time()
+    {
+        using var folder = new TempFolder();
+        var wall = new HourlyClock(new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        var error = new StringWriter();
+
+        // An unknown sandbox throws once the game is up, on the run's simulated clock.
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 5, DataDirectory = folder.Path, Sandbox = "no-such-sandbox" }, new StringWriter(), error, NoEnvironment, wall);
+
+        Assert.Equal(1, code);
+        var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.log"));
+        Assert.Equal("crash-20310101T010000Z.log", Path.GetFileName(report));
+    }
+
+    // A wall clock an hour further on at every reading, so a stamp shows which reading it came from.
+    private sealed class HourlyClock(DateTimeOffset start) : IClock
+    {
+        private int readings;
+
+        public double RealSeconds => 0;
+
+        public TimeSpan LocalTimeOfDay => TimeSpan.Zero;
+
+        public DateTimeOffset UtcNow => start.AddHours(readings++);
     }
 
     private static string? NoEnvironment(string name) => null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Platform;
+using Vantry.Core.Autoplay;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
@@ -61,7 +62,6 @@ public sealed class RunnerBot : IBot
     private float grabLeaderX;
     private float lastLeaderZ;
     private float speed;
-    private bool keyDown;
     private double collectedAt = -1;
     private double adSeenAt = -1;
 
@@ -112,13 +112,6 @@ public sealed class RunnerBot : IBot
 
     private void Decide(Engine engine)
     {
-        if (keyDown)
-        {
-            // A key the bot pressed comes up the next frame, wherever it is now.
-            keyDown = false;
-            engine.Input.SetKey(Key.Digit1, false);
-        }
-
         if (engine.SceneLoadCount != sceneLoads)
         {
             sceneLoads = engine.SceneLoadCount;
@@ -146,16 +139,6 @@ public sealed class RunnerBot : IBot
         }
 
         finger.Lift();
-        if (engine.ActiveSceneIndex is SceneIndex.CampMap or SceneIndex.Puzzle)
-        {
-            // The camp map and the attack are not playable yet; their development key leads back to the runner.
-            if (Now(engine) >= waitUntil)
-            {
-                keyDown = true;
-                engine.Input.SetKey(Key.Digit1, true);
-                waitUntil = Now(engine) + 1.0;
-            }
-        }
     }
 
     private void OnSceneChanged(Engine engine)
@@ -274,7 +257,7 @@ public sealed class RunnerBot : IBot
             gates.Add(gate);
         }
 
-        foreach (var tag in (ReadOnlySpan<string>)["obstacle", "fall"])
+        foreach (var tag in (ReadOnlySpan<string>)[Tags.Obstacle, Tags.Fall])
         {
             foreach (var obj in engine.FindWithTag(tag))
             {
@@ -400,7 +383,7 @@ public sealed class RunnerBot : IBot
         var now = Now(engine);
         if (!finger.Down)
         {
-            if (now >= waitUntil && PointOn(engine, button) is { } point && fingerUpLastFrame)
+            if (now >= waitUntil && BotTargets.PointOn(engine, button) is { } point && fingerUpLastFrame)
             {
                 finger.Press(point);
                 holdSince = now;
@@ -459,7 +442,7 @@ public sealed class RunnerBot : IBot
             return false;
         }
 
-        if (button is null || Now(engine) < waitUntil || PointOn(engine, button) is not { } point)
+        if (button is null || Now(engine) < waitUntil || BotTargets.PointOn(engine, button) is not { } point)
         {
             return false;
         }
@@ -467,36 +450,6 @@ public sealed class RunnerBot : IBot
         finger.Press(point);
         releaseNext = true;
         return true;
-    }
-
-    // A point where a tap would reach the button: its centre, else the first of a grid over it that the UI routes to it.
-    private static Vector2? PointOn(Engine engine, UiButton button)
-    {
-        var rect = button.GetComponent<UiRect>();
-        if (rect is null || !button.IsActiveAndEnabled)
-        {
-            return null;
-        }
-
-        var area = rect.Resolve();
-        if (engine.Ui.HitTest(area.Center, out _) == button)
-        {
-            return area.Center;
-        }
-
-        for (var i = 1; i < 6; i++)
-        {
-            for (var j = 1; j < 6; j++)
-            {
-                var p = new Vector2(area.Left + (area.Size.X * area.Scale.X * i / 6f), area.Top + (area.Size.Y * area.Scale.Y * j / 6f));
-                if (engine.Ui.HitTest(p, out _) == button)
-                {
-                    return p;
-                }
-            }
-        }
-
-        return null;
     }
 
     private void Steer(Engine engine, PlayerManager leader)

@@ -3,7 +3,6 @@ using Vantry.Core.Camp;
 using Vantry.Core.Economy;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
-using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
@@ -89,7 +88,7 @@ public static class EconomyUiBuilder
         Part("Head", SkinPicturePart.Head, new Vector2(0f, -0.28f), new Vector2(0.25f, 0.25f), UiShape.Circle);
         Part("Cap", SkinPicturePart.Cap, new Vector2(0f, -0.4f), new Vector2(0.28f, 0.09f), UiShape.Rounded, 0.5f);
         Part("Helmet", SkinPicturePart.Helmet, new Vector2(0f, -0.36f), new Vector2(0.3f, 0.17f), UiShape.Rounded, 1f);
-        Part("Crown", SkinPicturePart.Crown, new Vector2(0f, -0.44f), new Vector2(0.22f, 0.14f), UiShape.Icon, sprite: "star");
+        Part("Crown", SkinPicturePart.Crown, new Vector2(0f, -0.44f), new Vector2(0.22f, 0.14f), UiShape.Icon, sprite: IconNames.Star);
         return picture;
     }
 
@@ -105,7 +104,7 @@ public static class EconomyUiBuilder
         for (var i = 0; i < 3; i++)
         {
             var coin = Rect(engine, "Coin", income.Transform, Middle, new Vector2(-14f + (i * 14f), -2f - (i * 6f)), new Vector2(38f, 38f));
-            Image(coin, Gold, UiShape.Icon).Sprite = "coin";
+            Image(coin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         }
 
         menu.IncreaseIncomeBtn = income;
@@ -127,7 +126,7 @@ public static class EconomyUiBuilder
         var stripBack = Image(strip, Strip, UiShape.Rounded);
         stripBack.Roundness = 1f;
         var coinFace = Rect(engine, "CoinFace", strip.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(36f, 36f));
-        Image(coinFace, Gold, UiShape.Icon).Sprite = "coin";
+        Image(coinFace, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         var price = Text(engine, strip, "100", new Vector2(16f, 0f), new Vector2(90f, 40f), 30f, Color.White, Ink, 3f);
 
         var adFace = Rect(engine, "AdFace", obj.Transform, Middle, new Vector2(0f, 46f), new Vector2(132f, 44f));
@@ -136,7 +135,7 @@ public static class EconomyUiBuilder
         adBack.OutlineColor = DeepOrange;
         adBack.OutlineWidth = 3f;
         var play = Rect(engine, "Play", adFace.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(30f, 30f));
-        Image(play, Color.White, UiShape.Icon).Sprite = "play";
+        Image(play, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         Text(engine, adFace, "FREE", new Vector2(14f, 0f), new Vector2(90f, 40f), 28f, Color.White, DeepOrange, 3f);
 
         var levelPill = Rect(engine, "Level", obj.Transform, Top, new Vector2(0f, -2f), new Vector2(96f, 32f));
@@ -146,13 +145,10 @@ public static class EconomyUiBuilder
         pill.OutlineWidth = 3f;
         var level = Text(engine, levelPill, "Lvl:1", Vector2.Zero, new Vector2(92f, 30f), 22f, Color.White, Color.Clear, 0f);
 
-        var burst = engine.CreateObject("UpgradeEffect", obj.Transform);
-        var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Confetti);
-
-        // Two units in front of the camera a canvas pixel is about a five-hundredth of a unit: the game's confetti, shrunk.
-        (emitter.SpeedMin, emitter.SpeedMax, emitter.Gravity, emitter.Drag, emitter.SizeMin, emitter.SizeMax, emitter.Spread, emitter.Radius) =
-            (0.5f, 1f, 1.1f, 1.6f, 0.014f, 0.026f, 0.3f, 0.05f);
+        var burst = Rect(engine, "UpgradeEffect", obj.Transform, Middle, Vector2.Zero, new Vector2(40f, 40f));
+        var sparkle = burst.AddComponent<UiParticleBurst>();
+        sparkle.ApplyStyle(UiParticleStyle.Sparkle);
+        sparkle.Radius = 30f;
 
         obj.AddComponent<ReferencesOfChild>().childs = [price.SceneObject, level.SceneObject, coinFace, adFace, burst];
         return obj;
@@ -170,7 +166,7 @@ public static class EconomyUiBuilder
         Text(engine, obj, "Skins", new Vector2(0f, 32f), new Vector2(84f, 28f), 22f, Color.White, DeepPurple, 3f);
         obj.AddComponent<UiButton>().AddListener(() =>
         {
-            menu.PLaySound("click");
+            menu.PLaySound(SoundNames.Click);
             menu.OpenSkinPannel();
         });
         ShowWorn(picture, skins);
@@ -212,7 +208,7 @@ public static class EconomyUiBuilder
         pannel.filler = Picture(engine, card.Transform, "Filler", new Vector2(0f, -102f), 240f, outlined: false);
         var lockIcon = Rect(engine, "LockIcon", card.Transform, Middle, new Vector2(0f, -90f), new Vector2(96f, 96f));
         var lockImage = Image(lockIcon, Ink, UiShape.Icon);
-        lockImage.Sprite = "lock";
+        lockImage.Sprite = IconNames.Lock;
         lockImage.Shadow = true;
         pannel.lockIcon = lockIcon;
         // The name sits above the picture: the mob's world labels draw over the UI lower down.
@@ -232,12 +228,12 @@ public static class EconomyUiBuilder
         buyImage.Shadow = true;
         Text(engine, buy, "0", new Vector2(22f, 0f), new Vector2(170f, 70f), 42f, Color.White, DeepGreen, 3f);
         var buyCoin = Rect(engine, "Coin", buy.Transform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(50f, 50f));
-        Image(buyCoin, Gold, UiShape.Icon).Sprite = "coin";
+        Image(buyCoin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         pannel.BuyBtn = buy.AddComponent<UiButton>();
 
         var free = Button(engine, card, "FreeRewardedBtn", new Vector2(0f, 256f), new Vector2(220f, 66f), Orange, DeepOrange, "  Free", 32f);
         var freeIcon = Rect(engine, "Play", free.Transform, new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(34f, 34f));
-        Image(freeIcon, Color.White, UiShape.Icon).Sprite = "play";
+        Image(freeIcon, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         free.AddListener(pannel.OnClickFree);
         pannel.FreeRewardedBtn = free;
         pannel.SelectBtn = Button(engine, card, "SelectBtn", new Vector2(0f, 160f), new Vector2(260f, 84f), Blue, DeepBlue, "Select", 42f);
@@ -253,7 +249,7 @@ public static class EconomyUiBuilder
         var close = Button(engine, card, "Close", new Vector2(206f, -326f), new Vector2(64f, 64f), Red, DeepRed, "X", 34f);
         close.AddListener(() =>
         {
-            menu.PLaySound("click");
+            menu.PLaySound(SoundNames.Click);
             panel.SetActive(false);
             ShowWorn(wornIcon, skins);
 
@@ -334,12 +330,12 @@ public static class EconomyUiBuilder
         {
             var coin = Rect(engine, "Coin", holder.Transform, Middle, Vector2.Zero, new Vector2(46f, 46f));
             var image = Image(coin, Gold, UiShape.Icon);
-            image.Sprite = "coin";
+            image.Sprite = IconNames.Coin;
             image.Shadow = true;
             coin.AddComponent<CoinLerp>();
             coin.SetActive(false);
             var index = i;
-            events[i] = [() => Launch(menu, coin), () => trigger.Play(index % 2 == 0 ? "select" : "select_1")];
+            events[i] = [() => Launch(menu, coin), () => trigger.Play(index % 2 == 0 ? SoundNames.Select : SoundNames.Select1)];
             clip.AddEvent(i * 0.08f, nameof(AnimationEventTrigger.InvokeAnimationEvent), i);
         }
 

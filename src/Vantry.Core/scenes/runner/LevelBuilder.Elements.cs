@@ -4,6 +4,7 @@ using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 
@@ -34,7 +35,7 @@ public static partial class LevelBuilder
     private static GateManager Gate(Engine engine, SceneObject root, float z, GateValues values)
     {
         var obj = engine.CreateObject("Gate", root.Transform);
-        obj.Tag = "gate";
+        obj.Tag = Tags.Gate;
         obj.Transform.LocalPosition = new Vector3(values.X, 0f, z);
         var gate = obj.AddComponent<GateManager>();
         gate.functionSign = values.Sign;
@@ -111,7 +112,7 @@ public static partial class LevelBuilder
 
     private static void Deadly(SceneObject obj, Vector3 size, float centreY)
     {
-        obj.Tag = "obstacle";
+        obj.Tag = Tags.Obstacle;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, centreY, 0f);
@@ -170,7 +171,7 @@ public static partial class LevelBuilder
         var head = engine.CreateObject("Head", pivot.Transform);
         head.Transform.LocalPosition = new Vector3(0f, -arm, 0f);
         head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        head.Tag = "obstacle";
+        head.Tag = Tags.Obstacle;
         var box = head.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.18f, 0.28f, 0.18f);
         var look = head.AddComponent<ShapeRenderer>();
@@ -184,7 +185,7 @@ public static partial class LevelBuilder
     private static void JumpPad(Engine engine, SceneObject root, JumpPadElement element)
     {
         var obj = engine.CreateObject("JumpPad", root.Transform);
-        obj.Tag = "jump";
+        obj.Tag = Tags.Jump;
         obj.Transform.LocalPosition = new Vector3(element.X, 0f, element.Z);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -203,7 +204,7 @@ public static partial class LevelBuilder
     private static void Pit(Engine engine, SceneObject root, PitElement element)
     {
         var obj = engine.CreateObject("Pit", root.Transform);
-        obj.Tag = "fall";
+        obj.Tag = Tags.Fall;
         var width = element.XMax - element.XMin;
         obj.Transform.LocalPosition = new Vector3((element.XMin + element.XMax) / 2f, 0f, element.Z + (element.Length / 2f));
         var box = obj.AddComponent<BoxCollider>();
@@ -220,7 +221,7 @@ public static partial class LevelBuilder
         var holder = engine.CreateObject("BreakableWall", root.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, 0f, element.Z);
         var wallObject = engine.CreateObject("Wall", holder.Transform);
-        wallObject.Tag = "obstacle";
+        wallObject.Tag = Tags.Obstacle;
         var wall = wallObject.AddComponent<WallToBreak>();
         wall.power = element.Power;
         var box = wallObject.AddComponent<BoxCollider>();
@@ -250,7 +251,7 @@ public static partial class LevelBuilder
         wall.powerText = Label(engine, "Power", wallObject, element.Power.ToString(CultureInfo.InvariantCulture), new Vector3(0f, Height * 0.55f, -Depth), 0.24f, Color.White);
         wall.powerText.OutlineColor = Color.Lerp(BrickDark, Color.Black, 0.4f);
 
-        var trigger = FullWidthTrigger(engine, holder, "WallBreakTrigger", "wallBreak", -element.TriggerDistance);
+        var trigger = FullWidthTrigger(engine, holder, "WallBreakTrigger", Tags.WallBreak, -element.TriggerDistance);
         trigger.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
     }
 
@@ -292,7 +293,7 @@ public static partial class LevelBuilder
         counter.UseBubble(MobTemplates.EnemyRed, Color.White);
         enemies.CounterTxt = counter;
 
-        zone.closeTrigger = FullWidthTrigger(engine, obj, "enemyClose", "enemyClose", 0f);
-        zone.farTrigger = FullWidthTrigger(engine, obj, "enemyFar", "enemyFar", -(element.Archers?.FarDistance ?? 0f));
+        zone.closeTrigger = FullWidthTrigger(engine, obj, "enemyClose", Tags.EnemyClose, 0f);
+        zone.farTrigger = FullWidthTrigger(engine, obj, "enemyFar", Tags.EnemyFar, -(element.Archers?.FarDistance ?? 0f));
     }
 }

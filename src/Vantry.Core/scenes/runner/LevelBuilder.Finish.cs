@@ -7,6 +7,7 @@ using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 
@@ -115,7 +116,7 @@ public static partial class LevelBuilder
         {
             var data = stair.Steps[i];
             var obj = engine.CreateObject("Step" + i.ToString(CultureInfo.InvariantCulture), stairs.Transform);
-            obj.Tag = "stair";
+            obj.Tag = Tags.Stair;
             obj.Transform.LocalPosition = new Vector3(0f, i * rise, (i + 0.5f) * depth);
             var step = obj.AddComponent<StairStep>();
             step.power = data.Power;
@@ -267,7 +268,7 @@ public static partial class LevelBuilder
     private static SceneObject Chest(Engine engine, SceneObject root, float z)
     {
         var chest = engine.CreateObject("Chest", root.Transform);
-        chest.Tag = "chest";
+        chest.Tag = Tags.Chest;
         chest.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var box = chest.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -6,6 +6,7 @@ using Vantry.Platform.Motion;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 
@@ -68,7 +69,7 @@ public static partial class LevelBuilder
                     Obstacle(engine, root, obstacle);
                     break;
                 case ObstacleZoneElement zone:
-                    FullWidthTrigger(engine, root, "ObstacleZone", "obstacleZone", zone.Z);
+                    FullWidthTrigger(engine, root, "ObstacleZone", Tags.ObstacleZone, zone.Z);
                     break;
                 case JumpPadElement jump:
                     JumpPad(engine, root, jump);

@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Platform.Content;
 using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
@@ -10,7 +11,8 @@ public static class LevelTemplates
 
     /// <summary>
     /// Registers the loader of "VantryLevels/Level-N". By default it reads the shipped level files; a name whose
-    /// file is missing or broken logs the problem and answers none.
+    /// file is missing or broken (the source throws <see cref="ContentException"/>) logs the problem as an error,
+    /// once, and answers none; so does a name the source answers with none.
     /// </summary>
     public static void Register(Engine engine, Func<string, LevelTemplateData?>? levels = null)
     {
@@ -19,16 +21,31 @@ public static class LevelTemplates
             return;
         }
 
-        var find = levels ?? Find;
-        engine.Services.Set(new LevelTemplateProvider());
+        var provider = new LevelTemplateProvider();
+        var find = levels ?? LevelTemplateStore.Load;
+        engine.Services.Set(provider);
         engine.Resources.AddProvider(Folder, path =>
         {
-            var level = find(path[Folder.Length..]);
-            return level is null ? null : LevelBuilder.Build(level);
+            var name = path[Folder.Length..];
+            try
+            {
+                var level = find(name);
+                return level is null ? null : LevelBuilder.Build(level);
+            }
+            catch (ContentException e)
+            {
+                // Each broken file is reported once however often it is asked for.
+                if (provider.Problems.TryAdd(name, e.Problem.ToString()))
+                {
+                    GameLog.Error(e.Problem.ToString());
+                }
+
+                return null;
+            }
         });
     }
 
-    /// <summary>The shipped level file of that name, or none (with the problem logged).</summary>
+    /// <summary>The shipped level file of that name, or none (with the problem logged as an error).</summary>
     public static LevelTemplateData? Find(string name)
     {
         if (LevelTemplateStore.TryLoad(name, out var level, out var problem))
@@ -36,10 +53,22 @@ public static class LevelTemplates
             return level;
         }
 
-        GameLog.Debug(problem.ToString());
+        GameLog.Error(problem.ToString());
         return null;
     }
 
-    // Marks an engine whose resources already know the level folder.
-    private sealed class LevelTemplateProvider;
+    /// <summary>
+    /// Why the template of that name could not be built, as one line naming its file and the field at fault; a
+    /// plain line when the level source has no such level.
+    /// </summary>
+    public static string ProblemOf(Engine engine, string name) =>
+        engine.Services.TryGet<LevelTemplateProvider>(out var provider) && provider.Problems.TryGetValue(name, out var problem)
+            ? problem
+            : $"no level template named \"{name}\"";
+
+    // Marks an engine whose resources already know the level folder, and keeps the problems of its broken files.
+    private sealed class LevelTemplateProvider
+    {
+        public Dictionary<string, string> Problems { get; } = new(StringComparer.Ordinal);
+    }
 }

@@ -5,6 +5,7 @@ using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 
@@ -38,7 +39,7 @@ public static class MobTemplates
     public static stickManManager Police(Engine engine, Transform parent)
     {
         var obj = engine.CreateObject("Police", parent);
-        obj.Tag = "police";
+        obj.Tag = Tags.Police;
         var figure = Figure(engine, obj, FigureKind.Police);
         figure.StickManAnimator = obj.AddComponent<Animator>();
         figure.StickManAnimator.controller = PoliceController();
@@ -105,12 +106,13 @@ public static class MobTemplates
         figure.Height = BossHeight;
 
         var weapon = engine.CreateObject("Weapon", obj.Transform);
-        weapon.Tag = "weapon";
+        weapon.Tag = Tags.Weapon;
         weapon.Transform.LocalPosition = new Vector3(0.3f, 0.4f, 0.25f);
         var weaponBox = weapon.AddComponent<BoxCollider>();
         weaponBox.IsTrigger = true;
         weaponBox.Layer = PhysicsLayers.Enemy;
         weaponBox.Size = new Vector3(0.08f, 0.5f, 0.08f);
+        weapon.AddComponent<BossClub>().boss = boss;
         boss.weapon = weapon;
 
         boss.particleOnDefeat = EffectKit.BurstWhenShown(engine, "Defeat", obj.Transform, new Vector3(0f, 0.5f, 0f), ParticleStyle.Confetti, (2f, 3.5f), (0.03f, 0.06f), 3f, 110);

@@ -60,6 +60,7 @@ public static class RunnerSceneBuilder
         menu.levelCompletPopUp = CompletePopup(engine, canvas, menu);
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
+        LevelProblemPanel(engine, canvas, menu);
         menu.mapFiller = MapFill(engine, canvas);
         EconomyUiBuilder.Build(engine, canvas, menu);
 
@@ -70,10 +71,10 @@ public static class RunnerSceneBuilder
 
     private static void TopBar(Engine engine, SceneObject canvas, MenuManager menu)
     {
-        var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), "coin", Gold);
+        var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), IconNames.Coin, Gold);
         menu.coinsText = coins.Text;
         menu.coinInTextBar = coins.Icon;
-        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), "gem", Purple);
+        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), IconNames.Gem, Purple);
         menu.gemsText = gems.Text;
 
         menu.levelBar = LevelNumberBar(engine, canvas);
@@ -193,66 +194,41 @@ public static class RunnerSceneBuilder
 
         var earned = Rect(engine, "Earned", card.Transform, Middle, new Vector2(0f, -170f), new Vector2(300f, 80f));
         var coin = Rect(engine, "Coin", earned.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(70f, 70f));
-        Image(coin, Gold, UiShape.Icon).Sprite = "coin";
+        Image(coin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         menu.earnedText = Text(engine, earned, "0", new Vector2(40f, 0f), new Vector2(200f, 70f), 56f, Ink, Color.Clear, 0f);
 
         menu.wheelPop = Wheel(engine, card);
 
-        var confetti = Rect(engine, "Confetti", panel.Transform, Top, new Vector2(0f, 120f), new Vector2(400f, 40f));
-        Image(confetti, Gold, UiShape.Icon).Sprite = "star";
-        confetti.SetActive(false);
-        menu.mainconfetti = confetti;
+        menu.mainconfetti = Confetti(engine, panel, "CentreConfetti", Top, new Vector2(0f, 170f), new Vector2(0f, -1f), 1f, (300f, 750f), 70);
+        menu.LeftHonkConfetti = Confetti(engine, panel, "LeftHonkConfetti", new Vector2(0f, 1f), new Vector2(20f, -40f), new Vector2(0.45f, -1f), 0.07f, (1100f, 1600f), 45);
+        menu.RightHonkConfetti = Confetti(engine, panel, "RightHonkConfetti", new Vector2(1f, 1f), new Vector2(-20f, -40f), new Vector2(-0.45f, -1f), 0.07f, (1100f, 1600f), 45);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+
+        // Opening the popup starts the menu's confetti rounds.
+        var opened = panel.AddComponent<AnimationEventTrigger>();
+        opened.animationEvents = [[menu.DisplayConfet]];
+        var clip = new AnimationClip("open", 0.1f, WrapMode.Once);
+        clip.AddEvent(0f, nameof(AnimationEventTrigger.InvokeAnimationEvent), 0);
+        var player = panel.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        player.playAutomatically = true;
         panel.SetActive(false);
         return panel;
     }
 
-    private static MiniWheel Wheel(Engine engine, SceneObject card)
+    // A burst of paper that the menu fires by switching it off and on again.
+    private static SceneObject Confetti(Engine engine, SceneObject panel, string name, Vector2 anchor, Vector2 position, Vector2 direction, float spread, (float Min, float Max) speed, int count)
     {
-        var multipliers = new[] { 2, 3, 5, 3, 2 };
-        var colors = new[] { Blue, Orange, Red, Orange, Blue };
-        var strip = Rect(engine, "Wheel", card.Transform, Middle, new Vector2(0f, -40f), new Vector2(400f, 70f));
-        var segments = new List<RewardValue>();
-        for (var i = 0; i < multipliers.Length; i++)
-        {
-            var segment = Rect(engine, "Segment", strip.Transform, Middle, new Vector2(-160f + (i * 80f), 0f), new Vector2(78f, 64f));
-            var image = Image(segment, colors[i], UiShape.Rounded);
-            image.Roundness = 0.3f;
-            Text(engine, segment, "x" + multipliers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(78f, 60f), 34f, Color.White, Ink, 2f);
-            var value = segment.AddComponent<RewardValue>();
-            value.multiplierValue = multipliers[i];
-            segments.Add(value);
-        }
-
-        // Under the row, clear of the skin card that overlaps the row's top right: a pin whose stem reaches up onto
-        // the segments, so the segment it points at is plain to see.
-        var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, 50f), new Vector2(34f, 34f));
-        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, -22f), new Vector2(10f, 34f));
-        var stemImage = Image(stem, Ink, UiShape.Rounded);
-        stemImage.Roundness = 1f;
-        stemImage.OutlineColor = Color.White;
-        stemImage.OutlineWidth = 3f;
-        var head = Rect(engine, "Head", pointer.Transform, Middle, Vector2.Zero, new Vector2(34f, 34f));
-        var arrow = Image(head, Ink, UiShape.Circle);
-        arrow.OutlineColor = Color.White;
-        arrow.OutlineWidth = 4f;
-        pointer.AddComponent<Animator>();
-        var wheel = pointer.AddComponent<MiniWheel>();
-        wheel.segments = segments;
-        wheel.sweepHalfWidth = 190f;
-
-        var reward = Rect(engine, "Reward", card.Transform, Middle, new Vector2(0f, 66f), new Vector2(300f, 60f));
-        var gem = Rect(engine, "Gem", reward.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(52f, 52f));
-        Image(gem, Purple, UiShape.Icon).Sprite = "gem";
-        wheel.rewardTextMiniGame = Text(engine, reward, "+ " + (2 * wheel.normalAmmount).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30f, 0f), new Vector2(200f, 56f), 44f, Ink, Color.Clear, 0f);
-
-        wheel.collectButton = Button(engine, card, "Collect", new Vector2(0f, 150f), new Vector2(300f, 84f), Green, DeepGreen, "Collect", 40f);
-        var ad = Rect(engine, "AdIcon", wheel.collectButton.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
-        wheel.nothanks = Button(engine, card, "NoThanks", new Vector2(0f, 248f), new Vector2(220f, 60f), Grey, DeepGrey, "No thanks", 30f);
-        wheel.nothanks.AddListener(wheel.NoThanks);
-        return wheel;
+        var obj = Rect(engine, name, panel.Transform, anchor, position, new Vector2(40f, 40f));
+        var burst = obj.AddComponent<UiParticleBurst>();
+        burst.ApplyStyle(UiParticleStyle.Confetti);
+        (burst.Direction, burst.Spread, burst.Radius, burst.Capacity, burst.PlayOnEnable) = (direction, spread, 12f, count + 10, count);
+        (burst.SpeedMin, burst.SpeedMax) = speed;
+        obj.SetActive(false);
+        return obj;
     }
+
+    private static MiniWheel Wheel(Engine engine, SceneObject card) => RewardWheelUi.Wheel(engine, card, IconNames.Gem, Purple, static wheel => wheel.NoThanks);
 
     private static SceneObject FailPopup(Engine engine, SceneObject canvas, MenuManager menu)
     {
@@ -266,7 +242,7 @@ public static class RunnerSceneBuilder
         Button(engine, card, "TryAgain", new Vector2(0f, 240f), new Vector2(300f, 80f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
         var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(300f, 80f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
-        Image(ad, Color.White, UiShape.Icon).Sprite = "play";
+        Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
         panel.SetActive(false);
@@ -281,6 +257,19 @@ public static class RunnerSceneBuilder
         Button(engine, card, "Ok", new Vector2(0f, 70f), new Vector2(200f, 70f), Blue, DeepBlue, "OK", 36f).AddListener(() => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
+    }
+
+    // Shown instead of the start menu when no level could be built: what is wrong, in the game's own words.
+    private static void LevelProblemPanel(Engine engine, SceneObject canvas, MenuManager menu)
+    {
+        var panel = Backdrop(engine, "LevelProblem", canvas.Transform, PopupSortOrder + 60);
+        var card = Card(engine, panel, new Vector2(470f, 380f));
+        Banner(engine, card, "Level missing", Red, DeepRed);
+        Text(engine, card, "This level could not be loaded.", new Vector2(0f, -80f), new Vector2(440f, 44f), 30f, Ink, Color.Clear, 0f);
+        menu.levelProblemText = Text(engine, card, string.Empty, new Vector2(0f, 10f), new Vector2(440f, 110f), 22f, Ink, Color.Clear, 0f);
+        Text(engine, card, "Reinstalling the game repairs its files.", new Vector2(0f, 120f), new Vector2(440f, 36f), 22f, DeepRed, Color.Clear, 0f);
+        menu.levelProblemPanel = panel;
+        panel.SetActive(false);
     }
 
     private static OnMapFill MapFill(Engine engine, SceneObject canvas)
@@ -302,14 +291,6 @@ public static class RunnerSceneBuilder
         return map;
     }
 
-    private static void Banner(Engine engine, SceneObject card, string title, Color fill, Color edge, float width = 340f)
-    {
-        var header = Rect(engine, "Header", card.Transform, Top, Vector2.Zero, new Vector2(width, 84f));
-        var image = Image(header, fill, UiShape.Rounded);
-        image.Roundness = 1f;
-        image.OutlineColor = edge;
-        image.OutlineWidth = 5f;
-        image.Shadow = true;
-        Text(engine, header, title, Vector2.Zero, new Vector2(width, 76f), 44f, Color.White, edge, 3f);
-    }
+    private static void Banner(Engine engine, SceneObject card, string title, Color fill, Color edge, float width = 340f) =>
+        RewardWheelUi.Banner(engine, card, title, fill, edge, width);
 }

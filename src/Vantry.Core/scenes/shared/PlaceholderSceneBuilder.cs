@@ -2,12 +2,16 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
+using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 
-/// <summary>A scene that is not built yet: the sky, a ground plane and a card naming it.</summary>
+/// <summary>A scene that is not built yet: the sky, a ground plane, a card naming it and a button back to the runner.</summary>
 public static class PlaceholderSceneBuilder
 {
+    /// <summary>Name of the button that leads back to the runner.</summary>
+    public const string BackButtonName = "BackToRunner";
+
     public static void Build(Engine engine, string title)
     {
         var camera = engine.CreateObject("Main Camera");
@@ -45,5 +49,8 @@ public static class PlaceholderSceneBuilder
         noteText.Text = "Coming soon";
         noteText.FontSize = 26f;
         noteText.Color = Color.FromBytes(110, 120, 140);
+
+        var back = UiKit.Button(engine, card, BackButtonName, new Vector2(0f, 190f), new Vector2(300f, 90f), UiPalette.Green, UiPalette.DeepGreen, "Back to the run", 34f);
+        back.AddListener(() => engine.LoadScene(SceneIndex.Runner));
     }
 }

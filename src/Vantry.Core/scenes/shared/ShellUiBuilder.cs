@@ -78,7 +78,7 @@ public static class ShellUiBuilder
             privacy.AddListener(elements.PrivacyPolicyCall);
             var rate = Button(engine, card, "RateUs", new Vector2(0f, 232f), new Vector2(330f, 76f), Orange, DeepOrange, "Rate Us", 34f);
             var star = Rect(engine, "Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(58f, -2f), new Vector2(46f, 46f));
-            Image(star, Color.White, UiShape.Icon).Sprite = "star";
+            Image(star, Color.White, UiShape.Icon).Sprite = IconNames.Star;
             rate.AddListener(elements.RateUsCall);
 
             var close = Button(engine, card, "Close", new Vector2(204f, -294f), new Vector2(68f, 68f), Red, DeepRed, "X", 36f);
@@ -99,7 +99,7 @@ public static class ShellUiBuilder
             gearBack.OutlineWidth = 5f;
             gearBack.Shadow = true;
             var gearIcon = Rect(engine, "Icon", gear.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
-            Image(gearIcon, Color.White, UiShape.Icon).Sprite = "gear";
+            Image(gearIcon, Color.White, UiShape.Icon).Sprite = IconNames.Gear;
             var gearButton = gear.AddComponent<UiButton>();
             gear.GetComponent<UiRect>()!.SortOrder = SettingsSortOrder + 1;
 

@@ -88,4 +88,25 @@ public sealed class PointerTests
 
         Assert.Contains("tapped", left.Entries);
     }
+
+    [Theory]
+    [InlineData("perspective", false, false)]
+    [InlineData("orthographic", true, true)]
+    public void A_tap_near_the_canvas_edge_picks_what_the_map_camera_shows_there(string mode, bool orthographic, bool hit)
+    {
+        var engine = TestEngine.Create();
+        var camera = engine.CreateObject("camera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 5f;
+
+        // Canvas x = 500 is 2.4 units right of the axis in a view 10 units high; a 60° perspective shows it nearer the middle.
+        var node = PhysicsScene.Shape(engine, "edge", ShapeKind.Box, new Vector3(2.4f, 0f, 5f), "Node", trigger: true);
+        ((BoxCollider)node).Size = new Vector3(0.4f, 0.4f, 0.4f);
+        var journal = PhysicsScene.Journal(node);
+
+        Pointer(engine, new Vector2(500f, 480f), true);
+        Pointer(engine, new Vector2(500f, 480f), false);
+
+        Assert.True(journal.Entries.Contains("tapped") == hit, $"{mode}: the tap at the edge should {(hit ? "" : "not ")}reach the node, saw [{string.Join(", ", journal.Entries)}]");
+    }
 }

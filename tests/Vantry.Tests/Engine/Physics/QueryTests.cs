@@ -1,8 +1,6 @@
 using System.Numerics;
-using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Desktop;
 using Xunit;
 
 namespace Vantry.Tests.Physics;
@@ -104,7 +102,7 @@ public sealed class QueryTests
         obj.Transform.LocalEulerAngles = new Vector3(30f, 20f, 0f);
         var camera = obj.AddComponent<Camera>();
         var t = camera.Transform;
-        var clip = Matrix4x4.Transpose(SceneRenderer.Perspective(camera.FieldOfView * MathUtil.Deg2Rad, 540f / 960f, camera.Near, camera.Far) * SceneRenderer.ViewMatrix(t.Position, t.Forward, t.Up));
+        var clip = camera.ViewProjection(540f / 960f);
 
         var ray = camera.ScreenPointToRay(new Vector2(x, y));
 

@@ -181,6 +181,33 @@ public sealed class ProgressStoreTests
         Assert.Equal(80, ProgressStore.GetInt("initialIncome"));
     }
 
+    [Theory]
+    [InlineData("int", "'abc'", "the text \"abc\"")]
+    [InlineData("int", "2.5", "the fraction 2.5")]
+    [InlineData("int", "4294967396", "too large")]
+    [InlineData("float", "'fast'", "the text \"fast\"")]
+    public void AValueOfTheWrongKindInANumberRowIsReportedAndReadsAsTheDefault(string type, string literal, string described)
+    {
+        using var store = ProgressStore.OpenTemporary(clock);
+        ProgressStore.SetInt("kept", 5);
+        using (var editor = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={ProgressStore.FilePath};Pooling=False"))
+        {
+            editor.Open();
+            using var insert = editor.CreateCommand();
+            insert.CommandText = $"INSERT INTO progress (key, type, value) VALUES ('coins', '{type}', {literal})";
+            insert.ExecuteNonQuery();
+        }
+
+        ProgressStore.Open(store.Directory, clock);
+
+        Assert.Equal(42, ProgressStore.GetInt("coins", 42));
+        Assert.Equal(1.5f, ProgressStore.GetFloat("coins", 1.5f));
+        Assert.Equal(5, ProgressStore.GetInt("kept", 0));
+        var line = Assert.Single(GameLog.Recent);
+        Assert.Contains("\"coins\"", line, StringComparison.Ordinal);
+        Assert.Contains(described, line, StringComparison.Ordinal);
+    }
+
     private static object Read(string read, string key) => read switch
     {
         "GetInt(key, 42)" => ProgressStore.GetInt(key, 42),

@@ -1,4 +1,5 @@
 using Vantry.Core.Content;
+using Vantry.Platform.Content;
 using Xunit;
 
 namespace Vantry.Tests.Content;

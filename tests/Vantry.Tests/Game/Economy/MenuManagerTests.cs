@@ -23,26 +23,66 @@ public sealed class MenuManagerTests
     }
 
     [Fact]
-    public void The_coin_count_up_writes_every_frame_and_ends_on_the_exact_sum()
+    public void The_coin_count_up_saves_the_sum_before_it_starts_and_only_the_label_counts()
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () => ProgressStore.SetInt(SaveKeys.Coins, 7));
         runner.Menu.coinsEarned = 93;
         runner.Menu.RecieveCoins(50, false);
+        Assert.Equal(100, ProgressStore.GetInt(SaveKeys.Coins, 0));
         runner.Run(0.5f);
 
-        var seen = new List<int>();
+        var shown = new List<int>();
         for (var i = 0; i < 70; i++)
         {
             runner.Engine.Step(TestEngine.Frame);
-            seen.Add(ProgressStore.GetInt(SaveKeys.Coins, 0));
+            Assert.Equal(100, ProgressStore.GetInt(SaveKeys.Coins, 0));
+            shown.Add(int.Parse(runner.Menu.coinsText!.Text, System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        Assert.Equal(100, seen[^1]);
-        Assert.Equal("100", runner.Menu.coinsText!.Text);
-        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.First <= p.Second), "the balance never goes down while counting");
-        var rising = seen.TakeWhile(v => v < 100).Count();
+        Assert.Equal(100, shown[^1]);
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.First <= p.Second), "the label never goes down while counting");
+        var rising = shown.TakeWhile(v => v < 100).Count();
         Assert.InRange(rising, 50, 62);
-        Assert.True(seen.Take(rising).Distinct().Count() > 40, "the count-up must show a new value on most frames");
+        Assert.True(shown.Take(rising).Distinct().Count() > 40, "the count-up must show a new value on most frames");
+    }
+
+    // A kill can come at any frame after the level counts as done, so the store is checked at the popup and on the
+    // first frame of each count-up, long before the animation ends.
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 3)]
+    public void What_a_finished_level_pays_is_saved_before_any_count_up_runs(bool collect, int multiplier)
+    {
+        using var runner = new RunnerFixture(LevelData.Ending(LevelData.Chest(3f)), initialCount: 6, beforeLoad: () => ProgressStore.SetInt(SaveKeys.InitialIncome, 40));
+        runner.Start();
+        Assert.True(runner.RunUntil(() => runner.Menu.levelCompletPopUp!.ActiveSelf, 12f), "the treasure must complete the level");
+        var wheel = runner.Menu.wheelPop!;
+
+        Assert.Equal(2, ProgressStore.GetInt(SaveKeys.CompletedLevels, 1));
+        Assert.Equal(200, ProgressStore.GetInt(SaveKeys.Coins, 0));
+        Assert.Equal(10 + wheel.normalAmmount, ProgressStore.GetInt(SaveKeys.Gems, 10));
+
+        wheel.rewardMultiplier = multiplier;
+        if (collect)
+        {
+            wheel.MiniGameReward();
+        }
+        else
+        {
+            wheel.NoThanks();
+        }
+
+        runner.Engine.Step(TestEngine.Frame);
+        var gems = 10 + ((collect ? multiplier : 1) * wheel.normalAmmount);
+        Assert.Equal(gems, ProgressStore.GetInt(SaveKeys.Gems, 10));
+        Assert.Equal(200, ProgressStore.GetInt(SaveKeys.Coins, 0));
+        Assert.Equal("10", runner.Menu.gemsText!.Text);
+
+        runner.Run(2f);
+        Assert.Equal(gems.ToString(System.Globalization.CultureInfo.InvariantCulture), runner.Menu.gemsText.Text);
+        Assert.Equal("200", runner.Menu.coinsText!.Text);
+        Assert.Equal(gems, ProgressStore.GetInt(SaveKeys.Gems, 10));
+        Assert.Equal(200, ProgressStore.GetInt(SaveKeys.Coins, 0));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Vantry.Platform;
+using Vantry.Platform.Content;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
 using Xunit;
@@ -74,5 +75,39 @@ public sealed class LevelSuccessionTests
         Assert.Equal(loads + 1, runner.Engine.SceneLoadCount);
         Assert.Equal(SceneIndex.Runner, runner.Engine.ActiveSceneIndex);
         Assert.Equal("Level-4", runner.Menu.currentLevel!.Name);
+    }
+
+    // The shipped files, with one field of the named ones spoiled the way a bad edit would.
+    private static Func<string, LevelTemplateData?> Spoiled(params string[] broken) => name =>
+    {
+        var json = File.ReadAllText(ContentFolder.PathOf(LevelTemplateStore.ResourcePathOf(name)));
+        return LevelTemplateStore.Parse(broken.Contains(name) ? json.Replace("\"length\": ", "\"length\": -", StringComparison.Ordinal) : json, name);
+    };
+
+    [Fact]
+    public void A_broken_first_level_shows_what_is_wrong_instead_of_a_start_button_and_marks_the_run_unplayable()
+    {
+        using var runner = new RunnerFixture(Spoiled("Level-1"));
+
+        var reason = runner.Engine.UnplayableReason;
+        Assert.NotNull(reason);
+        Assert.Contains("content/VantryLevels/Level-1.json", reason, StringComparison.Ordinal);
+        Assert.Contains("length", reason, StringComparison.Ordinal);
+        Assert.Equal(1, runner.Logged(reason));
+        Assert.Null(runner.Menu.currentLevel);
+        Assert.False(runner.Menu.startMenuObj!.ActiveSelf, "no start button that starts nothing");
+        Assert.True(runner.Menu.levelProblemPanel!.ActiveSelf);
+        Assert.Equal(reason.Replace(" ", string.Empty, StringComparison.Ordinal), runner.Menu.levelProblemText!.Text.Replace("\n", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_broken_saved_level_is_reported_once_and_the_first_level_is_played_instead()
+    {
+        using var runner = new RunnerFixture(Spoiled("Level-5"), beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-5"));
+
+        Assert.Equal("Level-1", runner.Menu.currentLevel!.Name);
+        Assert.Null(runner.Engine.UnplayableReason);
+        Assert.Single(GameLog.Recent, l => l.StartsWith("content/VantryLevels/Level-5.json", StringComparison.Ordinal));
+        Assert.False(runner.Menu.levelProblemPanel!.ActiveSelf);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantry.Core.Content;
+using Vantry.Platform.Content;
 using Vantry.Core.Runner;
 using Xunit;
 
@@ -60,8 +61,9 @@ public sealed class LevelTemplateStoreTests
     [InlineData("unknown field", "elements[1].colour", "unknown field")]
     [InlineData("computed value written as a field", "elements[0].right.caption", "unknown field")]
     [InlineData("missing required field", "elements[4].enemiesInBase", "is required but missing")]
-    [InlineData("unknown element type", "elements[1].type", "unknown element type \"trampoline\"")]
+    [InlineData("unknown element type", "elements[1].type", "unknown type \"trampoline\"")]
     [InlineData("gate sign not x or +", "elements[0].right.functionSign", "must be \"x\" or \"+\"")]
+    [InlineData("finish kind of another element", "elements[5].kind", "must be one of \"stair\", \"boss\", \"chest\"")]
     [InlineData("number as text", "length", "must be a number")]
     [InlineData("missing finish", "elements", "has no finish")]
     [InlineData("two finishes", "elements[6]", "is a second finish (elements[5] is one)")]
@@ -88,6 +90,7 @@ public sealed class LevelTemplateStoreTests
             case "missing required field": elements[4]!.AsObject().Remove("enemiesInBase"); break;
             case "unknown element type": elements[1]!["type"] = "trampoline"; break;
             case "gate sign not x or +": elements[0]!["right"]!["functionSign"] = "-"; break;
+            case "finish kind of another element": elements[5]!["kind"] = "saw"; break;
             case "number as text": json["length"] = "40"; break;
             case "missing finish": elements.RemoveAt(5); break;
             case "two finishes": elements.Add(elements[5]!.DeepClone()); break;
@@ -105,7 +108,7 @@ public sealed class LevelTemplateStoreTests
             case "finish kind without its data": elements[5]!["kind"] = "stair"; break;
         }
 
-        var error = Assert.Throws<LevelTemplateException>(() => LevelTemplateStore.Parse(json.ToJsonString(), "Level-3"));
+        var error = Assert.Throws<ContentException>(() => LevelTemplateStore.Parse(json.ToJsonString(), "Level-3"));
 
         Assert.Equal(LevelTemplateStore.DisplayPathOf("Level-3"), error.Problem.File);
         Assert.True(error.Problem.Field == field, $"{fault}: expected the field {field}, got {error.Message}");
@@ -116,8 +119,7 @@ public sealed class LevelTemplateStoreTests
     [Fact]
     public void The_content_check_names_each_bad_template_and_its_field_in_order()
     {
-        using var folder = new TempFolder();
-        CopyTree(ContentFolder.Root, folder.Path);
+        using var folder = TempFolder.CopyOf(ContentFolder.Root);
         var levels = Path.Combine(folder.Path, LevelTemplateStore.Folder);
         var seventh = JsonNode.Parse(File.ReadAllText(Path.Combine(levels, "Level-7.json")))!;
         seventh["elements"]![0]!["left"]!["randomNumber"] = 0;
@@ -134,23 +136,10 @@ public sealed class LevelTemplateStoreTests
     [Fact]
     public void A_name_that_is_not_a_template_name_is_refused_before_any_file_is_touched()
     {
-        var error = Assert.Throws<LevelTemplateException>(() => LevelTemplateStore.Load("../Level-1"));
+        var error = Assert.Throws<ContentException>(() => LevelTemplateStore.Load("../Level-1"));
 
         Assert.Contains("Level-N", error.Message, StringComparison.Ordinal);
         Assert.False(LevelTemplateStore.TryLoad("Level-99", out _, out var problem));
         Assert.Equal("content/VantryLevels/Level-99.json: the file is missing", problem.ToString());
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
-        }
-
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-        }
     }
 }

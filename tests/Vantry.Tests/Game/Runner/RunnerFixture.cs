@@ -24,6 +24,7 @@ internal sealed class RunnerFixture : IDisposable
     public RunnerFixture(Func<string, LevelTemplateData?>? levels = null, int initialCount = 0, Action? beforeLoad = null)
     {
         store = ProgressStore.OpenTemporary();
+        ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
         Engine = TestEngine.Create(new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build));
         Engine.Audio.Backend = Sounds;
         AudioFixture.Controller(Engine, [("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false), .. Footsteps]).SceneObject.DontDestroyOnLoad();

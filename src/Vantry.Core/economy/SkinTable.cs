@@ -1,0 +1,16 @@
+using System.ComponentModel.DataAnnotations;
+
+namespace Vantry.Core.Economy;
+
+/// <summary>
+/// The mob's skins as stored in content/skins.json, in reward order. Skin 0 is worn from the start; the reward bar
+/// earns one more every five levels (first at level 6), and each costs about two to four of the payouts a player
+/// makes by the level that earns it.
+/// </summary>
+public sealed record SkinTable
+{
+    public const string File = "skins.json";
+
+    [MinLength(2)]
+    public required IReadOnlyList<SkinRecord> Skins { get; init; }
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using Vantry.Core.Ads;
+using Vantry.Core.Camp;
+using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
+
+namespace Vantry.Core.Puzzle;
+
+/// <summary>
+/// The attack scene's screen: the level label, the coin balance, the attempt markers, the attack button, and the
+/// three popups that end a run (second attempt, level complete, level failed) with the ways out of the scene.
+/// </summary>
+public sealed class UIController : Component
+{
+    public const int ConfettiBurst = 60;
+
+    public SceneObject? levelFailPop;
+
+    public SceneObject? levelPassPop;
+
+    public SceneObject? secondAttempt;
+
+    public SceneObject? setttingBtn;
+
+    public UiText? levelNum;
+
+    public UiButton? attackBtn;
+
+    public UiButton? backButton;
+
+    public MapHandler? map;
+
+    public SceneObject? coins;
+
+    public SceneObject? endScene;
+
+    public UiText? coinsText;
+
+    public SceneObject? attempts;
+
+    public ParticleEmitter? CentreConfetti;
+
+    public ParticleEmitter? LeftHonkConfetti;
+
+    public ParticleEmitter? RightHonkConfetti;
+
+    public ParticleEmitter? CoinsLerp;
+
+    private TimedSequence? countUp;
+    private TimedSequence? confetti;
+
+    /// <summary>The count-up has started: the level's reward is already in the balance.</summary>
+    public bool PayingOut => countUp is not null;
+
+    /// <summary>Switches on the attempt marker with this child index (0 first attempt, 1 failed second attempt).</summary>
+    public void SetAttempts(int childIndex)
+    {
+        var children = attempts?.Transform.Children;
+        if (children is null || childIndex < 0 || childIndex >= children.Count)
+        {
+            return;
+        }
+
+        children[childIndex].SceneObject.SetActive(true);
+    }
+
+    public void SetLevelNum(int text)
+    {
+        if (levelNum is not null)
+        {
+            levelNum.Text = "Level: " + text.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetCoins(int set)
+    {
+        if (coinsText is not null)
+        {
+            coinsText.Text = set.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The attack button: the map and the coins make way for the board.</summary>
+    public void SetAttackButton()
+    {
+        backButton?.SceneObject.SetActive(true);
+        setttingBtn?.SetActive(false);
+        AudioController.instance?.Play(SoundNames.Click);
+        coins?.SetActive(false);
+        attackBtn?.SceneObject.SetActive(false);
+        map?.SceneObject.SetActive(false);
+    }
+
+    public void GoForSecondAttempt() => secondAttempt?.SetActive(true);
+
+    public void OpenLevelCompletePopShow()
+    {
+        backButton?.SceneObject.SetActive(false);
+        coins?.SetActive(true);
+        setttingBtn?.SetActive(false);
+        levelPassPop?.SetActive(true);
+        ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
+    }
+
+    public void OpenLevelFailPopShow()
+    {
+        backButton?.SceneObject.SetActive(false);
+        coins?.SetActive(true);
+        setttingBtn?.SetActive(false);
+        levelFailPop?.SetActive(true);
+        ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
+        AdsCaller.Instance?.ShowRectBanner();
+    }
+
+    /// <summary>Back to the camp map to gather a new army.</summary>
+    public void Restart()
+    {
+        AudioController.instance?.Play(SoundNames.Click);
+        AdsCaller.Instance?.DestroyRectBanner();
+        ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
+        Engine.LoadScene(SceneIndex.CampMap);
+    }
+
+    /// <summary>Watch a rewarded ad to play the same level again at once.</summary>
+    public void SkipLevel()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        AudioController.instance?.Play(SoundNames.Click);
+        Callbacks.adType = RewardKinds.Level;
+        Callbacks.LevelUnlock -= GetLevel;
+        Callbacks.LevelUnlock += GetLevel;
+        AdsCaller.Instance?.ShowRewardedAd();
+    }
+
+    public void GetLevel()
+    {
+        AdsCaller.Instance?.DestroyRectBanner();
+        Callbacks.LevelUnlock -= GetLevel;
+        Engine.LoadScene(SceneIndex.Puzzle);
+    }
+
+    /// <summary>The way out after a pass: the coins fly, the balance counts up, then the runner.</summary>
+    public void GoToNextLevel(int coins)
+    {
+        if (countUp is not null)
+        {
+            return;
+        }
+
+        AudioController.instance?.Play(SoundNames.Click);
+        CoinsLerp?.Burst(30);
+        countUp = StartSequence(CountUp(coins));
+    }
+
+    public void DisplayConfet() => confetti ??= StartSequence(ConfettiLoop());
+
+    /// <summary>The way back to the runner from the end screen.</summary>
+    public void BackToRunner()
+    {
+        AudioController.instance?.Play(SoundNames.Click);
+        Engine.LoadScene(SceneIndex.Runner);
+    }
+
+    protected override void OnDestroyed() => Callbacks.LevelUnlock -= GetLevel;
+
+    private IEnumerator<Wait> CountUp(int reward)
+    {
+        // The reward goes into the balance before the show, so leaving during the count-up loses nothing.
+        var previous = ProgressStore.GetInt(SaveKeys.Coins);
+        var next = previous + reward;
+        ProgressStore.SetInt(SaveKeys.Coins, next);
+        yield return Wait.ForSeconds(1.5f);
+        var t = 0f;
+        while (t < 1f)
+        {
+            SetCoins(previous + (int)((next - previous) * t));
+            t += Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        SetCoins(next);
+        yield return Wait.ForSeconds(1f);
+        Engine.LoadScene(SceneIndex.Runner);
+    }
+
+    private IEnumerator<Wait> ConfettiLoop()
+    {
+        while (true)
+        {
+            var t = 0f;
+            var burst = false;
+            while (t < 3.3f)
+            {
+                t += Time.DeltaTime;
+                if (!burst && t > 0.65f)
+                {
+                    burst = true;
+                    CentreConfetti?.Burst(ConfettiBurst);
+                    LeftHonkConfetti?.Burst(ConfettiBurst);
+                    RightHonkConfetti?.Burst(ConfettiBurst);
+                }
+
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+}

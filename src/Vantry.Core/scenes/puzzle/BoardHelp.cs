@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vantry.Core.Puzzle;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
+using static Vantry.Core.Scenes.UiKit;
+
+namespace Vantry.Core.Scenes;
+
+/// <summary>The board's helper line and the monument's bar: both show only while the board is played.</summary>
+public sealed class BoardHelp : Component
+{
+    public DrawDestination? controller;
+
+    public SceneObject? help;
+
+    public SceneObject? health;
+
+    public void Build(Engine engine, SceneObject canvas, DrawDestination drawDestination, SceneObject healthBar)
+    {
+        controller = drawDestination;
+        health = healthBar;
+        help = Rect(engine, "BoardHelp", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(470f, 64f));
+        var back = Image(help, Color.FromBytes(20, 40, 90, 170), UiShape.Rounded);
+        back.Roundness = 1f;
+        Text(engine, help, "Drag through one node in each row", Vector2.Zero, new Vector2(450f, 56f), 30f, Color.White, UiPalette.Ink, 3f);
+        help.SetActive(false);
+        health.SetActive(false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        var onBoard = controller.manager is { AllConquered: false } && controller.uiContoller?.map is { } map && !map.SceneObject.ActiveSelf;
+        health?.SetActive(onBoard);
+        help?.SetActive(onBoard && !controller.endNodeselection && controller.selectedNodes[0] is null && !controller.showingHint);
+    }
+}

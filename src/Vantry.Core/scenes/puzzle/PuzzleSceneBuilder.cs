@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vantry.Core.Puzzle;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
+
+namespace Vantry.Core.Scenes;
+
+/// <summary>
+/// Scene 3, the attack: the zone map opens first; its attack button reveals the board, the army and the enemy
+/// camp with the level's monument, and the HUD with its popups.
+/// </summary>
+public static class PuzzleSceneBuilder
+{
+    public static void Build(Engine engine) => Build(engine, PuzzleContent.Load());
+
+    public static DrawDestination Build(Engine engine, PuzzleLevelSet levels)
+    {
+        foreach (var problem in levels.problems)
+        {
+            GameLog.Debug("puzzle content: " + problem);
+        }
+
+        PuzzleLayers.Configure(engine.Physics);
+        Shell.Vibration.Initialize(engine);
+        var map = ZoneMapBuilder.Build(engine);
+        PuzzleStage.Camera(engine);
+        PuzzleStage.Ground(engine);
+
+        var controllerObject = engine.CreateObject("DrawDestination");
+        var controller = controllerObject.AddComponent<DrawDestination>();
+        controller.endNodeselection = true;
+        controller.rowWithNodes = PuzzleBoard.Build(engine);
+        controller.playerNode = PuzzleStage.Army(engine, levels.scene);
+
+        // An army with no member left ends the attempt; the controller lets only the first of its reports through.
+        controller.playerNode.crowd!.OnLastEntityDied += controller.LevelFailScenerio;
+        controller.allEnemies = PuzzleStage.Enemy(engine, levels.scene);
+        controller.obstaclePos = PuzzleStage.Waypoint(engine);
+
+        var canvas = engine.CreateObject("Canvas");
+        canvas.AddComponent<UiRect>().Size = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
+        var health = PuzzleHud.HealthBar(engine, canvas);
+        var manager = controllerObject.AddComponent<DataManager>();
+        manager.data = levels.data;
+        manager.playable = levels.playable;
+        manager.monumentsArray = PuzzleStage.Monuments(engine, health);
+        manager.hurdleArray = PuzzleStage.Hurdles(engine);
+        controller.manager = manager;
+
+        var ui = PuzzleHud.Build(engine, canvas, controller);
+        controller.uiContoller = ui;
+        ui.map = map.handler;
+        map.bar.Transform.SetParent(canvas.Transform, false);
+        ui.endScene = PuzzleHud.EndScreen(engine, canvas, ui);
+        controllerObject.AddComponent<BoardHelp>().Build(engine, canvas, controller, health.SceneObject.Transform.Parent!.SceneObject);
+
+        // Last, so the gear and its panel draw over the rest of the HUD.
+        var settings = ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
+        ui.setttingBtn = settings.Button.SceneObject;
+        return controller;
+    }
+}

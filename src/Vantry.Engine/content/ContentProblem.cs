@@ -1,0 +1,10 @@
+namespace Vantry.Platform.Content;
+
+/// <summary>
+/// One fault in a content file: the file as "content/…", the field as a path from the file's top
+/// ("skins[2].price", "elements[4].enemiesInBase"; empty when the fault is the whole file) and what is wrong.
+/// </summary>
+public sealed record ContentProblem(string File, string Field, string Message)
+{
+    public override string ToString() => Field.Length == 0 ? $"{File}: {Message}" : $"{File}: {Field}: {Message}";
+}

@@ -1,0 +1,10 @@
+namespace Vantry.Kit;
+
+public enum BattleResult
+{
+    Won = 0,
+    Lost = 1,
+
+    /// <summary>Never reported.</summary>
+    Started = 2,
+}

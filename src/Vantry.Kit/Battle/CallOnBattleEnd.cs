@@ -1,0 +1,4 @@
+namespace Vantry.Kit;
+
+/// <summary>A battle started, was won or was lost.</summary>
+public delegate void CallOnBattleEnd();

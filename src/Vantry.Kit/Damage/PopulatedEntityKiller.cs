@@ -1,0 +1,54 @@
+using Vantry.Platform;
+using Vantry.Platform.Physics;
+
+namespace Vantry.Kit;
+
+/// <summary>
+/// Kills a member of another crowd by touch. On a member, the killer's own member dies with it, one for one; a
+/// monument's killer (<see cref="monumentBased"/>) takes every touching member without dying and reports each
+/// through <see cref="monumentOnAttack"/>. Killers never kill each other.
+/// </summary>
+public sealed class PopulatedEntityKiller : Component
+{
+    /// <summary>The member this killer belongs to; the one on its own object when unset.</summary>
+    public PopulatedEntity? _populatedEntity;
+
+    public bool monumentBased;
+
+    /// <summary>Raised once for every member a monument's killer takes.</summary>
+    public static event TakeHit? monumentOnAttack;
+
+    protected override void OnFirstFrame() => _populatedEntity ??= GetComponent<PopulatedEntity>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.SceneObject;
+        if (obj.GetComponent<PopulatedEntityKiller>() is not null)
+        {
+            return;
+        }
+
+        var touched = obj.GetComponent<PopulatedEntity>();
+        if (touched is null)
+        {
+            return;
+        }
+
+        touched.PopulationManagerBase?.Depopulate(touched);
+        if (monumentBased)
+        {
+            monumentOnAttack?.Invoke();
+            return;
+        }
+
+        // A contact can come in before the first frame of a member shown this frame.
+        var own = _populatedEntity ??= GetComponent<PopulatedEntity>();
+        if (own?.PopulationManagerBase is null)
+        {
+            GameLog.Debug($"Killer on '{Name}' has no member of its own to die with.");
+            return;
+        }
+
+        own.PopulationManagerBase.Depopulate(own);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Vantry.Kit;
+
+/// <summary>A monument took a member.</summary>
+public delegate void TakeHit();

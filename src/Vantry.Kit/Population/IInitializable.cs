@@ -1,0 +1,7 @@
+namespace Vantry.Kit;
+
+/// <summary>A component on a crowd's root that is tied to the crowd's manager when the crowd starts (see <see cref="Player"/>).</summary>
+public interface IInitializable
+{
+    void Initialize(PopulationManagerBase populationManagerBase);
+}
