@@ -38,12 +38,14 @@ public static class CommandLine
             HelpName = "DIR",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, sandbox,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, sandbox,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -91,6 +93,8 @@ public static class CommandLine
             CheckContent = parse.GetResult(checkContent) is not null,
             ContentToCheck = parse.GetValue(checkContent),
             Sandbox = parse.GetValue(sandbox),
+            FrameLogPath = parse.GetValue(frameLog),
+            Uncapped = parse.GetValue(uncapped),
         };
 
         var problem = Validate(settings);
@@ -168,6 +172,11 @@ public static class CommandLine
             {
                 return "--screenshot needs at least one frame.";
             }
+        }
+
+        if (settings.FrameLogPath is { } log && string.IsNullOrWhiteSpace(log))
+        {
+            return "--frame-log needs a file path.";
         }
 
         if (settings.Sandbox is { } name && !SandboxScenes.TryGetIndex(name, out _))

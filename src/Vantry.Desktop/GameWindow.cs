@@ -45,6 +45,8 @@ public sealed class GameWindow : IDisposable
     private readonly Fonts fonts = new();
     private readonly SceneRenderer scene;
     private readonly Audio.RaylibAudioBackend audio = new();
+    private readonly FrameFigures figures = new();
+    private readonly FrameOverlay overlay;
     private readonly MousePinch pinch = new();
     private readonly bool[] keysTapped = new bool[(int)KeyboardKey.KpEqual + 1];
     private UiRenderer? ui;
@@ -54,6 +56,8 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
+    private bool mousePressed;
+    private bool mouseReleased;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -62,6 +66,7 @@ public sealed class GameWindow : IDisposable
         this.clock = clock;
         this.dataDirectory = dataDirectory;
         scene = new SceneRenderer(fonts);
+        overlay = new FrameOverlay(fonts);
     }
 
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
@@ -79,6 +84,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>A bot that plays in place of the mouse: it sets the pointer each frame; the keys still come from the keyboard.</summary>
     public IBot? Bot { get; init; }
 
+    /// <summary>Where each frame's figures go, one CSV line a frame; null keeps none.</summary>
+    public FrameLog? FrameLog { get; init; }
+
+    /// <summary>Whether the frame-rate cap and vertical sync are lifted, so frame times show the work itself.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>True while the pause card is up and the engine is not stepped.</summary>
     public bool IsPaused { get; private set; }
 
@@ -86,14 +97,15 @@ public sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
 
         windowOpen = true;
+        GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
@@ -123,6 +135,7 @@ public sealed class GameWindow : IDisposable
         var slowest = 0.0;
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             ApplyFrameRate();
             var now = clock.RealSeconds;
             var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
@@ -133,13 +146,20 @@ public sealed class GameWindow : IDisposable
             }
 
             CollectKeyTaps();
+            CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            if (KeyTapped(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
+
             var screenshotAsked = KeyTapped(KeyboardKey.F12);
             UpdatePause();
+            var stepStart = clock.RealSeconds;
             if (!IsPaused)
             {
                 FeedInput();
@@ -148,12 +168,28 @@ public sealed class GameWindow : IDisposable
                 UpdateAudio();
             }
 
+            var drawStart = clock.RealSeconds;
             DrawFrame();
+            var presentStart = clock.RealSeconds;
+            Raylib.EndDrawing();
+            var end = clock.RealSeconds;
             if (screenshotAsked)
             {
                 SaveScreenshot();
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            figures.Add((end - now) * 1000.0, allocated);
+            FrameLog?.Write(new FrameSample(
+                engine.Time.FrameCount,
+                engine.ActiveSceneName,
+                (drawStart - stepStart) * 1000.0,
+                (presentStart - drawStart) * 1000.0,
+                (end - presentStart) * 1000.0,
+                allocated,
+                GC.CollectionCount(0),
+                GC.CollectionCount(1),
+                GC.CollectionCount(2)));
             frames++;
         }
 
@@ -189,6 +225,7 @@ public sealed class GameWindow : IDisposable
 
         if (windowOpen)
         {
+            MouseButtonEdges.Uninstall();
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -208,6 +245,25 @@ public sealed class GameWindow : IDisposable
         box.Width <= 0f || box.Height <= 0f
             ? OffCanvas
             : new((windowPoint.X - box.X) * CanvasWidth / box.Width, (windowPoint.Y - box.Y) * CanvasHeight / box.Height);
+
+    // raylib saves its own F12 screenshot and Ctrl+F12 recording into the working folder it saw when the window
+    // opened. It opens from an empty folder that is gone straight after, so those writes fail and F12 saves only
+    // where SaveScreenshot puts it.
+    private static void InitWindowAwayFromWorkingFolder()
+    {
+        var working = Directory.GetCurrentDirectory();
+        var decoy = Directory.CreateTempSubdirectory("vantry-window-");
+        try
+        {
+            Directory.SetCurrentDirectory(decoy.FullName);
+            Raylib.InitWindow(CanvasWidth, CanvasHeight, "Vantry");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+            decoy.Delete(recursive: true);
+        }
+    }
 
     // The audio device opens after the window and closes before it; without a device the game plays silently.
     private void StartAudio()
@@ -236,7 +292,7 @@ public sealed class GameWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        var target = engine.Time.TargetFrameRate;
+        var target = Uncapped ? 0 : engine.Time.TargetFrameRate;
         if (target != appliedFrameRate)
         {
             appliedFrameRate = target;
@@ -261,7 +317,7 @@ public sealed class GameWindow : IDisposable
                 GameLog.Debug("Paused.");
             }
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (mousePressed)
         {
             // The tap that resumes belongs to the pause card, not to the game.
             IsPaused = false;
@@ -308,6 +364,13 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    private void CollectMouseEdges()
+    {
+        var (pressed, released) = MouseButtonEdges.Take();
+        mousePressed = pressed || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouseReleased = released || Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
     private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
@@ -316,8 +379,6 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (swallowPointer)
         {
             if (!down)
@@ -330,7 +391,7 @@ public sealed class GameWindow : IDisposable
             return;
         }
 
-        input.SetPointer(pointer, down, pressed, released);
+        input.SetPointer(pointer, down, mousePressed, mouseReleased);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {
@@ -346,6 +407,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    // Everything up to the buffer swap; the caller presents, so the swap is timed on its own.
     private void DrawFrame()
     {
         Raylib.BeginTextureMode(canvas);
@@ -357,6 +419,7 @@ public sealed class GameWindow : IDisposable
             DrawPauseCard();
         }
 
+        overlay.Draw(figures);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -369,7 +432,6 @@ public sealed class GameWindow : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, CanvasWidth, -CanvasHeight), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     private void DrawPauseCard()

@@ -14,9 +14,10 @@ public static class HeadlessRunner
     /// <summary>
     /// Runs <paramref name="frames"/> frames, or with none until the bot has finished (at most <see cref="BotFrameCap"/>);
     /// the bot, when there is one, sets each frame's input before the step. A game that has reported it cannot be
-    /// played stops the run at once.
+    /// played stops the run at once. With a frame log each step is timed by <paramref name="stopwatch"/>, which only
+    /// measures: the game itself sees simulated time alone.
     /// </summary>
-    public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null)
+    public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null, FrameLog? frameLog = null, IClock? stopwatch = null)
     {
         var limit = frames ?? (bot is null ? LaunchSettings.HeadlessDefaultFrames : BotFrameCap);
         for (var i = 0; i < limit; i++)
@@ -26,9 +27,17 @@ public static class HeadlessRunner
                 return;
             }
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = stopwatch?.RealSeconds ?? 0.0;
             clock.Advance(FrameSeconds);
             bot?.BeforeStep(engine);
             engine.Step(FrameSeconds);
+            if (frameLog is not null)
+            {
+                var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+            }
         }
     }
 }

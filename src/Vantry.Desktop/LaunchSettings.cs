@@ -40,6 +40,12 @@ public sealed record LaunchSettings
     /// <summary>Name of a development sandbox scene to open instead of the game.</summary>
     public string? Sandbox { get; init; }
 
+    /// <summary><c>--frame-log</c>: the CSV file of per-frame figures.</summary>
+    public string? FrameLogPath { get; init; }
+
+    /// <summary><c>--uncapped</c>: no frame-rate cap and no vertical sync.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Levels a headless bot plays when <c>--frames</c> is not given.</summary>
     public const int AutoplayDefaultLevels = 15;
 

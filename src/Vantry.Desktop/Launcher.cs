@@ -14,13 +14,19 @@ public static class Launcher
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
 
-    /// <summary>Runs the game and returns the process exit code. Never lets an exception out.</summary>
-    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment)
+    /// <summary>
+    /// Runs the game and returns the process exit code. Never lets an exception out. <paramref name="wallClock"/>
+    /// (the system clock unless a test gives one) stamps crash logs, whatever time the game itself runs on.
+    /// </summary>
+    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment, IClock? wallClock = null)
     {
         string? dataDirectory = null;
         Engine? engine = null;
+        FrameLog? frameLog = null;
         DataFolderLock? folderLock = null;
-        IClock clock = new SystemClock();
+        var wall = wallClock ?? new SystemClock();
+        var clock = wall;
+        var stopwatch = wall;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -68,6 +74,16 @@ public static class Launcher
                 return FatalExitCode;
             }
 
+            if (settings.FrameLogPath is { } logPath)
+            {
+                frameLog = FrameLog.Open(logPath, out var cannotLog);
+                if (frameLog is null)
+                {
+                    error.WriteLine($"vantry: cannot write the frame log {logPath} ({cannotLog}).");
+                    return FatalExitCode;
+                }
+            }
+
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
 
             var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
@@ -96,7 +112,7 @@ public static class Launcher
             var bot = settings.Autoplay ? CreateBot(settings, output) : null;
             if (manualClock is not null)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot);
+                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
                 GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
                 return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
@@ -107,6 +123,8 @@ public static class Launcher
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
+                FrameLog = frameLog,
+                Uncapped = settings.Uncapped,
             };
             if (!window.Open())
             {
@@ -122,7 +140,9 @@ public static class Launcher
             string path;
             try
             {
-                path = CrashReport.Write(dataDirectory, clock, e);
+                // Headless time is simulated and runs faster than the wall's: stamped with it, a later crash
+                // could sort before an earlier one.
+                path = CrashReport.Write(dataDirectory, wall, e);
             }
             catch (Exception second)
             {
@@ -140,6 +160,7 @@ public static class Launcher
                 VantryGame.Shutdown(engine);
             }
 
+            frameLog?.Dispose();
             GameLog.CloseFile();
             folderLock?.Dispose();
         }

@@ -29,6 +29,12 @@ public static class SandboxScenes
     /// <summary>Build index of the 2D shapes, icons and canvas bursts sandbox.</summary>
     public const int ShapesIndex = 107;
 
+    /// <summary>Build index of the orthographic island map sandbox.</summary>
+    public const int MapIndex = 108;
+
+    /// <summary>Build index of the crowd-kit battle; <c>VANTRY_SANDBOX_BATTLE</c> sets the two crowds' sizes.</summary>
+    public const int BattleIndex = 110;
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     public const string EconomyViewVariable = "VANTRY_SANDBOX_ECONOMY";
@@ -40,9 +46,11 @@ public static class SandboxScenes
         ("settings", SettingsIndex, "SettingsSandbox", SettingsSandbox.Build),
         ("crowd", CrowdIndex, "CrowdSandbox", CrowdSandbox.Build),
         ("runner", RunnerIndex, "RunnerSandbox", RunnerSandbox.Build),
+        ("battle", BattleIndex, "BattleSandbox", BattleSandbox.Build),
         ("economy", EconomyIndex, "EconomySandbox", static e => EconomySandbox.Build(e, Environment.GetEnvironmentVariable(EconomyViewVariable))),
         ("lines", LinesIndex, "LineSandbox", LineSandbox.Build),
         ("shapes", ShapesIndex, "ShapesSandbox", ShapesSandbox.Build),
+        ("map", MapIndex, "MapSandbox", MapSandbox.Build),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

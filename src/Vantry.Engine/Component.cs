@@ -368,6 +368,7 @@ public abstract class Component
         if (!IsCreated)
         {
             IsCreated = true;
+            Engine.Creations++;
             OnCreated();
             if (IsDestroyed || !SceneObject.ActiveInHierarchy)
             {

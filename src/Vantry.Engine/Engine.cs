@@ -108,6 +108,12 @@ public sealed class Engine
     /// <summary>Name of the scene now loaded.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
+    /// <summary>
+    /// Objects made and components whose creation hook has run, so far. A frame that leaves it unchanged made nothing
+    /// new: such a steady frame is expected to allocate nothing.
+    /// </summary>
+    public long Creations { get; internal set; }
+
     /// <summary>Scene loads performed so far.</summary>
     public int SceneLoadCount { get; private set; }
 
@@ -126,6 +132,7 @@ public sealed class Engine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name) { SceneIndex = ActiveSceneIndex };
+        Creations++;
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, false);
@@ -515,8 +522,10 @@ public sealed class Engine
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             var found = FindIn(child.SceneObject, name);
             if (found is not null)
             {
@@ -539,8 +548,10 @@ public sealed class Engine
             result.Add(obj);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             CollectTagged(child.SceneObject, tag, result);
         }
     }

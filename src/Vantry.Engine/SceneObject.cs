@@ -9,6 +9,7 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private bool activeInHierarchy;
+    private Action? deactivate;
 
     internal SceneObject(Engine engine, string name)
     {
@@ -100,8 +101,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var childCount = Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = Transform.GetChild(i);
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -148,6 +151,9 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>A callback that deactivates the object, made once, for completions that run many times (a tween's end).</summary>
+    public Action Deactivate => deactivate ??= () => SetActive(false);
+
     /// <summary>Keeps this object (moved to the root) alive across scene loads.</summary>
     public void DontDestroyOnLoad()
     {
@@ -163,8 +169,10 @@ public sealed class SceneObject
     {
         IsPersistent = true;
         SceneIndex = -1;
-        foreach (var child in Transform.Children)
+        var childCount = Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.MarkPersistent();
         }
     }
@@ -286,8 +294,10 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var childCount = Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.CollectInChildren(result, includeInactive);
         }
     }

@@ -225,6 +225,7 @@ public sealed class Transform
 
         MarkDirty();
         SceneObject.Engine.HierarchyChanged();
+        SceneObject.Engine.Ui.Reparented(SceneObject);
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)

@@ -18,22 +18,20 @@ public static class TweeningHelper
         return transform.ScaleTo(Vector3.One, duration).SetEase(Ease.OutCirc, 1f);
     }
 
-    /// <summary>Shrinks the object to almost nothing with a strong back-out, then deactivates it.</summary>
-    public static Tween HideSmoothly(Transform transform, float duration)
+    /// <summary>Shrinks the object to almost nothing with a strong back-out, then deactivates it, or calls <paramref name="hidden"/> instead.</summary>
+    public static Tween HideSmoothly(Transform transform, float duration, Action? hidden = null)
     {
-        var obj = transform.SceneObject;
         return transform.ScaleTo(Shrunk, duration)
             .SetEase(Ease.OutBack, 4f)
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(hidden ?? transform.SceneObject.Deactivate);
     }
 
     /// <summary>Shrinks the object to almost nothing with the service's default ease, then deactivates it; the tween is recycled.</summary>
     public static Tween DeactivateSlowly(Transform transform, float duration)
     {
-        var obj = transform.SceneObject;
         return transform.ScaleTo(Shrunk, duration)
             .SetRecyclable()
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(transform.SceneObject.Deactivate);
     }
 
     /// <summary>Stops every tween on the transform where it stands, without completing it.</summary>

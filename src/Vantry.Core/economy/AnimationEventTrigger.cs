@@ -12,6 +12,9 @@ public sealed class AnimationEventTrigger : Component
     /// <summary>Callback lists, one per event index the clips use.</summary>
     public List<Action>[] animationEvents = [];
 
+    // "0%" … "99%", made once, so the running counter writes its label without a new string each frame.
+    private static readonly string[] Percentages = MakePercentages();
+
     private TimedSequence? counter;
 
     public void InvokeAnimationEvent(int eventIndex)
@@ -49,10 +52,21 @@ public sealed class AnimationEventTrigger : Component
                 break;
             }
 
-            text.Text = ((int)(t * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            text.Text = Percentages[Math.Clamp((int)(t * 100f), 0, Percentages.Length - 1)];
             yield return Wait.NextFrame;
         }
 
         text.Text = "100%";
+    }
+
+    private static string[] MakePercentages()
+    {
+        var labels = new string[100];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return labels;
     }
 }

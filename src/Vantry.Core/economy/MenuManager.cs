@@ -251,7 +251,7 @@ public sealed partial class MenuManager : Component
     {
         if (gemsText is not null)
         {
-            gemsText.Text = number.ToString(CultureInfo.InvariantCulture);
+            gemsText.Text = NumberText.Of(number);
         }
     }
 

@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 
@@ -244,7 +244,7 @@ public sealed class EnemiesBase : Component
     {
         if (CounterTxt is not null)
         {
-            CounterTxt.Text = enemyPawns.Count.ToString(CultureInfo.InvariantCulture);
+            CounterTxt.Text = NumberText.Of(enemyPawns.Count);
         }
     }
 }

@@ -264,6 +264,7 @@ public sealed partial class PlayerManager
 
         drawnTargets.Clear();
         var members = pool!.Spawned;
+        drawnTargets.EnsureCapacity(members.Count);
         for (var i = 0; i < members.Count; i++)
         {
             var clone = members[i];

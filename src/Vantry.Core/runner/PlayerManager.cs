@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Motion;
 using Vantry.Platform.Physics;
@@ -300,7 +300,7 @@ public sealed partial class PlayerManager : Component
     {
         if (counterTxt is not null)
         {
-            counterTxt.Text = MinionsCount().ToString(CultureInfo.InvariantCulture);
+            counterTxt.Text = NumberText.Of(MinionsCount());
         }
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 
@@ -42,7 +42,7 @@ public sealed class WallToBreak : Component
     {
         if (powerText is not null)
         {
-            powerText.Text = power.ToString(CultureInfo.InvariantCulture);
+            powerText.Text = NumberText.Of(power);
         }
     }
 }

@@ -39,6 +39,15 @@ public sealed class stickManManager : Component
     public bool throwBack;
 
     private Tween _scaleTween;
+    private Action? leaveMob;
+    private Action? leaveMobFallen;
+
+    // The pooled figure dies many times a level; its completions are made once, with the figure.
+    protected override void OnCreated()
+    {
+        leaveMob = BandKeroIsBandeKo;
+        leaveMobFallen = BandKeroIsBandeKoGirneKeBad;
+    }
 
     public void SetManager(PlayerManager player) => manager ??= player;
 
@@ -127,7 +136,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f).OnComplete(BandKeroIsBandeKo);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f, leaveMob).SetRecyclable();
     }
 
     public void TakeHit() => Disappear();
@@ -202,7 +211,7 @@ public sealed class stickManManager : Component
             return;
         }
 
-        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f).OnComplete(BandKeroIsBandeKoGirneKeBad);
+        _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.2f, leaveMobFallen).SetRecyclable();
     }
 
     /// <summary>Leaves the mob: back to the pool (or forgotten, for the police figure) and switched off.</summary>

@@ -15,6 +15,8 @@ public sealed class FullScreenAdPresenter : Component
     private float elapsed;
     private float watchSeconds;
     private float closableAfter;
+    private int shownSeconds = int.MinValue;
+    private bool shownPaid;
     private bool rewardPaid;
     private float pausedScale = 1f;
 
@@ -126,6 +128,7 @@ public sealed class FullScreenAdPresenter : Component
 
     private void Dress(AdCreative creative, AdFormat format)
     {
+        shownSeconds = int.MinValue;
         var name = format switch
         {
             AdFormat.Rewarded => "Rewarded video",
@@ -169,13 +172,21 @@ public sealed class FullScreenAdPresenter : Component
         var closable = CanClose;
         CloseButton?.SetActive(closable);
         Timer?.SetActive(!closable);
-        Set(TimerText, Math.Ceiling(left).ToString(CultureInfo.InvariantCulture));
         if (Progress is not null)
         {
             Progress.FillAmount = watchSeconds <= 0f ? 1f : elapsed / watchSeconds;
         }
 
+        // The captions change once a second; they are written only then.
         var seconds = (int)Math.Ceiling(left);
+        if (seconds == shownSeconds && rewardPaid == shownPaid)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        shownPaid = rewardPaid;
+        Set(TimerText, Math.Ceiling(left).ToString(CultureInfo.InvariantCulture));
         var line = current.Format == AdFormat.Rewarded
             ? (rewardPaid ? "Reward earned! You can close the ad." : $"Reward in {seconds} s")
             : (left > 0f ? $"Ad ends in {seconds} s" : "Thanks for watching");

@@ -92,6 +92,11 @@ public abstract class Collider : Component
         return null;
     }
 
+    // Room for every collider made is taken when it is made, so a pooled figure coming back later grows no list.
+    protected sealed override void OnCreated() => Engine.Physics.Reserve(+1);
+
+    protected sealed override void OnDestroyed() => Engine.Physics.Reserve(-1);
+
     internal override void ResetCopiedState()
     {
         ContactId = 0;

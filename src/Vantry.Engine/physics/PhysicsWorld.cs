@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : IFrameStep
     private readonly int[] layerContacts = CreateLayerContacts();
     private readonly SweepAndPrune broadphase = new();
     private int nextContactId;
+    private int madeColliders;
 
     // Bumped whenever a collider's body may have changed: a body or collider switched on or off, or a reparent.
     private int bodyEpoch;
@@ -58,6 +59,9 @@ public sealed class PhysicsWorld : IFrameStep
 
     /// <summary>Overlapping pairs found by the last step.</summary>
     public int ContactCount => previousPairs.Count;
+
+    /// <summary>Contacts that have begun so far (each raised its enter callbacks once).</summary>
+    public long ContactsBegun { get; private set; }
 
     /// <summary>The object under the pointer as of the last step, if any; the ray is cast only while some live component listens to pointer events.</summary>
     public SceneObject? HoveredObject => pointer.Hovered;
@@ -191,6 +195,25 @@ public sealed class PhysicsWorld : IFrameStep
         var list = new List<Collider>();
         OverlapSphere(center, radius, list, layerMask, includeTriggers);
         return [.. list];
+    }
+
+    // Colliders made and not destroyed: the most that can be live at once.
+    internal void Reserve(int change)
+    {
+        madeColliders += change;
+        if (madeColliders > colliders.Capacity)
+        {
+            var room = Math.Max(madeColliders, colliders.Capacity * 2);
+            colliders.EnsureCapacity(room);
+            solids.EnsureCapacity(room);
+            broadphase.Reserve(room);
+
+            // Contacts come to a few per collider at the most crowded moments (a fight, a tower).
+            pairs.EnsureCapacity(room * 2);
+            previousPairs.EnsureCapacity(room * 2);
+            keys.EnsureCapacity(room * 2);
+            previousKeys.EnsureCapacity(room * 2);
+        }
     }
 
     internal void Add(Collider collider)
@@ -461,7 +484,13 @@ public sealed class PhysicsWorld : IFrameStep
         for (var i = 0; i < pairs.Count; i++)
         {
             var p = pairs[i];
-            Raise(p, previousKeys.Contains(p.Key) ? ContactPhase.Stay : ContactPhase.Enter);
+            var stays = previousKeys.Contains(p.Key);
+            if (!stays)
+            {
+                ContactsBegun++;
+            }
+
+            Raise(p, stays ? ContactPhase.Stay : ContactPhase.Enter);
         }
 
         (previousPairs, pairs) = (pairs, previousPairs);

@@ -55,7 +55,8 @@ public sealed class Rigidbody : Component
         set => Transform.Position = value;
     }
 
-    internal List<Collider> SolidColliders { get; } = [];
+    // Room for a body's usual few colliders from the start, so its first contact in a fight grows nothing.
+    internal List<Collider> SolidColliders { get; } = new(4);
 
     internal float InverseMass => Mass > 1e-6f ? 1f / Mass : 1f;
 

@@ -16,6 +16,20 @@ internal sealed class SweepAndPrune
     private int[] group = [];
     private int[] rest = [];
 
+    /// <summary>Makes room for this many colliders.</summary>
+    public void Reserve(int count)
+    {
+        if (entries.Length < count)
+        {
+            var size = Math.Max(count, entries.Length * 2);
+            entries = new SweepEntry[size];
+            reordered = new Collider[size];
+            group = new int[size];
+            rest = new int[size];
+            candidates.EnsureCapacity(size * 4);
+        }
+    }
+
     /// <summary>
     /// Sorts <paramref name="colliders"/> in place and returns the candidate pairs as (lower index &lt;&lt; 32 | higher index)
     /// into that order, in the order a plain nested sweep over every pair would meet them.
@@ -24,15 +38,7 @@ internal sealed class SweepAndPrune
     {
         var span = CollectionsMarshal.AsSpan(colliders);
         var n = span.Length;
-        if (entries.Length < n)
-        {
-            var size = Math.Max(n, entries.Length * 2);
-            entries = new SweepEntry[size];
-            reordered = new Collider[size];
-            group = new int[size];
-            rest = new int[size];
-        }
-
+        Reserve(n);
         for (var i = 0; i < n; i++)
         {
             var c = span[i];

@@ -20,8 +20,29 @@ public sealed class UiRect : Component
 
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    private int sortOrder;
+
     /// <summary>Draw order among root rectangles: higher draws later, on top, and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (value != sortOrder)
+            {
+                sortOrder = value;
+                if (IsCreated)
+                {
+                    Engine.Ui.Invalidate();
+                }
+            }
+        }
+    }
+
+    // Going live or not is what adds a rectangle to the draw order or takes it out.
+    protected override void OnEnabled() => Engine.Ui.Invalidate();
+
+    protected override void OnDisabled() => Engine.Ui.Invalidate();
 
     /// <summary>Where the rectangle is on the canvas now.</summary>
     public ScreenRect Resolve()

@@ -3,7 +3,8 @@ namespace Vantry.Platform.Ui;
 /// <summary>
 /// Routes the pointer to UI: a press picks the topmost button or tap-blocking image under it, and a release
 /// over the same button clicks it. Draw order and hit order are the same: roots by <see cref="UiRect.SortOrder"/>,
-/// then depth first, later on top.
+/// then depth first, later on top. The order is kept between frames and made again only after a change that can
+/// move it: a rectangle going live or not, a reparented object holding one, a changed sort order.
 /// </summary>
 public sealed class UiSystem
 {
@@ -11,6 +12,7 @@ public sealed class UiSystem
     private readonly List<UiRect> order = [];
     private readonly List<UiRect> tops = [];
     private UiButton? pressed;
+    private bool orderDirty = true;
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
@@ -22,10 +24,13 @@ public sealed class UiSystem
     {
         get
         {
-            Collect();
+            Refresh();
             return order;
         }
     }
+
+    /// <summary>Times the draw order has been made again, for tests and the frame figures.</summary>
+    public int OrderBuilds { get; private set; }
 
     /// <summary>The opacity of an element: the product of the groups above it.</summary>
     public static float AlphaOf(Component c)
@@ -80,7 +85,7 @@ public sealed class UiSystem
     /// <summary>The button that would take a tap at a canvas point, if any.</summary>
     public UiButton? HitTest(System.Numerics.Vector2 point, out bool overUi)
     {
-        Collect();
+        Refresh();
         overUi = false;
         for (var i = order.Count - 1; i >= 0; i--)
         {
@@ -119,13 +124,55 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>Marks the draw order as out of date; it is made again when next read.</summary>
+    internal void Invalidate() => orderDirty = true;
+
+    // A reparent moves the rectangles below the object; one without any leaves the order as it is.
+    internal void Reparented(SceneObject obj)
+    {
+        if (!orderDirty && HoldsRect(obj))
+        {
+            orderDirty = true;
+        }
+    }
+
+    private static bool HoldsRect(SceneObject obj)
+    {
+        if (obj.GetComponent<UiRect>() is not null)
+        {
+            return true;
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (HoldsRect(transform.GetChild(i).SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Refresh()
+    {
+        if (orderDirty)
+        {
+            orderDirty = false;
+            OrderBuilds++;
+            Collect();
+        }
+    }
+
     private void Collect()
     {
         order.Clear();
         tops.Clear();
-        foreach (var root in engine.Roots)
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            FindTops(root);
+            FindTops(roots[i]);
         }
 
         // Stable insertion sort by sort order: ties keep their hierarchy order.
@@ -142,9 +189,9 @@ public sealed class UiSystem
             tops[j + 1] = item;
         }
 
-        foreach (var top in tops)
+        for (var i = 0; i < tops.Count; i++)
         {
-            Walk(top.SceneObject);
+            Walk(tops[i].SceneObject);
         }
     }
 
@@ -166,8 +213,10 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             FindTops(child.SceneObject);
         }
     }
@@ -185,8 +234,10 @@ public sealed class UiSystem
             order.Add(rect);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childCount = obj.Transform.ChildCount;
+        for (var i = 0; i < childCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             Walk(child.SceneObject);
         }
     }

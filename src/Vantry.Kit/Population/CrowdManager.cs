@@ -24,8 +24,12 @@ public sealed class CrowdManager : PopulationManagerBase
     public bool _canMovePopulatedEntities;
 
     private Tween delayedOrganize;
-    private Wait organizeWait = Wait.ForSeconds(1f);
-    private TimedSequence? organizeSequence;
+    private float organizeWait = 1f;
+
+    // The organise pass's wait. A delayed call rather than a timed sequence, so the pass that follows the last kill
+    // of a fight allocates nothing; it is stopped as a sequence would be when the crowd's object goes off.
+    private Tween organizePass;
+    private Action? endOrganizing;
     private Transform? _moveTarget;
     private bool _shouldRotate;
     private float _currentEntityMoveSpeed;
@@ -42,7 +46,7 @@ public sealed class CrowdManager : PopulationManagerBase
     public Transform? MoveTarget => _moveTarget;
 
     /// <summary>Whether an organise pass is running.</summary>
-    public bool IsOrganizing => organizeSequence is { IsRunning: true };
+    public bool IsOrganizing => organizePass.IsActive;
 
     /// <summary>Whether a delayed organise is pending.</summary>
     public bool IsOrganizePending => delayedOrganize.IsActive;
@@ -50,12 +54,12 @@ public sealed class CrowdManager : PopulationManagerBase
     public override void Initialize()
     {
         base.Initialize();
-        organizeWait = Wait.ForSeconds(_organizeDurationInSeconds);
+        organizeWait = _organizeDurationInSeconds;
         _currentEntityMoveSpeed = _entityMoveSpeed;
     }
 
     /// <summary>Organise passes started from now on wait <paramref name="time"/> seconds.</summary>
-    public void SetOrganiseDuration(float time) => organizeWait = Wait.ForSeconds(time);
+    public void SetOrganiseDuration(float time) => organizeWait = time;
 
     /// <summary>Hides a member (also how a member dies) and announces the new count.</summary>
     public override void Depopulate(PopulatedEntity populatedEntity)
@@ -119,7 +123,14 @@ public sealed class CrowdManager : PopulationManagerBase
         }
 
         KillOrganizingCalls();
-        organizeSequence = StartSequence(Organize());
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ResetEntityRotations();
+        _currentEntityMoveSpeed = _entityMoveSpeed;
+        organizePass = Engine.Tweens.DelayedCall(organizeWait, endOrganizing ??= StopEntitiesMovement).SetRecyclable();
     }
 
     /// <summary>Schedules an organise pass a second from now.</summary>
@@ -136,8 +147,7 @@ public sealed class CrowdManager : PopulationManagerBase
     /// <summary>Stops the running organise pass and cancels the pending delayed one.</summary>
     public void KillOrganizingCalls()
     {
-        StopSequence(organizeSequence);
-        organizeSequence = null;
+        organizePass.Kill();
         delayedOrganize.Kill();
     }
 
@@ -251,15 +261,16 @@ public sealed class CrowdManager : PopulationManagerBase
         }
     }
 
-    protected override void OnDestroyed() => KillOrganizingCalls();
-
-    private IEnumerator<Wait> Organize()
+    protected override void OnDisabled()
     {
-        ResetEntityRotations();
-        _currentEntityMoveSpeed = _entityMoveSpeed;
-        yield return organizeWait;
-        StopEntitiesMovement();
+        // Only the object going off ends the pass, as it ends a timed sequence; the component switched off does not.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            organizePass.Kill();
+        }
     }
+
+    protected override void OnDestroyed() => KillOrganizingCalls();
 
     private IEnumerator<Wait> MoveOneByOne()
     {

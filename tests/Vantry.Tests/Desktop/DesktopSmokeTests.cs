@@ -4,26 +4,28 @@ using Xunit;
 
 namespace Vantry.Tests.Desktop;
 
-/// <summary>Runs the built desktop executable in a virtual X display, as a player's machine would.</summary>
+/// <summary>Runs the built desktop executable in a window, as a player's machine would: on the display, or in a virtual one.</summary>
 public sealed class DesktopSmokeTests
 {
-    [Fact]
-    public async Task The_desktop_build_runs_frames_under_xvfb_and_writes_a_screenshot()
+    [WindowFact]
+    public async Task The_desktop_build_runs_frames_in_a_window_and_writes_a_screenshot()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
-        Assert.True(xvfbRun is not null, "xvfb-run is not installed; the desktop smoke test needs it (apt-get install -y xvfb xauth).");
+        var host = WindowHost.Find();
+        Assert.True(host.Unavailable is null, host.Unavailable);
         var desktop = Path.Combine(AppContext.BaseDirectory, "Vantry.Desktop.dll");
         Assert.True(File.Exists(desktop), $"The desktop build is missing: {desktop}");
 
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "last-frame.png");
-        var start = new ProcessStartInfo(xvfbRun)
+        string[] game = [DotnetHost(), desktop, "--frames", "120", "--screenshot", shot, "--data-dir", folder.Path];
+        string[] command = host.XvfbRun is { } xvfbRun ? [xvfbRun, "-a", "-s", "-screen 0 1280x1024x24", .. game] : game;
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = folder.Path,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), desktop, "--frames", "120", "--screenshot", shot, "--data-dir", folder.Path })
+        foreach (var arg in command[1..])
         {
             start.ArgumentList.Add(arg);
         }
@@ -45,7 +47,9 @@ public sealed class DesktopSmokeTests
         var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written\n{output}");
-        Assert.True(File.Exists(Path.Combine(folder.Path, "vantry.log")), "the log should be opened in the data folder");
+        var log = Path.Combine(folder.Path, "vantry.log");
+        Assert.True(File.Exists(log), "the log should be opened in the data folder");
+        Assert.Contains("Mouse clicks are counted as they come.", File.ReadAllText(log));
 
         var image = Raylib.LoadImage(shot);
         try
@@ -70,18 +74,4 @@ public sealed class DesktopSmokeTests
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
 }

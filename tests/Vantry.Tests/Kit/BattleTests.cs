@@ -85,6 +85,26 @@ public sealed class BattleTests
         Assert.False(empty.Area.battleStarted);
     }
 
+    [Fact]
+    public void The_frame_in_which_two_hundred_pairs_die_at_once_allocates_nothing()
+    {
+        var rig = new Core.Sandbox.BattleContactRig(200);
+        for (var round = 0; round < 3; round++)
+        {
+            rig.Arm();
+            rig.ContactFrame();
+        }
+
+        rig.Arm();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.ContactFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(BattleResult.Lost, rig.Result);
+        Assert.Equal((0, 0), (rig.Ally.ShownPopulatedEntities.Count, rig.Enemy.ShownPopulatedEntities.Count));
+        Assert.Equal(0, allocated);
+    }
+
     private sealed record Fight(Engine Engine, CrowdManager Ally, Player Player, CrowdManager Enemy, BattleAreaTrigger Trigger, BattleArea Area)
     {
         public static Fight Set(int allies, int enemies)
