@@ -83,6 +83,29 @@ public sealed class AttemptTests
         Assert.Equal(0, ProgressStore.GetInt(SaveKeys.FilledArmy, -1));
     }
 
+    public static TheoryData<string, int, int, int, bool> Battles => new()
+    {
+        { "more survivors than the monument's health: the extra ones are used up too", 10, 6, 3, true },
+        { "exactly as many survivors as its health: the last one brings it down", 10, 6, 4, true },
+        { "one survivor too few", 10, 6, 5, false },
+        { "a tie with the enemy loses", 6, 6, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void The_battle_kills_one_for_one_and_each_survivor_takes_one_point_off_the_monument(string what, int army, int enemies, int monument, bool passes)
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.One(army, enemies, monument, ["+0 +0 +0", "+0 +0 +0", "+0 +0 +0"], ["+0 +0 +0", "+0 +0 +0", "+0 +0 +0"]));
+        f.Attack();
+        f.Drag((0, 1), (1, 1), (2, 1));
+        f.Lift();
+
+        Assert.True(f.RunUntil(() => f.Ui.secondAttempt!.ActiveSelf || f.Ui.levelPassPop!.ActiveSelf, 40f), $"{what}: the attempt did not end");
+        Assert.True(f.Ui.levelPassPop!.ActiveSelf == passes, what);
+        var expectedHealth = passes ? 0 : army > enemies ? monument - (army - enemies) : monument;
+        Assert.True(f.Controller.monumentOfLevel!.GetHealth() == expectedHealth, $"{what}: health {f.Controller.monumentOfLevel.GetHealth()}");
+    }
+
     public static TheoryData<int, (string Key, int Value)[]> Passes => new()
     {
         { 7, [(SaveKeys.CurrentLevel, 8), (SaveKeys.MapZone(1), 1), (SaveKeys.MapZonePart(0, 7), 2), (SaveKeys.MapZonePart(1, 0), 1)] },
