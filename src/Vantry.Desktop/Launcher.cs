@@ -120,6 +120,7 @@ public static class Launcher
             using var window = new GameWindow(engine, clock, dataDirectory)
             {
                 FrameLimit = settings.EffectiveFrames,
+                FixedStep = settings.EffectiveFrames is not null,
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
