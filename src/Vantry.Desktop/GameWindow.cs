@@ -56,6 +56,8 @@ public sealed class GameWindow : IDisposable
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
+    private bool mousePressed;
+    private bool mouseReleased;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -69,6 +71,12 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
     public int? FrameLimit { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the game by 1/60 s whatever the wall clock did, so a scripted run of N frames
+    /// shows the same moment of play however slowly the renderer draws.
+    /// </summary>
+    public bool FixedStep { get; init; }
 
     /// <summary>PNG written from the canvas after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
@@ -103,6 +111,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
@@ -143,6 +152,7 @@ public sealed class GameWindow : IDisposable
             }
 
             CollectKeyTaps();
+            CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -160,7 +170,7 @@ public sealed class GameWindow : IDisposable
             {
                 FeedInput();
                 Bot?.BeforeStep(engine);
-                engine.Step((float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
+                engine.Step(FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
                 UpdateAudio();
             }
 
@@ -221,6 +231,7 @@ public sealed class GameWindow : IDisposable
 
         if (windowOpen)
         {
+            MouseButtonEdges.Uninstall();
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -312,7 +323,7 @@ public sealed class GameWindow : IDisposable
                 GameLog.Debug("Paused.");
             }
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (mousePressed)
         {
             // The tap that resumes belongs to the pause card, not to the game.
             IsPaused = false;
@@ -359,6 +370,13 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    private void CollectMouseEdges()
+    {
+        var (pressed, released) = MouseButtonEdges.Take();
+        mousePressed = pressed || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        mouseReleased = released || Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
     private bool KeyTapped(KeyboardKey key) => keysTapped[(int)key];
 
     // The mouse as the finger; with a bot the bot's finger takes its place, so the two never fight over the edges.
@@ -367,8 +385,6 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = ToCanvas(Raylib.GetMousePosition(), box);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (swallowPointer)
         {
             if (!down)
@@ -381,7 +397,7 @@ public sealed class GameWindow : IDisposable
             return;
         }
 
-        input.SetPointer(pointer, down, pressed, released);
+        input.SetPointer(pointer, down, mousePressed, mouseReleased);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (pinch.Update(pointer, down, Raylib.GetMouseWheelMove(), ctrl, out var first, out var second))
         {

@@ -14,15 +14,19 @@ public static class Launcher
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
 
-    /// <summary>Runs the game and returns the process exit code. Never lets an exception out.</summary>
-    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment)
+    /// <summary>
+    /// Runs the game and returns the process exit code. Never lets an exception out. <paramref name="wallClock"/>
+    /// (the system clock unless a test gives one) stamps crash logs, whatever time the game itself runs on.
+    /// </summary>
+    public static int Run(LaunchSettings settings, TextWriter output, TextWriter error, Func<string, string?> environment, IClock? wallClock = null)
     {
         string? dataDirectory = null;
         Engine? engine = null;
         FrameLog? frameLog = null;
         DataFolderLock? folderLock = null;
-        IClock clock = new SystemClock();
-        var stopwatch = clock;
+        var wall = wallClock ?? new SystemClock();
+        var clock = wall;
+        var stopwatch = wall;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -117,6 +121,7 @@ public static class Launcher
             using var window = new GameWindow(engine, clock, dataDirectory)
             {
                 FrameLimit = settings.EffectiveFrames,
+                FixedStep = settings.EffectiveFrames is not null,
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
@@ -137,7 +142,9 @@ public static class Launcher
             string path;
             try
             {
-                path = CrashReport.Write(dataDirectory, clock, e);
+                // Headless time is simulated and runs faster than the wall's: stamped with it, a later crash
+                // could sort before an earlier one.
+                path = CrashReport.Write(dataDirectory, wall, e);
             }
             catch (Exception second)
             {

@@ -29,6 +29,9 @@ public static class SandboxScenes
     /// <summary>Build index of the 2D shapes, icons and canvas bursts sandbox.</summary>
     public const int ShapesIndex = 107;
 
+    /// <summary>Build index of the orthographic island map sandbox.</summary>
+    public const int MapIndex = 108;
+
     /// <summary>Build index of the crowd-kit battle; <c>VANTRY_SANDBOX_BATTLE</c> sets the two crowds' sizes.</summary>
     public const int BattleIndex = 110;
 
@@ -47,6 +50,7 @@ public static class SandboxScenes
         ("economy", EconomyIndex, "EconomySandbox", static e => EconomySandbox.Build(e, Environment.GetEnvironmentVariable(EconomyViewVariable))),
         ("lines", LinesIndex, "LineSandbox", LineSandbox.Build),
         ("shapes", ShapesIndex, "ShapesSandbox", ShapesSandbox.Build),
+        ("map", MapIndex, "MapSandbox", MapSandbox.Build),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);

@@ -104,17 +104,7 @@ public sealed class InputState
         PointerReleased = PointerHeld;
         PointerHeld = false;
         Pinch = 0f;
-        var count = 0;
-        for (var i = 0; i < TouchCount; i++)
-        {
-            var t = touches[i];
-            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled))
-            {
-                touches[count++] = t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Cancelled };
-            }
-        }
-
-        TouchCount = count;
+        KeepFingersDown(TouchPhase.Cancelled);
         Array.Clear(fingers);
     }
 
@@ -130,13 +120,19 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Pinch = 0f;
+        KeepFingersDown(TouchPhase.Stationary);
+    }
+
+    // Keeps the fingers still down, each in the given phase and without movement; those that came up go.
+    private void KeepFingersDown(TouchPhase phase)
+    {
         var count = 0;
         for (var i = 0; i < TouchCount; i++)
         {
             var t = touches[i];
             if (t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled))
             {
-                touches[count++] = t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Stationary };
+                touches[count++] = t with { DeltaPosition = Vector2.Zero, Phase = phase };
             }
         }
 

@@ -23,7 +23,8 @@ public sealed class AdjustManager : Component
     /// <summary>An ad-network impression, from its paid value in micros.</summary>
     public void Admob(AdValue adValue)
     {
-        var revenue = (double)(adValue.Value / 1_000_000f);
+        // In doubles from the exact amount: through a float, 1918 micros would be reported as 0.00191799993…
+        var revenue = (double)adValue.Amount;
         var record = new AdRevenueRecord(AdmobSource);
         record.SetRevenue(revenue, Currency);
         EventAnalytics.ReportEvent("paid_ad_impression", Parameters("Admob", revenue));

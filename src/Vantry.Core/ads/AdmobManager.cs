@@ -172,7 +172,7 @@ public sealed class AdmobManager : Component
         });
         view.OnAdPaid += value => OnMain(() =>
         {
-            GameLog.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.Value, value.CurrencyCode));
+            GameLog.Debug("Banner view paid " + value.InUnits() + ".");
             AdjustManager.Instance?.Admob(value);
         });
         view.OnAdImpressionRecorded += () => OnMain(() => GameLog.Debug("Banner ad recorded an impression."));
@@ -341,7 +341,7 @@ public sealed class AdmobManager : Component
         view.OnAdFullScreenContentOpened += () => OnMain(() => GameLog.Debug("RectBanner ad opening."));
         view.OnAdPaid += value => OnMain(() =>
         {
-            GameLog.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RectBanner view paid {0} {1}.", value.Value, value.CurrencyCode));
+            GameLog.Debug("RectBanner view paid " + value.InUnits() + ".");
             AdjustManager.Instance?.Admob(value);
         });
         view.LoadAd(CreateRequest());

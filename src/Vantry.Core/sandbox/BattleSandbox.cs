@@ -40,7 +40,7 @@ public static class BattleSandbox
         trigger._battleArea = engine.CreateObject("BattleArea").AddComponent<BattleArea>();
         trigger.SetEnemyCount(enemies);
         // The enemy's counter sits on the spot, so it goes with the spot when the battle is won.
-        Counter(engine, enemy, spot.Transform, enemies, Color.FromBytes(232, 56, 56), Color.White);
+        Counter(engine, enemy, spot.Transform, enemies, Color.FromBytes(232, 56, 56), Color.White, new Vector3(0f, 2.4f, 1.5f));
 
         var army = AddCrowd(engine, "Army", new Vector3(0f, 0f, -7f), allies, enemy: false);
         var player = army.SceneObject.AddComponent<Player>();
@@ -50,7 +50,8 @@ public static class BattleSandbox
         var march = army.SceneObject.AddComponent<BattleSandboxMarch>();
         march.crowd = army;
         march.end = 8.5f;
-        Counter(engine, army, army.Transform, allies, Color.White, Color.FromBytes(24, 48, 104));
+        // The army's counter rides behind its root, clear of the fight in front of it.
+        Counter(engine, army, army.Transform, allies, Color.White, Color.FromBytes(24, 48, 104), new Vector3(0f, 2.4f, -1.5f));
 
         var steps = engine.CreateObject("Steps").AddComponent<SandboxSteps>();
         steps.At(0.05f, () =>
@@ -101,12 +102,12 @@ public static class BattleSandbox
         return crowd;
     }
 
-    private static void Counter(Engine engine, CrowdManager crowd, Transform holder, int start, Color bubble, Color text)
+    private static void Counter(Engine engine, CrowdManager crowd, Transform holder, int start, Color bubble, Color text, Vector3 offset)
     {
         var label = engine.CreateObject(crowd.Name + "Counter", holder);
         var world = label.AddComponent<WorldText>();
         world.FontSize = 40f;
-        world.Offset = new Vector3(0f, 2.4f, 0f);
+        world.Offset = offset;
         world.UseBubble(bubble, text);
         var monitor = label.AddComponent<PopulationCountMonitor>();
         monitor._populationManagerBase = crowd;

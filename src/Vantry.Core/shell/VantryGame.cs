@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantry.Core.Scenes;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
@@ -27,6 +28,12 @@ public static class VantryGame
         engine.Services.Set(options);
         DeviceServices.Register(engine, options.Offline);
         engine.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, AnalyticsFileName));
+
+        if (options.StartScene != SceneIndex.Splash)
+        {
+            // The splash sets these up for the whole run; a run started past it must not go without them.
+            SplashSceneBuilder.BuildPersistentServices(engine);
+        }
 
         engine.LoadSceneNow(options.StartScene);
         return engine;

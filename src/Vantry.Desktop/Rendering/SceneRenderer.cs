@@ -11,7 +11,7 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
-/// by mesh kind, opaque ones first; then the crowd (shadows, figures and particles, instanced), the lines, then
+/// by mesh kind, opaque ones first, then the meshes made from points; then the crowd (shadows, figures and particles, instanced), the lines, then
 /// translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly List<WorldText> underFigures = [];
     private readonly List<LineRenderer> lines = [];
     private readonly LinePainter linePainter = new();
+    private readonly List<PointMeshRenderer> pointMeshes = [];
+    private readonly PointMeshPainter pointMeshPainter = new();
     private readonly CrowdRenderer crowd = new();
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
@@ -104,6 +106,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         crowd.Load();
+        pointMeshPainter.Load();
         if (sharedFonts is null)
         {
             ownFonts.Load();
@@ -125,6 +128,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         texts.Clear();
         underFigures.Clear();
         lines.Clear();
+        pointMeshes.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -164,6 +168,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                 DrawItem(kind, list[i]);
             }
         }
+
+        pointMeshPainter.Draw(pointMeshes);
 
         if (underFigures.Count > 0)
         {
@@ -223,6 +229,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
         loaded = false;
         crowd.Dispose();
+        pointMeshPainter.Dispose();
         ownFonts.Dispose();
         foreach (var mesh in meshes)
         {
@@ -263,6 +270,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                     break;
                 case ParticleEmitter emitter:
                     emitters.Add(emitter);
+                    break;
+                case PointMeshRenderer pointMesh:
+                    pointMeshes.Add(pointMesh);
                     break;
                 case LineRenderer line:
                     lines.Add(line);
@@ -337,6 +347,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
         crowd.SetLight(direction, color, ambient);
+        pointMeshPainter.SetLight(direction, color, ambient);
     }
 
     private void DrawItem(int kind, in MeshItem item)

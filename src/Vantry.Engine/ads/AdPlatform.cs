@@ -48,9 +48,14 @@ public sealed class AdPlatform
     /// <summary>The overlay that draws full-screen ads; main thread only.</summary>
     public FullScreenAdPresenter Presenter => presenter is { IsDestroyed: false } p ? p : presenter = AdVisuals.BuildOverlay(this);
 
-    /// <summary>Whether a load from a source with this fill rate is filled.</summary>
+    /// <summary>Whether a load from a source with this fill rate is filled; nothing is filled without the internet.</summary>
     internal bool DrawFill(double fill)
     {
+        if (Engine.Services.TryGet<Device.ReachabilityService>(out var network) && !network.IsReachable)
+        {
+            return false;
+        }
+
         if (fill >= 1.0)
         {
             return true;

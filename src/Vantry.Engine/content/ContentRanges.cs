@@ -78,6 +78,13 @@ internal static class ContentRanges
                 var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
                 var min = Convert.ToDouble(range.Minimum, CultureInfo.InvariantCulture);
                 var max = Convert.ToDouble(range.Maximum, CultureInfo.InvariantCulture);
+
+                // A float read from "0.3" is a hair above the double 0.3: compare at the value's own precision.
+                if (value is float)
+                {
+                    (number, min, max) = ((float)number, (float)min, (float)max);
+                }
+
                 var aboveMin = range.MinimumIsExclusive ? number > min : number >= min;
                 var belowMax = range.MaximumIsExclusive ? number < max : number <= max;
                 return aboveMin && belowMax ? null : RangeText(range, min, max);

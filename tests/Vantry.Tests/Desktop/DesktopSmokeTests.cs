@@ -47,7 +47,9 @@ public sealed class DesktopSmokeTests
         var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written\n{output}");
-        Assert.True(File.Exists(Path.Combine(folder.Path, "vantry.log")), "the log should be opened in the data folder");
+        var log = Path.Combine(folder.Path, "vantry.log");
+        Assert.True(File.Exists(log), "the log should be opened in the data folder");
+        Assert.Contains("Mouse clicks are counted as they come.", File.ReadAllText(log));
 
         var image = Raylib.LoadImage(shot);
         try

@@ -42,8 +42,13 @@ public sealed class LauncherTests
         Assert.Equal("", output.ToString());
     }
 
-    [Fact]
-    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
+    // An empty name, a garbled one, and a display number no server listens on: the window library would crash on
+    // the last two.
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData(":987")]
+    public void Without_a_display_that_answers_a_windowed_run_says_so_in_one_line_and_exits_1(string display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -52,7 +57,7 @@ public sealed class LauncherTests
 
         using var folder = new TempFolder();
         var error = new StringWriter();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var code = Launcher.Run(new LaunchSettings { DataDirectory = folder.Path }, new StringWriter(), error, name => environment.GetValueOrDefault(name));
 
@@ -209,6 +214,33 @@ public sealed class LauncherTests
         .GetFileSystemEntries(root, "*", SearchOption.AllDirectories)
         .Order(StringComparer.Ordinal)
         .Select(p => File.Exists(p) ? $"{Path.GetRelativePath(root, p)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))}" : Path.GetRelativePath(root, p) + "/"));
+
+    [Fact]
+    public void A_crash_in_a_headless_run_is_stamped_by_the_wall_clock_at_the_crash_not_by_simulated_time()
+    {
+        using var folder = new TempFolder();
+        var wall = new HourlyClock(new DateTimeOffset(2031, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        var error = new StringWriter();
+
+        // An unknown sandbox throws once the game is up, on the run's simulated clock.
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 5, DataDirectory = folder.Path, Sandbox = "no-such-sandbox" }, new StringWriter(), error, NoEnvironment, wall);
+
+        Assert.Equal(1, code);
+        var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.log"));
+        Assert.Equal("crash-20310101T010000Z.log", Path.GetFileName(report));
+    }
+
+    // A wall clock an hour further on at every reading, so a stamp shows which reading it came from.
+    private sealed class HourlyClock(DateTimeOffset start) : IClock
+    {
+        private int readings;
+
+        public double RealSeconds => 0;
+
+        public TimeSpan LocalTimeOfDay => TimeSpan.Zero;
+
+        public DateTimeOffset UtcNow => start.AddHours(readings++);
+    }
 
     private static string? NoEnvironment(string name) => null;
 }

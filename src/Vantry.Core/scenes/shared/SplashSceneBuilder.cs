@@ -15,7 +15,6 @@ public static class SplashSceneBuilder
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const int LoadingDuration = 3;
 
-
     public static void Build(Engine engine)
     {
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
@@ -64,6 +63,21 @@ public static class SplashSceneBuilder
         handler.audioManagerTemplate = AudioController.CreateTemplate();
 
         engine.CreateObject("MenuController").AddComponent<MenuController>();
+        ShellUiBuilder.BuildConnectivityWatchdog(engine);
+        AdServicesBuilder.Build(engine);
+    }
+
+    /// <summary>
+    /// The objects the splash leaves for the whole run (sound player, connectivity watchdog, ad services and
+    /// analytics), for a run that starts in another scene; each one already there is kept.
+    /// </summary>
+    public static void BuildPersistentServices(Engine engine)
+    {
+        if (engine.FindObjectOfType<AudioController>(includeInactive: true) is null)
+        {
+            engine.Instantiate(AudioController.CreateTemplate());
+        }
+
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
         AdServicesBuilder.Build(engine);
     }

@@ -13,7 +13,7 @@ public sealed class ContentLoaderTests
         {
           "troops": [
             { "name": "Scout", "power": 3, "colour": "#3080F0", "role": "melee" },
-            { "name": "Archer", "power": 7, "colour": "#F0803080", "role": "ranged", "tags": ["fast"] }
+            { "name": "Archer", "power": 7, "colour": "#F0803080", "role": "ranged", "tags": ["fast"], "pace": 0.3 }
           ]
         }
         """;
@@ -23,6 +23,7 @@ public sealed class ContentLoaderTests
         { "an unknown field", Valid.Replace("\"power\": 7", "\"power\": 7, \"speed\": 2", StringComparison.Ordinal), "troops[1].speed", "unknown field" },
         { "a required field left out", Valid.Replace("\"power\": 3, ", string.Empty, StringComparison.Ordinal), "troops[0].power", "is required but missing" },
         { "a number above its range", Valid.Replace("\"power\": 7", "\"power\": 900", StringComparison.Ordinal), "troops[1].power", "must be between 1 and 500" },
+        { "a decimal below its range", Valid.Replace("\"pace\": 0.3", "\"pace\": 0.09", StringComparison.Ordinal), "troops[1].pace", "must be between 0.1 and 0.3" },
         { "an empty name", Valid.Replace("\"Scout\"", "\"\"", StringComparison.Ordinal), "troops[0].name", "must not be empty" },
         { "text where a number goes", Valid.Replace("\"power\": 3", "\"power\": \"3\"", StringComparison.Ordinal), "troops[0].power", "must be a whole number" },
         { "a colour that is not hex", Valid.Replace("#3080F0", "blue", StringComparison.Ordinal), "troops[0].colour", "must be a colour written \"#RRGGBB\" or \"#RRGGBBAA\"" },
@@ -51,7 +52,7 @@ public sealed class ContentLoaderTests
         var table = ContentLoader.Parse<TroopTable>(Valid, File);
 
         Assert.Equal(["Scout", "Archer"], table.Troops.Select(t => t.Name));
-        Assert.Equal((Color.FromBytes(0xF0, 0x80, 0x30, 0x80), TroopRole.Ranged), (table.Troops[1].Colour, table.Troops[1].Role));
+        Assert.Equal((Color.FromBytes(0xF0, 0x80, 0x30, 0x80), TroopRole.Ranged, 0.3f), (table.Troops[1].Colour, table.Troops[1].Role, table.Troops[1].Pace));
         Assert.Empty(table.Troops[0].Tags);
     }
 
@@ -114,6 +115,9 @@ public sealed record TroopRow
     public TroopRole Role { get; init; } = TroopRole.Melee;
 
     public IReadOnlyList<string> Tags { get; init; } = [];
+
+    [Range(0.1, 0.3)]
+    public float Pace { get; init; } = 0.2f;
 }
 
 public enum TroopRole

@@ -2,6 +2,7 @@ using Vantry.Core.Ads;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Analytics;
+using Vantry.Platform.Device;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
 using Xunit;
@@ -32,13 +33,22 @@ internal sealed class AdRig
 
     public IReadOnlyList<AnalyticsRecord> Records => ((MemoryAnalyticsSink)Engine.Analytics.Sink).Records;
 
-    public static AdRig Boot(double mediationFill, double networkFill, double watchSeconds = 0.2, MemoryState memory = MemoryState.OK)
+    public static AdRig Boot(double mediationFill, double networkFill, double watchSeconds = 0.2, MemoryState memory = MemoryState.OK, ReachabilityService? network = null)
     {
         var scenes = new SceneRegistry()
             .Add(0, "Splash", e => AdServicesBuilder.Build(e))
             .Add(PlayScene, "Play", e => e.CreateObject("PlayRoot"));
         var engine = TestEngine.Create(scenes);
         engine.Services.Set(new GameSettings { AdLoadSeconds = 0, AdNetworkFill = networkFill, MediationFill = mediationFill, AdWatchSeconds = watchSeconds });
+        if (network is not null)
+        {
+            engine.Services.Set(network);
+            if (!network.IsReachable)
+            {
+                (networkFill, mediationFill) = (0, 0);
+            }
+        }
+
         var platform = AdPlatformProvider.Get(engine);
         platform.Memory.Override = memory;
         engine.LoadSceneNow(0);

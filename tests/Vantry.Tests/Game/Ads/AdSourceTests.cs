@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Platform.Ads;
+using Vantry.Platform.Device;
 using Xunit;
 
 namespace Vantry.Tests.Ads;
@@ -42,6 +43,28 @@ public sealed class AdSourceTests
         Assert.True(notice.ActiveSelf, "the notice stays about two seconds");
         rig.Engine.Run(0.2f);
         Assert.False(notice.ActiveSelf, "the notice should hide itself after two seconds");
+    }
+
+    [Fact]
+    public void Offline_the_networks_fill_nothing_whatever_their_fill_rate_and_fill_again_once_back_online()
+    {
+        var network = new ReachabilityService(forcedOffline: true);
+        var rig = AdRig.Boot(mediationFill: 1, networkFill: 1, network: network);
+        Assert.False(rig.Logged("Rewarded ad loaded."));
+        Assert.False(rig.Logged("Mediation rewarded ad loaded."));
+
+        rig.Caller.ShowRewardedAd();
+        Assert.True(rig.Caller.adsUI!.adNotAbailable!.ActiveSelf);
+        Assert.False(rig.StepUntil(() => rig.Platform.Presenter.IsPresenting, maxFrames: 30), "no ad may show while offline");
+
+        network.ForcedOffline = false;
+        GameLog.ClearRecent();
+        rig.Engine.Run(0.6f);
+        rig.Caller.ShowRewardedAd();
+        Assert.True(rig.StepUntil(() => rig.Logged("Rewarded ad loaded.")), "back online, the load a failed show starts fills");
+        rig.Engine.Run(0.6f);
+        rig.Caller.ShowRewardedAd();
+        Assert.True(rig.StepUntil(() => rig.Platform.Presenter.IsPresenting), "and the next request shows it");
     }
 
     [Fact]

@@ -26,6 +26,21 @@ public sealed class RevenueTests
     private static List<string> Events(MemoryAnalyticsSink sink) =>
         [.. sink.Records.Where(r => r.Service == AnalyticsServices.Events && r.Kind == "event").Select(r => (string)r.Fields["name"]!)];
 
+    [Theory]
+    [InlineData(1918, 0.001918, "0.001918 USD")]
+    [InlineData(1_000_000, 1.0, "1 USD")]
+    [InlineData(123_456_789, 123.456789, "123.456789 USD")]
+    public void Micros_are_logged_and_reported_in_whole_units_exactly(long micros, double revenue, string logged)
+    {
+        var (_, adjust, sink) = Create();
+        var value = new AdValue(micros, "USD");
+
+        adjust.Admob(value);
+
+        Assert.Equal(logged, value.InUnits());
+        Assert.Equal(revenue, Assert.Single(sink.Records, r => r.Kind == "ad_revenue").Fields["revenue"]);
+    }
+
     [Fact]
     public void One_million_micros_from_the_ad_network_is_a_revenue_of_one_dollar()
     {

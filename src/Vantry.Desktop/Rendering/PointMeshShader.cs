@@ -1,0 +1,46 @@
+namespace Vantry.Desktop;
+
+/// <summary>
+/// The shader of meshes made from points: the vertex colour times the draw's colour, lit like the rest of the
+/// scene (one directional light over a sky-tinted ambient floor) or, with <c>unlit</c> at 1, left as it is.
+/// </summary>
+internal static class PointMeshShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            float sky = ambient * (0.85 + 0.15 * n.y);
+            vec3 lit = base.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
+            finalColor = vec4(min(mix(lit, base.rgb, unlit), vec3(1.0)), base.a);
+        }
+        """;
+}

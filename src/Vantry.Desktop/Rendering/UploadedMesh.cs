@@ -1,0 +1,13 @@
+using Raylib_cs;
+
+namespace Vantry.Desktop;
+
+/// <summary>A point mesh on the graphics card, the version of its renderer it was made from, and whether this frame drew it.</summary>
+internal sealed class UploadedMesh(int version, Mesh mesh)
+{
+    public int Version { get; } = version;
+
+    public Mesh Mesh { get; } = mesh;
+
+    public bool Seen { get; set; } = true;
+}
