@@ -27,6 +27,7 @@ public static class Launcher
         var wall = wallClock ?? new SystemClock();
         var clock = wall;
         var stopwatch = wall;
+        GameLog.TerminalLevel = settings.Verbose ? LogLevel.Debug : LogLevel.Warning;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);

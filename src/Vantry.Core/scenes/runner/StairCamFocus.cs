@@ -62,7 +62,7 @@ public sealed class StairCamFocus : Component
         var top = float.MinValue;
         if (Leader?.pool is { } pool)
         {
-            // Indexed: an enumerator over the read-only list would be boxed every frame.
+            // An index loop: the pool's list is an interface, whose enumerator would allocate every frame.
             var members = pool.Spawned;
             for (var i = 0; i < members.Count; i++)
             {
