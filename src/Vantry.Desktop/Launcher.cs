@@ -27,6 +27,7 @@ public static class Launcher
         var wall = wallClock ?? new SystemClock();
         var clock = wall;
         var stopwatch = wall;
+        GameLog.TerminalLevel = settings.Verbose ? LogLevel.Debug : LogLevel.Warning;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -120,6 +121,7 @@ public static class Launcher
             using var window = new GameWindow(engine, clock, dataDirectory)
             {
                 FrameLimit = settings.EffectiveFrames,
+                FixedStep = settings.EffectiveFrames is not null,
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,
