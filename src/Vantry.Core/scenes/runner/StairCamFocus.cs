@@ -62,9 +62,11 @@ public sealed class StairCamFocus : Component
         var top = float.MinValue;
         if (Leader?.pool is { } pool)
         {
-            foreach (var member in pool.Spawned)
+            // An index loop: the pool's list is an interface, whose enumerator would allocate every frame.
+            var members = pool.Spawned;
+            for (var i = 0; i < members.Count; i++)
             {
-                top = MathF.Max(top, member.Transform.Position.Y);
+                top = MathF.Max(top, members[i].Transform.Position.Y);
             }
         }
 
