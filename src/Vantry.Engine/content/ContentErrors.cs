@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 
 namespace Vantry.Platform.Content;
@@ -30,12 +29,12 @@ internal static partial class ContentErrors
 
         if (UnknownDiscriminator().Match(message) is { Success: true } unknown)
         {
-            return (Join(field, "type"), $"unknown type \"{unknown.Groups[1].Value}\" (one of {DiscriminatorList(TypeAt(root, path, options))})");
+            return (Join(field, "type"), $"unknown type \"{unknown.Groups[1].Value}\" (one of {DiscriminatorList(TypesAt(root, path, options).FirstOrDefault(t => t.IsDefined(typeof(JsonPolymorphicAttribute), false) || t.IsDefined(typeof(JsonDerivedTypeAttribute), false)))})");
         }
 
         if (message.Contains("must specify a type discriminator", StringComparison.Ordinal))
         {
-            return (Join(field, "type"), $"is required but missing (one of {DiscriminatorList(TypeAt(root, path, options))})");
+            return (Join(field, "type"), $"is required but missing (one of {DiscriminatorList(TypesAt(root, path, options).FirstOrDefault(t => t.IsDefined(typeof(JsonPolymorphicAttribute), false) || t.IsDefined(typeof(JsonDerivedTypeAttribute), false)))})");
         }
 
         if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal) || message.Contains("non-nullable", StringComparison.Ordinal))
@@ -50,7 +49,7 @@ internal static partial class ContentErrors
 
         if (ConvertedTo().Match(message) is { Success: true } converted)
         {
-            return (field, ExpectedValue(converted.Groups[1].Value, TypeAt(root, path, options)));
+            return (field, ExpectedValue(converted.Groups[1].Value, Named(TypesAt(root, path, options), converted.Groups[1].Value)));
         }
 
         return (field, WithoutPosition(message));
@@ -87,43 +86,43 @@ internal static partial class ContentErrors
             ? "the kinds this field takes"
             : string.Join(", ", type.GetCustomAttributes<JsonDerivedTypeAttribute>(false).Select(a => "\"" + a.TypeDiscriminator + "\""));
 
-    // Follows a JSON path ("$.elements[1].left") through the records' contract to the declared type found there.
-    private static Type? TypeAt(Type root, string path, JsonSerializerOptions options)
+    // Follows a JSON path ("$.elements[1].left") through the records' contract to the declared types that can stand
+    // there: more than one where the path runs through a list of several kinds, each with a field of that name.
+    private static List<Type> TypesAt(Type root, string path, JsonSerializerOptions options)
     {
-        Type? current = root;
+        List<Type> current = [root];
         foreach (Match step in PathStep().Matches(path))
         {
-            if (current is null)
+            var next = new List<Type>();
+            foreach (var type in current)
             {
-                return null;
+                var info = options.GetTypeInfo(Nullable.GetUnderlyingType(type) ?? type);
+                if (step.Groups[2].Success)
+                {
+                    if (info.ElementType is { } element)
+                    {
+                        next.Add(element);
+                    }
+
+                    continue;
+                }
+
+                var name = step.Groups[1].Value;
+                var kinds = info.PolymorphismOptions is { } polymorphism
+                    ? [info, .. polymorphism.DerivedTypes.Select(d => options.GetTypeInfo(d.DerivedType))]
+                    : new[] { info };
+                next.AddRange(kinds.SelectMany(k => k.Properties).Where(p => p.Name == name).Select(p => p.PropertyType));
             }
 
-            var info = options.GetTypeInfo(Nullable.GetUnderlyingType(current) ?? current);
-            if (step.Groups[2].Success)
-            {
-                current = info.ElementType;
-                continue;
-            }
-
-            var name = step.Groups[1].Value;
-            current = PropertyOf(info, name, options)?.PropertyType;
+            current = [.. next.Distinct()];
         }
 
         return current;
     }
 
-    private static JsonPropertyInfo? PropertyOf(JsonTypeInfo info, string name, JsonSerializerOptions options)
-    {
-        var own = info.Properties.FirstOrDefault(p => p.Name == name);
-        if (own is not null || info.PolymorphismOptions is null)
-        {
-            return own;
-        }
-
-        return info.PolymorphismOptions.DerivedTypes
-            .Select(d => options.GetTypeInfo(d.DerivedType).Properties.FirstOrDefault(p => p.Name == name))
-            .FirstOrDefault(p => p is not null);
-    }
+    // Of the types that can stand at a path, the one the serializer named, else the first.
+    private static Type? Named(List<Type> candidates, string typeName) =>
+        candidates.FirstOrDefault(t => (Nullable.GetUnderlyingType(t) ?? t).FullName == typeName) ?? candidates.FirstOrDefault();
 
     private static string FieldOf(string path) => path == "$" ? string.Empty : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
 

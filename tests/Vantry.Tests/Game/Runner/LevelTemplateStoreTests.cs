@@ -63,6 +63,7 @@ public sealed class LevelTemplateStoreTests
     [InlineData("missing required field", "elements[4].enemiesInBase", "is required but missing")]
     [InlineData("unknown element type", "elements[1].type", "unknown type \"trampoline\"")]
     [InlineData("gate sign not x or +", "elements[0].right.functionSign", "must be \"x\" or \"+\"")]
+    [InlineData("finish kind of another element", "elements[5].kind", "must be one of \"stair\", \"boss\", \"chest\"")]
     [InlineData("number as text", "length", "must be a number")]
     [InlineData("missing finish", "elements", "has no finish")]
     [InlineData("two finishes", "elements[6]", "is a second finish (elements[5] is one)")]
@@ -89,6 +90,7 @@ public sealed class LevelTemplateStoreTests
             case "missing required field": elements[4]!.AsObject().Remove("enemiesInBase"); break;
             case "unknown element type": elements[1]!["type"] = "trampoline"; break;
             case "gate sign not x or +": elements[0]!["right"]!["functionSign"] = "-"; break;
+            case "finish kind of another element": elements[5]!["kind"] = "saw"; break;
             case "number as text": json["length"] = "40"; break;
             case "missing finish": elements.RemoveAt(5); break;
             case "two finishes": elements.Add(elements[5]!.DeepClone()); break;
