@@ -12,6 +12,7 @@ public static class GameScenes
             .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
             .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
             .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
-            .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build);
+            .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build)
+            .Add(SceneIndex.KitPlayground, "KitPlayground", Scenes.Kit.KitPlaygroundBuilder.Build);
     }
 }
