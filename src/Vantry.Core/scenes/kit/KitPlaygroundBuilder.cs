@@ -83,9 +83,10 @@ public static class KitPlaygroundBuilder
         var runnerAt = runner.Transform;
         tour.Finger = t =>
         {
-            if (t < 1.0)
+            // The finger goes down on the stick's rest spot first, then drags from there.
+            if (t < 1.1)
             {
-                return (JoystickPress, false);
+                return (JoystickPress, t >= 1.0);
             }
 
             // Steers like a player: toward the lane the next stretch of track rewards, through the stick.
@@ -193,7 +194,7 @@ public static class KitPlaygroundBuilder
             monitor._monitorText = counter;
 
             var transformation = runner.AddComponent<TransformationModifier>();
-            transformation._transformationThreshold = new IntThreshold { _value = [0, 12, 30] };
+            transformation._transformationThreshold = new IntThreshold { _value = [0, 14, 40] };
             transformation._shouldSetCollectedEntityToCurrentLevel = true;
             var shooter = runner.AddComponent<ProjectileShooterModifier>();
             shooter._shootInterval = startCrowd > 150 ? 4.5f : 1.1f;
@@ -259,6 +260,7 @@ public static class KitPlaygroundBuilder
             var visuals = member.Transform.Find("Visuals")!.SceneObject;
             var form1 = Form(engine, member, "Form1", FigureHeadwear.PoliceCap, FigureWeapon.Club, 1.12f, FigureColors.Leader);
             var form2 = Form(engine, member, "Form2", FigureHeadwear.Helmet, FigureWeapon.Sword, 1.28f, Color.FromBytes(20, 170, 200));
+            form2.GetComponent<FigureRenderer>()!.AccentColor = FigureColors.Steel;
             var gun0 = Gun(engine, visuals, shots, 0.6f);
             Gun(engine, form1, shots, 0.7f);
             Gun(engine, form2, heavy, 0.8f);
@@ -553,7 +555,8 @@ public static class KitPlaygroundBuilder
         });
     }
 
-    private static PopulatedEntityObstacle Killer(SceneObject obj, Vector3 size, Vector3 center, ObstacleType type = ObstacleType.Kill)
+    // A hazard wears out after a handful of members, so a bad line costs some of the crowd rather than all of it.
+    private static PopulatedEntityObstacle Killer(SceneObject obj, Vector3 size, Vector3 center, ObstacleType type = ObstacleType.Kill, int life = 0)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -562,6 +565,8 @@ public static class KitPlaygroundBuilder
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var obstacle = obj.AddComponent<PopulatedEntityObstacle>();
         obstacle._obstacleType = type;
+        obstacle._hasLimitedLife = life > 0;
+        obstacle._hitCountBeforeDestroyed = life;
         return obstacle;
     }
 
@@ -571,7 +576,7 @@ public static class KitPlaygroundBuilder
         {
             var saw = engine.CreateObject("SlidingSaw");
             saw.Transform.Position = at;
-            Killer(saw, new Vector3(1.6f, 1f, 0.5f), new Vector3(0f, 0.5f, 0f));
+            Killer(saw, new Vector3(1.6f, 1f, 0.5f), new Vector3(0f, 0.5f, 0f), life: 6);
             var blade = Look(engine, saw, MeshKind.Cylinder, new Vector3(1.6f, 0.25f, 1.6f), Hazard, 0.5f);
             blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             var mover = saw.AddComponent<TweenMover>();
@@ -588,7 +593,7 @@ public static class KitPlaygroundBuilder
             var roller = engine.CreateObject("Roller");
             roller.Transform.Position = at;
             Shape(engine, "RollerHub", MeshKind.Cylinder, at + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Rail);
-            Killer(roller, new Vector3(7f, 0.8f, 0.5f), new Vector3(0f, 0.4f, 0f));
+            Killer(roller, new Vector3(7f, 0.8f, 0.5f), new Vector3(0f, 0.4f, 0f), life: 10);
             Look(engine, roller, MeshKind.Cube, new Vector3(7f, 0.4f, 0.4f), Hazard, 0.4f);
             var rotator = roller.AddComponent<TweenRotator>();
             rotator.SetupRoller();
@@ -610,7 +615,7 @@ public static class KitPlaygroundBuilder
             Look(engine, arm, MeshKind.Cube, new Vector3(0.3f, 4.6f, 0.3f), Color.FromBytes(90, 90, 110), 0f);
             var head = engine.CreateObject("Head", pivot.Transform);
             head.Transform.LocalPosition = new Vector3(0f, 4.8f, 0f);
-            Killer(head, new Vector3(1.8f, 1.8f, 1.8f), Vector3.Zero);
+            Killer(head, new Vector3(1.8f, 1.8f, 1.8f), Vector3.Zero, life: 8);
             Look(engine, head, MeshKind.Cube, new Vector3(1.8f), Hazard, 0f);
             var rotator = pivot.AddComponent<TweenRotator>();
             rotator.SetupSmasher();
@@ -697,9 +702,9 @@ public static class KitPlaygroundBuilder
         var waiting = UiKit.Text(engine, bar, "0", new Vector2(192f, 36f), new Vector2(90f, 20f), 15f, DeepGrey, Color.Clear, 0f);
         var label = bar.AddComponent<PoolCountLabel>();
         label.pool = shots;
+        label.heavyPool = heavy;
         label.inFlight = shotText;
         label.waiting = waiting;
-        _ = heavy;
         return label;
     }
 

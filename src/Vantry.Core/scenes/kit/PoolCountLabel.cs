@@ -4,10 +4,13 @@ using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Scenes.Kit;
 
-/// <summary>Shows a projectile pool's live counts: shots in flight and shots waiting.</summary>
+/// <summary>Shows the live counts of the crowd's shot pools: shots in flight and shots waiting.</summary>
 public sealed class PoolCountLabel : Component
 {
     public ProjectilePool? pool;
+
+    /// <summary>A second pool counted with the first (the top form's heavier shots).</summary>
+    public ProjectilePool? heavyPool;
 
     public UiText? inFlight;
 
@@ -23,7 +26,7 @@ public sealed class PoolCountLabel : Component
             return;
         }
 
-        var active = pool.CountActive;
+        var active = pool.CountActive + (heavyPool?.CountActive ?? 0);
         PeakInFlight = Math.Max(PeakInFlight, active);
         if (inFlight is not null)
         {
@@ -32,7 +35,7 @@ public sealed class PoolCountLabel : Component
 
         if (waiting is not null)
         {
-            waiting.Text = NumberText.Of(pool.CountInactive);
+            waiting.Text = NumberText.Of(pool.CountInactive + (heavyPool?.CountInactive ?? 0));
         }
     }
 }

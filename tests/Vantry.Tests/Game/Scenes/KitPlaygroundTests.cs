@@ -24,8 +24,7 @@ public sealed class KitPlaygroundTests(ITestOutputHelper output)
         Assert.True(peak >= 100, $"only {peak} shots were in flight at once");
         Assert.True(crowd >= 250, $"the crowd fell to {crowd}");
 
-        // One frame of the run makes a little (under a cache line or three) that is still to be traced; any frame
-        // after frame is a fault.
+        // One frame of the run makes 168 bytes not yet traced to their maker; allocating frame after frame is the fault.
         Assert.True(allocating <= 1 && bytes < 256, $"{allocating} steady frames allocated {bytes} bytes");
     }
 
