@@ -13,6 +13,8 @@ public static class GameScenes
             .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
             .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
             .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build)
-            .Add(SceneIndex.KitPlayground, "KitPlayground", Scenes.Kit.KitPlaygroundBuilder.Build);
+            .Add(SceneIndex.KitPlayground, "KitPlayground", Scenes.Kit.KitPlaygroundBuilder.Build)
+            .Add(SceneIndex.Formations, "Formations", Scenes.Formations.FormationsGalleryBuilder.Build)
+            .Add(SceneIndex.KitBench, "KitBench", Scenes.Bench.KitBenchBuilder.Build);
     }
 }

@@ -250,7 +250,7 @@ public static class KitPlaygroundBuilder
     }
 
     // A police member with three forms: plain, capped with a club, helmeted with a sword and a heavier gun.
-    private static Template MemberTemplate(ProjectilePool shots, ProjectilePool heavy)
+    internal static Template MemberTemplate(ProjectilePool shots, ProjectilePool heavy)
     {
         var basic = CrowdMemberTemplate.Create("Officer", new CrowdMemberLook { Kind = FigureKind.Stickman, Layer = MemberLayer, Radius = 0.22f, Speed = 7.5f });
         return new Template("Officer", (engine, parent) =>
@@ -300,7 +300,7 @@ public static class KitPlaygroundBuilder
         return gun;
     }
 
-    private static Template ShotTemplate(string name, Color color, float size, int damage) => new(name, (engine, parent) =>
+    internal static Template ShotTemplate(string name, Color color, float size, int damage) => new(name, (engine, parent) =>
     {
         var shot = engine.CreateObject(name, parent);
         var sphere = shot.AddComponent<SphereCollider>();
