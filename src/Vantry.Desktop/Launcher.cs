@@ -99,6 +99,7 @@ public static class Launcher
                 DataDirectory = dataDirectory,
                 StartScene = settings.Scene,
                 Clock = clock,
+                SimulatedTime = manualClock is not null,
                 Seed = settings.Seed ?? Environment.ProcessId,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
