@@ -81,9 +81,15 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
     private void DrawPauseCard()
     {
-        Raylib.DrawRectangle(0, 0, Width, Height, new Raylib_cs.Color(8, 16, 36, 150));
+        Raylib.DrawRectangle(0, 0, Width, Height, new Raylib_cs.Color(8, 16, 36, 170));
+
+        // A card of its own, so the words never mix with the HUD or the start hint under them.
+        var card = new Rectangle((Width - 450f) / 2f, (Height * 0.485f) - 120f, 450f, 240f);
+        Raylib.DrawRectangleRounded(card with { Y = card.Y + 8f }, 0.25f, 12, new Raylib_cs.Color(4, 10, 28, 140));
+        Raylib.DrawRectangleRounded(card, 0.25f, 12, new Raylib_cs.Color(30, 60, 130, 255));
+        Raylib.DrawRectangleRoundedLinesEx(card, 0.25f, 12, 5f, new Raylib_cs.Color(255, 255, 255, 200));
         var outline = EngineColor.FromBytes(20, 40, 90);
-        Ui.DrawLabel("Paused", new Vector2(Width / 2f, Height * 0.44f), new Vector2(Width, 100f), 84f, EngineColor.White, outline, 4f, 1f);
-        Ui.DrawLabel("Tap to continue", new Vector2(Width / 2f, Height * 0.53f), new Vector2(Width, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
+        Ui.DrawLabel("Paused", new Vector2(Width / 2f, Height * 0.45f), new Vector2(380f, 100f), 84f, EngineColor.White, outline, 4f, 1f);
+        Ui.DrawLabel("Tap to continue", new Vector2(Width / 2f, Height * 0.545f), new Vector2(380f, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
     }
 }
