@@ -72,6 +72,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
     public int? FrameLimit { get; init; }
 
+    /// <summary>
+    /// When set, every frame advances the game by 1/60 s whatever the wall clock did, so a scripted run of N frames
+    /// shows the same moment of play however slowly the renderer draws.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>PNG written from the canvas after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -164,7 +170,7 @@ public sealed class GameWindow : IDisposable
             {
                 FeedInput();
                 Bot?.BeforeStep(engine);
-                engine.Step((float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
+                engine.Step(FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
                 UpdateAudio();
             }
 

@@ -27,6 +27,7 @@ public static class Launcher
         var wall = wallClock ?? new SystemClock();
         var clock = wall;
         var stopwatch = wall;
+        GameLog.TerminalLevel = settings.Verbose ? LogLevel.Debug : LogLevel.Warning;
         try
         {
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -98,6 +99,7 @@ public static class Launcher
                 DataDirectory = dataDirectory,
                 StartScene = settings.Scene,
                 Clock = clock,
+                SimulatedTime = manualClock is not null,
                 Seed = settings.Seed ?? Environment.ProcessId,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
@@ -120,6 +122,7 @@ public static class Launcher
             using var window = new GameWindow(engine, clock, dataDirectory)
             {
                 FrameLimit = settings.EffectiveFrames,
+                FixedStep = settings.EffectiveFrames is not null,
                 ScreenshotPath = settings.ScreenshotPath,
                 PauseOnFocusLoss = settings.EffectiveFrames is null && bot is null,
                 Bot = bot,

@@ -36,6 +36,7 @@ public sealed class Engine
     {
         options ??= new EngineOptions();
         Clock = options.Clock ?? new SystemClock();
+        SimulatedTime = options.SimulatedTime;
         Random = new GameRandom(options.Seed);
         Scenes = options.Scenes ?? new SceneRegistry();
         Resources = new ResourceLibrary();
@@ -53,6 +54,9 @@ public sealed class Engine
     public GameTime Time { get; } = new();
 
     public IClock Clock { get; }
+
+    /// <summary>True when time is simulated (see <see cref="EngineOptions.SimulatedTime"/>).</summary>
+    public bool SimulatedTime { get; }
 
     public GameRandom Random { get; }
 

@@ -1,7 +1,8 @@
 namespace Vantry.Platform;
 
 /// <summary>
-/// The engine log: free-form debug lines that go to the log file and to standard error.
+/// The engine log: free-form lines that all go to the log file; standard error shows those of
+/// <see cref="TerminalLevel"/> and above (warnings and errors unless told otherwise).
 /// Tests read <see cref="Recent"/> to see what the game reported.
 /// </summary>
 public static class GameLog
@@ -40,7 +41,10 @@ public static class GameLog
         }
     }
 
-    /// <summary>Whether lines are echoed to standard error (tests turn it off).</summary>
+    /// <summary>The least level a line needs to be shown on standard error too; <see cref="LogLevel.Debug"/> shows every line.</summary>
+    public static LogLevel TerminalLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>Whether lines are echoed to standard error at all (tests turn it off).</summary>
     public static bool EchoToStandardError
     {
         get => echoToStandardError;
@@ -82,7 +86,7 @@ public static class GameLog
             file?.WriteLine(line);
         }
 
-        if (echoToStandardError)
+        if (echoToStandardError && level >= TerminalLevel)
         {
             Console.Error.WriteLine(line);
         }

@@ -66,7 +66,7 @@ internal sealed class ProgressDatabase : IDisposable
         }
         catch (Exception e)
         {
-            GameLog.Debug($"Saved progress folder {directory} cannot be used ({e.Message}); progress is kept in memory only for this run.");
+            GameLog.Warning($"Saved progress folder {directory} cannot be used ({e.Message}); progress is kept in memory only for this run.");
             return new ProgressDatabase(memoryOnlyReported: true);
         }
 
@@ -83,7 +83,7 @@ internal sealed class ProgressDatabase : IDisposable
         catch (Exception e) when (IsBusy(e))
         {
             // Another process holds the file: it is not broken, so it must not be moved aside.
-            GameLog.Debug($"Saved progress at {path} is in use by another program ({e.Message}); progress is kept in memory only for this run.");
+            GameLog.Warning($"Saved progress at {path} is in use by another program ({e.Message}); progress is kept in memory only for this run.");
             return new ProgressDatabase(memoryOnlyReported: true);
         }
         catch (Exception e)
@@ -234,7 +234,7 @@ internal sealed class ProgressDatabase : IDisposable
         }
         catch (Exception e)
         {
-            GameLog.Debug($"Saved progress at {FilePath} did not close cleanly ({e.Message}).");
+            GameLog.Warning($"Saved progress at {FilePath} did not close cleanly ({e.Message}).");
         }
     }
 
@@ -318,18 +318,18 @@ internal sealed class ProgressDatabase : IDisposable
         }
         catch (Exception e)
         {
-            GameLog.Debug($"Saved progress at {path} could not be read ({reason}) and could not be moved aside ({e.Message}); progress is kept in memory only for this run.");
+            GameLog.Warning($"Saved progress at {path} could not be read ({reason}) and could not be moved aside ({e.Message}); progress is kept in memory only for this run.");
             return new ProgressDatabase(memoryOnlyReported: true);
         }
 
-        GameLog.Debug($"Saved progress at {path} could not be read ({reason}); moved it to {movedTo} and started from defaults.");
+        GameLog.Warning($"Saved progress at {path} could not be read ({reason}); moved it to {movedTo} and started from defaults.");
         try
         {
             return Connect(path);
         }
         catch (Exception e)
         {
-            GameLog.Debug($"A fresh saved progress store at {path} could not be made ({e.Message}); progress is kept in memory only for this run.");
+            GameLog.Warning($"A fresh saved progress store at {path} could not be made ({e.Message}); progress is kept in memory only for this run.");
             return new ProgressDatabase(memoryOnlyReported: true);
         }
     }
@@ -409,7 +409,7 @@ internal sealed class ProgressDatabase : IDisposable
                     var whole = reader.GetInt64(2);
                     if (whole is < int.MinValue or > int.MaxValue)
                     {
-                        GameLog.Debug($"Saved key \"{key}\" holds {whole.ToString(CultureInfo.InvariantCulture)}, too large for a whole number of the game; the reader's default is used.");
+                        GameLog.Warning($"Saved key \"{key}\" holds {whole.ToString(CultureInfo.InvariantCulture)}, too large for a whole number of the game; the reader's default is used.");
                         break;
                     }
 
@@ -423,13 +423,13 @@ internal sealed class ProgressDatabase : IDisposable
                     break;
                 case "int" or "float":
                     // SQLite would read a text as 0 without a word; that is tampering or damage, and it says so.
-                    GameLog.Debug($"Saved key \"{key}\" holds {Describe(reader, storage)} where a {(type == "int" ? "whole number" : "number")} belongs; the reader's default is used.");
+                    GameLog.Warning($"Saved key \"{key}\" holds {Describe(reader, storage)} where a {(type == "int" ? "whole number" : "number")} belongs; the reader's default is used.");
                     break;
                 case "string":
                     cache[key] = ProgressValue.Of(isNull ? string.Empty : reader.GetString(2));
                     break;
                 default:
-                    GameLog.Debug($"Saved key \"{key}\" has the unknown type \"{type}\" and is ignored.");
+                    GameLog.Warning($"Saved key \"{key}\" has the unknown type \"{type}\" and is ignored.");
                     break;
             }
         }
@@ -451,7 +451,7 @@ internal sealed class ProgressDatabase : IDisposable
     {
         if (reportedKeys.Add(key))
         {
-            GameLog.Debug(line);
+            GameLog.Warning(line);
         }
     }
 
@@ -537,7 +537,7 @@ internal sealed class ProgressDatabase : IDisposable
             if (!writesFailing)
             {
                 writesFailing = true;
-                GameLog.Debug($"Saved progress at {FilePath} could not be written ({e.Message}); \"{key}\" and later changes are kept in memory until writing works again.");
+                GameLog.Warning($"Saved progress at {FilePath} could not be written ({e.Message}); \"{key}\" and later changes are kept in memory until writing works again.");
             }
 
             return false;

@@ -56,7 +56,7 @@ public sealed class CoinLerp : Component
         var camera = Camera.Main(Engine);
         if (camera is not null)
         {
-            Transform.Position = Vector3.Lerp(Transform.Position, CanvasPoint.ToWorld(camera, goal), a);
+            Transform.Position = Vector3.Lerp(Transform.Position, camera.ScreenToWorldPoint(goal, 2f), a);
         }
     }
 }

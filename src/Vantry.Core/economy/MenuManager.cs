@@ -434,7 +434,7 @@ public sealed partial class MenuManager : Component
     {
         if (coinsText is not null)
         {
-            coinsText.Text = number.ToString(CultureInfo.InvariantCulture);
+            coinsText.Text = NumberText.Of(number);
         }
     }
 

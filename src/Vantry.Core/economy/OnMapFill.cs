@@ -35,6 +35,8 @@ public sealed class OnMapFill : Component
 
     private void Show(float value)
     {
+        // The start a sixth below the level's share dips under nought at the first levels; it reads as empty.
+        value = Math.Clamp(value, 0f, 1f);
         if (filler is not null)
         {
             filler.FillAmount = value;

@@ -110,6 +110,13 @@ public sealed class DataManager : Component
         currentLevel = ReadLevel();
         nodesManager = DrawDestination.instance;
         nodesManager?.uiContoller?.SetAttempts(0);
+
+        // Nothing is left to attack: the end screen shows over the conquered map, and there is no attack to start.
+        if (AllConquered)
+        {
+            nodesManager?.uiContoller?.attackBtn?.SceneObject.SetActive(false);
+            SetLevel();
+        }
     }
 
     // A saved index below zero or on a record that failed its check is taken to the next level that can be played.

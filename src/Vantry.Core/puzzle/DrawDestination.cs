@@ -162,6 +162,9 @@ public sealed class DrawDestination : Component
         firstArrow?.UnselectNodeForHint();
         secondArrow?.UnselectNodeForHint();
         RefreshNodes();
+
+        // The choice is gone, so the army's arrow into row 0 goes too, even while the finger that ended the hint is still down.
+        playerNode?.arrow?.SceneObject.SetActive(false);
         StopSequence(hintSequence);
         hintSequence = null;
     }

@@ -33,6 +33,9 @@ public sealed class EnemyScript : Component
 
     public bool onAttack;
 
+    /// <summary>The boss has fallen; late hits still cost health but no longer get it up swinging.</summary>
+    public bool defeated;
+
     public bool OnAttack
     {
         get => onAttack;
@@ -68,6 +71,12 @@ public sealed class EnemyScript : Component
     /// <summary>A member's hit: the first starts the swinging, each one costs a point of health, the last fells the boss.</summary>
     public void TakeHit()
     {
+        if (defeated)
+        {
+            bossHealth -= 1;
+            return;
+        }
+
         if (!onAttack)
         {
             Attack();
@@ -89,6 +98,8 @@ public sealed class EnemyScript : Component
         }
 
         onAttack = false;
+        defeated = true;
+        anim?.ResetTrigger("rightSwing");
         anim?.SetBool("attack", false);
         anim?.SetTrigger("defeat");
         particleOnDefeat?.SetActive(true);

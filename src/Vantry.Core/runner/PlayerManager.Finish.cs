@@ -196,6 +196,9 @@ public sealed partial class PlayerManager
         {
             GameLog.Debug("Diamond tressure");
             Play(SoundNames.Finish);
+
+            // The members stay behind at the line; a count over the police figure walking on would name nobody.
+            playerCanvas?.counter?.SetActive(false);
             StartSequence(DiamondTreasure());
         }
     }

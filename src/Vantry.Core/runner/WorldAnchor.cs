@@ -22,22 +22,9 @@ public sealed class WorldAnchor : Component
     private UiRect? rect;
     private Camera? eye;
 
-    /// <summary>Where a camera shows a world point on the canvas; false when the point is behind it.</summary>
-    public static bool ToCanvas(Camera camera, Vector3 world, out Vector2 canvasPoint)
-    {
-        var local = Vector3.Transform(world - (camera.Transform.Position + camera.ShakeOffset), Quaternion.Inverse(camera.Transform.Rotation));
-        canvasPoint = default;
-        if (local.Z <= camera.Near)
-        {
-            return false;
-        }
-
-        var tanHalf = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        var x = local.X / (local.Z * tanHalf * (UiRect.CanvasWidth / UiRect.CanvasHeight));
-        var y = local.Y / (local.Z * tanHalf);
-        canvasPoint = new Vector2((x + 1f) * 0.5f * UiRect.CanvasWidth, (1f - y) * 0.5f * UiRect.CanvasHeight);
-        return true;
-    }
+    /// <summary>Where a camera shows a world point on the canvas as drawn (shake and all); false when the point is behind it.</summary>
+    public static bool ToCanvas(Camera camera, Vector3 world, out Vector2 canvasPoint) =>
+        camera.Projection(new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), shaken: true).WorldToCanvas(world, out canvasPoint, out _);
 
     protected override void OnCreated()
     {

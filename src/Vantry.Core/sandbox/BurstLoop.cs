@@ -1,12 +1,17 @@
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Sandbox;
 
-/// <summary>Fires its object's <see cref="ParticleEmitter"/> again and again, for scenes that show the effects off.</summary>
+/// <summary>
+/// Fires its object's <see cref="ParticleEmitter"/> or <see cref="UiParticleBurst"/> again and again, for scenes
+/// that show the effects off.
+/// </summary>
 public sealed class BurstLoop : Component
 {
     private ParticleEmitter? emitter;
+    private UiParticleBurst? canvasBurst;
     private float wait;
 
     public float Interval { get; set; } = 1f;
@@ -19,12 +24,13 @@ public sealed class BurstLoop : Component
     protected override void OnFirstFrame()
     {
         emitter = GetComponent<ParticleEmitter>();
+        canvasBurst = GetComponent<UiParticleBurst>();
         wait = Delay;
     }
 
     protected override void OnFrame()
     {
-        if (emitter is null)
+        if (emitter is null && canvasBurst is null)
         {
             return;
         }
@@ -33,7 +39,8 @@ public sealed class BurstLoop : Component
         if (wait <= 0f)
         {
             wait += Interval;
-            emitter.Burst(Count);
+            emitter?.Burst(Count);
+            canvasBurst?.Burst(Count);
         }
     }
 }

@@ -75,7 +75,7 @@ public static class RendererSandbox
         sphere.Color = color;
     }
 
-    private static ShapeRenderer Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
+    internal static ShapeRenderer Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
     {
         var obj = engine.CreateObject(name);
         obj.Transform.LocalPosition = at;

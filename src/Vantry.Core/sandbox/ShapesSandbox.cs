@@ -98,7 +98,7 @@ public static class ShapesSandbox
         var burst = obj.AddComponent<UiParticleBurst>();
         burst.ApplyStyle(style);
         burst.Target = target;
-        var loop = obj.AddComponent<UiBurstLoop>();
+        var loop = obj.AddComponent<BurstLoop>();
         (loop.Count, loop.Interval, loop.Delay) = (count, interval, 0.2f);
     }
 }

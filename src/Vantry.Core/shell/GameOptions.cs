@@ -16,6 +16,9 @@ public sealed class GameOptions
     /// <summary>Real clock for the window; a manual one for headless runs and tests.</summary>
     public IClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>Headless runs: every wait, timer and ad load on the frames' simulated time, so a run repeats.</summary>
+    public bool SimulatedTime { get; init; }
+
     /// <summary>Replaces both ad fill rates of the settings file (<c>--ad-fill</c>).</summary>
     public double? AdFill { get; init; }
 

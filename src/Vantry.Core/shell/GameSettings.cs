@@ -66,7 +66,7 @@ public sealed class GameSettings
             var problem = settings.Validate();
             if (problem is not null)
             {
-                GameLog.Debug($"Settings file {path}: {problem}; using the defaults.");
+                GameLog.Warning($"Settings file {path}: {problem}; using the defaults.");
                 return new GameSettings();
             }
 
@@ -74,7 +74,7 @@ public sealed class GameSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            GameLog.Debug($"Settings file {path} could not be read ({FirstLine(e.Message)}); using the defaults.");
+            GameLog.Warning($"Settings file {path} could not be read ({FirstLine(e.Message)}); using the defaults.");
             return new GameSettings();
         }
     }

@@ -14,7 +14,7 @@ public static class VantryGame
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
+        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
         ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
 

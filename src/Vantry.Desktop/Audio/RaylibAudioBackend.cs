@@ -30,6 +30,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         initialised = true;
+        AlsaLog.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -15,6 +15,7 @@ public sealed class AdPlatform
     public AdPlatform(Engine engine, Func<AdSimulationSettings> settings, int seed)
     {
         Engine = engine;
+        Worker = new SdkWorker(engine.SimulatedTime ? engine : null);
         this.settings = settings;
         random = new GameRandom(seed);
         Network = new AdNetworkSdk(this);
@@ -23,7 +24,7 @@ public sealed class AdPlatform
 
     public Engine Engine { get; }
 
-    public SdkWorker Worker { get; } = new();
+    public SdkWorker Worker { get; }
 
     public AdNetworkSdk Network { get; }
 

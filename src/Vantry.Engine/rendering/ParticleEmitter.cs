@@ -11,7 +11,8 @@ public sealed class ParticleEmitter : Component
 {
     public const int DefaultCapacity = 128;
 
-    private static readonly Color[] ConfettiPalette =
+    /// <summary>The bright paper colours of the game's confetti, in the world and on the canvas.</summary>
+    internal static readonly Color[] ConfettiPalette =
     [
         Color.FromBytes(255, 70, 90),
         Color.FromBytes(255, 200, 40),

@@ -70,6 +70,23 @@ public sealed class UiImage : Component
     /// <summary>Whether the image catches the pointer, hiding what lies under it from taps.</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>Whether a point, in shares of the rectangle as <see cref="Points"/> are, lies inside the outline.</summary>
+    public bool Covers(Vector2 share)
+    {
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var a = points[i];
+            var b = points[j];
+            if ((a.Y > share.Y) != (b.Y > share.Y) && share.X < ((b.X - a.X) * (share.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
+
     /// <summary>Makes the image a <see cref="UiShape.Polygon"/> with this outline (see <see cref="Points"/>).</summary>
     public void SetPoints(params Vector2[] outline)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Platform.Ui;
 
@@ -13,16 +14,6 @@ namespace Vantry.Platform.Ui;
 public sealed class UiParticleBurst : Component
 {
     public const int DefaultCapacity = 96;
-
-    private static readonly Color[] ConfettiPalette =
-    [
-        Color.FromBytes(255, 70, 90),
-        Color.FromBytes(255, 200, 40),
-        Color.FromBytes(60, 200, 110),
-        Color.FromBytes(60, 150, 255),
-        Color.FromBytes(190, 90, 240),
-        Color.FromBytes(255, 140, 40),
-    ];
 
     private static readonly Color[] SparklePalette = [Color.FromBytes(255, 230, 110), Color.FromBytes(255, 190, 40), Color.FromBytes(255, 250, 225)];
 
@@ -130,7 +121,7 @@ public sealed class UiParticleBurst : Component
             case UiParticleStyle.Confetti:
                 (Shape, SpeedMin, SpeedMax, Spread, Gravity, Drag, LifeMin, LifeMax, SizeMin, SizeMax, SpinMax, Shrink) =
                     (UiParticleShape.Chip, 500f, 950f, 0.2f, 700f, 1.6f, 1.6f, 2.6f, 9f, 15f, 7f, false);
-                colors = ConfettiPalette;
+                colors = ParticleEmitter.ConfettiPalette;
                 break;
             case UiParticleStyle.Sparkle:
                 (Shape, SpeedMin, SpeedMax, Spread, Gravity, Drag, LifeMin, LifeMax, SizeMin, SizeMax, SpinMax, Shrink) =

@@ -93,7 +93,7 @@ public sealed class UiSystem
             var button = rect.SceneObject.GetComponent<UiButton>();
             var image = rect.SceneObject.GetComponent<UiImage>();
             var catches = (button is not null && button.Enabled) || (image is not null && image.Enabled && image.RaycastTarget);
-            if (!catches || !rect.Resolve().Contains(point))
+            if (!catches || !rect.Resolve().Contains(point) || !Covers(rect, image, point))
             {
                 continue;
             }
@@ -108,6 +108,24 @@ public sealed class UiSystem
         }
 
         return null;
+    }
+
+    // A polygon takes taps only inside its outline, so the bays of a concave map piece reach what lies below.
+    private static bool Covers(UiRect rect, UiImage? image, System.Numerics.Vector2 point)
+    {
+        if (image is null || !image.Enabled || image.Shape != UiShape.Polygon || image.Points.Count < 3)
+        {
+            return true;
+        }
+
+        var screen = rect.Resolve();
+        var size = screen.Size;
+        if (size.X == 0f || size.Y == 0f)
+        {
+            return false;
+        }
+
+        return image.Covers((point - new System.Numerics.Vector2(screen.Left, screen.Top)) / size);
     }
 
     private static bool GroupsInteractable(Component c)

@@ -29,20 +29,30 @@ public sealed class PopulatedEntityKiller : Component
         }
 
         var touched = obj.GetComponent<PopulatedEntity>();
-        if (touched is null)
+        if (touched is null || !IsShown(touched))
         {
+            return;
+        }
+
+        // Several contacts of one physics step come in together: a killer whose member has just died, or a member
+        // another killer has just taken, takes no one else, so every touch costs each side exactly one.
+        var own = monumentBased ? null : _populatedEntity ??= GetComponent<PopulatedEntity>();
+        if (own is not null && !IsShown(own))
+        {
+            return;
+        }
+
+        // A monument counts the hit before the member is used up: when the last member standing takes its last
+        // point, whoever listens for the crowd's end must see the monument already down.
+        if (monumentBased)
+        {
+            monumentOnAttack?.Invoke();
+            touched.PopulationManagerBase?.Depopulate(touched);
             return;
         }
 
         touched.PopulationManagerBase?.Depopulate(touched);
-        if (monumentBased)
-        {
-            monumentOnAttack?.Invoke();
-            return;
-        }
 
-        // A contact can come in before the first frame of a member shown this frame.
-        var own = _populatedEntity ??= GetComponent<PopulatedEntity>();
         if (own?.PopulationManagerBase is null)
         {
             GameLog.Debug($"Killer on '{Name}' has no member of its own to die with.");
@@ -51,4 +61,6 @@ public sealed class PopulatedEntityKiller : Component
 
         own.PopulationManagerBase.Depopulate(own);
     }
+
+    private static bool IsShown(PopulatedEntity member) => member.PopulationManagerBase?.ShownPopulatedEntities.Contains(member) ?? true;
 }

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
+        { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
     };
 
     [Theory]

@@ -19,33 +19,7 @@ public sealed class DesktopSmokeTests
         var shot = Path.Combine(folder.Path, "last-frame.png");
         string[] game = [DotnetHost(), desktop, "--frames", "120", "--screenshot", shot, "--data-dir", folder.Path];
         string[] command = host.XvfbRun is { } xvfbRun ? [xvfbRun, "-a", "-s", "-screen 0 1280x1024x24", .. game] : game;
-        var start = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder.Path,
-        };
-        foreach (var arg in command[1..])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The desktop run did not finish within two minutes.");
-        }
-
-        var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
+        var output = await Run(command, folder.Path);
         Assert.True(File.Exists(shot), $"no screenshot was written\n{output}");
         var log = Path.Combine(folder.Path, "vantry.log");
         Assert.True(File.Exists(log), "the log should be opened in the data folder");
@@ -71,6 +45,59 @@ public sealed class DesktopSmokeTests
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [KeyPressFact]
+    public async Task F12_saves_into_the_data_folder_and_nothing_lands_in_the_working_folder()
+    {
+        var desktop = Path.Combine(AppContext.BaseDirectory, "Vantry.Desktop.dll");
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(Path.Combine(folder.Path, "data")).FullName;
+        var working = Directory.CreateDirectory(Path.Combine(folder.Path, "working")).FullName;
+
+        // F12 is held a moment, as a hand presses it: raylib itself only sees a key held across two of its polls.
+        const string Script = """
+            "$1" "$2" --frames 200 --data-dir "$3" & game=$!
+            xdotool search --sync --onlyvisible --name '^Vantry$' windowfocus keydown F12 sleep 0.4 keyup F12 > /dev/null
+            wait $game
+            """;
+        var output = await Run([WindowHost.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", Script, "sh", DotnetHost(), desktop, data], working);
+
+        Assert.True(File.Exists(Path.Combine(data, "screenshots", "vantry-1.png")), $"F12 saved no screenshot into the data folder\n{output}");
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+    }
+
+    // Runs a command to its end within two minutes; the exit code must be 0. Returns what it printed.
+    private static async Task<string> Run(string[] command, string workingDirectory)
+    {
+        var start = new ProcessStartInfo(command[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory,
+        };
+        foreach (var arg in command[1..])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The desktop run did not finish within two minutes.");
+        }
+
+        var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
+        return output;
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -242,5 +242,30 @@ public sealed class LauncherTests
         public DateTimeOffset UtcNow => start.AddHours(readings++);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_the_games_debug_lines_only_with_verbose(bool verbose)
+    {
+        using var folder = new TempFolder();
+        var console = Console.Error;
+        var terminal = new StringWriter();
+        Console.SetError(terminal);
+        GameLog.EchoToStandardError = true;
+        try
+        {
+            Assert.Equal(0, Launcher.Run(new LaunchSettings { Headless = true, Frames = 2, DataDirectory = folder.Path, Verbose = verbose }, new StringWriter(), new StringWriter(), NoEnvironment));
+        }
+        finally
+        {
+            GameLog.EchoToStandardError = false;
+            GameLog.TerminalLevel = LogLevel.Warning;
+            Console.SetError(console);
+        }
+
+        Assert.Equal(verbose, terminal.ToString().Contains("Headless run finished after 2 frames.", StringComparison.Ordinal));
+        Assert.Contains("Headless run finished after 2 frames.", File.ReadAllText(Path.Combine(folder.Path, "vantry.log")));
+    }
+
     private static string? NoEnvironment(string name) => null;
 }

@@ -80,6 +80,9 @@ internal sealed record WindowHost(string? XvfbRun, string? Unavailable)
         }
     }
 
+    /// <summary>A program on this process's PATH, if there.</summary>
+    public static string? FindOnPath(string name) => FindOnPath(name, Environment.GetEnvironmentVariable("PATH"));
+
     private static string? FindOnPath(string name, string? path)
     {
         foreach (var dir in (path ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

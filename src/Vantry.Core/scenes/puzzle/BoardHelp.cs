@@ -15,6 +15,8 @@ public sealed class BoardHelp : Component
 
     public SceneObject? health;
 
+    public SceneObject? zoneBar;
+
     public void Build(Engine engine, SceneObject canvas, DrawDestination drawDestination, SceneObject healthBar)
     {
         controller = drawDestination;
@@ -36,6 +38,7 @@ public sealed class BoardHelp : Component
 
         var onBoard = controller.manager is { AllConquered: false } && controller.uiContoller?.map is { } map && !map.SceneObject.ActiveSelf;
         health?.SetActive(onBoard);
+        zoneBar?.SetActive(controller.uiContoller?.map is { } shown && shown.SceneObject.ActiveSelf);
         help?.SetActive(onBoard && !controller.endNodeselection && controller.selectedNodes[0] is null && !controller.showingHint);
     }
 }

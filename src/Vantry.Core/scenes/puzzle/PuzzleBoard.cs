@@ -76,7 +76,8 @@ public static class PuzzleBoard
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Layer = PuzzleLayers.Board;
-        trigger.Size = new Vector3(1.5f, 0.8f, 1.5f);
+        // Narrower than the pad, so a leg that cuts diagonally between two rows never brushes the middle node.
+        trigger.Size = new Vector3(1.2f, 0.8f, 1.2f);
         trigger.Center = new Vector3(0f, 0.4f, 0f);
 
         var sprite = engine.CreateObject("Sprite", obj.Transform);

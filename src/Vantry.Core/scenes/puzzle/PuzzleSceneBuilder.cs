@@ -36,6 +36,13 @@ public static class PuzzleSceneBuilder
         controller.playerNode.crowd!.OnLastEntityDied += controller.LevelFailScenerio;
         controller.allEnemies = PuzzleStage.Enemy(engine, levels.scene);
         controller.obstaclePos = PuzzleStage.Waypoint(engine);
+        var armyHuddle = controller.playerNode.SceneObject.AddComponent<CrowdFormation>();
+        armyHuddle.crowd = controller.playerNode.crowd;
+        armyHuddle.CanArrange = () => !controller.endNodeselection;
+        var enemies = controller.allEnemies;
+        var enemyHuddle = enemies.SceneObject.AddComponent<CrowdFormation>();
+        enemyHuddle.crowd = enemies._crowdManager;
+        enemyHuddle.CanArrange = () => enemies.SceneObject.ActiveInHierarchy && enemies._battleArea is not { battleStarted: true };
 
         var canvas = engine.CreateObject("Canvas");
         canvas.AddComponent<UiRect>().Size = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
@@ -52,7 +59,9 @@ public static class PuzzleSceneBuilder
         ui.map = map.handler;
         map.bar.Transform.SetParent(canvas.Transform, false);
         ui.endScene = PuzzleHud.EndScreen(engine, canvas, ui);
-        controllerObject.AddComponent<BoardHelp>().Build(engine, canvas, controller, health.SceneObject.Transform.Parent!.SceneObject);
+        var help = controllerObject.AddComponent<BoardHelp>();
+        help.Build(engine, canvas, controller, health.SceneObject.Transform.Parent!.Parent!.SceneObject);
+        help.zoneBar = map.bar.SceneObject;
 
         // Last, so the gear and its panel draw over the rest of the HUD.
         var settings = ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);

@@ -23,7 +23,7 @@ public static class SkinCatalog
 
         foreach (var problem in problems)
         {
-            GameLog.Debug(problem.ToString());
+            GameLog.Error(problem.ToString());
         }
 
         return [Skin("Police", 0, new SkinLook(FigureColors.Police, FigureColors.Cap, FigureHeadwear.PoliceCap))];

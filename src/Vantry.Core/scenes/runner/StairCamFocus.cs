@@ -30,6 +30,12 @@ public sealed class StairCamFocus : Component
     /// <summary>How far ahead of the leader the point is.</summary>
     public float Lead { get; set; } = 0.6f;
 
+    /// <summary>
+    /// How far above the point the top of the mob may stand: more would put the tower's top figures under the
+    /// level caption at the top of the screen.
+    /// </summary>
+    public float Headroom { get; set; } = 0.8f;
+
     protected override void OnLateFrame()
     {
         if (Leader is null || Stairs is null || !Leader.reachedFinisih)
@@ -45,8 +51,30 @@ public sealed class StairCamFocus : Component
         }
 
         var climbed = Math.Clamp((z - Stairs.Position.Z) / Depth, 0f, Steps);
-        var goal = MathF.Max(leader.Y, Stairs.Position.Y + (climbed * Rise)) + Lift;
+        var goal = MathF.Max(MathF.Max(leader.Y, Stairs.Position.Y + (climbed * Rise)) + Lift, TopOfMob() - Headroom);
         height = float.IsNaN(height) ? goal : MathUtil.Lerp(height, goal, 1f - MathF.Exp(-6f * Time.DeltaTime));
         Transform.Position = new Vector3(0f, height, z);
+    }
+
+    // The head of the highest figure still standing: the top of the tower while it climbs.
+    private float TopOfMob()
+    {
+        var top = float.MinValue;
+        if (Leader?.pool is { } pool)
+        {
+            // An index loop: the pool's list is an interface, whose enumerator would allocate every frame.
+            var members = pool.Spawned;
+            for (var i = 0; i < members.Count; i++)
+            {
+                top = MathF.Max(top, members[i].Transform.Position.Y);
+            }
+        }
+
+        if (Leader?.policeModle is { } police)
+        {
+            top = MathF.Max(top, police.Transform.Position.Y);
+        }
+
+        return top + MobTemplates.FigureHeight;
     }
 }

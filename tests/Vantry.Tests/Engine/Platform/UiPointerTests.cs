@@ -86,4 +86,22 @@ public sealed class UiPointerTests
         Assert.Equal(["overlay"], clicks);
         Assert.Equal("overlay", engine.Ui.DrawOrder[^1].Name);
     }
+
+    [Fact]
+    public void A_concave_polygon_button_takes_taps_inside_its_outline_and_lets_its_bay_through()
+    {
+        var engine = TestEngine.Create();
+        var clicks = new List<string>();
+        MakeButton(engine, "below", new Vector2(100f, 100f), () => clicks.Add("below"));
+
+        // A "C" over the button below: its bay opens to the right, between 0.3 and 0.7 of the height.
+        var piece = MakeButton(engine, "piece", new Vector2(100f, 100f), () => clicks.Add("piece"));
+        piece.SceneObject.AddComponent<UiImage>().SetPoints(new(0f, 0f), new(1f, 0f), new(1f, 0.3f), new(0.3f, 0.3f), new(0.3f, 0.7f), new(1f, 0.7f), new(1f, 1f), new(0f, 1f));
+
+        Tap(engine, new Vector2(70f, 100f), new Vector2(70f, 100f));
+        Tap(engine, new Vector2(130f, 100f), new Vector2(130f, 100f));
+        Tap(engine, new Vector2(130f, 80f), new Vector2(130f, 80f));
+
+        Assert.Equal(["piece", "below", "piece"], clicks);
+    }
 }

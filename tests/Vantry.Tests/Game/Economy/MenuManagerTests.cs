@@ -146,10 +146,11 @@ public sealed class MenuManagerTests
     }
 
     [Theory]
-    [InlineData(1, "-16.7%", "0.0%")]
+    [InlineData(1, "0.0%", "0.0%")]
+    [InlineData(2, "0.0%", "16.7%")]
     [InlineData(4, "33.3%", "50.0%")]
     [InlineData(7, "83.3%", "100.0%")]
-    public void The_map_progress_fills_a_sixth_per_level(int level, string from, string to)
+    public void The_map_progress_fills_a_sixth_per_level_and_never_reads_below_nought(int level, string from, string to)
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () => ProgressStore.SetInt(SaveKeys.CompletedLevels, level));
         var map = runner.Menu.mapFiller!;

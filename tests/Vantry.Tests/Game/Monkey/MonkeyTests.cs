@@ -1,5 +1,6 @@
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Device;
 using Xunit;
 
 namespace Vantry.Tests.Monkey;
@@ -7,6 +8,7 @@ namespace Vantry.Tests.Monkey;
 public sealed class MonkeyTests
 {
     // Enough for the monkey to wander off each scene through its buttons, few enough to keep the suite quick.
+    // VANTRY_MONKEY_FRAMES and VANTRY_MONKEY_SEED run it longer, or replay the seed a failure named.
     private const int FramesPerScene = 20_000;
 
     public static TheoryData<int> Scenes => [.. GameScenes.Create().All.Select(static s => s.Index)];
@@ -18,11 +20,14 @@ public sealed class MonkeyTests
         using var folder = new TempFolder();
         GameLog.EchoToStandardError = false;
         var clock = new ManualClock();
-        var seed = 1000 + scene;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_SEED"), out var chosen) ? chosen : 1000 + scene;
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_FRAMES"), out var asked) && asked > 0 ? asked : FramesPerScene;
         var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, Seed = seed, StartScene = scene });
+        // The monkey taps the privacy and rate buttons hundreds of times: links go nowhere, not to the desktop's browser.
+        engine.Services.Set(new LinkOpener("monkey-browser", static _ => Task.FromResult(0)));
         try
         {
-            new Monkey(seed).Run(engine, clock, FramesPerScene);
+            new Monkey(seed).Run(engine, clock, frames);
         }
         finally
         {

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Tests.Puzzle;
 
@@ -37,6 +39,50 @@ internal sealed class PuzzleFixture : IDisposable
     public DataManager Manager => Controller.manager!;
 
     public int Army => Controller.playerNode!.NoOfPawns();
+
+    public NodeDetails Node(int row, int column) => Controller.rowWithNodes[row].nodes[column];
+
+    /// <summary>The map's attack button: the board opens and the first attempt is set up.</summary>
+    public void Attack()
+    {
+        Ui.attackBtn!.Click();
+        Engine.Step(TestEngine.Frame);
+    }
+
+    /// <summary>Holds the finger over a world point for a frame.</summary>
+    public void Hold(Vector3 world)
+    {
+        Camera.Main(Engine)!.WorldToScreenPoint(world, out var point);
+        Engine.Input.SetPointer(point, true);
+        Engine.Step(TestEngine.Frame);
+    }
+
+    /// <summary>Holds the finger over each node in turn, from the army, one frame apiece.</summary>
+    public void Drag(params (int Row, int Column)[] nodes)
+    {
+        Hold(Controller.playerNode!.Transform.Position);
+        foreach (var (row, column) in nodes)
+        {
+            Hold(Node(row, column).Transform.Position);
+        }
+    }
+
+    public void Lift()
+    {
+        Engine.Input.SetPointer(Engine.Input.PointerPosition, false);
+        Engine.Step(TestEngine.Frame);
+    }
+
+    /// <summary>Runs the scene until <paramref name="done"/> holds or the time runs out; true when it held.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (var i = 0; i < seconds * 60f && !done(); i++)
+        {
+            Engine.Step(TestEngine.Frame);
+        }
+
+        return done();
+    }
 
     /// <summary>Lets the player play until <paramref name="done"/> holds or the time runs out; true when it held.</summary>
     public bool PlayUntil(PuzzlePlayer player, Func<bool> done, float seconds)

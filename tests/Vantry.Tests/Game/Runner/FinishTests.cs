@@ -103,6 +103,7 @@ public sealed class FinishTests
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Leader.reachedFinisih, 5f));
         Assert.Equal(1, runner.Logged("Diamond tressure"));
+        Assert.False(runner.Leader.playerCanvas!.counter!.ActiveInHierarchy, "the members stay behind at the finish, so the counter over the police figure goes");
         Assert.True(runner.RunUntil(() => runner.Menu.coinsEarned > 0, 3.5f), $"the treasure must pay; log {string.Join("|", GameLog.Recent.TakeLast(6))}");
 
         Assert.Equal(200, runner.Menu.coinsEarned);
@@ -138,6 +139,11 @@ public sealed class FinishTests
         Assert.True(runner.RunUntil(() => runner.Menu.coinsEarned > 0, 4f));
         Assert.Equal(30 + runner.Members, runner.Menu.coinsEarned);
         Assert.False(runner.Menu.failCalled);
+
+        // The beaten boss lies where it fell, whatever hits were still landing when it went down.
+        runner.Run(1.5f);
+        Assert.Equal("defeat", boss.anim!.CurrentStateName);
+        Assert.False(boss.weapon!.GetComponent<Collider>()!.Enabled);
     }
 
     [Fact]

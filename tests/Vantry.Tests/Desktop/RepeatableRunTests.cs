@@ -1,0 +1,60 @@
+using System.Text.RegularExpressions;
+using Vantry.Core.Shell;
+using Vantry.Desktop;
+using Vantry.Platform;
+using Xunit;
+
+namespace Vantry.Tests.Desktop;
+
+/// <summary>
+/// Headless runs are on simulated time throughout, ad loads and waits included, so the same arguments and seed give
+/// the same run: the same frames, the same result lines, analytics and saved progress (time stamps aside).
+/// </summary>
+public sealed partial class RepeatableRunTests
+{
+    public RepeatableRunTests() => GameLog.EchoToStandardError = false;
+
+    [Fact]
+    public void Two_headless_bot_runs_with_one_seed_play_the_same_frames_and_save_the_same_progress()
+    {
+        var first = Play();
+        var second = Play();
+
+        Assert.True(first.Lines.Length >= 3, $"the bot finished only {first.Lines.Length} levels:\n{string.Join('\n', first.Lines)}");
+        Assert.Equal(first.Lines, second.Lines);
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.Analytics, second.Analytics);
+        Assert.Equal(first.Progress, second.Progress);
+    }
+
+    private static Run Play()
+    {
+        using var folder = new TempFolder();
+        var log = Path.Combine(folder.Path, "frames.csv");
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
+
+        var code = Launcher.Run(settings, output, error, static _ => null);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var progress = new StringWriter();
+        VantryGame.PrintProgress(folder.Path, progress, new StringWriter());
+
+        // The frame log's times are the machine's; the frame and scene columns are the run's.
+        var frames = File.ReadLines(log).Skip(1).Select(static l => string.Join(',', l.Split(',')[..2])).ToArray();
+        var analytics = File.ReadLines(Path.Combine(folder.Path, "analytics.jsonl")).Select(static l => TimeStamp().Replace(l, "")).ToArray();
+        return new Run(
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries),
+            frames,
+            analytics,
+            RealTimeKey().Replace(progress.ToString(), ""));
+    }
+
+    [GeneratedRegex("\"time\":\"[^\"]*\",?")]
+    private static partial Regex TimeStamp();
+
+    [GeneratedRegex("\"RealTime\":[0-9.eE+-]+,?")]
+    private static partial Regex RealTimeKey();
+
+    private sealed record Run(string[] Lines, string[] Frames, string[] Analytics, string Progress);
+}
