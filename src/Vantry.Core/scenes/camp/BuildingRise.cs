@@ -9,10 +9,13 @@ public sealed class BuildingRise : Component
 {
     public float seconds = 0.6f;
 
+    /// <summary>The size the building grows to.</summary>
+    public float scale = 1f;
+
     protected override void OnEnabled()
     {
         Transform.KillTweens();
-        Transform.LocalScale = new Vector3(1f, 0.05f, 1f);
-        Transform.ScaleTo(Vector3.One, seconds).SetEase(Ease.OutBack);
+        Transform.LocalScale = new Vector3(scale, 0.05f, scale);
+        Transform.ScaleTo(new Vector3(scale), seconds).SetEase(Ease.OutBack);
     }
 }

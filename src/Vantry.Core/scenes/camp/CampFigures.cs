@@ -11,7 +11,7 @@ namespace Vantry.Core.Scenes;
 /// <summary>The camp map's soldiers: blue figures that stand, stroll and march, driven by "run" and "idle".</summary>
 public static class CampFigures
 {
-    public const float FigureHeight = 0.42f;
+    public const float FigureHeight = 0.55f;
 
     /// <summary>World units a marching soldier covers in a second.</summary>
     public const float MarchSpeed = 1.7f;

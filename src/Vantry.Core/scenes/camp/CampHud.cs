@@ -30,7 +30,7 @@ public static class CampHud
         var root = Rect(engine, $"CampPanel{order}", canvas.Transform, TopLeft, Vector2.Zero, new Vector2(150f, 62f));
         var anchor = root.AddComponent<WorldAnchor>();
         anchor.target = camp;
-        anchor.offset = new Vector3(0f, 1.75f, 0f);
+        anchor.offset = new Vector3(0f, 2.5f, 0.2f);
         anchor.maxDistance = 60f;
         var panel = root.AddComponent<ArmyCampCanvas>();
 
@@ -72,7 +72,7 @@ public static class CampHud
         var bar = Rect(engine, "ArmyBar", canvas.Transform, TopLeft, Vector2.Zero, new Vector2(170f, 56f));
         var anchor = bar.AddComponent<WorldAnchor>();
         anchor.target = boat.Transform;
-        anchor.offset = new Vector3(0f, 3.1f, 0.3f);
+        anchor.offset = new Vector3(0f, 4.2f, 0.3f);
         anchor.maxDistance = 60f;
         Pill(bar, Plate, DeepBlue);
         var boatIcon = Rect(engine, "BoatIcon", bar.Transform, Middle, new Vector2(-58f, 0f), new Vector2(38f, 38f));
@@ -146,7 +146,7 @@ public static class CampHud
     // A build button with its faces: 0 the caption, 1 the gem price, 2 the free-with-an-advertisement face.
     private static ReferencesOfChild BuildButton(Engine engine, SceneObject parent, string name, Vector2 position)
     {
-        var obj = Rect(engine, name, parent.Transform, Bottom, position, new Vector2(300f, 104f));
+        var obj = Rect(engine, name, parent.Transform, Bottom, position, new Vector2(280f, 96f));
         var image = Image(obj, Green, UiShape.Rounded);
         image.Roundness = 0.6f;
         image.OutlineColor = DeepGreen;

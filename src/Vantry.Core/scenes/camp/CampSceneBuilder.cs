@@ -247,7 +247,7 @@ public static class CampSceneBuilder
     private static SceneObject Building(Engine engine, Transform parent)
     {
         var building = engine.CreateObject("Building", parent);
-        building.AddComponent<BuildingRise>();
+        building.AddComponent<BuildingRise>().scale = 1.45f;
         Shape(engine, building.Transform, "Hall", new Vector3(0f, 0.3f, 0.15f), new Vector3(1.0f, 0.6f, 0.7f), Canvas, MeshKind.Cube);
         Shape(engine, building.Transform, "Roof", new Vector3(0f, 0.82f, 0.15f), new Vector3(1.25f, 0.46f, 0.95f), Roof, MeshKind.Cone);
         Shape(engine, building.Transform, "Door", new Vector3(0f, 0.17f, -0.21f), new Vector3(0.26f, 0.34f, 0.02f), WoodDark, MeshKind.Cube);
