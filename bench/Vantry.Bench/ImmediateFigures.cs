@@ -9,10 +9,15 @@ namespace Vantry.Bench;
 /// The baseline of the render harness: the same posed figures drawn one part at a time with raylib's
 /// immediate-mode shapes (a cylinder per limb and torso, a sphere per head, a flat cylinder per shadow).
 /// </summary>
-internal sealed class ImmediateFigures
+internal sealed class ImmediateFigures(int limbSides, int torsoSides, int sphereRings, int sphereSlices, int shadowSides)
 {
-    private const int Sides = 8;
     private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
+
+    /// <summary>The plain baseline: round enough shapes for any size on screen.</summary>
+    public static ImmediateFigures Plain() => new(8, 8, 7, 12, 12);
+
+    /// <summary>The shapes cut as coarsely as the crowd's own meshes of a figure in the body of a mob.</summary>
+    public static ImmediateFigures AtOurTriangles() => new(4, 7, 4, 8, 10);
 
     public void Draw(IReadOnlyList<FigureRenderer> figures, Matrix4x4 view, Matrix4x4 projection)
     {
@@ -34,7 +39,7 @@ internal sealed class ImmediateFigures
             if (figure.CastShadow)
             {
                 var at = world.Translation;
-                Raylib.DrawCylinderEx(at + new Vector3(0f, 0.01f, 0f), at + new Vector3(0f, 0.03f, 0f), figure.Height * 0.31f, figure.Height * 0.31f, 12, shadow);
+                Raylib.DrawCylinderEx(at + new Vector3(0f, 0.01f, 0f), at + new Vector3(0f, 0.03f, 0f), figure.Height * 0.31f, figure.Height * 0.31f, shadowSides, shadow);
             }
         }
 
@@ -42,7 +47,7 @@ internal sealed class ImmediateFigures
         Raylib.EndMode3D();
     }
 
-    private static void DrawPart(in FigurePart part, in Matrix4x4 world)
+    private void DrawPart(in FigurePart part, in Matrix4x4 world)
     {
         var m = part.Transform * world;
         var color = SceneRenderer.ToRaylib(part.Color);
@@ -51,19 +56,19 @@ internal sealed class ImmediateFigures
         switch (part.Mesh)
         {
             case FigureMesh.Limb:
-                Raylib.DrawCylinderEx(origin, Vector3.Transform(-Vector3.UnitY, m), width * FigureRig.LimbMeshRadius, width * FigureRig.LimbMeshRadius, Sides, color);
+                Raylib.DrawCylinderEx(origin, Vector3.Transform(-Vector3.UnitY, m), width * FigureRig.LimbMeshRadius, width * FigureRig.LimbMeshRadius, limbSides, color);
                 break;
             case FigureMesh.Torso:
-                Raylib.DrawCylinderEx(origin, Vector3.Transform(Vector3.UnitY, m), width * FigureRig.TorsoMeshRadius, width * FigureRig.TorsoMeshRadius, Sides, color);
+                Raylib.DrawCylinderEx(origin, Vector3.Transform(Vector3.UnitY, m), width * FigureRig.TorsoMeshRadius, width * FigureRig.TorsoMeshRadius, torsoSides, color);
                 break;
             case FigureMesh.Sphere:
-                Raylib.DrawSphereEx(origin, width * 0.5f, 7, 12, color);
+                Raylib.DrawSphereEx(origin, width * 0.5f, sphereRings, sphereSlices, color);
                 break;
             case FigureMesh.Cylinder:
-                Raylib.DrawCylinderEx(Vector3.Transform(new Vector3(0f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0f, 0.5f, 0f), m), width * 0.5f, width * 0.5f, Sides, color);
+                Raylib.DrawCylinderEx(Vector3.Transform(new Vector3(0f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0f, 0.5f, 0f), m), width * 0.5f, width * 0.5f, limbSides, color);
                 break;
             case FigureMesh.Cone:
-                Raylib.DrawCylinderEx(Vector3.Transform(new Vector3(0f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0f, 0.5f, 0f), m), width * 0.5f, 0f, Sides, color);
+                Raylib.DrawCylinderEx(Vector3.Transform(new Vector3(0f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0f, 0.5f, 0f), m), width * 0.5f, 0f, limbSides, color);
                 break;
             default:
                 Rlgl.PushMatrix();

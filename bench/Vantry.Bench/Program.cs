@@ -8,7 +8,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "render")
         {
-            return RenderHarness.Run(Console.Out);
+            return RenderHarness.Run(args[1..], Console.Out);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,27 +1,48 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Platform;
+using Vantry.Core.Runner;
+using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Sandbox;
+using Vantry.Core.Shell;
 using Vantry.Desktop;
-using Color = Raylib_cs.Color;
+using Vantry.Platform;
 
 namespace Vantry.Bench;
 
 /// <summary>
-/// The render-budget harness (<c>render</c> on the command line): opens a 540×960 window and, for each crowd
-/// case, times some hundred frames drawn by the game's instanced renderer and as many drawn by immediate-mode
-/// shapes one part at a time. A frame's time is its draw and buffer swap, read from the system clock.
+/// The render-budget harness (<c>render</c> on the command line). It opens a 540×960 window and times whole frames
+/// as the game's window draws them (scene, world captions, UI, letterbox blit and buffer swap) in three ways, one
+/// after the other on the same simulated frame: the game's renderer, the figures drawn with immediate-mode shapes
+/// one part at a time, and the same immediate shapes cut to the triangle count of our crowd meshes, so the gain
+/// of instancing itself shows apart from that of the coarser meshes.
 /// </summary>
+/// <remarks>
+/// The game cases are real scenes played by the bot on simulated time: a runner fight of the pool's members
+/// against a crowd at the follow camera, the stair tower, the boss; the puzzle and the camp map as they open.
+/// A new scene joins by adding a <see cref="SceneCase"/>. The crowd-only cases (<c>--figures</c>) draw a sandbox
+/// crowd without the game around it.
+/// </remarks>
 internal static class RenderHarness
 {
     private const int Width = GameWindow.CanvasWidth;
     private const int Height = GameWindow.CanvasHeight;
-    private const int WarmUpFrames = 20;
-    private const int MeasuredFrames = 300;
     private const float Frame = 1f / 60f;
+    private const int WarmUpFrames = 10;
 
-    public static int Run(TextWriter output)
+    // Long enough for the slowest level to reach its finish; a case that never shows its moment says so.
+    private const int MaxSimulatedFrames = 60 * 150;
+
+    private static readonly string[] Columns = ["ours", "immediate", "immediate, our triangles"];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
+        if (!TryParse(args, out var options, out var problem))
+        {
+            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME]");
+            return 2;
+        }
+
         if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
         {
             output.WriteLine("render: no display found; run it in a desktop session or under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
@@ -30,6 +51,7 @@ internal static class RenderHarness
 
         GameLog.EchoToStandardError = false;
         RaylibLog.Install();
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "Vantry render harness");
         if (!Raylib.IsWindowReady())
         {
@@ -38,88 +60,293 @@ internal static class RenderHarness
         }
 
         Raylib.SetTargetFPS(0);
-        var canvas = Raylib.LoadRenderTexture(Width, Height);
-        var scene = new SceneRenderer();
-        var baseline = new ImmediateFigures();
-        var clock = new SystemClock();
+        var fonts = new Fonts();
+        fonts.Load();
+        var frame = new WindowFrame(fonts);
+        frame.Load();
+        var drawers = new Drawers(frame);
+        output.WriteLine($"render: {Width}x{Height}, {options.Frames} frames per case, MSAA hint {(options.Msaa ? "on" : "off")}, renderer {Rlgl.GetVersion()}");
+        output.WriteLine("  whole frames in ms (median / p95 / worst), each simulated frame drawn all three ways in turn");
         try
         {
-            scene.Load();
-            output.WriteLine($"render: {Width}x{Height}, {MeasuredFrames} frames per run, renderer {Rlgl.GetVersion()}");
-            RunCase(output, "fight: 200 members + 60 pawns", BuildFight, scene, baseline, canvas, clock);
-            RunCase(output, "tower: 141 members on stairs", BuildTower, scene, baseline, canvas, clock);
+            foreach (var scene in SceneCase.All)
+            {
+                if (options.Only is null || scene.Name.Contains(options.Only, StringComparison.OrdinalIgnoreCase))
+                {
+                    RunScene(output, scene, drawers, options.Frames);
+                }
+            }
+
+            foreach (var count in options.Figures)
+            {
+                RunCrowd(output, count, drawers, options.Frames);
+            }
         }
         finally
         {
-            scene.Dispose();
-            Raylib.UnloadRenderTexture(canvas);
+            // What lives on the GPU goes before the context does.
+            frame.Dispose();
+            fonts.Dispose();
             Raylib.CloseWindow();
         }
 
         return 0;
     }
 
-    private static void BuildFight(Engine engine)
+    private static bool TryParse(IReadOnlyList<string> args, out Options options, out string problem)
     {
-        CrowdSandbox.AddStage(engine, new Vector3(0f, 10.5f, -8.5f), new Vector3(0f, 0f, 9f));
-        CrowdSandbox.AddMob(engine, 199, Vector3.Zero, spacing: 0.24f, fightFromZ: 2.2f);
-        CrowdSandbox.AddEnemyCrowd(engine, 60, new Vector3(0f, 0f, 6.6f), spacing: 0.26f);
-    }
-
-    private static void BuildTower(Engine engine)
-    {
-        CrowdSandbox.AddStage(engine, new Vector3(9f, 12f, -26f), new Vector3(0f, 11.5f, 3f));
-        CrowdSandbox.AddTower(engine, 141, Vector3.Zero);
-    }
-
-    private static void RunCase(TextWriter output, string name, Action<Engine> build, SceneRenderer scene, ImmediateFigures baseline, RenderTexture2D canvas, IClock clock)
-    {
-        var engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1 });
-        build(engine);
-        engine.Step(Frame);
-        var ours = Measure(engine, scene, null, canvas, clock, out var allocated);
-        var (calls, low) = (scene.Crowd.LastDrawCalls, scene.Crowd.LastLowDetailCount);
-        var theirs = Measure(engine, scene, baseline, canvas, clock, out _);
-        var (oursMedian, oursP95) = Summary(ours);
-        var (baseMedian, baseP95) = Summary(theirs);
-        output.WriteLine($"{name} | ours median {oursMedian:F1} ms p95 {oursP95:F1} ms | baseline median {baseMedian:F1} ms p95 {baseP95:F1} ms | speed-up {baseMedian / oursMedian:F1}×");
-        output.WriteLine($"  ({scene.Figures.Count} figures, {low} of them at low detail, {calls} instanced draws a frame, {allocated / (double)MeasuredFrames:F0} managed bytes allocated a drawn frame)");
-    }
-
-    private static double[] Measure(Engine engine, SceneRenderer scene, ImmediateFigures? baseline, RenderTexture2D canvas, IClock clock, out long allocated)
-    {
-        var times = new double[MeasuredFrames];
-        allocated = 0;
-        scene.DrawFigures = baseline is null;
-        for (var i = -WarmUpFrames; i < MeasuredFrames; i++)
+        options = new Options();
+        problem = string.Empty;
+        for (var i = 0; i < args.Count; i++)
         {
-            engine.Step(Frame);
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = clock.RealSeconds;
-            Raylib.BeginTextureMode(canvas);
-            Raylib.ClearBackground(Color.Black);
-            scene.Draw(engine, Width, Height);
-            baseline?.Draw(scene.Figures, scene.LastView, scene.LastProjection);
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, Width, -Height), new Rectangle(0f, 0f, Width, Height), Vector2.Zero, 0f, Color.White);
-            Raylib.EndDrawing();
-            var end = clock.RealSeconds;
-            if (i >= 0)
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
             {
-                times[i] = (end - start) * 1000.0;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                case "--msaa":
+                    options = options with { Msaa = true };
+                    continue;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    break;
+                case "--figures" when value is not null && TryCounts(value, out var counts):
+                    options = options with { Figures = counts };
+                    break;
+                case "--only" when value is not null:
+                    options = options with { Only = value };
+                    break;
+                default:
+                    problem = $"'{args[i]}' is not an option here, or its value is missing.";
+                    return false;
+            }
+
+            i++;
+        }
+
+        return true;
+    }
+
+    private static bool TryCounts(string text, out int[] counts)
+    {
+        var parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        counts = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]) || counts[i] <= 0)
+            {
+                return false;
             }
         }
 
-        scene.DrawFigures = true;
-        return times;
+        return counts.Length > 0;
     }
 
-    private static (double Median, double P95) Summary(double[] times)
+    private static void RunScene(TextWriter output, SceneCase scene, Drawers drawers, int frames)
     {
-        var sorted = (double[])times.Clone();
-        Array.Sort(sorted);
-        return (sorted[sorted.Length / 2], sorted[(int)Math.Ceiling(sorted.Length * 0.95) - 1]);
+        using var data = new ScratchFolder();
+        var clock = new ManualClock();
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = data.Path, Clock = clock, SimulatedTime = true, Seed = 1, StartScene = scene.SceneIndex });
+        try
+        {
+            scene.Prepare?.Invoke(engine);
+            var bot = scene.Playing ? new RunnerBot() : null;
+            var times = new Samples(frames);
+            var seen = 0;
+            for (var i = 0; i < MaxSimulatedFrames && times.Count < frames; i++)
+            {
+                clock.Advance(Frame);
+                bot?.BeforeStep(engine);
+                engine.Step(Frame);
+                if (!scene.Shows(engine))
+                {
+                    continue;
+                }
+
+                // The first frames of a moment fill the renderer's caches; they are drawn but not counted.
+                drawers.DrawAll(engine, ++seen > WarmUpFrames ? times : null);
+            }
+
+            if (times.Count == 0)
+            {
+                output.WriteLine($"{scene.Name}: the moment never came within {MaxSimulatedFrames} frames.");
+                return;
+            }
+
+            Report(output, $"{scene.Name} ({scene.Describe(engine, drawers.Frame.Scene)})", times);
+        }
+        finally
+        {
+            VantryGame.Shutdown(engine);
+        }
+    }
+
+    private static void RunCrowd(TextWriter output, int figures, Drawers drawers, int frames)
+    {
+        var engine = new Engine(new EngineOptions { Clock = new ManualClock(), Seed = 1 });
+        CrowdSandbox.AddStage(engine, new Vector3(0f, 10.5f, -8.5f), new Vector3(0f, 0f, 9f));
+        var enemies = figures / 5;
+        CrowdSandbox.AddMob(engine, figures - enemies - 1, Vector3.Zero, spacing: 0.24f, fightFromZ: 2.2f);
+        CrowdSandbox.AddEnemyCrowd(engine, enemies, new Vector3(0f, 0f, 6.6f), spacing: 0.26f);
+        var times = new Samples(frames);
+        for (var i = -WarmUpFrames; times.Count < frames; i++)
+        {
+            engine.Step(Frame);
+            drawers.DrawAll(engine, i >= 0 ? times : null);
+        }
+
+        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures", times);
+    }
+
+    private static void Report(TextWriter output, string name, Samples times)
+    {
+        var ours = times.Summary(0);
+        output.WriteLine(name);
+        for (var c = 0; c < Columns.Length; c++)
+        {
+            var s = times.Summary(c);
+            var gain = c == 0 ? string.Empty : $"   ours is {s.Median / ours.Median:F1}× faster";
+            output.WriteLine($"  {Columns[c],-26} {s.Median,6:F1} / {s.P95,6:F1} / {s.Worst,6:F1}{gain}");
+        }
+
+        output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame");
+    }
+
+    /// <summary>The three ways of drawing a frame, taken in turn so that a slow moment of the machine hits all three alike.</summary>
+    private sealed class Drawers(WindowFrame frame)
+    {
+        private readonly ImmediateFigures immediate = ImmediateFigures.Plain();
+        private readonly ImmediateFigures coarse = ImmediateFigures.AtOurTriangles();
+        private readonly FrameFigures figures = new();
+        private readonly IClock clock = new SystemClock();
+        private Action<SceneRenderer>? drawImmediate;
+        private Action<SceneRenderer>? drawCoarse;
+        private int turn;
+
+        public WindowFrame Frame => frame;
+
+        /// <summary>Draws the frame all three ways; with no samples to add to, it only warms the caches.</summary>
+        public void DrawAll(Engine engine, Samples? into)
+        {
+            var times = new double[Columns.Length];
+            long bytes = 0;
+            for (var k = 0; k < Columns.Length; k++)
+            {
+                var way = (turn + k) % Columns.Length;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                times[way] = Draw(engine, way);
+                if (way == 0)
+                {
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            }
+
+            turn++;
+            into?.Add(times, bytes);
+        }
+
+        private double Draw(Engine engine, int way)
+        {
+            var start = clock.RealSeconds;
+            frame.Scene.DrawFigures = way == 0;
+            frame.Draw(engine, paused: false, figures, way switch { 0 => null, 1 => drawImmediate ??= DrawImmediate, _ => drawCoarse ??= DrawCoarse });
+            Raylib.EndDrawing();
+            frame.Scene.DrawFigures = true;
+            return (clock.RealSeconds - start) * 1000.0;
+        }
+
+        private void DrawImmediate(SceneRenderer scene) => immediate.Draw(scene.Figures, scene.LastView, scene.LastProjection);
+
+        private void DrawCoarse(SceneRenderer scene) => coarse.Draw(scene.Figures, scene.LastView, scene.LastProjection);
+    }
+
+    private sealed class Samples(int capacity)
+    {
+        private readonly List<double>[] columns = [new(capacity), new(capacity), new(capacity)];
+
+        public int Count => columns[0].Count;
+
+        public long OursBytes { get; private set; }
+
+        public void Add(double[] times, long oursBytes)
+        {
+            for (var c = 0; c < columns.Length; c++)
+            {
+                columns[c].Add(times[c]);
+            }
+
+            OursBytes += oursBytes;
+        }
+
+        public (double Median, double P95, double Worst) Summary(int column)
+        {
+            var sorted = columns[column].ToArray();
+            Array.Sort(sorted);
+            return (sorted[sorted.Length / 2], FrameFigures.Percentile(sorted, 0.95), sorted[^1]);
+        }
+    }
+
+    private sealed record Options
+    {
+        public int Frames { get; init; } = 120;
+
+        public int[] Figures { get; init; } = [];
+
+        public bool Msaa { get; init; }
+
+        public string? Only { get; init; }
+    }
+
+    /// <summary>A game scene to time: how it is set up, whether the bot plays it, and which frames show its moment.</summary>
+    private sealed record SceneCase(string Name, int SceneIndex, bool Playing, Func<Engine, bool> Shows, Action<Engine>? Prepare = null)
+    {
+        public static readonly SceneCase[] All =
+        [
+            Runner("runner fight at the follow camera", "Level-15", static l => l.attack),
+            Runner("stair tower", "Level-15", static l => l.reachedFinisih && !l.endRoutine && l.step is not null),
+            Runner("boss fight", "Level-14", static l => !l.attack && !l.endRoutine && l.roadSpeed < 0.5f && Boss(l) is { defeated: false }),
+            new("puzzle as it opens", Vantry.Core.Shell.SceneIndex.Puzzle, Playing: false, Shows: static e => e.Time.FrameCount > 60),
+            new("camp map as it opens", Vantry.Core.Shell.SceneIndex.CampMap, Playing: false, Shows: static e => e.Time.FrameCount > 60),
+        ];
+
+        public string Describe(Engine engine, SceneRenderer scene)
+        {
+            var leader = PlayerManager.PlayerManagerInstance;
+            var pawns = leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0;
+            return leader is null
+                ? $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes"
+                : $"{leader.MinionsCount()} members, {pawns} pawns, {scene.Figures.Count} figures drawn, {scene.LastItemCount} shapes";
+        }
+
+        // The start units fill the pool, so the mob meets the crowd as big as the game lets it be.
+        private static SceneCase Runner(string name, string level, Func<PlayerManager, bool> moment) => new(
+            name,
+            Vantry.Core.Shell.SceneIndex.Runner,
+            Playing: true,
+            Shows: e => PlayerManager.PlayerManagerInstance is { } leader && moment(leader),
+            Prepare: e =>
+            {
+                ProgressStore.SetString(SaveKeys.LevelNo, level);
+                ProgressStore.SetInt(SaveKeys.InitialCount, Vantry.Core.Economy.MenuManager.PoolSize);
+                e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Runner);
+            });
+
+        private static EnemyScript? Boss(PlayerManager leader) => leader.Engine.FindObjectOfType<BigBossZone>()?.boss;
+    }
+
+    /// <summary>A data folder for one case's game, removed afterwards.</summary>
+    private sealed class ScratchFolder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantry-render-" + Guid.NewGuid().ToString("N"));
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A folder left behind in the temp folder harms nothing.
+            }
+        }
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
-using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 
@@ -43,16 +42,13 @@ public sealed class GameWindow : IDisposable
     private readonly IClock clock;
     private readonly string dataDirectory;
     private readonly Fonts fonts = new();
-    private readonly SceneRenderer scene;
+    private readonly WindowFrame frame;
     private readonly Audio.RaylibAudioBackend audio = new();
     private readonly FrameFigures figures = new();
-    private readonly FrameOverlay overlay;
     private readonly MousePinch pinch = new();
     private readonly bool[] keysTapped = new bool[(int)KeyboardKey.KpEqual + 1];
-    private UiRenderer? ui;
-    private RenderTexture2D canvas;
     private bool windowOpen;
-    private bool canvasLoaded;
+    private bool frameLoaded;
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
@@ -65,8 +61,7 @@ public sealed class GameWindow : IDisposable
         this.engine = engine;
         this.clock = clock;
         this.dataDirectory = dataDirectory;
-        scene = new SceneRenderer(fonts);
-        overlay = new FrameOverlay(fonts);
+        frame = new WindowFrame(fonts);
     }
 
     /// <summary>Frames to run before closing by itself; null runs until the window is closed.</summary>
@@ -116,12 +111,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
 
-        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        canvasLoaded = true;
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         fonts.Load();
-        scene.Load();
-        ui = new UiRenderer(fonts);
+        frame.Load();
+        frameLoaded = true;
         StartAudio();
         hadFocus = Raylib.IsWindowFocused();
         return true;
@@ -130,7 +122,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Runs frames until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!windowOpen || ui is null)
+        if (!windowOpen || !frameLoaded)
         {
             throw new InvalidOperationException("Open the window before running it.");
         }
@@ -160,7 +152,7 @@ public sealed class GameWindow : IDisposable
 
             if (KeyTapped(KeyboardKey.F3))
             {
-                overlay.Visible = !overlay.Visible;
+                frame.Overlay.Visible = !frame.Overlay.Visible;
             }
 
             var screenshotAsked = KeyTapped(KeyboardKey.F12);
@@ -175,7 +167,7 @@ public sealed class GameWindow : IDisposable
             }
 
             var drawStart = clock.RealSeconds;
-            DrawFrame();
+            frame.Draw(engine, IsPaused, figures);
             var presentStart = clock.RealSeconds;
             Raylib.EndDrawing();
             var end = clock.RealSeconds;
@@ -202,7 +194,7 @@ public sealed class GameWindow : IDisposable
         if (frames > 1)
         {
             var mean = (last - start) / (frames - 1) * 1000.0;
-            GameLog.Debug($"Window closed after {frames} frames; mean frame {mean:F1} ms, slowest {slowest * 1000.0:F1} ms, {scene.LastItemCount} shapes in the last frame.");
+            GameLog.Debug($"Window closed after {frames} frames; mean frame {mean:F1} ms, slowest {slowest * 1000.0:F1} ms, {frame.Scene.LastItemCount} shapes in the last frame.");
         }
 
         if (ScreenshotPath is not null && frames > 0 && !SaveCanvas(ScreenshotPath))
@@ -219,14 +211,17 @@ public sealed class GameWindow : IDisposable
         if (windowOpen)
         {
             StopAudio();
-            scene.Dispose();
-            fonts.Dispose();
         }
 
-        if (canvasLoaded)
+        if (frameLoaded)
         {
-            Raylib.UnloadRenderTexture(canvas);
-            canvasLoaded = false;
+            frame.Dispose();
+            frameLoaded = false;
+        }
+
+        if (windowOpen)
+        {
+            fonts.Dispose();
         }
 
         if (windowOpen)
@@ -413,41 +408,6 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    // Everything up to the buffer swap; the caller presents, so the swap is timed on its own.
-    private void DrawFrame()
-    {
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(engine, CanvasWidth, CanvasHeight);
-        ui!.Draw(engine);
-        if (IsPaused)
-        {
-            DrawPauseCard();
-        }
-
-        overlay.Draw(figures);
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(16, 22, 34, 255));
-        var box = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-        // The canvas's alpha is a by-product of blending; show its colours as they are.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, CanvasWidth, -CanvasHeight), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    private void DrawPauseCard()
-    {
-        Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Raylib_cs.Color(8, 16, 36, 150));
-        var outline = EngineColor.FromBytes(20, 40, 90);
-        ui!.DrawLabel("Paused", new Vector2(CanvasWidth / 2f, CanvasHeight * 0.44f), new Vector2(CanvasWidth, 100f), 84f, EngineColor.White, outline, 4f, 1f);
-        ui.DrawLabel("Tap to continue", new Vector2(CanvasWidth / 2f, CanvasHeight * 0.53f), new Vector2(CanvasWidth, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
-    }
-
     private void SaveScreenshot()
     {
         var folder = Path.Combine(dataDirectory, "screenshots");
@@ -471,7 +431,7 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        var image = Raylib.LoadImageFromTexture(frame.CanvasTexture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var written = Raylib.ExportImage(image, full);

@@ -251,7 +251,7 @@ public sealed partial class MenuManager : Component
     {
         if (gemsText is not null)
         {
-            gemsText.Text = NumberText.Of(number);
+            gemsText.Text = NumberText.Short(number);
         }
     }
 
@@ -434,7 +434,7 @@ public sealed partial class MenuManager : Component
     {
         if (coinsText is not null)
         {
-            coinsText.Text = NumberText.Of(number);
+            coinsText.Text = NumberText.Short(number);
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class UIController : Component
     {
         if (coinsText is not null)
         {
-            coinsText.Text = set.ToString(CultureInfo.InvariantCulture);
+            coinsText.Text = Vantry.Platform.Ui.NumberText.Short(set);
         }
     }
 

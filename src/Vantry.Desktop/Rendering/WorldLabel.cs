@@ -3,5 +3,5 @@ using Vantry.Platform.Rendering;
 
 namespace Vantry.Desktop;
 
-/// <summary>A world text placed on the canvas this frame: where, how big and how far from the eye.</summary>
-internal readonly record struct WorldLabel(WorldText Text, Vector2 At, float Size, float Depth);
+/// <summary>A world text placed on the canvas this frame: where, how big, how far from the eye and how strongly it shows.</summary>
+internal readonly record struct WorldLabel(WorldText Text, Vector2 At, float Size, float Depth, float Opacity);

@@ -39,12 +39,13 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
             var size = text.WorldHeight > 0f
                 ? text.WorldHeight * projection.PixelsPerUnit(depth)
                 : text.FontSize;
-            if (size < MinimumSize || at.X < -width || at.X > 2 * width || at.Y < -height || at.Y > 2 * height)
+            var opacity = text.OpacityAt(depth);
+            if (size < MinimumSize || opacity <= 0f || at.X < -width || at.X > 2 * width || at.Y < -height || at.Y > 2 * height)
             {
                 continue;
             }
 
-            labels.Add(new WorldLabel(text, at, size, depth));
+            labels.Add(new WorldLabel(text, at, size, depth, opacity));
         }
 
         labels.Sort(FarthestFirst);
@@ -92,14 +93,14 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
             var centre = label.At;
             if (text.Bubble)
             {
-                DrawBubble(centre, measure, size, text.BubbleColor);
+                DrawBubble(centre, measure, size, text.BubbleColor.WithAlpha(text.BubbleColor.A * label.Opacity));
             }
 
             var at = new Vector2(MathF.Round(centre.X - (measure.X / 2f)), MathF.Round(centre.Y - (size / 2f) + (size * 0.04f)));
             var outline = text.OutlineWidth * size / 40f;
             if (outline > 0.2f && text.OutlineColor.A > 0f)
             {
-                var oc = SceneRenderer.ToRaylib(text.OutlineColor);
+                var oc = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * label.Opacity));
                 var ring = RingFor(outline);
                 for (var d = 0; d < ring.Length; d++)
                 {
@@ -107,7 +108,7 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
                 }
             }
 
-            Raylib.DrawTextEx(f, p, at, size, spacing, SceneRenderer.ToRaylib(text.Color));
+            Raylib.DrawTextEx(f, p, at, size, spacing, SceneRenderer.ToRaylib(text.Color.WithAlpha(text.Color.A * label.Opacity)));
         }
     }
 

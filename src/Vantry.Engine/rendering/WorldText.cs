@@ -37,6 +37,15 @@ public sealed class WorldText : Component
     /// </summary>
     public bool UnderFigures { get; set; }
 
+    /// <summary>
+    /// When above 0, the text shows only nearer than this to the eye (along its view, world units) and fades in
+    /// over the last unit, so far captions do not crowd the top of the screen; 0 shows it at any distance.
+    /// </summary>
+    public float VisibleWithin { get; set; }
+
+    /// <summary>How strongly the text shows at a given distance from the eye: 1 within reach, 0 beyond it.</summary>
+    public float OpacityAt(float depth) => VisibleWithin <= 0f ? 1f : Math.Clamp(VisibleWithin - depth, 0f, 1f);
+
     /// <summary>The point in world space the text is centred on.</summary>
     public Vector3 Anchor => Transform.Position + Offset;
 

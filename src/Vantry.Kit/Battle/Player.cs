@@ -4,7 +4,7 @@ namespace Vantry.Kit;
 
 /// <summary>
 /// The root of the ally crowd: builds its manager's pool when created, ties the root's <see cref="IInitializable"/>
-/// components to it, and is switched off while its crowd is in a battle.
+/// components to it, ticks its <see cref="ITickable"/> ones every frame, and is switched off while its crowd is in a battle.
 /// </summary>
 public sealed class Player : Component, IInteractor
 {
@@ -54,6 +54,16 @@ public sealed class Player : Component, IInteractor
     protected override void OnCreated() => EssentialsInitialisation();
 
     protected override void OnFirstFrame() => crowdManager = GetComponent<CrowdManager>();
+
+    // The crowd's owner drives its tickable modifiers, so a crowd in a battle (owner switched off) stops shooting.
+    protected override void OnFrame()
+    {
+        var tickables = _tickables;
+        for (var i = 0; i < tickables.Length; i++)
+        {
+            tickables[i].Tick();
+        }
+    }
 
     private void EssentialsInitialisation()
     {

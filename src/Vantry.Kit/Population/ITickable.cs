@@ -1,8 +1,7 @@
 namespace Vantry.Kit;
 
-/// <summary>Marks a component that the crowd's <see cref="Player"/> collects when it starts.</summary>
-#pragma warning disable CA1040 // A marker by design.
+/// <summary>A modifier on a crowd's root that its <see cref="Player"/> ticks once a frame while the crowd is not in a battle.</summary>
 public interface ITickable
 {
+    void Tick();
 }
-#pragma warning restore CA1040

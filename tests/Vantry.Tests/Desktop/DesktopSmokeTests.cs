@@ -48,23 +48,27 @@ public sealed class DesktopSmokeTests
     }
 
     [KeyPressFact]
-    public async Task F12_saves_into_the_data_folder_and_nothing_lands_in_the_working_folder()
+    public async Task F12_saves_only_into_the_data_folder_and_a_click_shorter_than_a_frame_still_lands()
     {
         var desktop = Path.Combine(AppContext.BaseDirectory, "Vantry.Desktop.dll");
         using var folder = new TempFolder();
         var data = Directory.CreateDirectory(Path.Combine(folder.Path, "data")).FullName;
         var working = Directory.CreateDirectory(Path.Combine(folder.Path, "working")).FullName;
 
-        // F12 is held a moment, as a hand presses it: raylib itself only sees a key held across two of its polls.
+        // The keys are held a moment, as a hand presses them (raylib's own F12 only sees a key held across two of
+        // its polls); the click's press and release come back to back, so they reach the window in one poll.
         const string Script = """
-            "$1" "$2" --frames 200 --data-dir "$3" & game=$!
-            xdotool search --sync --onlyvisible --name '^Vantry$' windowfocus keydown F12 sleep 0.4 keyup F12 > /dev/null
+            "$1" "$2" --frames 240 --data-dir "$3" & game=$!
+            xdotool search --sync --onlyvisible --name '^Vantry$' windowfocus keydown F12 sleep 0.4 keyup F12 \
+                keydown Escape sleep 0.4 keyup Escape sleep 0.5 mousemove --window %1 200 300 click 1 > /dev/null
             wait $game
             """;
         var output = await Run([WindowHost.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", Script, "sh", DotnetHost(), desktop, data], working);
 
         Assert.True(File.Exists(Path.Combine(data, "screenshots", "vantry-1.png")), $"F12 saved no screenshot into the data folder\n{output}");
         Assert.Empty(Directory.GetFileSystemEntries(working));
+        var log = File.ReadAllText(Path.Combine(data, "vantry.log"));
+        Assert.True(log.IndexOf("Paused.", StringComparison.Ordinal) is >= 0 and var paused && log.IndexOf("Resumed.", paused, StringComparison.Ordinal) > paused, $"Esc paused and the quick click resumed\n{log}");
     }
 
     // Runs a command to its end within two minutes; the exit code must be 0. Returns what it printed.

@@ -94,13 +94,13 @@ public static class EconomyUiBuilder
 
     private static void UpgradeButtons(Engine engine, SceneObject start, MenuManager menu)
     {
-        var units = UpgradeButton(engine, start, "StartUnitsBtn", new Vector2(-180f, 200f), Blue, DeepBlue, "+Units");
+        var units = UpgradeButton(engine, start, "StartUnitsBtn", new Vector2(-180f, 178f), Blue, DeepBlue, "+Units");
         var figure = Picture(engine, units.Transform, "Icon", new Vector2(0f, -6f), 54f, outlined: false);
         figure.SetLook(SkinCatalog.Create()[0].filler);
         Text(engine, units, "+", new Vector2(30f, -14f), new Vector2(30f, 30f), 34f, Color.White, DeepBlue, 3f);
         menu.StartUnitsBtn = units;
 
-        var income = UpgradeButton(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 200f), Green, DeepGreen, "Income");
+        var income = UpgradeButton(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 178f), Green, DeepGreen, "Income");
         for (var i = 0; i < 3; i++)
         {
             var coin = Rect(engine, "Coin", income.Transform, Middle, new Vector2(-14f + (i * 14f), -2f - (i * 6f)), new Vector2(38f, 38f));
@@ -275,13 +275,14 @@ public static class EconomyUiBuilder
     // The skin the next full bar earns, filling a fifth per level, in a medallion on the completion card's corner.
     private static EndReward RewardBadge(Engine engine, SceneObject card, Renders[] skins)
     {
-        var badge = Rect(engine, "RewardPop", card.Transform, new Vector2(1f, 0f), new Vector2(-66f, 186f), new Vector2(112f, 136f));
+        // Clear of the wheel row under it: its lower edge stays above the segments with a little air.
+        var badge = Rect(engine, "RewardPop", card.Transform, new Vector2(1f, 0f), new Vector2(-66f, 166f), new Vector2(112f, 124f));
         var back = Image(badge, Color.White, UiShape.Rounded);
         back.Roundness = 0.3f;
         back.OutlineColor = Purple;
         back.OutlineWidth = 5f;
         back.Shadow = true;
-        var shine = Rect(engine, "Shine", badge.Transform, Middle, new Vector2(0f, -10f), new Vector2(124f, 124f));
+        var shine = Rect(engine, "Shine", badge.Transform, Middle, new Vector2(0f, -8f), new Vector2(116f, 116f));
         var shineImage = Image(shine, ShineColor, UiShape.Circle);
         shine.SetActive(false);
 

@@ -13,6 +13,9 @@ public static partial class LevelBuilder
     /// <summary>Height of a gate's trigger and panel.</summary>
     public const float GateHeight = 0.5f;
 
+    /// <summary>Distance from the eye within which gate captions and enemy counts show (they fade in over its last unit).</summary>
+    public const float CaptionReach = 8f;
+
     /// <summary>Depth along Z of an obstacle's deadly part and of a jump pad.</summary>
     public const float ObstacleDepth = 0.3f;
 
@@ -58,6 +61,9 @@ public static partial class LevelBuilder
         }
 
         gate.GateNo = Label(engine, "Caption", look, values.Caption, new Vector3(0f, GateHeight * 0.6f, 0f), 0.3f, Color.White);
+
+        // Further ahead a caption would sit under the balances and the level caption at the top of the screen.
+        gate.GateNo.VisibleWithin = CaptionReach;
         gate.GateNo.OutlineColor = Color.Lerp(edge, Color.Black, 0.35f);
         var passing = obj.AddComponent<GatePassLook>();
         passing.Look = look;
@@ -291,6 +297,7 @@ public static partial class LevelBuilder
         counter.FontSize = 30f;
         counter.Offset = new Vector3(0f, 0.42f + stage, 0f);
         counter.UseBubble(MobTemplates.EnemyRed, Color.White);
+        counter.VisibleWithin = CaptionReach;
         enemies.CounterTxt = counter;
 
         zone.closeTrigger = FullWidthTrigger(engine, obj, "enemyClose", Tags.EnemyClose, 0f);

@@ -74,7 +74,7 @@ public static class RunnerSceneBuilder
         var coins = Counter(engine, canvas, "Coins", new Vector2(96f, 52f), IconNames.Coin, Gold);
         menu.coinsText = coins.Text;
         menu.coinInTextBar = coins.Icon;
-        var gems = Counter(engine, canvas, "Gems", new Vector2(250f, 52f), IconNames.Gem, Purple);
+        var gems = Counter(engine, canvas, "Gems", new Vector2(262f, 52f), IconNames.Gem, Purple);
         menu.gemsText = gems.Text;
 
         menu.levelBar = LevelNumberBar(engine, canvas);
@@ -235,12 +235,15 @@ public static class RunnerSceneBuilder
         var panel = Backdrop(engine, "LevelFailPopup", canvas.Transform, PopupSortOrder);
         // The failure shows the rectangle banner in the middle of the screen, so the card keeps its text above
         // the banner's 375 px and its buttons below it.
-        var card = Card(engine, panel, new Vector2(440f, 800f));
+        var card = Card(engine, panel, new Vector2(440f, 830f));
         // Narrower than the other banners: this card reaches up beside the settings gear.
         Banner(engine, card, "Level Failed", Red, DeepRed, 290f);
-        Text(engine, card, "The mob is gone!", new Vector2(0f, -278f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
-        Button(engine, card, "TryAgain", new Vector2(0f, 240f), new Vector2(300f, 80f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
-        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(300f, 80f), Green, DeepGreen, "Skip level", 40f);
+        Text(engine, card, "The mob is gone!", new Vector2(0f, -285f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
+
+        // Well clear of the banner's lower edge (about 190 below the middle), so a tap meant for the ad's own
+        // button never lands on "Try again".
+        Button(engine, card, "TryAgain", new Vector2(0f, 264f), new Vector2(300f, 76f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
+        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 352f), new Vector2(300f, 76f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);

@@ -1,0 +1,4 @@
+namespace Vantry.Kit;
+
+/// <summary>The pattern file read for its presence alone.</summary>
+public sealed record AsteriskPattern;

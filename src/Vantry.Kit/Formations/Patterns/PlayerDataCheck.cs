@@ -1,0 +1,9 @@
+using Vantry.Platform.Content;
+
+namespace Vantry.Kit;
+
+/// <summary>The player record's shape and ranges are all there is to check.</summary>
+public sealed class PlayerDataCheck : ContentCheck<PlayerData>
+{
+    public override IReadOnlyList<string> Files { get; } = [PlayerData.File];
+}

@@ -1,0 +1,9 @@
+using Vantry.Platform;
+
+namespace Vantry.Kit;
+
+/// <summary>Something that swaps a member's visible form; <see cref="Transformed"/> passes the form now shown.</summary>
+public interface ITransformator
+{
+    event Action<SceneObject>? Transformed;
+}

@@ -1,0 +1,11 @@
+using Vantry.Platform;
+
+namespace Vantry.Kit;
+
+/// <summary>A member's side of the interval trigger: <see cref="OnTrigger"/> is bound in the scene.</summary>
+public sealed class IntervalTriggerModifiable : Component
+{
+    public Action? OnTrigger;
+
+    public void Trigger() => OnTrigger?.Invoke();
+}

@@ -1,0 +1,6 @@
+namespace Vantry.Kit.Pooling;
+
+/// <summary>The queue pool kind for projectiles.</summary>
+public sealed class ProjectilePool : ObjectPoolerSO<Projectile>
+{
+}
