@@ -105,6 +105,10 @@ public static class Launcher
                 Offline = settings.Offline,
             };
 
+            // The splash's seconds compile the runner's code in the background, so its first load does not stall.
+            CodeWarmer.Start(
+                [.. GameAssemblies.All, typeof(Engine).Assembly, typeof(Launcher).Assembly],
+                static () => Vantry.Core.Runner.LevelTemplateStore.TryLoad(Vantry.Core.Runner.LevelTemplateStore.TemplateNames[0], out _, out _));
             engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
             {

@@ -35,6 +35,11 @@ public static class SandboxScenes
     /// <summary>Build index of the crowd-kit battle; <c>VANTRY_SANDBOX_BATTLE</c> sets the two crowds' sizes.</summary>
     public const int BattleIndex = 110;
 
+    /// <summary>Build index of the attack scene on a chosen moment; <c>VANTRY_SANDBOX_PUZZLE</c> picks it (map, hint, second, pass, fail, end).</summary>
+    public const int PuzzleIndex = 111;
+
+    public const string PuzzleViewVariable = "VANTRY_SANDBOX_PUZZLE";
+
     public const string AdFormatVariable = "VANTRY_SANDBOX_AD";
 
     public const string EconomyViewVariable = "VANTRY_SANDBOX_ECONOMY";
@@ -51,6 +56,7 @@ public static class SandboxScenes
         ("lines", LinesIndex, "LineSandbox", LineSandbox.Build),
         ("shapes", ShapesIndex, "ShapesSandbox", ShapesSandbox.Build),
         ("map", MapIndex, "MapSandbox", MapSandbox.Build),
+        ("puzzle", PuzzleIndex, "PuzzleSandbox", static e => PuzzleSandbox.Build(e, Environment.GetEnvironmentVariable(PuzzleViewVariable))),
     ];
 
     public static IEnumerable<string> Names => Sandboxes.Select(static s => s.Name);
