@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -211,7 +212,13 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return ScenePlayers.Create(runner, puzzle);
+        var camp = new CampPlayer();
+        camp.VisitFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle, camp);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>
