@@ -20,7 +20,7 @@ public static class SandboxScenes
 
     /// <summary>Build index of the self-playing runner level; <see cref="RunnerSandbox"/> names its variables.</summary>
     public const int RunnerIndex = 104;
-    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, reward, upgrade).</summary>
+    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, skins-end, reward, upgrade).</summary>
     public const int EconomyIndex = 105;
 
     /// <summary>Build index of the line sandbox.</summary>

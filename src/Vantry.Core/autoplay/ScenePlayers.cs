@@ -1,3 +1,4 @@
+using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -8,8 +9,8 @@ namespace Vantry.Core.Autoplay;
 public static class ScenePlayers
 {
     /// <summary>The game's bot, with the given runner player and a player for every other scene that has one.</summary>
-    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null) => new GameBot()
+    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null) => new GameBot()
         .Add(SceneIndex.Runner, runner)
-        .Add(SceneIndex.CampMap, new BackButtonPlayer())
+        .Add(SceneIndex.CampMap, camp ?? new CampPlayer())
         .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer());
 }

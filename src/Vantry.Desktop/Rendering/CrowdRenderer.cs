@@ -142,6 +142,20 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         LastLowDetailCount = low;
     }
 
+    /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>
+    public void GatherOne(FigureRenderer figure, in Matrix4x4 world)
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Clear();
+        }
+
+        shadows!.Clear();
+        particleCubes!.Clear();
+        particlePuffs!.Clear();
+        AddFigure(figure, world, 1f, MeshDetail.High);
+    }
+
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
     public void DrawShadows()
     {

@@ -212,6 +212,27 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
+    /// <summary>
+    /// Draws one figure by itself into the bound render target of <paramref name="size"/> pixels: standing on the
+    /// target's floor, facing the viewer turned by <paramref name="yawDegrees"/>, lit from the front and framed to
+    /// fill the target's height. Call it between <c>BeginTextureMode</c> and <c>EndTextureMode</c>.
+    /// </summary>
+    public void DrawFigureAlone(FigureRenderer figure, float yawDegrees, Vector2 size)
+    {
+        const float FieldOfView = 30f;
+        var tall = MathF.Max(figure.Height, 1e-3f) * 1.32f;
+        var distance = tall * 0.5f / MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var eye = new Vector3(0f, tall * 0.47f, distance);
+        var projected = new CameraProjection(eye, MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY), false, FieldOfView, 1f, 0.05f, distance * 4f, size);
+        crowd.SetLight(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.6f)), Vector3.One, 0.5f);
+        crowd.GatherOne(figure, Matrix4x4.CreateRotationY(yawDegrees * MathUtil.Deg2Rad));
+        Begin3D(Matrix4x4.Transpose(projected.View), Matrix4x4.Transpose(projected.Projection));
+        crowd.DrawShadows();
+        crowd.DrawBodies();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
