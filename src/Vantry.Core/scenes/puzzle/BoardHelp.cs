@@ -38,6 +38,7 @@ public sealed class BoardHelp : Component
 
         var onBoard = controller.manager is { AllConquered: false } && controller.uiContoller?.map is { } map && !map.SceneObject.ActiveSelf;
         health?.SetActive(onBoard);
+        controller.uiContoller?.levelNum?.SceneObject.Transform.Parent?.SceneObject.SetActive(controller.manager is not { AllConquered: true });
         var mapShown = controller.uiContoller?.map is { } shown && shown.SceneObject.ActiveSelf;
         zoneBar?.SetActive(mapShown);
         controller.uiContoller?.attempts?.SetActive(!mapShown);
