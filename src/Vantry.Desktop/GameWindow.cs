@@ -98,7 +98,9 @@ public sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: everything is drawn into the single-sample canvas, so the window's samples would smooth
+        // nothing but the letterbox blit and cost the resolve at every swap.
+        Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {

@@ -1,5 +1,6 @@
 using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -105,6 +106,10 @@ public static class Launcher
                 Offline = settings.Offline,
             };
 
+            // The splash's seconds compile the runner's code in the background, so its first load does not stall.
+            CodeWarmer.Start(
+                [.. GameAssemblies.All, typeof(Engine).Assembly, typeof(Launcher).Assembly],
+                static () => Vantry.Core.Runner.LevelTemplateStore.TryLoad(Vantry.Core.Runner.LevelTemplateStore.TemplateNames[0], out _, out _));
             engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
             {
@@ -207,13 +212,19 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
+        var camp = new CampPlayer();
+        camp.VisitFinished += result =>
+        {
+            output.WriteLine(result.ToJsonLine());
+            output.Flush();
+        };
         var stages = new StageTourPlayer();
         stages.StageFinished += line =>
         {
             output.WriteLine(line);
             output.Flush();
         };
-        return ScenePlayers.Create(runner, puzzle, stages);
+        return ScenePlayers.Create(runner, puzzle, camp, stages);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

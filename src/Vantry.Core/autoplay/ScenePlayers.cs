@@ -1,3 +1,4 @@
+using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -8,12 +9,12 @@ namespace Vantry.Core.Autoplay;
 public static class ScenePlayers
 {
     /// <summary>The game's bot, with the given runner player and a player for every other scene that has one.</summary>
-    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, StageTourPlayer? stages = null)
+    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null, StageTourPlayer? stages = null)
     {
         stages ??= new StageTourPlayer();
         return new GameBot()
             .Add(SceneIndex.Runner, runner)
-            .Add(SceneIndex.CampMap, new BackButtonPlayer())
+            .Add(SceneIndex.CampMap, camp ?? new CampPlayer())
             .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer())
             .Add(SceneIndex.KitPlayground, stages)
             .Add(SceneIndex.Formations, stages)

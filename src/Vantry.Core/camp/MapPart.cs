@@ -17,7 +17,7 @@ public sealed class MapPart : Component
     public Transform? point;
 
     /// <summary>The part's area.</summary>
-    public ShapeRenderer? mapSection;
+    public PointMeshRenderer? mapSection;
 
     private Animator? anim;
 
@@ -26,7 +26,7 @@ public sealed class MapPart : Component
 
     public void SetColor(float r, float g, float b, float a)
     {
-        mapSection = GetComponent<ShapeRenderer>() ?? mapSection;
+        mapSection = GetComponent<PointMeshRenderer>() ?? mapSection;
         if (mapSection is not null)
         {
             mapSection.Color = new Color(r / 255f, g / 255f, b / 255f, a / 255f);
@@ -57,7 +57,7 @@ public sealed class MapPart : Component
 
     protected override void OnCreated()
     {
-        mapSection ??= GetComponent<ShapeRenderer>();
+        mapSection ??= GetComponent<PointMeshRenderer>();
         point = Transform.Children.Count > 0 ? Transform.Children[0] : null;
         anim = GetComponent<Animator>();
         if (anim is not null)

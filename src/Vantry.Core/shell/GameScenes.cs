@@ -11,7 +11,7 @@ public static class GameScenes
         return new SceneRegistry()
             .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
             .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
-            .Add(SceneIndex.CampMap, "CampMap", e => PlaceholderSceneBuilder.Build(e, "Camp map"))
+            .Add(SceneIndex.CampMap, "CampMap", CampSceneBuilder.Build)
             .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build)
             .Add(SceneIndex.KitPlayground, "KitPlayground", Scenes.Kit.KitPlaygroundBuilder.Build)
             .Add(SceneIndex.Formations, "Formations", Scenes.Formations.FormationsGalleryBuilder.Build)

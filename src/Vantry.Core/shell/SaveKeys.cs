@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Vantry.Core.Shell;
 
-/// <summary>The keys of the saved progress. Numbered keys put their numbers in plain invariant decimal.</summary>
+/// <summary>
+/// The keys of the saved progress. Numbered keys put their numbers in plain invariant decimal. A new key goes into
+/// <see cref="SaveCatalogue"/> too, or it is never written.
+/// </summary>
 public static class SaveKeys
 {
     public const string LevelNo = "LevelNo";

@@ -4,7 +4,7 @@ using Vantry.Platform.Ui;
 namespace Vantry.Core.Shell;
 
 /// <summary>
-/// The splash scene's start-up: makes sure the sound player exists, stamps the time of day,
+/// The splash scene's start-up: makes sure the sound player exists, stamps the time of day on a first start,
 /// fills the loading bar over <see cref="loadingPannelDuration"/> seconds and then opens the runner.
 /// </summary>
 public sealed class SplashHandler : Component
@@ -25,7 +25,12 @@ public sealed class SplashHandler : Component
             loadingBarFiller.FillAmount = 0f;
         }
 
-        ProgressStore.SetFloat(SaveKeys.RealTime, (float)Engine.Clock.LocalTimeOfDay.TotalSeconds);
+        // The camps count the soldiers they trained while the game was closed from this stamp, so a stamp they
+        // have not yet accounted for is kept; only a first start writes one.
+        if (ProgressStore.GetFloat(SaveKeys.RealTime, -1f) < 0f)
+        {
+            ProgressStore.SetFloat(SaveKeys.RealTime, (float)Engine.Clock.LocalTimeOfDay.TotalSeconds);
+        }
     }
 
     /// <summary>Creates the persistent sound player from its template unless one already exists.</summary>

@@ -83,6 +83,16 @@ public sealed class PhysicsWorld : IFrameStep
         }
     }
 
+    /// <summary>
+    /// Puts the layer settings back as a fresh world has them: every layer meets every layer and the pointer hits
+    /// all. A scene load does this before the scene is built, since each scene sets the layers it uses.
+    /// </summary>
+    public void ResetLayerSettings()
+    {
+        Array.Fill(layerContacts, AllLayers);
+        PointerLayerMask = AllLayers;
+    }
+
     /// <summary>Whether contacts between two layers are switched off.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerContacts[layerA & 31] & (1 << (layerB & 31))) == 0;
 

@@ -116,10 +116,15 @@ public sealed class LauncherTests
         var code = Launcher.Run(new LaunchSettings { Headless = true, Autoplay = true, DataDirectory = folder.Path }, output, error, NoEnvironment);
 
         Assert.True(code == 0, $"exit code {code}, stderr: {error}");
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var all = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = all.Where(line => line.StartsWith("{\"scene\":\"runner\"", StringComparison.Ordinal)).ToArray();
         Assert.True(lines.Length == LaunchSettings.AutoplayDefaultLevels, $"expected one line per level, got {lines.Length}:\n{output}");
         Assert.All(lines, line => Assert.Contains("\"result\":\"complete\"", line));
         Assert.Contains("\"template\":\"Level-15\"", lines[^1]);
+
+        // From level 7 on the camps are visited between runs, and the first full boat attacks.
+        Assert.Contains(all, line => line.StartsWith("{\"scene\":\"camp\"", StringComparison.Ordinal) && line.Contains("\"attack\":true", StringComparison.Ordinal));
+        Assert.Contains(all, line => line.StartsWith("{\"scene\":\"puzzle\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -176,6 +181,25 @@ public sealed class LauncherTests
         Assert.Equal(0, code);
         Assert.Equal("{\"LevelNo\":\"Level-4\",\"coins\":12}", output.ToString().Trim());
         Assert.Equal(before, Snapshot(folder.Path));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void Print_progress_names_a_saved_float_that_is_no_number_instead_of_crashing(float value, string printed)
+    {
+        using var folder = new TempFolder();
+        ProgressStore.Open(folder.Path);
+        ProgressStore.SetFloat("RealTime", value);
+        ProgressStore.SetInt("coins", 7);
+        ProgressStore.Close();
+
+        var output = new StringWriter();
+        var code = Launcher.Run(new LaunchSettings { PrintProgress = true, DataDirectory = folder.Path }, output, new StringWriter(), NoEnvironment);
+
+        Assert.Equal(0, code);
+        Assert.Equal("{\"RealTime\":\"" + printed + "\",\"coins\":7}", output.ToString().Trim());
     }
 
     [Theory]

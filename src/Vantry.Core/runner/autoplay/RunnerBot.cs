@@ -16,7 +16,8 @@ namespace Vantry.Core.Runner.Autoplay;
 /// mob through the better gate of each pair and round obstacles and pits, lets the needle go on the highest zone,
 /// spins the wheel for the ad (closing the ad when it may) or declines, and retries a lost level. It reads the live
 /// scene only (components, tags and transforms), never a level's description, and reports each finished level
-/// through <see cref="LevelFinished"/>.
+/// through <see cref="LevelFinished"/>. From the level that opens the camp map on, it visits the camps once a level
+/// before starting it.
 /// </summary>
 public sealed class RunnerBot : IBot
 {
@@ -64,6 +65,7 @@ public sealed class RunnerBot : IBot
     private float speed;
     private double collectedAt = -1;
     private double adSeenAt = -1;
+    private int campVisitLevel = -1;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
@@ -223,14 +225,26 @@ public sealed class RunnerBot : IBot
                     shopper.Tapped(purchase);
                 }
             }
+            else if (menu.buildBtn is { ActiveInHierarchy: true } build && build.GetComponent<UiButton>() is { Interactable: true } camp
+                && campVisitLevel != LevelController.GetLevelNum())
+            {
+                // Once a level, between runs, the camps get a visit: soldiers to send, a camp to buy, an attack to launch.
+                if (Tap(engine, camp))
+                {
+                    campVisitLevel = LevelController.GetLevelNum();
+                }
+            }
             else if (menu.startGameBtn is { ActiveInHierarchy: true } start)
             {
                 Tap(engine, start.GetComponent<UiButton>());
             }
-            else if (menu.TutorialFadeBtn is { ActiveInHierarchy: true } camp)
+            else if (menu.TutorialFadeBtn is { ActiveInHierarchy: true } highlight)
             {
                 // Level 7's first visit shows only the way to the camp map.
-                Tap(engine, camp.GetComponent<UiButton>());
+                if (Tap(engine, highlight.GetComponent<UiButton>()))
+                {
+                    campVisitLevel = LevelController.GetLevelNum();
+                }
             }
 
             return;

@@ -32,18 +32,13 @@ public static class PuzzleHud
 
         ui.attempts = Attempts(engine, canvas);
 
-        var back = Rect(engine, "BackButton", canvas.Transform, Vector2.Zero, new Vector2(52f, 118f), new Vector2(76f, 76f));
-        var backImage = Image(back, Orange, UiShape.Circle);
-        backImage.OutlineColor = Color.White;
-        backImage.OutlineWidth = 5f;
-        backImage.Shadow = true;
-        var arrow = Rect(engine, "Icon", back.Transform, Middle, Vector2.Zero, new Vector2(44f, 44f));
-        Image(arrow, Color.White, UiShape.Icon).Sprite = IconNames.Arrow;
-        ui.backButton = back.AddComponent<UiButton>();
+        ui.backButton = Button(engine, canvas, "BackButton", new Vector2(-212f, -368f), new Vector2(100f, 56f), Orange, DeepOrange, "Back", 28f);
         ui.backButton.AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
+        var back = ui.backButton.SceneObject;
         back.SetActive(false);
 
         var attack = Button(engine, canvas, "AttackButton", new Vector2(0f, 330f), new Vector2(300f, 104f), Orange, DeepOrange, "ATTACK!", 50f);
+        attack.Transform.Children[0].SceneObject.GetComponent<UiRect>()!.Position = new Vector2(26f, 0f);
         var sword = Rect(engine, "Icon", attack.Transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f, 60f));
         Image(sword, Color.White, UiShape.Icon).Sprite = IconNames.SwordShield;
         ui.attackBtn = attack;
@@ -84,15 +79,15 @@ public static class PuzzleHud
     {
         var panel = Rect(engine, "EndScene", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         panel.GetComponent<UiRect>()!.SortOrder = PopupSortOrder - 50;
-        var card = Rect(engine, "Card", panel.Transform, Middle, new Vector2(0f, 250f), new Vector2(470f, 300f));
+        var card = Rect(engine, "Card", panel.Transform, Middle, new Vector2(0f, 318f), new Vector2(470f, 260f));
         var cardImage = Image(card, Color.FromBytes(255, 255, 255, 240), UiShape.Rounded);
         cardImage.Roundness = 0.2f;
         cardImage.Shadow = true;
         cardImage.RaycastTarget = true;
         RewardWheelUi.Banner(engine, card, "Victory!", Gold, DeepOrange, 300f);
-        Text(engine, card, "Every zone is conquered!", new Vector2(0f, -40f), new Vector2(440f, 50f), 36f, Ink, Color.Clear, 0f);
-        Text(engine, card, "The whole territory flies your flag.", new Vector2(0f, 6f), new Vector2(440f, 40f), 26f, DeepGrey, Color.Clear, 0f);
-        Button(engine, card, "BackToRunner", new Vector2(0f, 90f), new Vector2(320f, 84f), Green, DeepGreen, "Back to the run", 38f).AddListener(ui.BackToRunner);
+        Text(engine, card, "Every zone is conquered!", new Vector2(0f, -36f), new Vector2(440f, 50f), 36f, Ink, Color.Clear, 0f);
+        Text(engine, card, "The whole island flies your flag.", new Vector2(0f, 6f), new Vector2(440f, 40f), 26f, DeepGrey, Color.Clear, 0f);
+        Button(engine, card, "BackToRunner", new Vector2(0f, 74f), new Vector2(320f, 80f), Green, DeepGreen, "Back to the run", 38f).AddListener(ui.BackToRunner);
         panel.SetActive(false);
         return panel;
     }

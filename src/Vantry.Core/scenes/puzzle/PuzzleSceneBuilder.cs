@@ -58,6 +58,7 @@ public static class PuzzleSceneBuilder
         controller.uiContoller = ui;
         ui.map = map.handler;
         map.bar.Transform.SetParent(canvas.Transform, false);
+        ZoneMapBuilder.Marker(engine, canvas, map.handler);
         ui.endScene = PuzzleHud.EndScreen(engine, canvas, ui);
         var help = controllerObject.AddComponent<BoardHelp>();
         help.Build(engine, canvas, controller, health.SceneObject.Transform.Parent!.Parent!.SceneObject);

@@ -173,4 +173,24 @@ public sealed class ContactTests
 
         Assert.Contains("enter:arrow", mobLog.Entries);
     }
+
+    [Fact]
+    public void A_scene_load_puts_the_layer_rules_and_the_pointer_mask_of_the_scene_before_back_to_their_defaults()
+    {
+        var scenes = new Vantry.Platform.SceneRegistry()
+            .Add(1, "Arrows", e =>
+            {
+                e.Physics.IgnoreLayerCollision(10, 11);
+                e.Physics.PointerLayerMask = 1 << 10;
+            })
+            .Add(2, "Board", static _ => { });
+        var engine = TestEngine.Create(scenes);
+        engine.LoadSceneNow(1);
+        Assert.True(engine.Physics.GetIgnoreLayerCollision(10, 11));
+
+        engine.LoadSceneNow(2);
+
+        Assert.False(engine.Physics.GetIgnoreLayerCollision(10, 11));
+        Assert.Equal(PhysicsWorld.AllLayers, engine.Physics.PointerLayerMask);
+    }
 }

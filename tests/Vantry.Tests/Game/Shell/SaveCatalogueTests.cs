@@ -84,6 +84,18 @@ public sealed class SaveCatalogueTests
         Assert.Equal(written ? 0 : 1, GameLog.Recent.Count(l => l.Contains($"\"{key}\" is not one of the game's saved keys", StringComparison.Ordinal)));
     }
 
+    // A key added to the game but not to the catalogue would never be saved: every named key and every numbered
+    // key the game makes for numbers it has must be known.
+    [Fact]
+    public void Every_key_the_game_names_is_in_the_catalogue()
+    {
+        var catalogue = new SaveCatalogue(Skins);
+        var named = typeof(SaveKeys).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+        string[] numbered = [SaveKeys.Skin(0), SaveKeys.Skin(Skins - 1), SaveKeys.Patch(0), SaveKeys.PatchSoldierCount(11), SaveKeys.MapZone(3), SaveKeys.MapZonePart(3, 7)];
+
+        Assert.All(named.Concat(numbered), key => Assert.True(catalogue.Contains(key), $"\"{key}\" is not in the catalogue"));
+    }
+
     [Fact]
     public void Without_a_readable_skin_catalogue_the_skin_keys_are_left_as_they_are()
     {

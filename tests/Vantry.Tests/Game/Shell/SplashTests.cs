@@ -76,7 +76,7 @@ public sealed class SplashTests : IDisposable
     }
 
     [Fact]
-    public void A_second_launch_keeps_the_one_sound_player_and_restamps_the_time_of_day()
+    public void A_second_launch_keeps_the_one_sound_player_and_the_stamp_the_camps_have_not_counted_yet()
     {
         var clock = new ManualClock(TimeSpan.FromHours(9.5));
         var (engine, handler, _) = Launch(3, clock);
@@ -89,7 +89,7 @@ public sealed class SplashTests : IDisposable
         engine.Run(0.1f);
 
         Assert.Single(engine.FindObjectsOfType<AudioController>());
-        Assert.Equal(10f * 3600f, ProgressStore.GetFloat(SaveKeys.RealTime), 1f);
+        Assert.Equal(9.5f * 3600f, ProgressStore.GetFloat(SaveKeys.RealTime), 1f);
     }
 
     [Fact]

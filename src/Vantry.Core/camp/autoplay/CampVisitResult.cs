@@ -1,0 +1,30 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Vantry.Core.Camp.Autoplay;
+
+/// <summary>One visit of the camp map by the bot: camps bought by the end, soldiers sent, the boat's state, whether it attacked.</summary>
+public sealed record CampVisitResult(int Camps, int Sent, string Boat, bool Attack)
+{
+    public const string BoatFull = "full";
+    public const string BoatFilling = "filling";
+    public const string BoatConquered = "conquered";
+
+    /// <summary>The visit as one JSON line, e.g. {"scene":"camp","camps":2,"sent":35,"boat":"full","attack":true}.</summary>
+    public string ToJsonLine()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", "camp");
+            json.WriteNumber("camps", Camps);
+            json.WriteNumber("sent", Sent);
+            json.WriteString("boat", Boat);
+            json.WriteBoolean("attack", Attack);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
