@@ -148,7 +148,7 @@ internal static class RenderHarness
         try
         {
             scene.Prepare?.Invoke(engine);
-            var bot = scene.Playing ? new RunnerBot() : null;
+            var bot = scene.Player?.Invoke() ?? (scene.Playing ? new RunnerBot() : null);
             var times = new Samples(frames);
             var seen = 0;
             for (var i = 0; i < MaxSimulatedFrames && times.Count < frames; i++)
@@ -296,7 +296,7 @@ internal static class RenderHarness
     }
 
     /// <summary>A game scene to time: how it is set up, whether the bot plays it, and which frames show its moment.</summary>
-    private sealed record SceneCase(string Name, int SceneIndex, bool Playing, Func<Engine, bool> Shows, Action<Engine>? Prepare = null)
+    private sealed record SceneCase(string Name, int SceneIndex, bool Playing, Func<Engine, bool> Shows, Action<Engine>? Prepare = null, Func<Vantry.Core.Autoplay.IBot>? Player = null)
     {
         public static readonly SceneCase[] All =
         [
@@ -305,6 +305,25 @@ internal static class RenderHarness
             Runner("boss fight", "Level-14", static l => !l.attack && !l.endRoutine && l.roadSpeed < 0.5f && Boss(l) is { defeated: false }),
             new("puzzle as it opens", Vantry.Core.Shell.SceneIndex.Puzzle, Playing: false, Shows: static e => e.Time.FrameCount > 60),
             new("camp map as it opens", Vantry.Core.Shell.SceneIndex.CampMap, Playing: false, Shows: static e => e.Time.FrameCount > 60),
+            new(
+                "camp map, every camp bought, soldiers marching",
+                Vantry.Core.Shell.SceneIndex.CampMap,
+                Playing: false,
+                Shows: static e => e.Find("Walkers")?.GetComponent<Vantry.Platform.Pooling.ObjectPool>() is { SpawnedCount: >= 40 },
+                Prepare: static e =>
+                {
+                    for (var i = 0; i < 5; i++)
+                    {
+                        ProgressStore.SetInt(SaveKeys.Patch(i), 1);
+                        ProgressStore.SetInt(SaveKeys.PatchSoldierCount(i), 200);
+                    }
+
+                    ProgressStore.SetInt(SaveKeys.CampsVisible, 5);
+                    ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 2);
+                    ProgressStore.SetInt(SaveKeys.CurrentLevel, 40);
+                    e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.CampMap);
+                },
+                Player: static () => new Vantry.Core.Camp.Autoplay.CampPlayer()),
         ];
 
         public string Describe(Engine engine, SceneRenderer scene)
