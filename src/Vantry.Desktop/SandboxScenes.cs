@@ -20,7 +20,7 @@ public static class SandboxScenes
 
     /// <summary>Build index of the self-playing runner level; <see cref="RunnerSandbox"/> names its variables.</summary>
     public const int RunnerIndex = 104;
-    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, reward, upgrade).</summary>
+    /// <summary>Build index of the economy sandbox; <c>VANTRY_SANDBOX_ECONOMY</c> picks its view (menu, skins, skins-end, reward, upgrade).</summary>
     public const int EconomyIndex = 105;
 
     /// <summary>Build index of the line sandbox.</summary>
@@ -35,7 +35,7 @@ public static class SandboxScenes
     /// <summary>Build index of the crowd-kit battle; <c>VANTRY_SANDBOX_BATTLE</c> sets the two crowds' sizes.</summary>
     public const int BattleIndex = 110;
 
-    /// <summary>Build index of the attack scene on a chosen moment; <c>VANTRY_SANDBOX_PUZZLE</c> picks it (map, hint, second, pass, fail, end).</summary>
+    /// <summary>Build index of the attack scene on a chosen moment; <c>VANTRY_SANDBOX_PUZZLE</c> picks it (map, hint, second, retry, pass, fail, end).</summary>
     public const int PuzzleIndex = 111;
 
     public const string PuzzleViewVariable = "VANTRY_SANDBOX_PUZZLE";

@@ -26,10 +26,7 @@ public sealed class PoliceSkins : Component
         var figure = GetComponentInChildren<FigureRenderer>(includeInactive: true);
         if (figure is not null)
         {
-            figure.BodyColor = look.Body;
-            figure.AccentColor = look.Accent;
-            figure.Headwear = look.Headwear;
-            figure.Weapon = look.Weapon;
+            look.Dress(figure);
             return;
         }
 

@@ -38,6 +38,35 @@ public sealed class SkinPannel : Component
     /// <summary>The skin's name under its picture.</summary>
     public UiText? skinName;
 
+    /// <summary>The shown skin as the 3D figure the mob will wear; a dark shape while the skin is still locked.</summary>
+    public UiFigure? preview;
+
+    /// <summary>Shown in place of the buttons while the skin is locked: how it is won.</summary>
+    public SceneObject? hint;
+
+    /// <summary>One small figure per skin; tapping one shows that skin.</summary>
+    public UiFigure[] thumbnails = [];
+
+    /// <summary>The frames of <see cref="thumbnails"/>; the shown skin's frame is lit.</summary>
+    public UiImage[] thumbnailFrames = [];
+
+    /// <summary>Frame colour of the shown skin's thumbnail, and of the others.</summary>
+    public Color shownFrame = Color.White;
+
+    public Color otherFrame = Color.White;
+
+    /// <summary>Shows skin <paramref name="index"/> with its saved state, as the arrows would.</summary>
+    public void ViewSkin(int index)
+    {
+        if (index < 0 || index >= allSkins.Length)
+        {
+            return;
+        }
+
+        currentSkin = index;
+        SetRender(currentSkin, ProgressStore.GetInt(SaveKeys.Skin(currentSkin), 0));
+    }
+
     public void SetRender(int index, int state)
     {
         if (index >= 0 && index < allSkins.Length)
@@ -48,7 +77,15 @@ public sealed class SkinPannel : Component
             {
                 skinName.Text = allSkins[index].name;
             }
+
+            if (preview is not null)
+            {
+                allSkins[index].filler.Dress(preview.Figure);
+                preview.Silhouette = state <= 0;
+            }
         }
+
+        RefreshBrowsing();
 
         if (state <= 0)
         {
@@ -73,6 +110,7 @@ public sealed class SkinPannel : Component
     public void SetState(int index, int state)
     {
         lockIcon?.SetActive(state == 0);
+        hint?.SetActive(state == 0);
         SelectBtn?.SceneObject.SetActive(state == 2);
         BuyBtn?.SceneObject.SetActive(state == 1);
         FreeRewardedBtn?.SceneObject.SetActive(state == 1);
@@ -140,6 +178,7 @@ public sealed class SkinPannel : Component
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 50) - price);
         ProgressStore.SetInt(SaveKeys.Skin(index), 2);
         MenuManager.instance?.SetCoinsText();
+        MenuManager.instance?.RefreshUpgradeButtons();
         AudioController.instance?.Play(SoundNames.Upgrade);
         SetRender(index, ProgressStore.GetInt(SaveKeys.Skin(index), 2));
     }
@@ -205,5 +244,29 @@ public sealed class SkinPannel : Component
     {
         Left?.RemoveAllListeners();
         Right?.RemoveAllListeners();
+    }
+
+    // The arrows go dim at the ends of the list, and the thumbnails show which skins are won and which is shown.
+    private void RefreshBrowsing()
+    {
+        if (Left is not null)
+        {
+            Left.Interactable = currentSkin > 0;
+        }
+
+        if (Right is not null)
+        {
+            Right.Interactable = currentSkin + 1 < allSkins.Length;
+        }
+
+        for (var i = 0; i < thumbnails.Length && i < allSkins.Length; i++)
+        {
+            allSkins[i].filler.Dress(thumbnails[i].Figure);
+            thumbnails[i].Silhouette = ProgressStore.GetInt(SaveKeys.Skin(i), 0) <= 0;
+            if (i < thumbnailFrames.Length)
+            {
+                thumbnailFrames[i].OutlineColor = i == currentSkin ? shownFrame : otherFrame;
+            }
+        }
     }
 }

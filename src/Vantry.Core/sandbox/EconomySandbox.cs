@@ -6,7 +6,7 @@ namespace Vantry.Core.Sandbox;
 
 /// <summary>
 /// The runner scene with a saved game of the economy's choosing. Views: "menu" (level 3, both upgrade buttons),
-/// "skins" (the skins panel on an earned skin), "reward" (the completion popup with the skin reward filling and a
+/// "skins" (the skins panel on an earned skin), "skins-end" (the panel browsed to its last, locked skin), "reward" (the completion popup with the skin reward filling and a
 /// coin payout), "upgrade" (the start menu just after an income upgrade).
 /// </summary>
 public static class EconomySandbox
@@ -16,7 +16,7 @@ public static class EconomySandbox
         view ??= "menu";
         ProgressStore.SetInt(SaveKeys.CompletedLevels, view == "reward" ? 4 : 3);
         ProgressStore.SetString(SaveKeys.LevelNo, "Level-3");
-        ProgressStore.SetInt(SaveKeys.Coins, view == "skins" ? 420 : 650);
+        ProgressStore.SetInt(SaveKeys.Coins, view.StartsWith("skins", StringComparison.Ordinal) ? 420 : 650);
         ProgressStore.SetInt(SaveKeys.Gems, 35);
         ProgressStore.SetInt(SaveKeys.Skin(1), 1);
         ProgressStore.SetInt(SaveKeys.Skin(2), 2);
@@ -27,6 +27,17 @@ public static class EconomySandbox
             case "skins":
                 steps.At(0.2f, menu.OpenSkinPannel);
                 steps.At(0.6f, () => menu.SkinPannel?.GetComponent<Economy.SkinPannel>()?.ClickRight());
+                break;
+            case "skins-end":
+                steps.At(0.2f, menu.OpenSkinPannel);
+                steps.At(0.6f, () =>
+                {
+                    var pannel = menu.SkinPannel?.GetComponent<Economy.SkinPannel>();
+                    for (var i = 0; i < 8; i++)
+                    {
+                        pannel?.ClickRight();
+                    }
+                });
                 break;
             case "reward":
                 steps.At(0.2f, () =>

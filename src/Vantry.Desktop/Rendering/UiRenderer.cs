@@ -22,6 +22,9 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     private readonly TextCache cache = new();
     private readonly PolygonPainter polygons = new();
 
+    /// <summary>The figure previews' textures, drawn where their <see cref="UiFigure"/> rectangles are.</summary>
+    public FigurePreviews? Previews { get; set; }
+
     public void Draw(Engine engine)
     {
         var order = engine.Ui.DrawOrder;
@@ -58,7 +61,10 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
         var drawText = text is not null && text.IsActiveAndEnabled && text.Text.Length > 0;
         var burst = obj.GetComponent<UiParticleBurst>();
         var drawBurst = burst is not null && burst.IsActiveAndEnabled && burst.AliveCount > 0;
-        if (!drawImage && !drawText && !drawBurst)
+        var figure = obj.GetComponent<UiFigure>();
+        var figureTexture = default(Texture2D);
+        var drawFigure = figure is not null && figure.IsActiveAndEnabled && Previews is not null && Previews.TryGet(figure, out figureTexture);
+        if (!drawImage && !drawText && !drawBurst && !drawFigure)
         {
             return;
         }
@@ -103,6 +109,14 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
         else if (drawImage)
         {
             DrawImage(image!, center, size, alpha, dimmed);
+        }
+
+        if (drawFigure)
+        {
+            var box = new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
+            var source = new Rectangle(0f, 0f, figureTexture.Width, -figureTexture.Height);
+            var shade = (byte)(255f * MathUtil.Clamp01(alpha) * (dimmed ? 0.6f : 1f));
+            Raylib.DrawTexturePro(figureTexture, source, box, Vector2.Zero, 0f, new Raylib_cs.Color(shade, shade, shade, (byte)(255f * MathUtil.Clamp01(alpha))));
         }
 
         if (drawText)

@@ -25,6 +25,8 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
     public FrameOverlay Overlay { get; } = new(fonts);
 
+    public FigurePreviews Previews { get; } = new();
+
     public Texture2D CanvasTexture => canvas.Texture;
 
     /// <summary>Makes the canvas and the scene's meshes and shaders; needs an OpenGL context and loaded fonts.</summary>
@@ -33,6 +35,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         canvas = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         Scene.Load();
+        Ui.Previews = Previews;
         loaded = true;
     }
 
@@ -42,6 +45,8 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
     /// </summary>
     public void Draw(Engine engine, bool paused, FrameFigures figures, Action<SceneRenderer>? afterScene = null)
     {
+        // Each in a texture of its own first: texture modes do not nest.
+        Previews.Render(engine, Scene);
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Scene.Draw(engine, Width, Height);
@@ -75,6 +80,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         }
 
         loaded = false;
+        Previews.Dispose();
         Scene.Dispose();
         Raylib.UnloadRenderTexture(canvas);
     }

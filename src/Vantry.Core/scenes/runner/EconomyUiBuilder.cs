@@ -194,31 +194,45 @@ public static class EconomyUiBuilder
         headerImage.Shadow = true;
         Text(engine, header, "Skins", Vector2.Zero, new Vector2(300f, 76f), 46f, Color.White, DeepPurple, 3f);
 
-        var stage = Rect(engine, "Stage", card.Transform, Middle, new Vector2(0f, -100f), new Vector2(270f, 270f));
+        var stage = Rect(engine, "Stage", card.Transform, Middle, new Vector2(0f, -115f), new Vector2(250f, 250f));
         var stageImage = Image(stage, Row, UiShape.Circle);
         stageImage.OutlineColor = Color.FromBytes(210, 224, 244);
         stageImage.OutlineWidth = 6f;
-        var floor = Rect(engine, "Floor", card.Transform, Middle, new Vector2(0f, 26f), new Vector2(170f, 26f));
+        var floor = Rect(engine, "Floor", card.Transform, Middle, new Vector2(0f, -12f), new Vector2(150f, 24f));
         Image(floor, Color.FromBytes(200, 214, 236), UiShape.Circle);
 
         var pannel = panel.AddComponent<SkinPannel>();
         pannel.reward = reward;
         pannel.allSkins = skins;
-        pannel.hollow = Picture(engine, card.Transform, "Hollow", new Vector2(0f, -102f), 240f, outlined: true);
-        pannel.filler = Picture(engine, card.Transform, "Filler", new Vector2(0f, -102f), 240f, outlined: false);
-        var lockIcon = Rect(engine, "LockIcon", card.Transform, Middle, new Vector2(0f, -90f), new Vector2(96f, 96f));
+
+        // The skin as the 3D figure the mob will wear, standing on the stage's floor.
+        var figure = Rect(engine, "Preview", card.Transform, Middle, new Vector2(0f, -122f), new Vector2(210f, 230f));
+        pannel.preview = figure.AddComponent<UiFigure>();
+        var lockIcon = Rect(engine, "LockIcon", card.Transform, Middle, new Vector2(84f, -196f), new Vector2(58f, 58f));
         var lockImage = Image(lockIcon, Ink, UiShape.Icon);
         lockImage.Sprite = IconNames.Lock;
         lockImage.Shadow = true;
         pannel.lockIcon = lockIcon;
         // The name sits above the picture: the mob's world labels draw over the UI lower down.
-        var namePill = Rect(engine, "Name", card.Transform, Middle, new Vector2(0f, -252f), new Vector2(230f, 48f));
+        var namePill = Rect(engine, "Name", card.Transform, Middle, new Vector2(0f, -262f), new Vector2(230f, 48f));
         var namePillImage = Image(namePill, Row, UiShape.Rounded);
         namePillImage.Roundness = 1f;
         pannel.skinName = Text(engine, namePill, "Police", Vector2.Zero, new Vector2(226f, 44f), 34f, Ink, Color.Clear, 0f);
 
-        pannel.Left = ArrowButton(engine, card, "Left", new Vector2(-180f, -100f), "<");
-        pannel.Right = ArrowButton(engine, card, "Right", new Vector2(180f, -100f), ">");
+        pannel.Left = ArrowButton(engine, card, "Left", new Vector2(-185f, -115f), "<");
+        pannel.Right = ArrowButton(engine, card, "Right", new Vector2(185f, -115f), ">");
+        Thumbnails(engine, card, pannel, skins.Length);
+
+        var hint = Rect(engine, "Hint", card.Transform, Middle, new Vector2(0f, 160f), new Vector2(380f, 76f));
+        var hintImage = Image(hint, Color.FromBytes(240, 232, 252), UiShape.Rounded);
+        hintImage.Roundness = 1f;
+        hintImage.OutlineColor = Purple;
+        hintImage.OutlineWidth = 4f;
+        var hintLock = Rect(engine, "Lock", hint.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
+        Image(hintLock, DeepPurple, UiShape.Icon).Sprite = IconNames.Lock;
+        Text(engine, hint, "Won at the end of levels", new Vector2(22f, 0f), new Vector2(300f, 60f), 28f, DeepPurple, Color.Clear, 0f);
+        hint.SetActive(false);
+        pannel.hint = hint;
 
         var buy = Rect(engine, "BuyBtn", card.Transform, Middle, new Vector2(0f, 160f), new Vector2(260f, 84f));
         var buyImage = Image(buy, Green, UiShape.Rounded);
@@ -263,6 +277,36 @@ public static class EconomyUiBuilder
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
         panel.SetActive(false);
         return panel;
+    }
+
+    // A row of small figures under the stage, one per skin: won ones in colour, the rest as dark shapes.
+    private static void Thumbnails(Engine engine, SceneObject card, SkinPannel pannel, int count)
+    {
+        const float Width = 62f;
+        const float Gap = 8f;
+        var first = -((count - 1) * (Width + Gap)) / 2f;
+        var figures = new UiFigure[count];
+        var frames = new UiImage[count];
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var tile = Rect(engine, "Thumb", card.Transform, Middle, new Vector2(first + (i * (Width + Gap)), 58f), new Vector2(Width, 76f));
+            var frame = Image(tile, Row, UiShape.Rounded);
+            frame.Roundness = 0.35f;
+            frame.OutlineWidth = 4f;
+            frames[i] = frame;
+            tile.AddComponent<UiButton>().AddListener(() => pannel.ViewSkin(index));
+            var look = Rect(engine, "Figure", tile.Transform, Middle, new Vector2(0f, -2f), new Vector2(56f, 68f));
+            var preview = look.AddComponent<UiFigure>();
+            preview.Sway = 0f;
+            preview.Yaw = 20f;
+            figures[i] = preview;
+        }
+
+        pannel.thumbnails = figures;
+        pannel.thumbnailFrames = frames;
+        pannel.shownFrame = Purple;
+        pannel.otherFrame = Color.FromBytes(210, 224, 244);
     }
 
     private static UiButton ArrowButton(Engine engine, SceneObject card, string name, Vector2 position, string caption)

@@ -11,18 +11,21 @@ namespace Vantry.Tests.Economy;
 public sealed class SkinTests
 {
     [Theory]
-    [InlineData(0, "lock", 0f)]
-    [InlineData(1, "buy", 1f)]
-    [InlineData(2, "select", 1f)]
-    [InlineData(3, "selected", 1f)]
-    public void The_panel_shows_one_face_per_skin_state(int state, string face, float fill)
+    [InlineData(0, "lock", true)]
+    [InlineData(1, "buy", false)]
+    [InlineData(2, "select", false)]
+    [InlineData(3, "selected", false)]
+    public void The_panel_shows_one_face_per_skin_state(int state, string face, bool locked)
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () => ProgressStore.SetInt(SaveKeys.Skin(1), state));
         var panel = Open(runner);
         panel.ClickRight();
 
         Assert.Equal(face, Face(panel));
-        Assert.Equal(fill, panel.filler!.FillAmount);
+        Assert.Equal(locked, panel.preview!.Silhouette);
+        Assert.Equal(locked, panel.hint!.ActiveSelf);
+        Assert.Equal(locked, panel.thumbnails[1].Silhouette);
+        Assert.Equal(panel.allSkins[1].filler.Body, panel.preview.Figure.BodyColor);
         Assert.Equal(state == 1, panel.FreeRewardedBtn!.SceneObject.ActiveSelf && !panel.FreeRewardedBtn.Interactable);
     }
 
@@ -43,6 +46,13 @@ public sealed class SkinTests
 
         Assert.Equal(panel.allSkins.Length - 1, panel.currentSkin);
         Assert.True(panel.allSkins.Length >= 6, "the game offers at least six skins");
+        Assert.False(panel.Right!.Interactable, "at the last skin the forward arrow goes dim");
+        Assert.True(panel.Left!.Interactable);
+
+        panel.thumbnails[0].SceneObject.Transform.Parent!.SceneObject.GetComponent<Vantry.Platform.Ui.UiButton>()!.Click();
+        Assert.Equal(0, panel.currentSkin);
+        Assert.False(panel.Left.Interactable, "at the first skin the back arrow goes dim");
+        Assert.Equal("selected", Face(panel));
     }
 
     [Fact]
