@@ -148,7 +148,7 @@ internal static class RenderHarness
         try
         {
             scene.Prepare?.Invoke(engine);
-            var bot = scene.Playing ? new RunnerBot() : null;
+            Vantry.Core.Autoplay.IBot? bot = !scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot();
             var times = new Samples(frames);
             var seen = 0;
             for (var i = 0; i < MaxSimulatedFrames && times.Count < frames; i++)
@@ -304,6 +304,17 @@ internal static class RenderHarness
             Runner("stair tower", "Level-15", static l => l.reachedFinisih && !l.endRoutine && l.step is not null),
             Runner("boss fight", "Level-14", static l => !l.attack && !l.endRoutine && l.roadSpeed < 0.5f && Boss(l) is { defeated: false }),
             new("puzzle as it opens", Vantry.Core.Shell.SceneIndex.Puzzle, Playing: false, Shows: static e => e.Time.FrameCount > 60),
+            new(
+                "puzzle battle",
+                Vantry.Core.Shell.SceneIndex.Puzzle,
+                Playing: true,
+                Shows: static e => Vantry.Core.Puzzle.DrawDestination.instance?.allEnemies?._battleArea is { battleStarted: true } || Vantry.Core.Puzzle.DrawDestination.instance?.playerNode?.NoOfPawns() > 0 && Vantry.Core.Puzzle.DrawDestination.instance.endNodeselection,
+                Prepare: static e =>
+                {
+                    // The last level: the biggest army against the biggest crowd the content holds.
+                    ProgressStore.SetInt(SaveKeys.CurrentLevel, 47);
+                    e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Puzzle);
+                }),
             new("camp map as it opens", Vantry.Core.Shell.SceneIndex.CampMap, Playing: false, Shows: static e => e.Time.FrameCount > 60),
         ];
 

@@ -35,7 +35,7 @@ public static class SandboxScenes
     /// <summary>Build index of the crowd-kit battle; <c>VANTRY_SANDBOX_BATTLE</c> sets the two crowds' sizes.</summary>
     public const int BattleIndex = 110;
 
-    /// <summary>Build index of the attack scene on a chosen moment; <c>VANTRY_SANDBOX_PUZZLE</c> picks it (map, hint, second, pass, fail, end).</summary>
+    /// <summary>Build index of the attack scene on a chosen moment; <c>VANTRY_SANDBOX_PUZZLE</c> picks it (map, hint, second, retry, pass, fail, end).</summary>
     public const int PuzzleIndex = 111;
 
     public const string PuzzleViewVariable = "VANTRY_SANDBOX_PUZZLE";

@@ -49,9 +49,28 @@ public sealed partial class MenuManager
         incomeEffect = SetUpgradeButton(IncreaseIncomeBtn, level, PRICE_OF_INCOME, PressedOnIncome, ActiveOnAdIncome);
     }
 
+    /// <summary>Rebuilds the upgrade buttons on show at the balance of now, after coins were spent elsewhere.</summary>
+    public void RefreshUpgradeButtons()
+    {
+        if (StartUnitsBtn?.ActiveSelf == true)
+        {
+            SetStartUnitsButton();
+        }
+
+        if (IncreaseIncomeBtn?.ActiveSelf == true)
+        {
+            SetIncomeButton();
+        }
+    }
+
     /// <summary>Coin purchase of start members: one member, or two while none were bought yet.</summary>
     public void MakeStickManOnRewardedAds(int count, int ammount)
     {
+        if (!CoinsCover(ammount))
+        {
+            return;
+        }
+
         PLaySound(SoundNames.Upgrade);
         var stored = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
@@ -97,6 +116,11 @@ public sealed partial class MenuManager
 
     public void PressedOnIncome(int ammount)
     {
+        if (!CoinsCover(ammount))
+        {
+            return;
+        }
+
         PLaySound(SoundNames.Upgrade);
         RaiseIncome();
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
@@ -121,6 +145,19 @@ public sealed partial class MenuManager
         SetStartUnitsButton();
         Callbacks.IncomeIncrease -= GetRewardIncome;
         PlayUpgradeEffect(incomeEffect);
+    }
+
+    // A button keeps the price of the balance it was built at; a tap after the coins went elsewhere buys nothing
+    // and shows the button as it stands now.
+    private bool CoinsCover(int price)
+    {
+        if (ProgressStore.GetInt(SaveKeys.Coins, 0) >= price)
+        {
+            return true;
+        }
+
+        RefreshUpgradeButtons();
+        return false;
     }
 
     private static void AddStartMembers(int count)

@@ -178,6 +178,7 @@ public sealed class SkinPannel : Component
         ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 50) - price);
         ProgressStore.SetInt(SaveKeys.Skin(index), 2);
         MenuManager.instance?.SetCoinsText();
+        MenuManager.instance?.RefreshUpgradeButtons();
         AudioController.instance?.Play(SoundNames.Upgrade);
         SetRender(index, ProgressStore.GetInt(SaveKeys.Skin(index), 2));
     }

@@ -7,7 +7,7 @@ namespace Vantry.Core.Sandbox;
 
 /// <summary>
 /// The attack scene opened on a moment of its choosing. Views: "map" (the zone map with two zones under way),
-/// "hint" (the board left alone until the hint draws itself), "second", "pass" and "fail" (the three result popups),
+/// "hint" (the board left alone until the hint draws itself), "second", "pass" and "fail" (the three result popups), "retry" (the board of the second attempt),
 /// "end" (past the last level).
 /// </summary>
 public static class PuzzleSandbox
@@ -60,6 +60,10 @@ public static class PuzzleSandbox
         {
             case "second":
                 steps.At(1f, controller.LevelFailScenerio);
+                break;
+            case "retry":
+                steps.At(1f, controller.LevelFailScenerio);
+                steps.At(1.6f, controller.GoForSecondAttempt);
                 break;
             case "fail":
                 steps.At(1f, () =>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vantry.Core.Scenes;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
@@ -51,6 +52,10 @@ public static class VantryGame
         ProgressStore.Close();
     }
 
+    // The store keeps NaN and the infinities as they were written; JSON has no number for them, so they print
+    // as the strings "NaN", "Infinity" and "-Infinity".
+    private static readonly JsonSerializerOptions PrintOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
     /// <summary>
     /// Writes every saved key of the data folder and its value as one flat JSON object and returns 0; it only reads.
     /// When there is nothing to read it says why in one line on <paramref name="error"/> and returns 1.
@@ -69,7 +74,7 @@ public static class VantryGame
             values[entry.Key] = entry.Value;
         }
 
-        output.WriteLine(JsonSerializer.Serialize(values));
+        output.WriteLine(JsonSerializer.Serialize(values, PrintOptions));
         return 0;
     }
 }

@@ -45,6 +45,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int lightColorLoc;
     private int ambientLoc;
     private int glowLoc;
+    private int colorLoc = -1;
     private int softLoc;
     private bool loaded;
 
@@ -70,7 +71,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        var colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
+        colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
         if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0)
         {
             throw new InvalidOperationException("The instancing shader lacks its per-instance attributes.");
@@ -140,6 +141,21 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         LastFigureCount = visible;
         LastCulledCount = figures.Count - visible;
         LastLowDetailCount = low;
+    }
+
+    /// <summary>A batch of some other mesh drawn with the crowd's instancing shader, for <see cref="DrawSolid"/>.</summary>
+    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc);
+
+    /// <summary>Draws a batch of opaque, lit instances (the scenery's plain shapes).</summary>
+    public void DrawSolid(InstanceBatch batch)
+    {
+        if (batch.Count == 0)
+        {
+            return;
+        }
+
+        SetMode(glow: 0f, soft: 0f);
+        batch.Draw(material);
     }
 
     /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>

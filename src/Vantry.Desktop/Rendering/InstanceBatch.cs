@@ -7,7 +7,7 @@ namespace Vantry.Desktop;
 /// The instances of one shared mesh for this frame: model matrices (in raylib's layout) and colours, drawn
 /// with one <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4*, int)"/>. The colours go to the
 /// shader's <c>instanceColor</c> attribute through a buffer of our own bound into the mesh's vertex array.
-/// The arrays only grow, so a steady frame allocates nothing.
+/// The arrays only grow, so a steady frame allocates nothing. The batch owns its mesh and unloads it.
 /// </summary>
 internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation) : IDisposable
 {

@@ -33,6 +33,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly Mesh[] meshes = new Mesh[KindCount];
     private readonly Matrix4x4[] meshBasis = new Matrix4x4[KindCount];
     private readonly List<MeshItem>[] opaque = new List<MeshItem>[KindCount];
+
+    // Opaque shapes without emission, one instanced draw per mesh kind; each batch has a copy of its mesh.
+    private readonly InstanceBatch?[] solids = new InstanceBatch?[KindCount];
     private readonly List<MeshItem> translucent = [];
     private readonly List<ShapeRenderer> shapes = [];
     private readonly List<FigureRenderer> figures = [];
@@ -59,6 +62,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     /// <summary>Items drawn in the last frame.</summary>
     public int LastItemCount { get; private set; }
 
+    /// <summary>Shapes of the last frame left out because they lay outside the view.</summary>
+    public int LastCulledShapes { get; private set; }
+
     /// <summary>Whether figures are drawn; off, they are still collected into <see cref="Figures"/>.</summary>
     public bool DrawFigures { get; set; } = true;
 
@@ -77,14 +83,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     /// <summary>Makes the meshes and the shader; needs an OpenGL context.</summary>
     public void Load()
     {
-        // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.
-        meshes[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 16);
-        meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        meshes[(int)MeshKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 16);
-        meshes[(int)MeshKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (var i = 0; i < KindCount; i++)
         {
+            meshes[i] = MakeMesh((MeshKind)i);
             meshBasis[i] = Matrix4x4.Identity;
             opaque[i] = new List<MeshItem>(64);
         }
@@ -106,6 +107,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         crowd.Load();
+        for (var i = 0; i < KindCount; i++)
+        {
+            solids[i] = crowd.NewBatch(MakeMesh((MeshKind)i));
+        }
+
         pointMeshPainter.Load();
         if (sharedFonts is null)
         {
@@ -113,7 +119,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         var fonts = sharedFonts ?? ownFonts;
-        worldTexts = new WorldTextRenderer(() => fonts.Main);
+        worldTexts = new WorldTextRenderer(fonts);
         loaded = true;
     }
 
@@ -154,8 +160,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         LastView = view;
         LastProjection = projection;
         SetLight(light);
-        BuildItems(eye, forward);
         var frustum = Frustum.FromClip(projected.ViewProjection);
+        BuildItems(eye, forward, frustum);
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
 
         Begin3D(view, projection);
@@ -167,6 +173,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             {
                 DrawItem(kind, list[i]);
             }
+
+            crowd.DrawSolid(solids[kind]!);
         }
 
         pointMeshPainter.Draw(pointMeshes);
@@ -212,6 +220,17 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
+    // Unit meshes centred on the origin (cylinders and cones once moved by their basis), so a shape's Size is its
+    // extent and its Offset its centre.
+    private static Mesh MakeMesh(MeshKind kind) => kind switch
+    {
+        MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, 12, 16),
+        MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, 16),
+        MeshKind.Cone => Raylib.GenMeshCone(0.5f, 1f, 16),
+        MeshKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        _ => Raylib.GenMeshCube(1f, 1f, 1f),
+    };
+
     /// <summary>
     /// Draws one figure by itself into the bound render target of <paramref name="size"/> pixels: standing on the
     /// target's floor, facing the viewer turned by <paramref name="yawDegrees"/>, lit from the front and framed to
@@ -249,6 +268,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         loaded = false;
+        foreach (var batch in solids)
+        {
+            batch?.Dispose();
+        }
+
         crowd.Dispose();
         pointMeshPainter.Dispose();
         ownFonts.Dispose();
@@ -317,12 +341,15 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
-    private void BuildItems(Vector3 eye, Vector3 forward)
+    private void BuildItems(Vector3 eye, Vector3 forward, in Frustum frustum)
     {
         for (var kind = 0; kind < KindCount; kind++)
         {
             opaque[kind].Clear();
+            solids[kind]!.Clear();
         }
+
+        var culled = 0;
 
         translucent.Clear();
         for (var i = 0; i < shapes.Count; i++)
@@ -334,8 +361,27 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                 continue;
             }
 
-            var world = meshBasis[kind] * Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            // The unit mesh's bounding sphere, carried by the shape's scale and pose; what lies outside the view is
+            // not drawn.
+            var placed = Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            var reach = 0.5f * MathF.Sqrt(
+                new Vector3(placed.M11, placed.M12, placed.M13).LengthSquared()
+                + new Vector3(placed.M21, placed.M22, placed.M23).LengthSquared()
+                + new Vector3(placed.M31, placed.M32, placed.M33).LengthSquared());
+            if (!frustum.Intersects(placed.Translation, reach))
+            {
+                culled++;
+                continue;
+            }
+
+            var world = meshBasis[kind] * placed;
             var e = shape.Emission;
+            if (shape.Color.A >= 0.999f && e.A * (e.R + e.G + e.B) <= 0f)
+            {
+                solids[kind]!.Add(world, new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f));
+                continue;
+            }
+
             var item = new MeshItem
             {
                 World = Matrix4x4.Transpose(world),
@@ -356,6 +402,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         LastItemCount = shapes.Count;
+        LastCulledShapes = culled;
     }
 
     private void SetLight(DirectionalLight? sun)

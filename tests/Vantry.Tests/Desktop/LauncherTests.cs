@@ -184,6 +184,25 @@ public sealed class LauncherTests
     }
 
     [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void Print_progress_names_a_saved_float_that_is_no_number_instead_of_crashing(float value, string printed)
+    {
+        using var folder = new TempFolder();
+        ProgressStore.Open(folder.Path);
+        ProgressStore.SetFloat("RealTime", value);
+        ProgressStore.SetInt("coins", 7);
+        ProgressStore.Close();
+
+        var output = new StringWriter();
+        var code = Launcher.Run(new LaunchSettings { PrintProgress = true, DataDirectory = folder.Path }, output, new StringWriter(), NoEnvironment);
+
+        Assert.Equal(0, code);
+        Assert.Equal("{\"RealTime\":\"" + printed + "\",\"coins\":7}", output.ToString().Trim());
+    }
+
+    [Theory]
     [InlineData("missing folder", "does not exist")]
     [InlineData("empty folder", "no saved progress in")]
     [InlineData("damaged file", "not a saved progress file")]

@@ -21,7 +21,7 @@ public sealed class BoardHelp : Component
     {
         controller = drawDestination;
         health = healthBar;
-        help = Rect(engine, "BoardHelp", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(440f, 52f));
+        help = Rect(engine, "BoardHelp", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(440f, 52f));
         var back = Image(help, Color.FromBytes(20, 40, 90, 170), UiShape.Rounded);
         back.Roundness = 1f;
         Text(engine, help, "Drag through one node in each row", Vector2.Zero, new Vector2(430f, 48f), 27f, Color.White, UiPalette.Ink, 3f);
@@ -38,6 +38,7 @@ public sealed class BoardHelp : Component
 
         var onBoard = controller.manager is { AllConquered: false } && controller.uiContoller?.map is { } map && !map.SceneObject.ActiveSelf;
         health?.SetActive(onBoard);
+        controller.uiContoller?.levelNum?.SceneObject.Transform.Parent?.SceneObject.SetActive(controller.manager is not { AllConquered: true });
         var mapShown = controller.uiContoller?.map is { } shown && shown.SceneObject.ActiveSelf;
         zoneBar?.SetActive(mapShown);
         controller.uiContoller?.attempts?.SetActive(!mapShown);

@@ -32,15 +32,9 @@ public static class PuzzleHud
 
         ui.attempts = Attempts(engine, canvas);
 
-        var back = Rect(engine, "BackButton", canvas.Transform, Vector2.Zero, new Vector2(52f, 118f), new Vector2(76f, 76f));
-        var backImage = Image(back, Orange, UiShape.Circle);
-        backImage.OutlineColor = Color.White;
-        backImage.OutlineWidth = 5f;
-        backImage.Shadow = true;
-        var arrow = Rect(engine, "Icon", back.Transform, Middle, Vector2.Zero, new Vector2(44f, 44f));
-        Image(arrow, Color.White, UiShape.Icon).Sprite = IconNames.Arrow;
-        ui.backButton = back.AddComponent<UiButton>();
+        ui.backButton = Button(engine, canvas, "BackButton", new Vector2(-212f, -368f), new Vector2(100f, 56f), Orange, DeepOrange, "Back", 28f);
         ui.backButton.AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
+        var back = ui.backButton.SceneObject;
         back.SetActive(false);
 
         var attack = Button(engine, canvas, "AttackButton", new Vector2(0f, 330f), new Vector2(300f, 104f), Orange, DeepOrange, "ATTACK!", 50f);

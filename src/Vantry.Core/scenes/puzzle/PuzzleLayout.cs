@@ -12,7 +12,7 @@ public static class PuzzleLayout
     public const float MemberHeight = 0.9f;
     public const float MemberRadius = 0.17f;
 
-    public static readonly Vector3 ArmyStart = new(0f, 0f, 0f);
+    public static readonly Vector3 ArmyStart = new(0f, 0f, 0.7f);
     public static readonly Vector3 HurdleSpot = new(0f, 0f, 11.6f);
     public static readonly Vector3 EnemySpot = new(0f, 0f, 14.2f);
     public static readonly Vector3 ObstaclePos = new(0f, 0f, 13.4f);

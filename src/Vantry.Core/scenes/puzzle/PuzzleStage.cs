@@ -32,9 +32,9 @@ public static class PuzzleStage
     {
         var obj = engine.CreateObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 53f;
         obj.Transform.LocalPosition = new Vector3(0f, 17.5f, -7.2f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 9.4f));
+        obj.Transform.LookAt(new Vector3(0f, 0f, 9.1f));
         camera.Background = Color.FromBytes(120, 200, 245);
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
         return camera;

@@ -121,6 +121,30 @@ public sealed class UpgradeTests
         Assert.Equal("Lvl:2", Label(runner.Menu.IncreaseIncomeBtn, 1));
     }
 
+    [Theory]
+    [InlineData(Kind.Units)]
+    [InlineData(Kind.Income)]
+    public void A_skin_bought_meanwhile_turns_an_upgrade_the_coins_no_longer_cover_into_an_ad(Kind kind)
+    {
+        using var runner = Level3(400, kind == Kind.Units ? 4 : 0, kind == Kind.Income ? 180 : 30);
+        var button = kind == Kind.Units ? runner.Menu.StartUnitsBtn! : runner.Menu.IncreaseIncomeBtn!;
+        Assert.Equal("coins", Face(button));
+
+        runner.Menu.OpenSkinPannel();
+        runner.Run(0.05f);
+        var panel = runner.Menu.SkinPannel!.GetComponent<SkinPannel>()!;
+        ProgressStore.SetInt(SaveKeys.Skin(1), 1);
+        panel.ClickRight();
+        var spent = 400 - panel.allSkins[1].price;
+        Assert.True(spent is >= 0 and < 400, "the fixture needs skin 1 to cost between 1 and 400 coins");
+        panel.BuyBtn!.Click();
+        runner.Menu.SkinPannel.SetActive(false);
+
+        Assert.Equal("ad", Face(button));
+        button.GetComponent<UiButton>()!.Click();
+        Assert.Equal(spent, ProgressStore.GetInt(SaveKeys.Coins, 0));
+    }
+
     private static RunnerFixture Level3(int coins, int count, int income) => new(RunnerFixture.Only(), beforeLoad: () =>
     {
         ProgressStore.SetInt(SaveKeys.CompletedLevels, 3);
