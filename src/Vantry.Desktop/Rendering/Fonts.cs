@@ -13,6 +13,9 @@ internal sealed class Fonts : IDisposable
 
     public Font Main { get; private set; }
 
+    /// <summary>Outlined text in one draw; when it could not be built, <see cref="OutlinedText.IsReady"/> is false.</summary>
+    public OutlinedText Outlined { get; } = new();
+
     /// <summary>Loads content/fonts beside the executable; falls back to raylib's built-in font with a log line.</summary>
     public void Load()
     {
@@ -29,6 +32,11 @@ internal sealed class Fonts : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 Main = font;
                 owned = true;
+                if (!Outlined.Load(File.ReadAllBytes(path), codepoints))
+                {
+                    GameLog.Debug("The distance-field font could not be built; outlines are drawn as copies.");
+                }
+
                 return;
             }
         }
@@ -39,6 +47,7 @@ internal sealed class Fonts : IDisposable
 
     public void Dispose()
     {
+        Outlined.Dispose();
         if (owned)
         {
             Raylib.UnloadFont(Main);

@@ -119,7 +119,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         var fonts = sharedFonts ?? ownFonts;
-        worldTexts = new WorldTextRenderer(() => fonts.Main);
+        worldTexts = new WorldTextRenderer(fonts);
         loaded = true;
     }
 

@@ -321,6 +321,12 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
                     _ => center.X - (width / 2f),
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (fonts.Outlined.IsReady)
+                {
+                    fonts.Outlined.Draw(p, at, fontSize, spacing, color, outline, drawOutline ? outlineWidth : 0f);
+                    continue;
+                }
+
                 if (drawOutline)
                 {
                     for (var d = 0; d < OutlineDirections.Length; d++)

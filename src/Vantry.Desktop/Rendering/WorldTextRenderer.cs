@@ -9,7 +9,7 @@ namespace Vantry.Desktop;
 /// Draws the frame's <see cref="WorldText"/>s on the canvas after the 3D pass: each at its anchor projected
 /// with the camera, the farthest first, on a rounded bubble with a tail when asked.
 /// </summary>
-internal sealed unsafe class WorldTextRenderer(Func<Font> font)
+internal sealed unsafe class WorldTextRenderer(Fonts fonts)
 {
     // Outline copies around a ring; a thick outline of a big caption needs more of them or its edge turns to steps.
     private const int MinOutlineSteps = 10;
@@ -49,7 +49,7 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
         }
 
         labels.Sort(FarthestFirst);
-        var f = font();
+        var f = fonts.Main;
         for (var i = 0; i < labels.Count; i++)
         {
             DrawLabel(f, labels[i]);
@@ -98,6 +98,14 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
 
             var at = new Vector2(MathF.Round(centre.X - (measure.X / 2f)), MathF.Round(centre.Y - (size / 2f) + (size * 0.04f)));
             var outline = text.OutlineWidth * size / 40f;
+            var fill = SceneRenderer.ToRaylib(text.Color.WithAlpha(text.Color.A * label.Opacity));
+            if (fonts.Outlined.IsReady)
+            {
+                var outlined = outline > 0.2f && text.OutlineColor.A > 0f;
+                fonts.Outlined.Draw(p, at, size, spacing, fill, SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * label.Opacity)), outlined ? outline : 0f);
+                return;
+            }
+
             if (outline > 0.2f && text.OutlineColor.A > 0f)
             {
                 var oc = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * label.Opacity));
@@ -108,7 +116,7 @@ internal sealed unsafe class WorldTextRenderer(Func<Font> font)
                 }
             }
 
-            Raylib.DrawTextEx(f, p, at, size, spacing, SceneRenderer.ToRaylib(text.Color.WithAlpha(text.Color.A * label.Opacity)));
+            Raylib.DrawTextEx(f, p, at, size, spacing, fill);
         }
     }
 
