@@ -148,7 +148,8 @@ internal static class RenderHarness
         try
         {
             scene.Prepare?.Invoke(engine);
-            Vantry.Core.Autoplay.IBot? bot = !scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot();
+            Vantry.Core.Autoplay.IBot? bot = scene.Player?.Invoke()
+                ?? (!scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot());
             var times = new Samples(frames);
             var seen = 0;
             var described = string.Empty;
@@ -302,7 +303,7 @@ internal static class RenderHarness
     }
 
     /// <summary>A game scene to time: how it is set up, whether the bot plays it, and which frames show its moment.</summary>
-    private sealed record SceneCase(string Name, int SceneIndex, bool Playing, Func<Engine, bool> Shows, Action<Engine>? Prepare = null)
+    private sealed record SceneCase(string Name, int SceneIndex, bool Playing, Func<Engine, bool> Shows, Action<Engine>? Prepare = null, Func<Vantry.Core.Autoplay.IBot>? Player = null)
     {
         public static readonly SceneCase[] All =
         [
@@ -322,6 +323,25 @@ internal static class RenderHarness
                     e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Puzzle);
                 }),
             new("camp map as it opens", Vantry.Core.Shell.SceneIndex.CampMap, Playing: false, Shows: static e => e.Time.FrameCount > 60),
+            new(
+                "camp map, every camp bought, soldiers marching",
+                Vantry.Core.Shell.SceneIndex.CampMap,
+                Playing: false,
+                Shows: static e => e.Find("Walkers")?.GetComponent<Vantry.Platform.Pooling.ObjectPool>() is { SpawnedCount: >= 40 },
+                Prepare: static e =>
+                {
+                    for (var i = 0; i < 5; i++)
+                    {
+                        ProgressStore.SetInt(SaveKeys.Patch(i), 1);
+                        ProgressStore.SetInt(SaveKeys.PatchSoldierCount(i), 200);
+                    }
+
+                    ProgressStore.SetInt(SaveKeys.CampsVisible, 5);
+                    ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 2);
+                    ProgressStore.SetInt(SaveKeys.CurrentLevel, 40);
+                    e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.CampMap);
+                },
+                Player: static () => new Vantry.Core.Camp.Autoplay.CampPlayer()),
         ];
 
         public string Describe(Engine engine, SceneRenderer scene)

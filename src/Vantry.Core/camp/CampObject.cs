@@ -425,7 +425,7 @@ public sealed class CampObject : Component
 
                 figure.SetTrigger(CampAnimations.Run);
                 figure.Transform.KillTweens();
-                figure.Transform.MoveTo(target, npcMovementDuration).OnComplete(idleCalls[i]);
+                figure.Transform.MoveTo(target, npcMovementDuration).SetRecyclable().OnComplete(idleCalls[i]);
             }
 
             takenSpots.Clear();

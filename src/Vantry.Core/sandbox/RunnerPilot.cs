@@ -19,6 +19,9 @@ public sealed class RunnerPilot : Component
     /// <summary>Seconds on the start menu before the run begins.</summary>
     public float StartDelay { get; set; } = 0.6f;
 
+    /// <summary>When above 0, the pilot ignores the track and sweeps from one edge of the band to the other in this many seconds, back and forth.</summary>
+    public float ZigZagSeconds { get; set; }
+
     /// <summary>Seconds the needle swings before the pilot taps it.</summary>
     public float NeedleDelay { get; set; } = 0.9f;
 
@@ -64,10 +67,18 @@ public sealed class RunnerPilot : Component
         }
 
         var position = leader.Transform.Position;
-        var target = TargetX(position.Z, leader.MinionsCount());
+        var target = ZigZagSeconds > 0f ? ZigZag(leader.MinionsCount()) : TargetX(position.Z, leader.MinionsCount());
         position.X = MathUtil.Lerp(position.X, target, MathUtil.Clamp01(4f * Time.DeltaTime));
         leader.Transform.Position = position;
         leader.SetFollowCam(leader.MinionsCount() > PlayerManager.CrowdedAbove);
+    }
+
+    private float ZigZag(int members)
+    {
+        var band = members > PlayerManager.CrowdedAbove ? TrackRules.NarrowBandHalfWidth : TrackRules.BandHalfWidth;
+        var phase = clock / ZigZagSeconds % 2f;
+        var sweep = phase < 1f ? phase : 2f - phase;
+        return band * ((2f * sweep) - 1f);
     }
 
     // Where to be for the next thing on the track within reach.

@@ -29,15 +29,7 @@ public sealed class PopulatedEntityKiller : Component
         }
 
         var touched = obj.GetComponent<PopulatedEntity>();
-        if (touched is null || !IsShown(touched))
-        {
-            return;
-        }
-
-        // Several contacts of one physics step come in together: a killer whose member has just died, or a member
-        // another killer has just taken, takes no one else, so every touch costs each side exactly one.
-        var own = monumentBased ? null : _populatedEntity ??= GetComponent<PopulatedEntity>();
-        if (own is not null && !IsShown(own))
+        if (touched is null)
         {
             return;
         }
@@ -53,6 +45,8 @@ public sealed class PopulatedEntityKiller : Component
 
         touched.PopulationManagerBase?.Depopulate(touched);
 
+        // A contact can come in before the first frame of a member shown this frame.
+        var own = _populatedEntity ??= GetComponent<PopulatedEntity>();
         if (own?.PopulationManagerBase is null)
         {
             GameLog.Debug($"Killer on '{Name}' has no member of its own to die with.");
@@ -61,6 +55,4 @@ public sealed class PopulatedEntityKiller : Component
 
         own.PopulationManagerBase.Depopulate(own);
     }
-
-    private static bool IsShown(PopulatedEntity member) => member.PopulationManagerBase?.ShownPopulatedEntities.Contains(member) ?? true;
 }

@@ -42,6 +42,24 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_monument_counts_the_hit_before_the_member_is_used_up()
+    {
+        var engine = KitScene.Create();
+        var monument = KitScene.Trigger<PopulatedEntityKiller>(engine, "Monument", Vector3.Zero, new Vector3(3f, 3f, 3f));
+        monument.monumentBased = true;
+        var army = KitScene.Crowd(engine, "Army", new Vector3(0f, 0f, -6f), pool: 1, shown: 1);
+        var hitsWhenEmpty = -1;
+        var hits = 0;
+        PopulatedEntityKiller.monumentOnAttack += () => hits++;
+        army.OnLastEntityDied += () => hitsWhenEmpty = hits;
+        army.SetDestinationsToPawns(monument.SceneObject);
+
+        engine.Run(4f);
+
+        Assert.Equal(1, hitsWhenEmpty);
+    }
+
+    [Fact]
     public void A_monument_takes_every_touching_member_survives_and_reports_each_once()
     {
         var engine = KitScene.Create();

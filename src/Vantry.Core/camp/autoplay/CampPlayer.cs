@@ -10,9 +10,9 @@ using Vantry.Platform.Ui;
 namespace Vantry.Core.Camp.Autoplay;
 
 /// <summary>
-/// The camp map's player: it buys the camp on offer when the gems cover it (or watches the advertisement once a
-/// visit when they do not), taps camps that can send soldiers until the boat has what it needs, waits a while for
-/// the camps to train the rest, attacks when the boat is full, and otherwise goes back to the run. Each visit is
+/// The camp map's player: it taps camps that can send soldiers until the boat has what it needs, buys the camp on
+/// offer when the gems cover it (or watches the advertisement once a visit when they do not), waits a while for the
+/// camps to train the rest, attacks when the boat is full, and otherwise goes back to the run. Each visit is
 /// reported through <see cref="VisitFinished"/>.
 /// </summary>
 public sealed class CampPlayer : IBot
@@ -135,6 +135,18 @@ public sealed class CampPlayer : IBot
             return;
         }
 
+        if (!manager.Conquered && manager.NeededTroops() > 0)
+        {
+            foreach (var camp in manager.allCamps)
+            {
+                if (camp.unlocked && camp.Visible && !camp.Populating && camp.soldiersInBase >= CampObject.MinimumToSend && PointOn(engine, camp) is { } point)
+                {
+                    finger.Press(point);
+                    return;
+                }
+            }
+        }
+
         if (!manager.boatFilled && manager.watchAD is { SceneObject.ActiveInHierarchy: true } build && build.GetComponent<UiButton>() is { } buy)
         {
             var faces = build.GetChilds();
@@ -148,18 +160,6 @@ public sealed class CampPlayer : IBot
                 }
 
                 return;
-            }
-        }
-
-        if (!manager.Conquered && manager.NeededTroops() > 0)
-        {
-            foreach (var camp in manager.allCamps)
-            {
-                if (camp.unlocked && camp.Visible && !camp.Populating && camp.soldiersInBase >= CampObject.MinimumToSend && PointOn(engine, camp) is { } point)
-                {
-                    finger.Press(point);
-                    return;
-                }
             }
         }
 

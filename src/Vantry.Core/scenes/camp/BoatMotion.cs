@@ -8,11 +8,12 @@ namespace Vantry.Core.Scenes;
 public sealed class BoatMotion : Component
 {
     public Animator? boatAnim;
-    public float sailSpeed = 3.5f;
+    public float sailSpeed = 2.6f;
 
     private Vector3 home;
     private float time;
     private float sailed;
+    private float sailing;
 
     protected override void OnFirstFrame() => home = Transform.LocalPosition;
 
@@ -20,10 +21,11 @@ public sealed class BoatMotion : Component
     {
         var dt = Time.DeltaTime;
         time += dt;
-        var sailing = boatAnim is not null && boatAnim.CurrentStateName == "sail";
-        if (sailing)
+        if (boatAnim is not null && boatAnim.CurrentStateName == "sail")
         {
-            sailed += dt * (1f + sailed);
+            // It gathers way over its first second under sail.
+            sailing += dt;
+            sailed += dt * MathF.Min(1f, sailing);
         }
 
         var bob = MathF.Sin(time * 2.1f) * 0.04f;

@@ -30,7 +30,7 @@ public static class CampHud
         var root = Rect(engine, $"CampPanel{order}", canvas.Transform, TopLeft, Vector2.Zero, new Vector2(150f, 62f));
         var anchor = root.AddComponent<WorldAnchor>();
         anchor.target = camp;
-        anchor.offset = new Vector3(0f, 2.5f, 0.2f);
+        anchor.offset = new Vector3(0f, 3.0f, 0.3f);
         anchor.maxDistance = 60f;
         var panel = root.AddComponent<ArmyCampCanvas>();
 
@@ -103,6 +103,10 @@ public static class CampHud
         boat.mainFiller = Image(mainFill, Orange, UiShape.Rounded);
         boat.mainFiller.Roundness = 1f;
         boat.mainFiller.FillMethod = FillMethod.Horizontal;
+        if (boat.GetComponentInChildren<BoatCrew>(includeInactive: true) is { } crew)
+        {
+            crew.fill = boat.mainFiller;
+        }
 
         var gems = Rect(engine, "Gems", canvas.Transform, new Vector2(1f, 0f), new Vector2(-78f, 56f), new Vector2(132f, 52f));
         Pill(gems, Plate, DeepPurple);
@@ -133,8 +137,8 @@ public static class CampHud
 
         // The tutorial: the map dimmed, one line of help, and its own build button.
         var fade = Backdrop(engine, "TutorialFade", canvas.Transform, 10);
-        Text(engine, fade, "Build your first army camp!", new Vector2(0f, 120f), new Vector2(500f, 60f), 40f, Color.White, Ink, 4f);
-        Text(engine, fade, "Camps train soldiers, even while you are away.", new Vector2(0f, 172f), new Vector2(500f, 40f), 24f, Color.White, Ink, 3f);
+        Text(engine, fade, "Build your first army camp!", new Vector2(0f, 30f), new Vector2(500f, 60f), 40f, Color.White, Ink, 4f);
+        Text(engine, fade, "Camps train soldiers, even while you are away.", new Vector2(0f, 82f), new Vector2(500f, 40f), 24f, Color.White, Ink, 3f);
         var hand = Rect(engine, "Pointer", fade.Transform, Bottom, new Vector2(0f, -30f), new Vector2(52f, 52f));
         Image(hand, Gold, UiShape.Icon).Sprite = IconNames.Arrow;
         hand.AddComponent<PulseScale>();

@@ -173,6 +173,20 @@ public static class CampSceneBuilder
         Shape(engine, hull.Transform, "Sail", new Vector3(-0.05f, 1.35f, 0.2f), new Vector3(1.5f, 1.2f, 0.05f), Canvas, MeshKind.Cube);
         Shape(engine, hull.Transform, "Stripe", new Vector3(-0.05f, 1.35f, 0.17f), new Vector3(1.5f, 0.24f, 0.05f), Roof, MeshKind.Cube);
         Shape(engine, hull.Transform, "Flag", new Vector3(0.3f, 2.35f, 0.25f), new Vector3(0.4f, 0.22f, 0.03f), UiPalette.Red, MeshKind.Cube);
+
+        // The troops who have boarded, along the deck.
+        var crew = new SceneObject[8];
+        for (var i = 0; i < crew.Length; i++)
+        {
+            var x = -1.05f + (i * 0.3f);
+            var soldier = CampFigures.Idle(engine, hull.Transform, Vector3.Zero);
+            soldier.Transform.LocalPosition = new Vector3(x, 0.36f, i % 2 == 0 ? 0.05f : 0.45f);
+            soldier.Transform.LocalScale = new Vector3(0.8f);
+            crew[i] = soldier.SceneObject;
+            crew[i].SetActive(false);
+        }
+
+        hull.AddComponent<BoatCrew>().crew = crew;
         return boat;
     }
 
@@ -248,9 +262,12 @@ public static class CampSceneBuilder
     {
         var building = engine.CreateObject("Building", parent);
         building.AddComponent<BuildingRise>().scale = 1.45f;
-        Shape(engine, building.Transform, "Hall", new Vector3(0f, 0.3f, 0.15f), new Vector3(1.0f, 0.6f, 0.7f), Canvas, MeshKind.Cube);
-        Shape(engine, building.Transform, "Roof", new Vector3(0f, 0.82f, 0.15f), new Vector3(1.25f, 0.46f, 0.95f), Roof, MeshKind.Cone);
-        Shape(engine, building.Transform, "Door", new Vector3(0f, 0.17f, -0.21f), new Vector3(0.26f, 0.34f, 0.02f), WoodDark, MeshKind.Cube);
+        Shape(engine, building.Transform, "Hall", new Vector3(0f, 0.38f, 0.15f), new Vector3(0.95f, 0.76f, 0.7f), Canvas, MeshKind.Cube);
+        Shape(engine, building.Transform, "Eaves", new Vector3(0f, 0.78f, 0.15f), new Vector3(1.08f, 0.06f, 0.82f), Roof, MeshKind.Cube);
+        Shape(engine, building.Transform, "Roof", new Vector3(0f, 1.0f, 0.15f), new Vector3(0.95f, 0.42f, 0.75f), Roof, MeshKind.Cone);
+        Shape(engine, building.Transform, "Door", new Vector3(0f, 0.2f, -0.21f), new Vector3(0.28f, 0.4f, 0.02f), WoodDark, MeshKind.Cube);
+        Shape(engine, building.Transform, "Window", new Vector3(-0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240), MeshKind.Cube);
+        Shape(engine, building.Transform, "Window", new Vector3(0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240), MeshKind.Cube);
         Shape(engine, building.Transform, "Pole", new Vector3(0.55f, 0.7f, -0.35f), new Vector3(0.04f, 1.4f, 0.04f), WoodDark, MeshKind.Cylinder);
         Shape(engine, building.Transform, "Flag", new Vector3(0.7f, 1.28f, -0.35f), new Vector3(0.28f, 0.17f, 0.02f), UiPalette.Gold, MeshKind.Cube);
         for (var i = 0; i < 7; i++)

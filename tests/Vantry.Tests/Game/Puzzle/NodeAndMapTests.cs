@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantry.Core.Camp;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Shell;
@@ -73,6 +74,41 @@ public sealed class NodeAndMapTests
         Assert.True(map.zones[zone].zoneObject!.ActiveSelf);
         Assert.False(map.zones[zone + 1].zoneObject!.ActiveSelf);
         Assert.Equal(1, ProgressStore.GetInt(SaveKeys.MapZone(0)));
+    }
+
+    [Fact]
+    public void One_finger_drags_the_map_within_its_limits_and_two_fingers_zoom_within_theirs()
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.Worked());
+        var control = f.Ui.map!.SceneObject.GetComponentInChildren<CameraControl>()!;
+        var camera = control.selectedCamera!;
+        var start = camera.Transform.LocalPosition;
+
+        // Dragging the finger to the right pulls the map along, so the camera moves left under it.
+        f.Engine.Input.SetPointer(new Vector2(200f, 500f), true);
+        f.Engine.Step(TestEngine.Frame);
+        f.Engine.Input.SetPointer(new Vector2(260f, 500f), true);
+        f.Engine.Step(TestEngine.Frame);
+        Assert.True(camera.Transform.LocalPosition.X < start.X, $"the camera went to {camera.Transform.LocalPosition}");
+        for (var x = 260f; x < 3000f; x += 40f)
+        {
+            f.Engine.Input.SetPointer(new Vector2(x, 500f), true);
+            f.Engine.Step(TestEngine.Frame);
+        }
+
+        Assert.Equal(-control.HorizontalClampValue, camera.Transform.LocalPosition.X, 3);
+        f.Engine.Input.SetPointer(new Vector2(270f, 500f), false);
+        f.Engine.Step(TestEngine.Frame);
+
+        for (var spread = 10f; spread < 400f; spread += 10f)
+        {
+            // As the head does it: the pointer first, then the two pinching fingers.
+            f.Engine.Input.SetPointer(new Vector2(270f - spread, 500f), true);
+            f.Engine.Input.SetPinchFingers(new Vector2(270f - spread, 500f), new Vector2(270f + spread, 500f));
+            f.Engine.Step(TestEngine.Frame);
+        }
+
+        Assert.Equal(control.MINSCALE, camera.OrthographicSize);
     }
 
     [Theory]
