@@ -75,7 +75,7 @@ public static class KitPlaygroundBuilder
         crowd.OnLastEntityDied += () => { stats.CrowdLost++; gameOver.Show(); };
         crowd.PopulationChanged += c => stats.PeakCrowd = Math.Max(stats.PeakCrowd, c);
 
-        engine.Tweens.DelayedCall(0.05f, () => runner.GetComponent<Player>()!.AddPopulation(startCrowd));
+        pilot.startCrowd = startCrowd;
 
         var tour = engine.CreateObject("Tour").AddComponent<StageTour>();
         tour.Stage = StageName;
