@@ -74,6 +74,7 @@ public static class KitPlaygroundBuilder
         var gameOver = AddGameOver(engine);
         crowd.OnLastEntityDied += () => { stats.CrowdLost++; gameOver.Show(); };
         crowd.PopulationChanged += c => stats.PeakCrowd = Math.Max(stats.PeakCrowd, c);
+        stack.PopulationChanged += c => stats.PeakStack = Math.Max(stats.PeakStack, c);
 
         pilot.startCrowd = startCrowd;
 
@@ -102,6 +103,7 @@ public static class KitPlaygroundBuilder
             new("experience", transformation.CurrentExperience),
             new("pickups", stats.Pickups),
             new("stack", stack.ShownPopulatedEntities.Count),
+            new("peakStack", stats.PeakStack),
             new("flung", stack.ThrownCount),
             new("targetsDown", stats.TargetsDown),
             new("hits", stats.Hits),
