@@ -228,6 +228,10 @@ public sealed class AttackManager : Component
 
         OpenCampsVisibility();
 
+        // Every bought camp has counted the time away up to now; a game closed before the next soldier is trained
+        // must not count it again.
+        AwayTime.Stamp(Engine);
+
         // The camps know whether they are bought only once opened, so a boat full on arrival greys them now.
         if (boatFilled)
         {

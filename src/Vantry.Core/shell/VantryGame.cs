@@ -28,7 +28,7 @@ public static class VantryGame
         engine.Services.Set(settings);
         engine.Services.Set(options);
         DeviceServices.Register(engine, options.Offline);
-        engine.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(options.DataDirectory, AnalyticsFileName));
+        engine.Analytics.Sink = OpenAnalytics(Path.Combine(options.DataDirectory, AnalyticsFileName));
 
         if (options.StartScene != SceneIndex.Splash)
         {
@@ -38,6 +38,21 @@ public static class VantryGame
 
         engine.LoadSceneNow(options.StartScene);
         return engine;
+    }
+
+    // The events are for the publisher, not the player: a file that cannot be opened costs this session's lines,
+    // never the session.
+    private static IAnalyticsSink OpenAnalytics(string path)
+    {
+        try
+        {
+            return new JsonLinesAnalyticsSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warning($"{path} cannot be written ({e.Message}); this session's analytics are kept in memory only.");
+            return new MemoryAnalyticsSink();
+        }
     }
 
     /// <summary>Closes what <see cref="Boot"/> opened; every saved key is already on disk.</summary>

@@ -23,6 +23,21 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void An_analytics_file_that_cannot_be_opened_is_a_warning_and_the_game_plays_on()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "analytics.jsonl"));
+        var error = new StringWriter();
+
+        var code = Launcher.Run(new LaunchSettings { Headless = true, Frames = 30, DataDirectory = folder.Path }, new StringWriter(), error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var log = File.ReadAllText(Path.Combine(folder.Path, "vantry.log"));
+        Assert.Contains("Headless run finished after 30 frames.", log);
+        Assert.Contains("analytics.jsonl cannot be written", log);
+    }
+
+    [Fact]
     public void Check_content_on_a_folder_names_a_broken_level_and_a_broken_skin_and_exits_1()
     {
         using var data = new TempFolder();
