@@ -152,6 +152,7 @@ internal static class RenderHarness
                 ?? (!scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot());
             var times = new Samples(frames);
             var seen = 0;
+            var described = string.Empty;
             for (var i = 0; i < MaxSimulatedFrames && times.Count < frames; i++)
             {
                 clock.Advance(Frame);
@@ -163,7 +164,12 @@ internal static class RenderHarness
                 }
 
                 // The first frames of a moment fill the renderer's caches; they are drawn but not counted.
-                drawers.DrawAll(engine, ++seen > WarmUpFrames ? times : null);
+                var counted = ++seen > WarmUpFrames;
+                drawers.DrawAll(engine, counted ? times : null);
+                if (counted && times.Count == 1)
+                {
+                    described = scene.Describe(engine, drawers.Frame.Scene);
+                }
             }
 
             if (times.Count == 0)
@@ -172,7 +178,7 @@ internal static class RenderHarness
                 return;
             }
 
-            Report(output, $"{scene.Name} ({scene.Describe(engine, drawers.Frame.Scene)})", times);
+            Report(output, $"{scene.Name} (at its first counted frame: {described})", times);
         }
         finally
         {

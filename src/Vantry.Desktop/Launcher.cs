@@ -218,7 +218,13 @@ public static class Launcher
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        return ScenePlayers.Create(runner, puzzle, camp);
+        var stages = new StageTourPlayer();
+        stages.StageFinished += line =>
+        {
+            output.WriteLine(line);
+            output.Flush();
+        };
+        return ScenePlayers.Create(runner, puzzle, camp, stages);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

@@ -9,8 +9,15 @@ namespace Vantry.Core.Autoplay;
 public static class ScenePlayers
 {
     /// <summary>The game's bot, with the given runner player and a player for every other scene that has one.</summary>
-    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null) => new GameBot()
-        .Add(SceneIndex.Runner, runner)
-        .Add(SceneIndex.CampMap, camp ?? new CampPlayer())
-        .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer());
+    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null, StageTourPlayer? stages = null)
+    {
+        stages ??= new StageTourPlayer();
+        return new GameBot()
+            .Add(SceneIndex.Runner, runner)
+            .Add(SceneIndex.CampMap, camp ?? new CampPlayer())
+            .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer())
+            .Add(SceneIndex.KitPlayground, stages)
+            .Add(SceneIndex.Formations, stages)
+            .Add(SceneIndex.KitBench, stages);
+    }
 }

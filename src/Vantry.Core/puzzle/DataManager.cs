@@ -111,6 +111,9 @@ public sealed class DataManager : Component
         nodesManager = DrawDestination.instance;
         nodesManager?.uiContoller?.SetAttempts(0);
 
+        // The map names the level the attack button will start.
+        nodesManager?.uiContoller?.SetLevelNum(currentLevel);
+
         // Nothing is left to attack: the end screen shows over the conquered map, and there is no attack to start.
         if (AllConquered)
         {

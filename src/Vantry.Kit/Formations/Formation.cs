@@ -20,6 +20,17 @@ public sealed class Formation : Component
 
     protected override void OnFirstFrame() => Scatter();
 
+    /// <summary>Removes every clone placed so far.</summary>
+    public void Clear()
+    {
+        foreach (var clone in placed)
+        {
+            Engine.Destroy(clone);
+        }
+
+        placed.Clear();
+    }
+
     public void Scatter()
     {
         var target = targetMeshCollider;

@@ -25,6 +25,9 @@ public sealed class ProjectilePool
     /// <summary>Projectiles in flight.</summary>
     public int CountActive => _projectilePool?.CountActive ?? 0;
 
+    /// <summary>Projectiles the pool has made and not destroyed.</summary>
+    public int CountAll => _projectilePool?.CountAll ?? 0;
+
     /// <summary>Projectiles waiting in the pool.</summary>
     public int CountInactive => _projectilePool?.CountInactive ?? 0;
 

@@ -195,6 +195,7 @@ public static class ZoneMapBuilder
         mesh.Color = MapPart.UnlockedColor;
         var part = obj.AddComponent<MapPart>();
         part.id = index;
+        obj.AddComponent<PartPulse>().part = part;
         return part;
     }
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vantry.Kit;
+using Vantry.Platform;
+using Vantry.Platform.Tweening;
+
+namespace Vantry.Core.Scenes.Bench;
+
+/// <summary>Takes a crate from a queue pool every 0.35 seconds, runs it down the belt and puts it back at the end.</summary>
+public sealed class QueueConveyor : Component
+{
+    private const float Every = 0.35f;
+    private const float RunSeconds = 1.6f;
+
+    public ObjectPoolerSO<Projectile>? pooler;
+
+    public Vector3 beltEnd = new(0f, 0f, 4f);
+
+    private float timer;
+
+    /// <summary>Crates taken so far.</summary>
+    public int Taken { get; private set; }
+
+    protected override void OnFrame()
+    {
+        timer += Time.DeltaTime;
+        if (timer < Every || pooler is null)
+        {
+            return;
+        }
+
+        timer -= Every;
+        var crate = pooler.TakeFromPool();
+        if (crate is null)
+        {
+            return;
+        }
+
+        Taken++;
+        var pool = pooler;
+        crate.Transform.Position = Transform.Position;
+        crate.Transform.MoveTo(Transform.Position + beltEnd, RunSeconds).SetEase(Ease.Linear).OnComplete(() => pool.PutBackToPool(crate));
+    }
+}
