@@ -28,7 +28,7 @@ public static class CampSceneBuilder
     private static readonly Color Wood = Color.FromBytes(150, 98, 58);
     private static readonly Color WoodDark = Color.FromBytes(112, 72, 42);
     private static readonly Color Canvas = Color.FromBytes(250, 246, 232);
-    private static readonly Color Roof = Color.FromBytes(52, 110, 214);
+    private static readonly Color Roof = Color.FromBytes(72, 146, 240);
     private static readonly Color Leaves = Color.FromBytes(56, 150, 70);
 
     public static void Build(Engine engine)
