@@ -350,6 +350,9 @@ public sealed class stickManManager : Component
         {
             manager.SetFinishCamView(stairStep);
             stairStep.SetCam(SceneObject, SceneObject);
+
+            // Nothing lies beyond the top step: what is left of the tower stands on it instead of running on into the air.
+            manager.StopPlayer();
             return;
         }
 

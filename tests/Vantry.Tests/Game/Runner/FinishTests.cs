@@ -97,6 +97,20 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void A_tower_that_reaches_the_top_step_stops_there_instead_of_running_on_into_the_air()
+    {
+        using var runner = new RunnerFixture(Ending(LevelData.Stair(3f)), initialCount: 120);
+        runner.Start();
+        var top = runner.Engine.FindObjectsOfType<StairStep>(includeInactive: true).Single(s => s.lastStep);
+        Assert.True(runner.RunUntil(() => runner.Leader.target == top.SceneObject, 40f), "a tall tower must reach the top step");
+
+        var at = runner.Leader.Transform.Position.Z;
+        runner.Run(2f);
+        Assert.Equal(0f, runner.Leader.follower!.followSpeed);
+        Assert.Equal(at, runner.Leader.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void The_treasure_pays_five_times_the_income_once_and_the_police_figure_stops_the_leader_at_the_chest()
     {
         using var runner = new RunnerFixture(Ending(LevelData.Chest(3f)), initialCount: 6, beforeLoad: () => ProgressStore.SetInt(SaveKeys.InitialIncome, 40));
