@@ -342,6 +342,16 @@ internal static class RenderHarness
                     e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.CampMap);
                 },
                 Player: static () => new Vantry.Core.Camp.Autoplay.CampPlayer()),
+            new(
+                "kit playground, 300 in the crowd, 100 shots in flight",
+                Vantry.Core.Shell.SceneIndex.KitPlayground,
+                Playing: false,
+                Shows: static e => e.FindObjectOfType<Vantry.Core.Scenes.Kit.PoolCountLabel>() is { pool.CountActive: >= 100 },
+                Prepare: static e =>
+                {
+                    Environment.SetEnvironmentVariable(Vantry.Core.Scenes.Kit.KitPlaygroundBuilder.CrowdVariable, "300");
+                    e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.KitPlayground);
+                }),
         ];
 
         public string Describe(Engine engine, SceneRenderer scene)

@@ -5,6 +5,9 @@ namespace Vantry.Core.Runner;
 /// <summary>The rules a level template must keep beyond its shape: ranges, order along the track, reachability and one finish.</summary>
 internal static class LevelTemplateValidator
 {
+    private const float MinRoadSpeed = 0.5f;
+    private const float MaxRoadSpeed = 6f;
+
     private const float Slack = 1e-3f;
 
     /// <summary>Every rule the template breaks, in file order.</summary>
@@ -22,7 +25,7 @@ internal static class LevelTemplateValidator
         }
 
         foreach (var fault in Range("length", data.Length, 20f, 300f)
-            .Concat(Range("roadSpeed", data.RoadSpeed, 0.5f, 6f))
+            .Concat(Range("roadSpeed", data.RoadSpeed, MinRoadSpeed, MaxRoadSpeed))
             .Concat(Range("playerSpeed", data.PlayerSpeed, 1f, 60f))
             .Concat(Positive("distanceFactor", data.DistanceFactor, 0.5f))
             .Concat(Positive("radius", data.Radius, 6.3f))
@@ -43,6 +46,9 @@ internal static class LevelTemplateValidator
             yield return fault;
         }
 
+        // The spacing is a second of running at the road's speed; with the speed out of range (reported above) there
+        // is no second to judge by, and one bad number stays one problem.
+        var speedInRange = data.RoadSpeed is >= MinRoadSpeed and <= MaxRoadSpeed;
         var gap = Math.Max(data.RoadSpeed, TrackRules.SpeedAfterFight) * TrackRules.SecondsBetweenElements;
         var previousEnd = 0f;
         var previousName = "the track's start";
@@ -89,7 +95,7 @@ internal static class LevelTemplateValidator
                 continue;
             }
 
-            if (element.StartZ - previousEnd < gap - Slack)
+            if (speedInRange && element.StartZ - previousEnd < gap - Slack)
             {
                 yield return (at + ".z", $"starts at z {F(element.StartZ)}, only {F(element.StartZ - previousEnd)} after {previousName}; "
                     + $"leave at least {F(gap)} (a second of running) to see it and steer");

@@ -24,7 +24,8 @@ internal sealed class Fonts : IDisposable
         {
             var codepoints = Codepoints();
             var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            // raylib answers a file it cannot read with its own built-in font, which is valid but not ours to unload.
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 var texture = font.Texture;
                 Raylib.GenTextureMipmaps(ref texture);
@@ -41,7 +42,7 @@ internal sealed class Fonts : IDisposable
             }
         }
 
-        GameLog.Debug($"Font {path} could not be loaded; using the built-in font.");
+        GameLog.Warning($"Font {path} could not be loaded; using the built-in font.");
         Main = Raylib.GetFontDefault();
     }
 

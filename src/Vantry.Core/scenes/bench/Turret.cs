@@ -8,7 +8,7 @@ public sealed class Turret : Component
 {
     public ProjectilePool? pool;
 
-    public float interval = 0.12f;
+    public float interval = 0.3f;
 
     private float timer;
 

@@ -72,7 +72,7 @@ public static class CampHud
         var bar = Rect(engine, "ArmyBar", canvas.Transform, TopLeft, Vector2.Zero, new Vector2(170f, 56f));
         var anchor = bar.AddComponent<WorldAnchor>();
         anchor.target = boat.Transform;
-        anchor.offset = new Vector3(-3.4f, 0.6f, 0.3f);
+        anchor.offset = new Vector3(0f, 3.35f, 0.3f);
         anchor.maxDistance = 60f;
         Pill(bar, Plate, DeepBlue);
         var boatIcon = Rect(engine, "BoatIcon", bar.Transform, Middle, new Vector2(-58f, 0f), new Vector2(38f, 38f));

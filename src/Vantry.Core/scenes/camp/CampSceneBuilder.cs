@@ -116,9 +116,9 @@ public static class CampSceneBuilder
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
     }
 
+    // The sea is the camera's background: no plane of water is drawn under the island.
     private static void Island(Engine engine)
     {
-        Shape(engine, null, "Sea", new Vector3(0f, -0.3f, 4f), new Vector3(60f, 0.1f, 60f), Sea, MeshKind.Cube);
         Slab(engine, "Beach", Outline(5.3f, 7.6f, 0.35f), 0.02f, -0.3f, Sand, SandSide);
         Slab(engine, "Meadow", Outline(4.7f, 6.9f, 0.55f), 0.12f, 0.0f, Grass, GrassSide);
 

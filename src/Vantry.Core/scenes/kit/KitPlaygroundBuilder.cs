@@ -74,8 +74,9 @@ public static class KitPlaygroundBuilder
         var gameOver = AddGameOver(engine);
         crowd.OnLastEntityDied += () => { stats.CrowdLost++; gameOver.Show(); };
         crowd.PopulationChanged += c => stats.PeakCrowd = Math.Max(stats.PeakCrowd, c);
+        stack.PopulationChanged += c => stats.PeakStack = Math.Max(stats.PeakStack, c);
 
-        engine.Tweens.DelayedCall(0.05f, () => runner.GetComponent<Player>()!.AddPopulation(startCrowd));
+        pilot.startCrowd = startCrowd;
 
         var tour = engine.CreateObject("Tour").AddComponent<StageTour>();
         tour.Stage = StageName;
@@ -102,6 +103,7 @@ public static class KitPlaygroundBuilder
             new("experience", transformation.CurrentExperience),
             new("pickups", stats.Pickups),
             new("stack", stack.ShownPopulatedEntities.Count),
+            new("peakStack", stats.PeakStack),
             new("flung", stack.ThrownCount),
             new("targetsDown", stats.TargetsDown),
             new("hits", stats.Hits),
@@ -258,7 +260,7 @@ public static class KitPlaygroundBuilder
             var member = basic.Create(engine, parent);
             member.GetComponent<Vantry.Platform.Navigation.NavAgent>()!.updateRotation = false;
             var visuals = member.Transform.Find("Visuals")!.SceneObject;
-            var form1 = Form(engine, member, "Form1", FigureHeadwear.PoliceCap, FigureWeapon.Club, 1.12f, FigureColors.Leader);
+            var form1 = Form(engine, member, "Form1", FigureHeadwear.PoliceCap, FigureWeapon.Club, 1.12f, FigureColors.Police);
             var form2 = Form(engine, member, "Form2", FigureHeadwear.Helmet, FigureWeapon.Sword, 1.28f, Color.FromBytes(20, 170, 200));
             form2.GetComponent<FigureRenderer>()!.AccentColor = FigureColors.Steel;
             var gun0 = Gun(engine, visuals, shots, 0.6f);
@@ -382,7 +384,7 @@ public static class KitPlaygroundBuilder
         // The pit takes the left half of the track at one stretch.
         Shape(engine, "Track", MeshKind.Cube, new Vector3(0f, -0.1f, 42f), new Vector3(10f, 0.2f, 88f), Track);
         Shape(engine, "TrackBesidePit", MeshKind.Cube, new Vector3(2.5f, -0.1f, 91f), new Vector3(5f, 0.2f, 10f), Track);
-        Shape(engine, "Pit", MeshKind.Cube, new Vector3(-2.5f, -0.6f, 91f), new Vector3(5f, 0.2f, 10f), Color.FromBytes(40, 46, 70));
+        Shape(engine, "Pit", MeshKind.Cube, new Vector3(-2.5f, -0.26f, 91f), new Vector3(5f, 0.05f, 10f), Color.FromBytes(40, 46, 70));
         Shape(engine, "TrackAfter", MeshKind.Cube, new Vector3(0f, -0.1f, 153f), new Vector3(10f, 0.2f, 114f), Track);
         foreach (var side in (ReadOnlySpan<float>)[-5.2f, 5.2f])
         {
@@ -537,9 +539,11 @@ public static class KitPlaygroundBuilder
                 stats.Hits++;
                 blink.Blink();
             };
+            SceneObject? hitPointLabel = null;
             damageable._onDied = () =>
             {
                 stats.TargetsDown++;
+                hitPointLabel?.SetActive(false);
                 burst.Burst(40);
                 box.Enabled = false;
                 TweeningHelper.HideSmoothly(target.Transform, 0.3f, () => shape.Enabled = false);
@@ -551,6 +555,7 @@ public static class KitPlaygroundBuilder
             var monitor = label.SceneObject.AddComponent<DamageableMonitor>();
             monitor._damageable = damageable;
             monitor._hitPointText = label;
+            hitPointLabel = label.SceneObject;
             return target;
         });
     }

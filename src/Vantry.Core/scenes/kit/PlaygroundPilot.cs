@@ -19,6 +19,9 @@ public sealed class PlaygroundPilot : Component
     /// <summary>Where along the track the run ends.</summary>
     public float finishZ = 200f;
 
+    /// <summary>The crowd shown on the first frame.</summary>
+    public int startCrowd = 12;
+
     /// <summary>Seconds before the runner sets off by itself.</summary>
     public float autoStart = 1.2f;
 
@@ -31,7 +34,12 @@ public sealed class PlaygroundPilot : Component
     /// <summary>Whether the runner has reached the finish.</summary>
     public bool Finished { get; private set; }
 
-    protected override void OnFirstFrame() => mover?.Initialize();
+    // Shown from the pilot's first frame, so a scene left at once leaves nothing pending behind it.
+    protected override void OnFirstFrame()
+    {
+        mover?.Initialize();
+        GetComponent<Player>()?.AddPopulation(startCrowd);
+    }
 
     protected override void OnEnabled()
     {

@@ -11,6 +11,8 @@ public sealed class PlaygroundStats
 
     public int PeakCrowd { get; set; }
 
+    public int PeakStack { get; set; }
+
     public int FormChanges { get; set; }
 
     public int CrowdLost { get; set; }

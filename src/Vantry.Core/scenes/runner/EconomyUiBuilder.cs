@@ -154,7 +154,7 @@ public static class EconomyUiBuilder
         return obj;
     }
 
-    private static SkinPicture SkinsButton(Engine engine, SceneObject start, MenuManager menu, Renders[] skins)
+    private static UiFigure SkinsButton(Engine engine, SceneObject start, MenuManager menu, Renders[] skins)
     {
         var obj = Rect(engine, "SkinsBtn", start.Transform, new Vector2(1f, 0f), new Vector2(-58f, 176f), new Vector2(86f, 96f));
         var back = Image(obj, Purple, UiShape.Rounded);
@@ -162,7 +162,11 @@ public static class EconomyUiBuilder
         back.OutlineColor = DeepPurple;
         back.OutlineWidth = 4f;
         back.Shadow = true;
-        var picture = Picture(engine, obj.Transform, "Icon", new Vector2(0f, -10f), 58f, outlined: false);
+        // The worn skin as the 3D figure the mob wears.
+        var icon = Rect(engine, "Icon", obj.Transform, Middle, new Vector2(0f, -12f), new Vector2(60f, 64f));
+        var picture = icon.AddComponent<UiFigure>();
+        picture.Sway = 0f;
+        picture.Yaw = 20f;
         Text(engine, obj, "Skins", new Vector2(0f, 32f), new Vector2(84f, 28f), 22f, Color.White, DeepPurple, 3f);
         obj.AddComponent<UiButton>().AddListener(() =>
         {
@@ -173,16 +177,16 @@ public static class EconomyUiBuilder
         return picture;
     }
 
-    private static void ShowWorn(SkinPicture? picture, Renders[] skins)
+    private static void ShowWorn(UiFigure? picture, Renders[] skins)
     {
         var worn = ProgressStore.GetInt(SaveKeys.SelectedSkin, 0);
         if (picture is not null && worn >= 0 && worn < skins.Length)
         {
-            picture.SetLook(skins[worn].filler);
+            skins[worn].filler.Dress(picture.Figure);
         }
     }
 
-    private static SceneObject SkinPanel(Engine engine, SceneObject canvas, MenuManager menu, EndReward? reward, Renders[] skins, SkinPicture? wornIcon)
+    private static SceneObject SkinPanel(Engine engine, SceneObject canvas, MenuManager menu, EndReward? reward, Renders[] skins, UiFigure? wornIcon)
     {
         var panel = Backdrop(engine, "SkinPannel", canvas.Transform, SkinPanelSortOrder);
         var card = Card(engine, panel, new Vector2(470f, 700f));

@@ -8,9 +8,9 @@ namespace Vantry.Tests.Camp;
 public sealed class CampContentTests
 {
     [Theory]
-    [InlineData(-1, "troopsData: holds 47 entries for 48 puzzle levels: puzzle level 48 has no troop requirement")]
-    [InlineData(1, "troopsData[48]: there are only 48 puzzle levels: this entry belongs to no level")]
-    public void Every_puzzle_level_has_exactly_one_troop_requirement(int extra, string expected)
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Every_puzzle_level_has_exactly_one_troop_requirement(int extra)
     {
         using var folder = TempFolder.CopyOf(ContentFolder.Root);
         var levels = Core.Puzzle.PuzzleContent.Load(folder.Path).Count;
@@ -20,8 +20,9 @@ public sealed class CampContentTests
 
         var problems = ContentChecker.Check(folder.Path).Select(p => p.ToString()).ToArray();
 
-        // The expected text is written for the shipped 48 levels; the check speaks of however many there are.
-        Assert.Equal(48, levels);
+        var expected = extra < 0
+            ? $"troopsData: holds {levels - 1} entries for {levels} puzzle levels: puzzle level {levels} has no troop requirement"
+            : $"troopsData[{levels}]: there are only {levels} puzzle levels: this entry belongs to no level";
         Assert.Equal(["content/camp/BuildSceneData.json: " + expected], problems);
     }
 

@@ -116,6 +116,22 @@ public sealed class LevelTemplateStoreTests
         Assert.StartsWith($"content/VantryLevels/Level-3.json: {field}: ", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("100")]
+    [InlineData("1e309")]
+    public void A_road_speed_out_of_range_is_one_problem_not_one_per_element(string speed)
+    {
+        using var folder = TempFolder.CopyOf(ContentFolder.Root);
+        var path = Path.Combine(folder.Path, LevelTemplateStore.Folder, "Level-7.json");
+        var seventh = JsonNode.Parse(File.ReadAllText(path))!;
+        seventh["roadSpeed"] = 1234.5;
+        File.WriteAllText(path, seventh.ToJsonString().Replace("1234.5", speed, StringComparison.Ordinal));
+
+        var problems = ContentChecker.Check(folder.Path).Select(p => p.ToString()).ToArray();
+
+        Assert.Equal(["content/VantryLevels/Level-7.json: roadSpeed: must be between 0.5 and 6"], problems);
+    }
+
     [Fact]
     public void The_content_check_names_each_bad_template_and_its_field_in_order()
     {

@@ -28,6 +28,22 @@ public sealed class KitPlaygroundTests(ITestOutputHelper output)
         Assert.True(allocating <= 1 && bytes < 256, $"{allocating} steady frames allocated {bytes} bytes");
     }
 
+    [Fact]
+    public void Leaving_the_playground_on_its_first_frame_leaves_nothing_behind_that_fails_later()
+    {
+        var engine = TestEngine.Create(new SceneRegistry()
+            .Add(4, "KitPlayground", e => KitPlaygroundBuilder.Build(e, 20))
+            .Add(5, "Empty", e => e.CreateObject("Nothing")));
+        engine.LoadSceneNow(4);
+        engine.Step(TestEngine.Frame);
+        engine.LoadSceneNow(5);
+
+        engine.Run(2f);
+
+        Assert.Null(engine.UnplayableReason);
+        Assert.Equal(5, engine.ActiveSceneIndex);
+    }
+
     private static (int Frames, int Allocating, long Bytes, int Peak, int Crowd) Play(bool measure)
     {
         var engine = TestEngine.Create(new SceneRegistry().Add(4, "KitPlayground", e => KitPlaygroundBuilder.Build(e, KitPlaygroundBuilder.PoolSize)));

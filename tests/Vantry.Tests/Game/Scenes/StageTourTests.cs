@@ -11,7 +11,7 @@ public sealed class StageTourTests
     public static TheoryData<int, string, string[]> Stages => new()
     {
         // scene, stage, figures that must be above zero when the tour ends
-        { SceneIndex.KitPlayground, "kit-playground", ["crowd", "pickups", "targetsDown", "stack", "form", "peakShotsInFlight"] },
+        { SceneIndex.KitPlayground, "kit-playground", ["crowd", "pickups", "targetsDown", "peakStack", "form", "peakShotsInFlight"] },
         { SceneIndex.Formations, "formations-gallery", ["visited", "changes", "asterisks"] },
         { SceneIndex.KitBench, "kit-bench", ["crowdChanges", "shotsFired", "coinsOut"] },
     };
