@@ -1,15 +1,25 @@
 using Vantry.Platform;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Scenes;
 
-/// <summary>The grey fog over a zone not reached yet; it lifts once the zone's own drawing shows.</summary>
+/// <summary>The cloud over a zone not reached yet; it lifts once the zone's own drawing shows.</summary>
 public sealed class ZoneFog : Component
 {
     public SceneObject? zone;
 
+    private PointMeshRenderer? cloud;
+
+    protected override void OnFirstFrame() => cloud = GetComponent<PointMeshRenderer>();
+
     protected override void OnLateFrame()
     {
         var reached = zone is { ActiveSelf: true };
+        if (cloud is not null)
+        {
+            cloud.Enabled = !reached;
+        }
+
         foreach (var child in Transform.Children)
         {
             child.SceneObject.SetActive(!reached);

@@ -25,15 +25,15 @@ public static class ZoneMapBuilder
     private const int Columns = 8;
     private const int Rows = 6;
     private const float CellWidth = 1.7f;
-    private const float CellDepth = 2.7f;
+    private const float CellDepth = 2.6f;
 
     private static readonly Color Sea = Color.FromBytes(58, 152, 220);
     private static readonly Color Beach = Color.FromBytes(240, 216, 150);
     private static readonly Color BeachSide = Color.FromBytes(206, 176, 112);
-    private static readonly Color Ground = Color.FromBytes(70, 112, 70);
-    private static readonly Color PartSide = Color.FromBytes(170, 178, 196);
-    private static readonly Color Fog = Color.FromBytes(168, 176, 172);
-    private static readonly Color FogSide = Color.FromBytes(130, 138, 134);
+    private static readonly Color Shallows = Color.FromBytes(96, 190, 232);
+    private static readonly Color Ground = Color.FromBytes(92, 122, 72);
+    private static readonly Color Fog = Color.FromBytes(214, 224, 236);
+    private static readonly Color FogSide = Color.FromBytes(170, 184, 204);
 
     public static ZoneMap Build(Engine engine)
     {
@@ -56,35 +56,30 @@ public static class ZoneMapBuilder
         sun.Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
 
         var corners = Corners();
-        Coast(engine, root.Transform);
+        Coast(engine, root.Transform, corners);
         var zones = new MapZones[Zones];
         for (var z = 0; z < Zones; z++)
         {
-            var (zoneColumn, zoneRow) = ZoneCell(z);
-            var fog = Outline(corners, zoneColumn * 4, zoneRow * 2, 4, 2, 0.12f);
-            var fogObject = Slab(engine, root.Transform, $"Fog{z}", fog, 0.35f, 0f, Fog, FogSide);
+            var cells = Territory[z];
+            var fog = Inset(Outline(corners, cells), 0.12f);
+            var fogObject = Slab(engine, root.Transform, $"Fog{z}", fog, 0.7f, 0f, Fog, FogSide);
             Caption(engine, fogObject.Transform, "Zone " + (z + 1).ToString(CultureInfo.InvariantCulture), Centre(fog) + new Vector3(0f, 0.8f, 0f));
+            MapLandmarks.Clouds(engine, fogObject.Transform, fog, z);
 
             var zoneObject = engine.CreateObject($"Zone{z}", root.Transform);
             fogObject.AddComponent<ZoneFog>().zone = zoneObject;
             var parts = new MapPart[PartsPerZone];
             for (var p = 0; p < PartsPerZone; p++)
             {
-                // Parts snake over the zone's two rows of four, so each one borders the last.
-                var row = p / 4;
-                var column = row == 0 ? p % 4 : 3 - (p % 4);
-                if (zoneRow % 2 == 1)
-                {
-                    column = 3 - column;
-                }
-
-                parts[p] = Part(engine, zoneObject.Transform, $"Part{z}_{p}", Outline(corners, (zoneColumn * 4) + column, (zoneRow * 2) + row, 1, 1, 0.09f), p);
+                var outline = Inset(Outline(corners, [cells[p]]), 0.09f);
+                parts[p] = Part(engine, zoneObject.Transform, $"Part{z}_{p}", outline, p, Biomes[z], Scatter(z, p, 5));
             }
 
             var edge = engine.CreateObject($"Border{z}", zoneObject.Transform).AddComponent<LineRenderer>();
             edge.UseWorldSpace = false;
-            (edge.Alignment, edge.Width, edge.Color, edge.Loop) = (LineAlignment.Flat, 0.14f, Color.White, true);
-            edge.SetPositions([.. Outline(corners, zoneColumn * 4, zoneRow * 2, 4, 2, 0.02f).Select(v => new Vector3(v.X, 0.75f, v.Y))]);
+            (edge.Alignment, edge.Width, edge.Color, edge.Loop) = (LineAlignment.Flat, 0.12f, Color.FromBytes(255, 255, 255, 220), true);
+            edge.SetPositions([.. Inset(Outline(corners, cells), 0.02f).Select(v => new Vector3(v.X, 0.75f, v.Y))]);
+            MapLandmarks.Dress(engine, zoneObject.Transform, z, parts);
             zoneObject.SetActive(false);
             zones[z] = new MapZones { zoneID = z, zoneObject = zoneObject, part = parts };
         }
@@ -107,12 +102,28 @@ public static class ZoneMapBuilder
         follow.map = map;
     }
 
-    // Zones snake up the island: 0 and 1 on the shore, 2 and 3 in the middle, 4 and 5 under the citadel.
-    private static (int Column, int Row) ZoneCell(int zone)
-    {
-        var row = zone / 2;
-        return (row % 2 == 0 ? zone % 2 : 1 - (zone % 2), row);
-    }
+    // Which cells of the part grid each zone holds, in the order its parts are taken: every part borders the one
+    // before it, and the zones climb from the shore (row 0) to the citadel under the volcano.
+    private static readonly (int I, int J)[][] Territory =
+    [
+        [(0, 0), (0, 1), (1, 1), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0)],
+        [(6, 0), (7, 0), (7, 1), (6, 1), (5, 1), (5, 2), (4, 2), (4, 1)],
+        [(2, 1), (3, 1), (3, 2), (2, 2), (1, 2), (0, 2), (0, 3), (1, 3)],
+        [(7, 2), (6, 2), (6, 3), (7, 3), (7, 4), (5, 3), (4, 3), (3, 3)],
+        [(2, 3), (2, 4), (1, 4), (0, 4), (0, 5), (1, 5), (2, 5), (3, 5)],
+        [(3, 4), (4, 4), (4, 5), (5, 5), (5, 4), (6, 4), (6, 5), (7, 5)],
+    ];
+
+    // Meadow, forest, desert, swamp, snow and volcano: light ground colours, so a taken part reads plainly blue.
+    private static readonly Color[] Biomes =
+    [
+        Color.FromBytes(200, 238, 150),
+        Color.FromBytes(160, 218, 136),
+        Color.FromBytes(250, 228, 160),
+        Color.FromBytes(184, 210, 160),
+        Color.FromBytes(240, 246, 252),
+        Color.FromBytes(222, 180, 158),
+    ];
 
     // The corners of the part grid, nudged a little each so the borders wander like a real map's.
     private static Vector2[,] Corners()
@@ -123,7 +134,7 @@ public static class ZoneMapBuilder
             for (var j = 0; j <= Rows; j++)
             {
                 var inner = i > 0 && i < Columns && j > 0 && j < Rows;
-                var jitter = inner ? new Vector2(Scatter(i, j, 1) - 0.5f, Scatter(i, j, 2) - 0.5f) * new Vector2(CellWidth * 0.35f, CellDepth * 0.3f) : Vector2.Zero;
+                var jitter = inner ? new Vector2(Scatter(i, j, 1) - 0.5f, Scatter(i, j, 2) - 0.5f) * new Vector2(CellWidth * 0.4f, CellDepth * 0.35f) : Vector2.Zero;
                 corners[i, j] = new Vector2((i - (Columns / 2f)) * CellWidth, (j - (Rows / 2f)) * CellDepth) + jitter;
             }
         }
@@ -131,41 +142,56 @@ public static class ZoneMapBuilder
         return corners;
     }
 
-    // The outline of a block of cells, walked anticlockwise with a wavy point in the middle of every cell edge.
-    private static Vector2[] Outline(Vector2[,] corners, int column, int row, int width, int depth, float inset)
+    // The outline of a set of cells, walked anticlockwise round their outer edges with a wavy point in the middle of
+    // every edge, then bent from the grid onto the round island.
+    private static Vector2[] Outline(Vector2[,] corners, IReadOnlyList<(int I, int J)> cells)
     {
-        var ring = new List<(int I, int J)>();
-        for (var i = column; i < column + width; i++)
+        var set = cells.ToHashSet();
+        var next = new Dictionary<(int I, int J), (int I, int J)>();
+        foreach (var (i, j) in set)
         {
-            ring.Add((i, row));
+            (int I, int J)[] corner = [(i, j), (i + 1, j), (i + 1, j + 1), (i, j + 1)];
+            (int I, int J)[] beside = [(i, j - 1), (i + 1, j), (i, j + 1), (i - 1, j)];
+            for (var k = 0; k < 4; k++)
+            {
+                if (!set.Contains(beside[k]))
+                {
+                    next[corner[k]] = corner[(k + 1) % 4];
+                }
+            }
         }
 
-        for (var j = row; j < row + depth; j++)
-        {
-            ring.Add((column + width, j));
-        }
-
-        for (var i = column + width; i > column; i--)
-        {
-            ring.Add((i, row + depth));
-        }
-
-        for (var j = row + depth; j > row; j--)
-        {
-            ring.Add((column, j));
-        }
-
+        var start = next.Keys.Min();
         var points = new List<Vector2>();
-        for (var k = 0; k < ring.Count; k++)
+        var at = start;
+        do
         {
-            var a = ring[k];
-            var b = ring[(k + 1) % ring.Count];
-            points.Add(corners[a.I, a.J]);
-            points.Add(Wave(corners, a, b));
+            var to = next[at];
+            points.Add(Bend(corners[at.I, at.J]));
+            points.Add(Bend(Wave(corners, at, to)));
+            at = to;
         }
+        while (at != start);
 
-        var centre = points.Aggregate(Vector2.Zero, (s, p) => s + p) / points.Count;
+        return [.. points];
+    }
+
+    private static Vector2[] Inset(Vector2[] points, float inset)
+    {
+        var centre = points.Aggregate(Vector2.Zero, (s, p) => s + p) / points.Length;
         return [.. points.Select(p => p + (Vector2.Normalize(centre - p) * inset))];
+    }
+
+    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed onto a disc,
+    // and the disc's rim swells and dips.
+    private static Vector2 Bend(Vector2 grid)
+    {
+        var half = new Vector2(Columns * CellWidth / 2f, Rows * CellDepth / 2f);
+        var u = grid / half;
+        var disc = new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f))));
+        var angle = MathF.Atan2(disc.Y, disc.X);
+        var swell = (0.08f * MathF.Sin((3f * angle) + 0.6f)) + (0.05f * MathF.Sin((5f * angle) + 2.1f)) + (0.03f * MathF.Sin((9f * angle) + 4f));
+        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.12f;
     }
 
     // The middle of an edge, pushed sideways by an amount both cells beside the edge agree on.
@@ -181,17 +207,18 @@ public static class ZoneMapBuilder
 
         var (lo, hi) = a.I < b.I || (a.I == b.I && a.J < b.J) ? (a, b) : (b, a);
         var side = new Vector2(-(corners[hi.I, hi.J] - corners[lo.I, lo.J]).Y, (corners[hi.I, hi.J] - corners[lo.I, lo.J]).X);
-        var push = (Scatter((lo.I * 31) + hi.I, (lo.J * 17) + hi.J, 3) - 0.5f) * 0.35f;
+        var push = (Scatter((lo.I * 31) + hi.I, (lo.J * 17) + hi.J, 3) - 0.5f) * 0.4f;
         return ((p + q) / 2f) + (side * push);
     }
 
-    private static MapPart Part(Engine engine, Transform zone, string name, Vector2[] outline, int index)
+    private static MapPart Part(Engine engine, Transform zone, string name, Vector2[] outline, int index, Color biome, float shade)
     {
         var obj = engine.CreateObject(name, zone);
         var marker = engine.CreateObject("Point", obj.Transform);
         marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 1f, 0f);
         var mesh = obj.AddComponent<PointMeshRenderer>();
-        MeshShapes.Slab(mesh, outline, 0.6f, 0f, Color.White, PartSide);
+        var top = Color.Lerp(biome, Color.White, shade * 0.25f);
+        MeshShapes.Slab(mesh, outline, 0.6f, 0f, top, Color.Lerp(biome, Color.Black, 0.3f));
         mesh.Color = MapPart.UnlockedColor;
         var part = obj.AddComponent<MapPart>();
         part.id = index;
@@ -199,22 +226,13 @@ public static class ZoneMapBuilder
         return part;
     }
 
-    private static void Coast(Engine engine, Transform parent)
+    private static void Coast(Engine engine, Transform parent, Vector2[,] corners)
     {
-        var outline = new Vector2[36];
-        var half = new Vector2((Columns * CellWidth / 2f) + 1.6f, (Rows * CellDepth / 2f) + 1.8f);
-        for (var i = 0; i < outline.Length; i++)
-        {
-            var a = i * MathF.Tau / outline.Length;
-            var c = new Vector2(MathF.Cos(a), MathF.Sin(a));
-
-            // A rounded rectangle with a ragged shore.
-            var squarish = new Vector2(MathF.Sign(c.X) * MathF.Pow(MathF.Abs(c.X), 0.35f), MathF.Sign(c.Y) * MathF.Pow(MathF.Abs(c.Y), 0.35f));
-            outline[i] = squarish * half * (0.97f + (0.06f * Scatter(i, 0, 4)));
-        }
-
-        Slab(engine, parent, "Beach", outline, 0f, -0.4f, Beach, BeachSide);
-        Slab(engine, parent, "Ground", [.. outline.Select(p => p * 0.93f)], 0.05f, -0.1f, Ground, Ground);
+        var land = Outline(corners, [.. Territory.SelectMany(cells => cells)]);
+        var shore = land.Select((p, i) => p + (Vector2.Normalize(p) * (0.9f + (0.5f * Scatter(i, 0, 4))))).ToArray();
+        Slab(engine, parent, "Shallows", [.. shore.Select(p => p + (Vector2.Normalize(p) * 0.9f))], -0.3f, -0.5f, Shallows, Shallows);
+        Slab(engine, parent, "Beach", shore, 0f, -0.4f, Beach, BeachSide);
+        Slab(engine, parent, "Ground", [.. land.Select(p => p + (Vector2.Normalize(p) * 0.2f))], 0.1f, -0.1f, Ground, Ground);
     }
 
     private static void Caption(Engine engine, Transform parent, string text, Vector3 at)
@@ -255,14 +273,14 @@ public static class ZoneMapBuilder
         return mesh.SceneObject;
     }
 
-    private static Vector3 Centre(Vector2[] outline)
+    internal static Vector3 Centre(Vector2[] outline)
     {
         var c = outline.Aggregate(Vector2.Zero, (s, p) => s + p) / outline.Length;
         return new Vector3(c.X, 0f, c.Y);
     }
 
     // A fixed scatter: the same map on every visit.
-    private static float Scatter(int i, int j, int salt)
+    internal static float Scatter(int i, int j, int salt)
     {
         var h = (uint)((i * 73856093) ^ (j * 19349663) ^ (salt * 83492791));
         h ^= h >> 13;
