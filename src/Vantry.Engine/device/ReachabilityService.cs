@@ -54,12 +54,17 @@ public sealed class ReachabilityService
     {
         try
         {
-            if (!NetworkInterface.GetIsNetworkAvailable())
+            // One walk of the interfaces: asking the system whether a network is available walks them all again
+            // on Linux, and each walk reads every interface's files (about 140 KB of garbage a time).
+            var interfaces = NetworkInterface.GetAllNetworkInterfaces();
+            var available = false;
+            for (var i = 0; i < interfaces.Length && !available; i++)
             {
-                return NetworkReachability.NotReachable;
+                var type = interfaces[i].NetworkInterfaceType;
+                available = interfaces[i].OperationalStatus == OperationalStatus.Up && type is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel);
             }
 
-            return Classify(NetworkInterface.GetAllNetworkInterfaces().Select(static n => (n.NetworkInterfaceType, n.OperationalStatus)));
+            return available ? Classify(interfaces.Select(static n => (n.NetworkInterfaceType, n.OperationalStatus))) : NetworkReachability.NotReachable;
         }
         catch (NetworkInformationException e)
         {

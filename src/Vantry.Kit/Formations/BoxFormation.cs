@@ -14,7 +14,7 @@ public sealed class BoxFormation : FormationBase
     /// <summary>Shifts every odd row sideways, for a staggered grid.</summary>
     public float _nthOffset;
 
-    public override IEnumerable<Vector3> EvaluatePoints()
+    public override void AddPoints(List<Vector3> points)
     {
         var middleX = _unitWidth * 0.5f;
         var middleZ = _unitDepth * 0.5f;
@@ -28,7 +28,7 @@ public sealed class BoxFormation : FormationBase
                 }
 
                 var px = x + (z % 2 == 1 ? _nthOffset : 0f) - middleX;
-                yield return Finish(px, z - middleZ);
+                points.Add(Finish(px, z - middleZ));
             }
         }
     }

@@ -14,8 +14,16 @@ public abstract class FormationBase : Component
 
     public float Spread = 1f;
 
-    /// <summary>The points, generated as they are read.</summary>
-    public abstract IEnumerable<Vector3> EvaluatePoints();
+    /// <summary>The points, in a new list.</summary>
+    public IEnumerable<Vector3> EvaluatePoints()
+    {
+        var points = new List<Vector3>();
+        AddPoints(points);
+        return points;
+    }
+
+    /// <summary>Appends the points to a list the caller keeps, so a per-frame reader makes nothing.</summary>
+    public abstract void AddPoints(List<Vector3> points);
 
     /// <summary>The noise offset at a point: the same value on x and z.</summary>
     public Vector3 GetNoise(Vector3 pos)

@@ -37,10 +37,7 @@ public sealed class FormationHandler : Component
         }
 
         _points.Clear();
-        foreach (var point in formation.EvaluatePoints())
-        {
-            _points.Add(point);
-        }
+        formation.AddPoints(_points);
 
         if (_points.Count > _spawnedUnits.Count)
         {

@@ -22,7 +22,7 @@ public sealed class RadialFormation : FormationBase
     /// <summary>Angle, in radians, that every odd ring is turned by.</summary>
     public float _nthOffset;
 
-    public override IEnumerable<Vector3> EvaluatePoints()
+    public override void AddPoints(List<Vector3> points)
     {
         var perRing = _rings > 0 ? _amount / _rings : 0;
         for (var i = 0; i < _rings; i++)
@@ -32,7 +32,7 @@ public sealed class RadialFormation : FormationBase
             {
                 var angle = (j * 2f * MathF.PI * _rotations / perRing) + (i % 2 == 1 ? _nthOffset : 0f);
                 var r = _radius + ringExtra + (j * _radiusGrowthMultiplier);
-                yield return Finish(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+                points.Add(Finish(MathF.Cos(angle) * r, MathF.Sin(angle) * r));
             }
         }
     }

@@ -29,14 +29,19 @@ public sealed class QueueConveyor : Component
         }
 
         timer -= Every;
-        var crate = pooler.TakeFromPool();
+        Send(pooler);
+    }
+
+    // Kept out of the frame hook: the closure's captures would otherwise be made on every frame, not only per crate.
+    private void Send(ObjectPoolerSO<Projectile> pool)
+    {
+        var crate = pool.TakeFromPool();
         if (crate is null)
         {
             return;
         }
 
         Taken++;
-        var pool = pooler;
         crate.Transform.Position = Transform.Position;
         crate.Transform.MoveTo(Transform.Position + beltEnd, RunSeconds).SetEase(Ease.Linear).OnComplete(() => pool.PutBackToPool(crate));
     }

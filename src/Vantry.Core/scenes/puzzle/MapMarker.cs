@@ -40,9 +40,10 @@ public sealed class MapMarker : Component
         var camera = Camera.Main(Engine);
         var visible = map.SceneObject.ActiveInHierarchy && DrawDestination.instance?.manager is not { AllConquered: true } && camera is not null && camera.WorldToScreenPoint(marker.Transform.Position, out _);
         rect.Size = visible ? new Vector2(74f, 74f) : Vector2.Zero;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.SetActive(visible);
+            children[i].SceneObject.SetActive(visible);
         }
 
         if (image is not null)

@@ -22,9 +22,10 @@ public sealed class PartFlag : Component
         }
 
         var state = part.State;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.SetActive(state != 1);
+            children[i].SceneObject.SetActive(state != 1);
         }
 
         cloth.Color = state == 2 ? OursColor : EnemyColor;

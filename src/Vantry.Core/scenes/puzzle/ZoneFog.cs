@@ -20,9 +20,10 @@ public sealed class ZoneFog : Component
             cloud.Enabled = !reached;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.SetActive(!reached);
+            children[i].SceneObject.SetActive(!reached);
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class BoxFormation : FormationBase
 
     public float z;
 
-    public override IEnumerable<Vector3> EvaluatePoints()
+    public override void AddPoints(List<Vector3> points)
     {
         rowsToMake = totalCountToUse / 2;
         x = 0f;
@@ -27,7 +27,7 @@ public sealed class BoxFormation : FormationBase
         curRowCount = 0;
         for (var i = 0; i < totalCountToUse; i++)
         {
-            yield return new Vector3(x, 0f, z) * Spread;
+            points.Add(new Vector3(x, 0f, z) * Spread);
             x += xOffset;
             curRowCount++;
             if (curRowCount == rowsToMake)

@@ -12,7 +12,7 @@ public sealed class TriangleFormation : FormationBase
     /// <summary>Shifts every odd row sideways.</summary>
     public float _nthOffset;
 
-    public override IEnumerable<Vector3> EvaluatePoints()
+    public override void AddPoints(List<Vector3> points)
     {
         for (var z = 0; z < _unitDepth; z++)
         {
@@ -24,7 +24,7 @@ public sealed class TriangleFormation : FormationBase
                 }
 
                 var px = x + (z % 2 == 1 ? _nthOffset : 0f);
-                yield return Finish(px, z - (_unitDepth * 0.5f));
+                points.Add(Finish(px, z - (_unitDepth * 0.5f)));
             }
         }
     }
