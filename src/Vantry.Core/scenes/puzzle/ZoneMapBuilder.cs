@@ -182,16 +182,17 @@ public static class ZoneMapBuilder
         return [.. points.Select(p => p + (Vector2.Normalize(centre - p) * inset))];
     }
 
-    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed onto a disc,
+    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed towards a disc,
     // and the disc's rim swells and dips.
     private static Vector2 Bend(Vector2 grid)
     {
         var half = new Vector2(Columns * CellWidth / 2f, Rows * CellDepth / 2f);
         var u = grid / half;
-        var disc = new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f))));
+        // Only part of the way to a disc, or the parts in the corners are squeezed to slivers.
+        var disc = Vector2.Lerp(u, new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f)))), 0.6f);
         var angle = MathF.Atan2(disc.Y, disc.X);
         var swell = (0.08f * MathF.Sin((3f * angle) + 0.6f)) + (0.05f * MathF.Sin((5f * angle) + 2.1f)) + (0.03f * MathF.Sin((9f * angle) + 4f));
-        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.12f;
+        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.04f;
     }
 
     // The middle of an edge, pushed sideways by an amount both cells beside the edge agree on.
@@ -215,7 +216,7 @@ public static class ZoneMapBuilder
     {
         var obj = engine.CreateObject(name, zone);
         var marker = engine.CreateObject("Point", obj.Transform);
-        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 1f, 0f);
+        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 0.6f, 0f);
         var mesh = obj.AddComponent<PointMeshRenderer>();
         var top = Color.Lerp(biome, Color.White, shade * 0.25f);
         MeshShapes.Slab(mesh, outline, 0.6f, 0f, top, Color.Lerp(biome, Color.Black, 0.3f));
