@@ -28,8 +28,8 @@ public static class KitBenchBuilder
         camera.Transform.LocalPosition = new Vector3(0f, 15.5f, -12f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 1.2f));
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
-        Shape(engine, null, "Floor", MeshKind.Plane, new Vector3(0f, -0.02f, 4f), new Vector3(80f, 1f, 80f), Color.FromBytes(126, 212, 112));
-        Shape(engine, null, "Bench", MeshKind.Cube, new Vector3(0f, -0.1f, 2.5f), new Vector3(12f, 0.2f, 17f), Color.FromBytes(236, 232, 222));
+        StageShapes.Shape(engine, null, "Floor", MeshKind.Plane, new Vector3(0f, -0.02f, 4f), new Vector3(80f, 1f, 80f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Bench", MeshKind.Cube, new Vector3(0f, -0.1f, 2.5f), new Vector3(12f, 0.2f, 17f), Color.FromBytes(236, 232, 222));
 
         var shots = new ProjectilePool { _projectileTemplate = KitPlaygroundBuilder.ShotTemplate("Shot", Gold, 0.22f, 1), _defaultCapacity = 10, _maxSize = 20 };
         shots.Load(engine);
@@ -103,8 +103,8 @@ public static class KitBenchBuilder
     {
         return engine.Build(() =>
         {
-            var turretObject = Shape(engine, null, "Turret", MeshKind.Cylinder, new Vector3(3f, 0.5f, -1f), new Vector3(0.9f, 1f, 0.9f), Post).SceneObject;
-            Shape(engine, turretObject.Transform, "Barrel", MeshKind.Cube, new Vector3(0f, 0.3f, 0.6f), new Vector3(0.3f, 0.3f, 1f), Ink);
+            var turretObject = StageShapes.Shape(engine, null, "Turret", MeshKind.Cylinder, new Vector3(3f, 0.5f, -1f), new Vector3(0.9f, 1f, 0.9f), Post).SceneObject;
+            StageShapes.Shape(engine, turretObject.Transform, "Barrel", MeshKind.Cube, new Vector3(0f, 0.3f, 0.6f), new Vector3(0.3f, 0.3f, 1f), Ink);
             var turret = turretObject.AddComponent<Turret>();
             turret.pool = shots;
 
@@ -138,7 +138,7 @@ public static class KitBenchBuilder
 
     private static Vantry.Kit.Pooling.ProjectilePool AddBelt(Engine engine)
     {
-        Shape(engine, null, "Belt", MeshKind.Cube, new Vector3(-3f, 0.05f, -4.2f), new Vector3(4.6f, 0.1f, 0.9f), Color.FromBytes(60, 66, 90));
+        StageShapes.Shape(engine, null, "Belt", MeshKind.Cube, new Vector3(-3f, 0.05f, -4.2f), new Vector3(4.6f, 0.1f, 0.9f), Color.FromBytes(60, 66, 90));
         var original = engine.CreateObject("QueueCrate");
         var crateShape = original.AddComponent<ShapeRenderer>();
         crateShape.Size = new Vector3(0.6f);
@@ -202,7 +202,7 @@ public static class KitBenchBuilder
     {
         engine.Build(() =>
         {
-            Shape(engine, null, name + "Base", MeshKind.Cylinder, new Vector3(x, 0.05f, z), new Vector3(2.4f, 0.1f, 2.4f), Color.FromBytes(214, 226, 244));
+            StageShapes.Shape(engine, null, name + "Base", MeshKind.Cylinder, new Vector3(x, 0.05f, z), new Vector3(2.4f, 0.1f, 2.4f), Color.FromBytes(214, 226, 244));
             var moving = engine.CreateObject(name);
             moving.Transform.Position = new Vector3(x, pivotHeight, z);
             var shape = moving.AddComponent<ShapeRenderer>();
@@ -268,16 +268,5 @@ public static class KitBenchBuilder
         world.Text = text;
         world.FontSize = 24f;
         world.UseBubble(Ink, Color.White);
-    }
-
-    private static ShapeRenderer Shape(Engine engine, Transform? parent, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
-        return shape;
     }
 }

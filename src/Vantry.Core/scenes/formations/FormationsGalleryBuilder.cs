@@ -34,9 +34,9 @@ public static class FormationsGalleryBuilder
         camera.Transform.LocalPosition = new Vector3(0f, 18f, -15f);
         camera.Transform.LookAt(new Vector3(0f, 0f, -4.2f));
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
-        Shape(engine, null, "Plaza", MeshKind.Plane, new Vector3(0f, -0.02f, 6f), new Vector3(80f, 1f, 80f), Color.FromBytes(126, 212, 112));
-        Shape(engine, null, "Stage", MeshKind.Cylinder, new Vector3(0f, -0.05f, 1f), new Vector3(15f, 0.1f, 15f), Color.FromBytes(236, 232, 222));
-        Shape(engine, null, "StageRim", MeshKind.Cylinder, new Vector3(0f, -0.08f, 1f), new Vector3(15.6f, 0.1f, 15.6f), Color.FromBytes(120, 160, 210));
+        StageShapes.Shape(engine, null, "Plaza", MeshKind.Plane, new Vector3(0f, -0.02f, 6f), new Vector3(80f, 1f, 80f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Stage", MeshKind.Cylinder, new Vector3(0f, -0.05f, 1f), new Vector3(15f, 0.1f, 15f), Color.FromBytes(236, 232, 222));
+        StageShapes.Shape(engine, null, "StageRim", MeshKind.Cylinder, new Vector3(0f, -0.08f, 1f), new Vector3(15.6f, 0.1f, 15.6f), Color.FromBytes(120, 160, 210));
 
         var unit = Officer(FigureColors.Police);
         var exhibits = new List<GalleryExhibit>
@@ -387,16 +387,5 @@ public static class FormationsGalleryBuilder
         UiKit.Button(engine, panel, MinusButton, new Vector2(38f, y), new Vector2(66f, 50f), Green, DeepGreen, "-", 28f).AddListener(gallery.Decrease);
         UiKit.Button(engine, panel, PlusButton, new Vector2(116f, y), new Vector2(66f, 50f), Green, DeepGreen, "+", 28f).AddListener(gallery.Increase);
         UiKit.Text(engine, panel, "keys: arrows pick  ·  Q / E change  ·  A re-lays the test layouts", new Vector2(0f, 146f), new Vector2(500f, 18f), 13f, DeepGrey, Color.Clear, 0f);
-    }
-
-    private static SceneObject Shape(Engine engine, Transform? parent, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
-        return obj;
     }
 }

@@ -759,14 +759,6 @@ public static class KitPlaygroundBuilder
         return panel;
     }
 
-    private static SceneObject Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
-        return obj;
-    }
+    private static SceneObject Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color) =>
+        StageShapes.Shape(engine, null, name, kind, at, size, color).SceneObject;
 }

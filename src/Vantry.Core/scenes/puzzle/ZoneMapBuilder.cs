@@ -10,7 +10,7 @@ using static Vantry.Core.Scenes.UiPalette;
 namespace Vantry.Core.Scenes;
 
 /// <summary>
-/// The territory to conquer: an island of six zones with eight parts each, seen from straight above by the map's
+/// The territory to conquer: an island of six zones with eight parts each, seen at a slant from above by the map's
 /// own orthographic camera. The zones run from the shore at the bottom to the citadel at the top; a part's colour
 /// says whether it is taken, under attack or still ahead, and zones not reached yet lie under a grey fog.
 /// </summary>
@@ -41,9 +41,9 @@ public static class ZoneMapBuilder
         root.Transform.LocalPosition = Origin;
         var handler = root.AddComponent<MapHandler>();
 
-        // The rig turns the camera to look straight down, so its local X and Y pan over the map's X and Z.
+        // The rig tilts the camera to look down at a slant, so towers and flags stand up; it pans in the rig's plane.
         var rig = engine.CreateObject("MapRig", root.Transform);
-        rig.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        rig.Transform.LocalEulerAngles = new Vector3(68f, 0f, 0f);
         var eye = engine.CreateObject("MapCamera", rig.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, -2f, -40f);
         var camera = eye.AddComponent<Camera>();
@@ -79,7 +79,7 @@ public static class ZoneMapBuilder
             edge.UseWorldSpace = false;
             (edge.Alignment, edge.Width, edge.Color, edge.Loop) = (LineAlignment.Flat, 0.12f, Color.FromBytes(255, 255, 255, 220), true);
             edge.SetPositions([.. Inset(Outline(corners, cells), 0.02f).Select(v => new Vector3(v.X, 0.75f, v.Y))]);
-            MapLandmarks.Dress(engine, zoneObject.Transform, z, parts);
+            MapLandmarks.Dress(engine, root.Transform, zoneObject.Transform, z, parts);
             zoneObject.SetActive(false);
             zones[z] = new MapZones { zoneID = z, zoneObject = zoneObject, part = parts };
         }
