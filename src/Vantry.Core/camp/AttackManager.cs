@@ -82,7 +82,12 @@ public sealed class AttackManager : Component
             var camp = allCamps[i];
             camp.SetGetVisibility(true);
             camp.EnableCamp();
-            if (i == n)
+            if (i >= n && camp.unlocked)
+            {
+                // The saved count is behind the camps bought: offering a bought camp would charge for it twice.
+                n = i + 1;
+            }
+            else if (i == n)
             {
                 camp.SetBuildBtn();
                 break;

@@ -80,6 +80,14 @@ public sealed class CameraControl : Component
         else if (input.PointerHeld)
         {
             var d = touchStart - main.ScreenToWorldPoint(input.PointerPosition);
+
+            // The map lies flat under the camera's rig: the drag is read along the rig's own axes, or an upward
+            // drag over a map seen from above would move the view nowhere.
+            if (selectedCamera.Transform.Parent is { } rig)
+            {
+                d = Vector3.Transform(d, Quaternion.Inverse(rig.Rotation));
+            }
+
             var p = selectedCamera.Transform.LocalPosition;
             selectedCamera.Transform.LocalPosition = new Vector3(
                 Math.Clamp(d.X + p.X, -horizontalClampValue, horizontalClampValue),

@@ -80,17 +80,20 @@ public sealed class CampObject : Component
             return;
         }
 
-        soldiersInBase = ProgressStore.GetInt(SaveKeys.PatchSoldierCount(patchIndex), 0);
-        var stamp = ProgressStore.GetFloat(SaveKeys.RealTime, 0f);
-        if (!accounted && soldiersInBase < soldierCount)
+        if (accounted)
         {
-            soldiersInBase += AwayTime.Gain(AwayTime.Now(Engine), stamp);
+            // Opened again during the visit (another camp was bought): the camp's own count is the live one, and a
+            // dispatch or training under way goes on untouched.
+            TurnOnNPCState(true);
+            BuildingsON(true);
+            return;
         }
 
+        soldiersInBase = SavedSoldiers();
+        soldiersInBase += Math.Min(AwayTime.Gain(AwayTime.Now(Engine), ProgressStore.GetFloat(SaveKeys.RealTime, 0f)), soldierCount - soldiersInBase);
         accounted = true;
         TurnOnNPCState(true);
         InitiateNpcsTask();
-        soldiersInBase = Math.Min(soldiersInBase, soldierCount);
         ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
         SetText(soldiersInBase);
         GenerateSoldiers();
@@ -108,7 +111,11 @@ public sealed class CampObject : Component
 
         unlocked = true;
         accounted = true;
+
+        // The tutorial's camp starts with the soldiers it was given; any other with none saved starts empty.
+        soldiersInBase = SavedSoldiers();
         ProgressStore.SetInt(SaveKeys.Patch(patchIndex), 1);
+        ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
         ProgressStore.SetInt(SaveKeys.CampsVisible, ProgressStore.GetInt(SaveKeys.CampsVisible, 0) + 1);
         BuildingsON(true);
         TurnOnNPCState(true);
@@ -301,6 +308,8 @@ public sealed class CampObject : Component
             PopulateSoldiers();
         }
     }
+
+    private int SavedSoldiers() => Math.Min(ProgressStore.GetInt(SaveKeys.PatchSoldierCount(patchIndex), 0), soldierCount);
 
     private static void Face(SceneObject[] faces, int index, bool state)
     {

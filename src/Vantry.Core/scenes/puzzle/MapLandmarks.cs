@@ -7,8 +7,7 @@ namespace Vantry.Core.Scenes;
 
 /// <summary>
 /// What stands on the zone map: each zone's own trees, rocks and ponds, a flag on every part, the enemy tower on the
-/// part taken last, and the clouds over zones not reached yet. The map is seen from straight above, so every piece
-/// is chosen to read by its outline and shading from there.
+/// part taken last, and the clouds over zones not reached yet.
 /// </summary>
 public static class MapLandmarks
 {
@@ -27,8 +26,11 @@ public static class MapLandmarks
     private static readonly Color Pole = Color.FromBytes(250, 250, 250);
     private static readonly Color Cloud = Color.FromBytes(250, 252, 255);
 
-    /// <summary>Dresses a zone: its landscape on every part, a flag per part and the enemy tower on the last.</summary>
-    public static void Dress(Engine engine, Transform zone, int zoneIndex, MapPart[] parts)
+    /// <summary>
+    /// Dresses a zone: its landscape on every part and a flag per part, and on the last part the enemy tower, which
+    /// stands under <paramref name="map"/> so it shows above the clouds before the zone is reached.
+    /// </summary>
+    public static void Dress(Engine engine, Transform map, Transform zone, int zoneIndex, MapPart[] parts)
     {
         for (var p = 0; p < parts.Length; p++)
         {
@@ -38,7 +40,8 @@ public static class MapLandmarks
             Scenery(engine, zone, zoneIndex, c + new Vector3(0.35f * turn, 0f, -0.6f), p + 8);
             if (p == parts.Length - 1)
             {
-                Tower(engine, zone, c + new Vector3(-0.1f, 0f, 0.1f));
+                Tower(engine, map, parts[p], c + new Vector3(-0.1f, 0f, 0.1f), zoneIndex == ZoneMapBuilder.Zones - 1);
+                continue;
             }
 
             Flag(engine, zone, parts[p], c + new Vector3(0.5f * turn, 0f, 0.15f));
@@ -74,8 +77,8 @@ public static class MapLandmarks
                 Shape(engine, zone, "Tree", MeshKind.Sphere, Leaf, at + new Vector3(0f, 1.1f, 0f), new Vector3(size * 0.7f));
                 break;
             case 1:
-                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.7f, size * 1.4f, size * 0.7f));
-                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0.4f, 0.6f, 0.25f), new Vector3(size * 0.5f, size, size * 0.5f));
+                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.9f, size * 1.6f, size * 0.9f));
+                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0.45f, 0.6f, 0.25f), new Vector3(size * 0.7f, size * 1.2f, size * 0.7f));
                 break;
             case 2:
                 Shape(engine, zone, "Dune", MeshKind.Sphere, Dune, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 1.1f, 0.3f, size * 0.6f));
@@ -97,11 +100,18 @@ public static class MapLandmarks
         }
     }
 
-    private static void Tower(Engine engine, Transform zone, Vector3 at)
+    private static void Tower(Engine engine, Transform map, MapPart part, Vector3 at, bool citadel)
     {
-        Shape(engine, zone, "Tower", MeshKind.Cylinder, Stone, at + new Vector3(0f, 1.4f, 0f), new Vector3(1f, 1.6f, 1f));
-        Shape(engine, zone, "TowerRoof", MeshKind.Cone, Roof, at + new Vector3(0f, 2.6f, 0f), new Vector3(1.25f, 0.9f, 1.25f));
-        Shape(engine, zone, "Wall", MeshKind.Cube, Stone, at + new Vector3(0f, 0.9f, 0f), new Vector3(1.8f, 0.5f, 0.35f));
+        var holder = engine.CreateObject("Tower", map);
+        holder.Transform.LocalPosition = at;
+        var scale = citadel ? 1.4f : 1f;
+        Shape(engine, holder.Transform, "Wall", MeshKind.Cube, Stone, new Vector3(0f, 1f, 0f) * scale, new Vector3(2f, 0.7f, 0.45f) * scale);
+        Shape(engine, holder.Transform, "Keep", MeshKind.Cylinder, Stone, new Vector3(0f, 1.5f, 0f) * scale, new Vector3(0.9f, 1.8f, 0.9f) * scale);
+        var roof = Shape(engine, holder.Transform, "Roof", MeshKind.Cone, Roof, new Vector3(0f, 2.8f, 0f) * scale, new Vector3(1.1f, 0.9f, 1.1f) * scale);
+        Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, Pole, new Vector3(0f, 3.5f, 0f) * scale, new Vector3(0.08f, 1f, 0.08f));
+        var cloth = Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, PartFlag.EnemyColor, (new Vector3(0f, 3.8f, 0f) * scale) + new Vector3(0.28f, 0f, 0f), new Vector3(0.5f, 0.32f, 0.06f));
+        var flag = holder.AddComponent<PartFlag>();
+        (flag.part, flag.cloth, flag.roof, flag.strikes) = (part, cloth, roof, false);
     }
 
     private static void Flag(Engine engine, Transform zone, MapPart part, Vector3 at)
@@ -109,7 +119,7 @@ public static class MapLandmarks
         var holder = engine.CreateObject("Flag", zone);
         holder.Transform.LocalPosition = at;
         Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, Pole, new Vector3(0f, 1.6f, 0f), new Vector3(0.1f, 2f, 0.1f));
-        var cloth = Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, PartFlag.EnemyColor, new Vector3(0.3f, 2.5f, 0.16f), new Vector3(0.55f, 0.06f, 0.36f));
+        var cloth = Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, PartFlag.EnemyColor, new Vector3(0.3f, 2.4f, 0f), new Vector3(0.55f, 0.36f, 0.06f));
         var flag = holder.AddComponent<PartFlag>();
         (flag.part, flag.cloth) = (part, cloth);
     }

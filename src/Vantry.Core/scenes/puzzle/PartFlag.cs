@@ -10,9 +10,18 @@ public sealed class PartFlag : Component
     public static readonly Color EnemyColor = Color.FromBytes(232, 58, 52);
     public static readonly Color OursColor = Color.FromBytes(40, 110, 240);
 
+    private static readonly Color EnemyRoof = Color.FromBytes(200, 48, 48);
+    private static readonly Color OursRoof = Color.FromBytes(52, 100, 210);
+
     public MapPart? part;
 
     public ShapeRenderer? cloth;
+
+    /// <summary>A tower's roof, painted with the flag.</summary>
+    public ShapeRenderer? roof;
+
+    /// <summary>False for a tower's flag, which flies on through the battle.</summary>
+    public bool strikes = true;
 
     protected override void OnLateFrame()
     {
@@ -22,12 +31,19 @@ public sealed class PartFlag : Component
         }
 
         var state = part.State;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        if (strikes)
         {
-            children[i].SceneObject.SetActive(state != 1);
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                children[i].SceneObject.SetActive(state != 1);
+            }
         }
 
         cloth.Color = state == 2 ? OursColor : EnemyColor;
+        if (roof is not null)
+        {
+            roof.Color = state == 2 ? OursRoof : EnemyRoof;
+        }
     }
 }

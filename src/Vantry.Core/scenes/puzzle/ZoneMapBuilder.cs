@@ -10,7 +10,7 @@ using static Vantry.Core.Scenes.UiPalette;
 namespace Vantry.Core.Scenes;
 
 /// <summary>
-/// The territory to conquer: an island of six zones with eight parts each, seen from straight above by the map's
+/// The territory to conquer: an island of six zones with eight parts each, seen at a slant from above by the map's
 /// own orthographic camera. The zones run from the shore at the bottom to the citadel at the top; a part's colour
 /// says whether it is taken, under attack or still ahead, and zones not reached yet lie under a grey fog.
 /// </summary>
@@ -41,9 +41,9 @@ public static class ZoneMapBuilder
         root.Transform.LocalPosition = Origin;
         var handler = root.AddComponent<MapHandler>();
 
-        // The rig turns the camera to look straight down, so its local X and Y pan over the map's X and Z.
+        // The rig tilts the camera to look down at a slant, so towers and flags stand up; it pans in the rig's plane.
         var rig = engine.CreateObject("MapRig", root.Transform);
-        rig.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        rig.Transform.LocalEulerAngles = new Vector3(68f, 0f, 0f);
         var eye = engine.CreateObject("MapCamera", rig.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, -2f, -40f);
         var camera = eye.AddComponent<Camera>();
@@ -79,7 +79,7 @@ public static class ZoneMapBuilder
             edge.UseWorldSpace = false;
             (edge.Alignment, edge.Width, edge.Color, edge.Loop) = (LineAlignment.Flat, 0.12f, Color.FromBytes(255, 255, 255, 220), true);
             edge.SetPositions([.. Inset(Outline(corners, cells), 0.02f).Select(v => new Vector3(v.X, 0.75f, v.Y))]);
-            MapLandmarks.Dress(engine, zoneObject.Transform, z, parts);
+            MapLandmarks.Dress(engine, root.Transform, zoneObject.Transform, z, parts);
             zoneObject.SetActive(false);
             zones[z] = new MapZones { zoneID = z, zoneObject = zoneObject, part = parts };
         }
@@ -182,16 +182,17 @@ public static class ZoneMapBuilder
         return [.. points.Select(p => p + (Vector2.Normalize(centre - p) * inset))];
     }
 
-    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed onto a disc,
+    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed towards a disc,
     // and the disc's rim swells and dips.
     private static Vector2 Bend(Vector2 grid)
     {
         var half = new Vector2(Columns * CellWidth / 2f, Rows * CellDepth / 2f);
         var u = grid / half;
-        var disc = new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f))));
+        // Only part of the way to a disc, or the parts in the corners are squeezed to slivers.
+        var disc = Vector2.Lerp(u, new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f)))), 0.6f);
         var angle = MathF.Atan2(disc.Y, disc.X);
         var swell = (0.08f * MathF.Sin((3f * angle) + 0.6f)) + (0.05f * MathF.Sin((5f * angle) + 2.1f)) + (0.03f * MathF.Sin((9f * angle) + 4f));
-        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.12f;
+        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.04f;
     }
 
     // The middle of an edge, pushed sideways by an amount both cells beside the edge agree on.
@@ -215,7 +216,7 @@ public static class ZoneMapBuilder
     {
         var obj = engine.CreateObject(name, zone);
         var marker = engine.CreateObject("Point", obj.Transform);
-        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 1f, 0f);
+        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 0.6f, 0f);
         var mesh = obj.AddComponent<PointMeshRenderer>();
         var top = Color.Lerp(biome, Color.White, shade * 0.25f);
         MeshShapes.Slab(mesh, outline, 0.6f, 0f, top, Color.Lerp(biome, Color.Black, 0.3f));

@@ -148,6 +148,58 @@ public sealed class CampMapTests
     }
 
     [Fact]
+    public void Buying_a_camp_while_another_sends_its_soldiers_loses_none_of_them()
+    {
+        var (camps, troops) = CampFixture.Small([50, 60], 40);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 30);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetInt(SaveKeys.Gems, 100);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var camp = map.Camp(0);
+        map.Tap(camp);
+        map.Run(1f);
+        Assert.True(camp.Populating);
+
+        map.Click(map.BuildButton!.GetComponent<UiButton>()!);
+        Assert.True(map.Camp(1).unlocked);
+
+        Assert.True(map.RunUntil(() => map.Manager.ArmyCounter == 30, 20f), "all thirty soldiers must walk aboard");
+        Assert.False(camp.Populating);
+        Assert.Equal(0, camp.soldiersInBase);
+        Assert.Equal(0, ProgressStore.GetInt(SaveKeys.PatchSoldierCount(0), -1));
+        Assert.Equal(30, ProgressStore.GetInt(SaveKeys.FilledArmy, 0));
+    }
+
+    [Fact]
+    public void A_saved_camp_count_behind_the_camps_bought_offers_the_next_camp_and_never_charges_twice()
+    {
+        var (camps, troops) = CampFixture.Small([50, 60, 70], 40);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 10);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 0);
+                ProgressStore.SetInt(SaveKeys.Gems, 100);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+
+        map.Click(map.BuildButton!.GetComponent<UiButton>()!);
+
+        Assert.True(map.Camp(1).unlocked);
+        Assert.Equal(100 - map.Camp(1).unlockAmount, ProgressStore.GetInt(SaveKeys.Gems, 0));
+        Assert.Equal(10, map.Camp(0).soldiersInBase);
+        Assert.False(map.Camp(2).unlocked);
+    }
+
+    [Fact]
     public void A_camp_below_ten_soldiers_sends_nobody()
     {
         var (camps, troops) = CampFixture.Small([50], 20);

@@ -97,6 +97,17 @@ public sealed class NodeAndMapTests
         }
 
         Assert.Equal(-control.HorizontalClampValue, camera.Transform.LocalPosition.X, 3);
+
+        // An upward drag pans the map up, as far as the vertical limit.
+        var height = camera.Transform.LocalPosition.Y;
+        for (var y = 500f; y > -3000f; y -= 40f)
+        {
+            f.Engine.Input.SetPointer(new Vector2(3000f, y), true);
+            f.Engine.Step(TestEngine.Frame);
+        }
+
+        Assert.NotEqual(height, camera.Transform.LocalPosition.Y, 3);
+        Assert.Equal(control.verticalClampValue, MathF.Abs(camera.Transform.LocalPosition.Y), 3);
         f.Engine.Input.SetPointer(new Vector2(270f, 500f), false);
         f.Engine.Step(TestEngine.Frame);
 
