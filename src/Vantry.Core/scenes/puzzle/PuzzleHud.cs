@@ -130,6 +130,7 @@ public static class PuzzleHud
         var card = Card(engine, panel, new Vector2(460f, 600f));
         RewardWheelUi.Banner(engine, card, "Victory!", Green, DeepGreen);
         Text(engine, card, "The monument has fallen!", new Vector2(0f, -190f), new Vector2(420f, 50f), 34f, Ink, Color.Clear, 0f);
+        Text(engine, card, "Multiply your reward!", new Vector2(0f, -140f), new Vector2(420f, 40f), 26f, DeepGrey, Color.Clear, 0f);
         var wheel = RewardWheelUi.Wheel(engine, card, "coin", Gold, static wheel => wheel.NoThanksForMeta);
         wheel.normalAmmount = 50;
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;

@@ -22,8 +22,8 @@ public static class ZoneMapBuilder
     /// <summary>Far from the field, so the two never share a view.</summary>
     public static readonly Vector3 Origin = new(300f, 0f, 0f);
 
-    private const int Columns = 8;
-    private const int Rows = 6;
+    internal const int Columns = 8;
+    internal const int Rows = 6;
     private const float CellWidth = 1.7f;
     private const float CellDepth = 2.6f;
 
@@ -104,12 +104,12 @@ public static class ZoneMapBuilder
 
     // Which cells of the part grid each zone holds, in the order its parts are taken: every part borders the one
     // before it, and the zones climb from the shore (row 0) to the citadel under the volcano.
-    private static readonly (int I, int J)[][] Territory =
+    internal static readonly (int I, int J)[][] Territory =
     [
         [(0, 0), (0, 1), (1, 1), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0)],
         [(6, 0), (7, 0), (7, 1), (6, 1), (5, 1), (5, 2), (4, 2), (4, 1)],
         [(2, 1), (3, 1), (3, 2), (2, 2), (1, 2), (0, 2), (0, 3), (1, 3)],
-        [(7, 2), (6, 2), (6, 3), (7, 3), (7, 4), (5, 3), (4, 3), (3, 3)],
+        [(7, 4), (7, 3), (7, 2), (6, 2), (6, 3), (5, 3), (4, 3), (3, 3)],
         [(2, 3), (2, 4), (1, 4), (0, 4), (0, 5), (1, 5), (2, 5), (3, 5)],
         [(3, 4), (4, 4), (4, 5), (5, 5), (5, 4), (6, 4), (6, 5), (7, 5)],
     ];
