@@ -56,6 +56,6 @@ public sealed class MapMarker : Component
         }
 
         t += Time.DeltaTime;
-        rect.Position = point + new Vector2(0f, -44f - (MathF.Abs(MathF.Sin(t * 3f)) * 14f));
+        rect.Position = point + new Vector2(0f, -36f - (MathF.Abs(MathF.Sin(t * 3f)) * 14f));
     }
 }

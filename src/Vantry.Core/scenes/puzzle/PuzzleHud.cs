@@ -130,6 +130,7 @@ public static class PuzzleHud
         var card = Card(engine, panel, new Vector2(460f, 600f));
         RewardWheelUi.Banner(engine, card, "Victory!", Green, DeepGreen);
         Text(engine, card, "The monument has fallen!", new Vector2(0f, -190f), new Vector2(420f, 50f), 34f, Ink, Color.Clear, 0f);
+        Text(engine, card, "Multiply your reward!", new Vector2(0f, -140f), new Vector2(420f, 40f), 26f, DeepGrey, Color.Clear, 0f);
         var wheel = RewardWheelUi.Wheel(engine, card, "coin", Gold, static wheel => wheel.NoThanksForMeta);
         wheel.normalAmmount = 50;
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
@@ -141,8 +142,9 @@ public static class PuzzleHud
     private static SceneObject FailPopup(Engine engine, SceneObject canvas, UIController ui)
     {
         var panel = Backdrop(engine, "LevelFailPopup", canvas.Transform, PopupSortOrder);
-        // The rectangle banner shows in the middle of the screen: text above it, buttons below it.
-        var card = Card(engine, panel, new Vector2(440f, 800f));
+        // The rectangle banner shows in the middle of the screen: text above it, buttons below it, and the card wide
+        // enough to frame it.
+        var card = Card(engine, panel, new Vector2(496f, 800f));
         RewardWheelUi.Banner(engine, card, "Defeated", Red, DeepRed, 290f);
         Text(engine, card, "The monument still stands.", new Vector2(0f, -290f), new Vector2(400f, 50f), 32f, Ink, Color.Clear, 0f);
         Text(engine, card, "Gather a new army at the camp.", new Vector2(0f, -248f), new Vector2(400f, 40f), 26f, DeepGrey, Color.Clear, 0f);

@@ -22,8 +22,8 @@ public static class ZoneMapBuilder
     /// <summary>Far from the field, so the two never share a view.</summary>
     public static readonly Vector3 Origin = new(300f, 0f, 0f);
 
-    private const int Columns = 8;
-    private const int Rows = 6;
+    internal const int Columns = 8;
+    internal const int Rows = 6;
     private const float CellWidth = 1.7f;
     private const float CellDepth = 2.6f;
 
@@ -104,12 +104,12 @@ public static class ZoneMapBuilder
 
     // Which cells of the part grid each zone holds, in the order its parts are taken: every part borders the one
     // before it, and the zones climb from the shore (row 0) to the citadel under the volcano.
-    private static readonly (int I, int J)[][] Territory =
+    internal static readonly (int I, int J)[][] Territory =
     [
         [(0, 0), (0, 1), (1, 1), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0)],
         [(6, 0), (7, 0), (7, 1), (6, 1), (5, 1), (5, 2), (4, 2), (4, 1)],
         [(2, 1), (3, 1), (3, 2), (2, 2), (1, 2), (0, 2), (0, 3), (1, 3)],
-        [(7, 2), (6, 2), (6, 3), (7, 3), (7, 4), (5, 3), (4, 3), (3, 3)],
+        [(7, 4), (7, 3), (7, 2), (6, 2), (6, 3), (5, 3), (4, 3), (3, 3)],
         [(2, 3), (2, 4), (1, 4), (0, 4), (0, 5), (1, 5), (2, 5), (3, 5)],
         [(3, 4), (4, 4), (4, 5), (5, 5), (5, 4), (6, 4), (6, 5), (7, 5)],
     ];
@@ -182,16 +182,17 @@ public static class ZoneMapBuilder
         return [.. points.Select(p => p + (Vector2.Normalize(centre - p) * inset))];
     }
 
-    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed onto a disc,
+    // Bends the rectangular grid into a rounded island with a wandering shore: the square is pressed towards a disc,
     // and the disc's rim swells and dips.
     private static Vector2 Bend(Vector2 grid)
     {
         var half = new Vector2(Columns * CellWidth / 2f, Rows * CellDepth / 2f);
         var u = grid / half;
-        var disc = new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f))));
+        // Only part of the way to a disc, or the parts in the corners are squeezed to slivers.
+        var disc = Vector2.Lerp(u, new Vector2(u.X * MathF.Sqrt(MathF.Max(0f, 1f - (u.Y * u.Y / 2f))), u.Y * MathF.Sqrt(MathF.Max(0f, 1f - (u.X * u.X / 2f)))), 0.6f);
         var angle = MathF.Atan2(disc.Y, disc.X);
         var swell = (0.08f * MathF.Sin((3f * angle) + 0.6f)) + (0.05f * MathF.Sin((5f * angle) + 2.1f)) + (0.03f * MathF.Sin((9f * angle) + 4f));
-        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.12f;
+        return disc * (1f + (swell * disc.LengthSquared())) * half * 1.04f;
     }
 
     // The middle of an edge, pushed sideways by an amount both cells beside the edge agree on.
@@ -215,7 +216,7 @@ public static class ZoneMapBuilder
     {
         var obj = engine.CreateObject(name, zone);
         var marker = engine.CreateObject("Point", obj.Transform);
-        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 1f, 0f);
+        marker.Transform.Position = Origin + Centre(outline) + new Vector3(0f, 0.6f, 0f);
         var mesh = obj.AddComponent<PointMeshRenderer>();
         var top = Color.Lerp(biome, Color.White, shade * 0.25f);
         MeshShapes.Slab(mesh, outline, 0.6f, 0f, top, Color.Lerp(biome, Color.Black, 0.3f));

@@ -44,10 +44,10 @@ public static class RewardWheelUi
             segments.Add(value);
         }
 
-        // Under the row, clear of the skin card that overlaps the row's top right: a pin whose stem reaches up onto
-        // the segments, so the segment it points at is plain to see.
+        // Under the row, clear of the skin card that overlaps the row's top right: a pin whose stem just meets the
+        // segments' lower edge, so the segment it points at is plain to see and its label stays clear.
         var pointer = Rect(engine, "Pointer", strip.Transform, Middle, new Vector2(0f, 50f), new Vector2(34f, 34f));
-        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, -22f), new Vector2(10f, 34f));
+        var stem = Rect(engine, "Stem", pointer.Transform, Middle, new Vector2(0f, -21f), new Vector2(10f, 20f));
         var stemImage = Image(stem, Ink, UiShape.Rounded);
         stemImage.Roundness = 1f;
         stemImage.OutlineColor = Color.White;
