@@ -221,7 +221,7 @@ public sealed class AttackManager : Component
         if (ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) == 1 && ProgressStore.GetInt(SaveKeys.CampsVisible, 0) == 0)
         {
             TutorialFade?.SetActive(true);
-            backBtn?.SceneObject.SetActive(false);
+            KeepWayBackWhenShortOfGems();
             watchAD?.SceneObject.SetActive(false);
             mapBuildButton = watchAD;
             watchAD = tempWatchAD;
@@ -251,6 +251,14 @@ public sealed class AttackManager : Component
         {
             _instance = null;
         }
+    }
+
+    // The tutorial hides the way back until its camp is bought. A player short of gems is offered only an
+    // advertisement, and with none to be had would be shut in on the map: the way back stays.
+    private void KeepWayBackWhenShortOfGems()
+    {
+        var price = allCamps.Length > 0 ? allCamps[0].unlockAmount : 0;
+        backBtn?.SceneObject.SetActive(ProgressStore.GetInt(SaveKeys.Gems, 50) < price);
     }
 
     private void FillBoat()

@@ -86,12 +86,7 @@ public static class CampHud
         boat.textOnFiller = Text(engine, bar, "0%", new Vector2(22f, -13f), new Vector2(100f, 26f), 22f, Ink, Color.White, 0f);
         boat.armyBar = bar;
 
-        // Top: back to the run, the troop bar, the gems.
-        var back = Rect(engine, BackButtonName, canvas.Transform, TopLeft, new Vector2(64f, 56f), new Vector2(104f, 60f));
-        Pill(back, Blue, DeepBlue);
-        Text(engine, back, "RUN", Vector2.Zero, new Vector2(100f, 50f), 30f, Color.White, DeepBlue, 3f);
-        manager.backBtn = back.AddComponent<UiButton>();
-        manager.backBtn.AddListener(boat.OpenVantry);
+        // Top: the troop bar, the gems, and (made last, over the tutorial's dim) the way back to the run.
 
         var troops = Rect(engine, "TroopBar", canvas.Transform, Top, new Vector2(-4f, 56f), new Vector2(200f, 52f));
         Pill(troops, Plate, DeepBlue);
@@ -145,6 +140,12 @@ public static class CampHud
         manager.tempWatchAD = BuildButton(engine, fade, TutorialBuildButtonName, new Vector2(0f, -110f));
         manager.TutorialFade = fade;
         fade.SetActive(false);
+
+        var back = Rect(engine, BackButtonName, canvas.Transform, TopLeft, new Vector2(64f, 56f), new Vector2(104f, 60f));
+        Pill(back, Blue, DeepBlue);
+        Text(engine, back, "RUN", Vector2.Zero, new Vector2(100f, 50f), 30f, Color.White, DeepBlue, 3f);
+        manager.backBtn = back.AddComponent<UiButton>();
+        manager.backBtn.AddListener(boat.OpenVantry);
     }
 
     // A build button with its faces: 0 the caption, 1 the gem price, 2 the free-with-an-advertisement face.

@@ -68,6 +68,25 @@ public sealed class CampMapTests
     }
 
     [Fact]
+    public void A_tutorial_short_of_gems_keeps_the_way_back_to_the_runner_in_case_no_advertisement_comes()
+    {
+        using var map = new CampFixture(() =>
+        {
+            ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1);
+            ProgressStore.SetInt(SaveKeys.Gems, 5);
+        });
+        Assert.True(map.Manager.TutorialFade!.ActiveSelf);
+        Assert.True(map.BuildButton!.GetChilds()[2].ActiveSelf, "short of gems the tutorial offers the advertisement");
+
+        map.Click(map.Manager.backBtn!);
+        map.Run(0.2f);
+
+        Assert.Equal(SceneIndex.Runner, map.Engine.ActiveSceneIndex);
+        Assert.Equal(5, ProgressStore.GetInt(SaveKeys.Gems, 0));
+        Assert.Equal(1, ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0));
+    }
+
+    [Fact]
     public void A_reward_with_no_camp_waiting_reports_camp_not_found_and_unlocks_nothing()
     {
         using var map = new CampFixture();
