@@ -26,7 +26,9 @@ public sealed class MapMarker : Component
         {
             var local = marker.Transform.Position - map.Transform.Position;
             var p = camera.Transform.LocalPosition;
-            camera.Transform.LocalPosition = new Vector3(0f, Math.Clamp(local.Z * 0.3f, -control.verticalClampValue, control.verticalClampValue), p.Z);
+            // With every zone taken the whole island is the picture, kept clear of the end card below it.
+            var height = DrawDestination.instance?.manager is { AllConquered: true } ? -1.5f : Math.Clamp(local.Z * 0.3f, -control.verticalClampValue, control.verticalClampValue);
+            camera.Transform.LocalPosition = new Vector3(0f, height, p.Z);
         }
     }
 
