@@ -118,6 +118,12 @@ public sealed class Engine
     /// </summary>
     public long Creations { get; internal set; }
 
+    /// <summary>
+    /// Objects and components destroyed so far. Destroying is an event like making: the frame that tears an object
+    /// down may allocate while doing so.
+    /// </summary>
+    public long Destructions { get; private set; }
+
     /// <summary>Scene loads performed so far.</summary>
     public int SceneLoadCount { get; private set; }
 
@@ -598,6 +604,8 @@ public sealed class Engine
                 c.SceneObject.RemoveComponent(c);
             }
 
+            Destructions += batch.Length;
+
             listsDirty = true;
         }
 
@@ -638,6 +646,7 @@ public sealed class Engine
         }
 
         obj.IsDestroyed = true;
+        Destructions++;
         obj.RefreshActive();
         DestroyComponents(obj);
         obj.Transform.DetachFromParentForDestroy();

@@ -8,13 +8,13 @@ namespace Vantry.Tests.Scenes;
 
 /// <summary>
 /// The playground with its whole pool of 300 in the crowd, all of them shooting. A steady frame is one in which
-/// nothing is made, no contact begins, the crowd keeps its size and no target falls; the first play
+/// nothing is made or destroyed, no contact begins, the crowd keeps its size and no target falls; the first play
 /// meets what the process makes once, the second is measured.
 /// </summary>
 public sealed class KitPlaygroundTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_full_crowd_shooting_down_the_track_allocates_in_no_more_than_one_steady_frame()
+    public void A_full_crowd_shooting_down_the_track_allocates_in_no_steady_frame()
     {
         Play(measure: false);
         var (frames, allocating, bytes, peak, crowd) = Play(measure: true);
@@ -24,8 +24,7 @@ public sealed class KitPlaygroundTests(ITestOutputHelper output)
         Assert.True(peak >= 100, $"only {peak} shots were in flight at once");
         Assert.True(crowd >= 250, $"the crowd fell to {crowd}");
 
-        // One frame of the run makes 168 bytes not yet traced to their maker; allocating frame after frame is the fault.
-        Assert.True(allocating <= 1 && bytes < 256, $"{allocating} steady frames allocated {bytes} bytes");
+        Assert.True(allocating == 0, $"{allocating} steady frames allocated {bytes} bytes");
     }
 
     [Fact]
@@ -59,6 +58,7 @@ public sealed class KitPlaygroundTests(ITestOutputHelper output)
         for (var i = 0; i < 60 * 12; i++)
         {
             var made = engine.Creations;
+            var destroyed = engine.Destructions;
             var contacts = engine.Physics.ContactsBegun;
             var count = crowd.ShownPopulatedEntities.Count;
             var shots = pool.CountAll;
@@ -67,7 +67,7 @@ public sealed class KitPlaygroundTests(ITestOutputHelper output)
             engine.Step(TestEngine.Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             peak = Math.Max(peak, pool.CountActive);
-            if (measure && i > 60 && made == engine.Creations && contacts == engine.Physics.ContactsBegun
+            if (measure && i > 60 && made == engine.Creations && destroyed == engine.Destructions && contacts == engine.Physics.ContactsBegun
                 && count == crowd.ShownPopulatedEntities.Count && shots == pool.CountAll && standing == Standing())
             {
                 steadyFrames++;
