@@ -249,7 +249,22 @@ public sealed class DrawDestination : Component
             ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part - 1), 2);
         }
 
+        MarkEarlierPartsTaken(next);
         uiContoller?.OpenLevelCompletePopShow();
+    }
+
+    // A level reached by a skipped broken record or an edited save leaves earlier parts flagged "under attack" for good;
+    // every part before the new level has been passed, so it is shown taken.
+    private static void MarkEarlierPartsTaken(int next)
+    {
+        for (var level = 0; level < next - 1; level++)
+        {
+            var key = SaveKeys.MapZonePart(level / 8, level % 8);
+            if (ProgressStore.GetInt(key, 0) != 2)
+            {
+                ProgressStore.SetInt(key, 2);
+            }
+        }
     }
 
     /// <summary>The second-attempt popup's button: the same level on its second grid, army and enemies full again.</summary>

@@ -131,6 +131,22 @@ public sealed class AttemptTests
     }
 
     [Fact]
+    public void A_pass_after_a_skipped_level_leaves_no_earlier_part_under_attack()
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.Worked(), () => ProgressStore.SetInt(SaveKeys.MapZonePart(0, 0), 1));
+        f.Manager.currentLevel = 5;
+
+        f.Controller.LevelPassScenerio();
+
+        for (var part = 0; part <= 5; part++)
+        {
+            Assert.True(ProgressStore.GetInt(SaveKeys.MapZonePart(0, part), -1) == 2, $"part {part} is not taken");
+        }
+
+        Assert.Equal(1, ProgressStore.GetInt(SaveKeys.MapZonePart(0, 6), -1));
+    }
+
+    [Fact]
     public void The_count_up_puts_the_reward_in_the_balance_before_it_shows_and_then_goes_to_the_runner()
     {
         using var f = new PuzzleFixture(PuzzleLevels.Worked(), () => ProgressStore.SetInt(SaveKeys.Coins, 50));
