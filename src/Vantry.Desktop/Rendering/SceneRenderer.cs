@@ -224,9 +224,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     // extent and its Offset its centre.
     private static Mesh MakeMesh(MeshKind kind) => kind switch
     {
-        MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, 12, 16),
-        MeshKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, 16),
-        MeshKind.Cone => Raylib.GenMeshCone(0.5f, 1f, 16),
+        MeshKind.Sphere => MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 12, 16)),
+        MeshKind.Cylinder => MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 16)),
+        MeshKind.Cone => MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, 16)),
         MeshKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
         _ => Raylib.GenMeshCube(1f, 1f, 1f),
     };
