@@ -1,5 +1,4 @@
-using System.Text;
-using System.Text.Json;
+using Vantry.Core.Autoplay;
 
 namespace Vantry.Core.Camp.Autoplay;
 
@@ -11,20 +10,11 @@ public sealed record CampVisitResult(int Camps, int Sent, string Boat, bool Atta
     public const string BoatConquered = "conquered";
 
     /// <summary>The visit as one JSON line, e.g. {"scene":"camp","camps":2,"sent":35,"boat":"full","attack":true}.</summary>
-    public string ToJsonLine()
+    public string ToJsonLine() => JsonLine.Write("camp", json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("scene", "camp");
-            json.WriteNumber("camps", Camps);
-            json.WriteNumber("sent", Sent);
-            json.WriteString("boat", Boat);
-            json.WriteBoolean("attack", Attack);
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteNumber("camps", Camps);
+        json.WriteNumber("sent", Sent);
+        json.WriteString("boat", Boat);
+        json.WriteBoolean("attack", Attack);
+    });
 }

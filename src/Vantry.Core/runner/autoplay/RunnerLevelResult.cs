@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Vantry.Core.Autoplay;
 
 namespace Vantry.Core.Runner.Autoplay;
 
@@ -16,23 +16,14 @@ public sealed record RunnerLevelResult(int Level, string Template, string Finish
     public bool Won => Result == Complete;
 
     /// <summary>One line of JSON: {"scene":"runner","level":3,"template":"Level-3","finish":"stair","result":"complete","coins":45,"gems":20,"members":12}.</summary>
-    public string ToJsonLine()
+    public string ToJsonLine() => JsonLine.Write("runner", json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("scene", "runner");
-            json.WriteNumber("level", Level);
-            json.WriteString("template", Template);
-            json.WriteString("finish", Finish);
-            json.WriteString("result", Result);
-            json.WriteNumber("coins", Coins);
-            json.WriteNumber("gems", Gems);
-            json.WriteNumber("members", Members);
-            json.WriteEndObject();
-        }
-
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteNumber("level", Level);
+        json.WriteString("template", Template);
+        json.WriteString("finish", Finish);
+        json.WriteString("result", Result);
+        json.WriteNumber("coins", Coins);
+        json.WriteNumber("gems", Gems);
+        json.WriteNumber("members", Members);
+    });
 }
