@@ -46,6 +46,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int ambientLoc;
     private int glowLoc;
     private int colorLoc = -1;
+    private int emissionLoc = -1;
     private int softLoc;
     private bool loaded;
 
@@ -72,7 +73,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
-        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0)
+        emissionLoc = Raylib.GetShaderLocationAttrib(shader, "instanceEmission");
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0 || emissionLoc < 0)
         {
             throw new InvalidOperationException("The instancing shader lacks its per-instance attributes.");
         }
@@ -89,13 +91,13 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         {
             for (var i = 0; i < FigureMeshCount; i++)
             {
-                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc);
+                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc, emissionLoc);
             }
         }
 
-        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc);
-        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc);
-        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc);
+        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
+        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
+        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
         loaded = true;
     }
 
@@ -144,7 +146,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     }
 
     /// <summary>A batch of some other mesh drawn with the crowd's instancing shader, for <see cref="DrawSolid"/>.</summary>
-    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc);
+    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc, emissionLoc);
 
     /// <summary>Draws a batch of opaque, lit instances (the scenery's plain shapes).</summary>
     public void DrawSolid(InstanceBatch batch)

@@ -2,7 +2,7 @@ namespace Vantry.Desktop;
 
 /// <summary>
 /// The instancing shader of figures, shadows and particles: a model matrix and a colour per instance, and
-/// the same one-light look as <see cref="LitShader"/>. <c>glow</c> mixes in the unlit colour (particles),
+/// the same one-light look as <see cref="LitShader"/>, plus an emission colour per instance. <c>glow</c> mixes in the unlit colour (particles),
 /// <c>soft</c> fades the alpha by the mesh's first texture coordinate (the shadow disc's soft rim).
 /// </summary>
 internal static class InstancedShader
@@ -14,9 +14,11 @@ internal static class InstancedShader
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         in vec4 instanceColor;
+        in vec4 instanceEmission;
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragEmission;
         out float fragFade;
         void main()
         {
@@ -26,6 +28,7 @@ internal static class InstancedShader
             vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             fragNormal = m * (vertexNormal / max(s, vec3(1e-8)));
             fragColor = instanceColor;
+            fragEmission = instanceEmission.rgb;
             fragFade = vertexTexCoord.x;
             gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
@@ -35,6 +38,7 @@ internal static class InstancedShader
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragEmission;
         in float fragFade;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -48,7 +52,7 @@ internal static class InstancedShader
             float lambert = max(dot(n, -lightDirection), 0.0);
             float sky = ambient * (0.85 + 0.15 * n.y);
             vec3 lit = fragColor.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
-            vec3 c = mix(lit, fragColor.rgb, glow);
+            vec3 c = mix(lit, fragColor.rgb, glow) + fragEmission;
             float a = fragColor.a * mix(1.0, fragFade, soft);
             finalColor = vec4(min(c, vec3(1.0)), a);
         }

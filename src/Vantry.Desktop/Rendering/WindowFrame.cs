@@ -47,11 +47,15 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
     {
         // Each in a texture of its own first: texture modes do not nest.
         Previews.Render(engine, Scene);
+        FrameStages.Mark("figure previews");
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        FrameStages.Mark("canvas clear");
         Scene.Draw(engine, Width, Height);
         afterScene?.Invoke(Scene);
+        FrameStages.Mark("benchmark pass");
         Ui.Draw(engine);
+        FrameStages.Mark("UI");
         if (paused)
         {
             DrawPauseCard();
@@ -59,6 +63,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
         Overlay.Draw(figures);
         Raylib.EndTextureMode();
+        FrameStages.Mark("overlay");
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Surround);
@@ -70,6 +75,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, Width, -Height), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        FrameStages.Mark("letterbox blit");
     }
 
     public void Dispose()
