@@ -172,7 +172,7 @@ internal static class RenderHarness
                 drawers.DrawAll(engine, counted ? times : null);
                 if (counted && times.Count == 1)
                 {
-                    described = scene.Describe(engine, drawers.Frame.Scene);
+                    described = scene.Describe(engine, drawers.Frame.Scene, drawers.OursTriangles);
                 }
             }
 
@@ -205,7 +205,7 @@ internal static class RenderHarness
             drawers.DrawAll(engine, i >= 0 ? times : null);
         }
 
-        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures", times, drawers);
+        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures, {drawers.OursTriangles} instanced triangles", times, drawers);
     }
 
     private static void Report(TextWriter output, string name, Samples times, Drawers drawers)
@@ -249,6 +249,9 @@ internal static class RenderHarness
 
         public bool Stages => stages;
 
+        /// <summary>Instanced triangles of the last frame drawn our way.</summary>
+        public int OursTriangles { get; private set; }
+
         public void StartCase()
         {
             if (stages)
@@ -267,6 +270,7 @@ internal static class RenderHarness
                 // Watched, the frame is drawn our way only, stage by stage.
                 FrameStages.BeginFrame(counted: into is not null);
                 times[0] = Draw(engine, 0);
+                OursTriangles = frame.Scene.Crowd.LastTriangles;
                 into?.Add(times, 0);
                 return;
             }
@@ -279,6 +283,7 @@ internal static class RenderHarness
                 if (way == 0)
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    OursTriangles = frame.Scene.Crowd.LastTriangles;
                 }
             }
 
@@ -393,13 +398,12 @@ internal static class RenderHarness
                 }),
         ];
 
-        public string Describe(Engine engine, SceneRenderer scene)
+        public string Describe(Engine engine, SceneRenderer scene, int triangles)
         {
             var leader = PlayerManager.PlayerManagerInstance;
             var pawns = leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0;
-            return leader is null
-                ? $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes"
-                : $"{leader.MinionsCount()} members, {pawns} pawns, {scene.Figures.Count} figures drawn, {scene.LastItemCount} shapes";
+            var drawn = $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes, {triangles} instanced triangles";
+            return leader is null ? drawn : $"{leader.MinionsCount()} members, {pawns} pawns, {drawn}";
         }
 
         // The start units fill the pool, so the mob meets the crowd as big as the game lets it be.

@@ -62,6 +62,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Instanced draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the instanced draws of the last frame, scenery included: software GL pays for each.</summary>
+    public int LastTriangles { get; private set; }
+
     public void Load()
     {
         shader = Raylib.LoadShaderFromMemory(InstancedShader.Vertex, InstancedShader.Fragment);
@@ -158,6 +161,15 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         SetMode(glow: 0f, soft: 0f);
         batch.Draw(material);
+        LastDrawCalls++;
+        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
+    }
+
+    /// <summary>Starts the frame's counts of draws and triangles.</summary>
+    public void BeginFrame()
+    {
+        LastDrawCalls = 0;
+        LastTriangles = 0;
     }
 
     /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>
@@ -177,7 +189,6 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
     public void DrawShadows()
     {
-        LastDrawCalls = 0;
         if (shadows!.Count == 0)
         {
             return;
@@ -235,6 +246,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         batch.Draw(material);
         LastDrawCalls++;
+        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
     }
 
     private void SetMode(float glow, float soft)

@@ -38,10 +38,16 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private static readonly List<FigureRenderer> NoFigures = [];
 
     private readonly Mesh[] meshes = new Mesh[KindCount];
-    private readonly Matrix4x4[] meshBasis = new Matrix4x4[KindCount];
     // Opaque shapes, glowing or not, one instanced draw per mesh kind and detail; each batch has a mesh of its own.
     // Software GL pays for every triangle, so a small ball gets few: round kinds come in three cuts.
     private readonly InstanceBatch?[] solids = new InstanceBatch?[KindCount * DetailCount];
+
+    // This frame's opaque shapes before they go to their batches nearest first, so that the depth test spares
+    // software GL the shading of what lies behind.
+    private MeshItem[] pending = new MeshItem[256];
+    private float[] pendingDepths = new float[256];
+    private int[] pendingOrder = new int[256];
+    private int pendingCount;
     private readonly List<MeshItem> translucent = [];
     private readonly List<ShapeRenderer> shapes = [];
     private readonly List<FigureRenderer> figures = [];
@@ -92,12 +98,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         for (var i = 0; i < KindCount; i++)
         {
             meshes[i] = MakeMesh((MeshKind)i);
-            meshBasis[i] = Matrix4x4.Identity;
         }
 
-        // raylib builds cylinders and cones upwards from y = 0.
-        meshBasis[(int)MeshKind.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        meshBasis[(int)MeshKind.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         if (!Raylib.IsShaderValid(shader))
@@ -177,7 +179,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         FrameStages.Mark("scene lists and posing (CPU)");
 
         Begin3D(view, projection);
-
+        crowd.BeginFrame();
         for (var i = 0; i < solids.Length; i++)
         {
             if (solids[i] is { } batch)
@@ -236,18 +238,17 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
-    // Unit meshes centred on the origin (cylinders and cones once moved by their basis), so a shape's Size is its
-    // extent and its Offset its centre.
+    // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.
     private static Mesh MakeMesh(MeshKind kind, MeshDetail detail = MeshDetail.High) => kind switch
     {
-        MeshKind.Sphere => MeshWelder.Weld(detail switch
+        MeshKind.Sphere => detail switch
         {
-            MeshDetail.High => Raylib.GenMeshSphere(0.5f, 12, 16),
-            MeshDetail.Medium => Raylib.GenMeshSphere(0.5f, 8, 12),
-            _ => Raylib.GenMeshSphere(0.5f, 5, 8),
-        }),
-        MeshKind.Cylinder => MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices(detail))),
-        MeshKind.Cone => MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, RoundSlices(detail))),
+            MeshDetail.High => MeshFactory.Sphere(0.5f, 16, 12),
+            MeshDetail.Medium => MeshFactory.Sphere(0.5f, 12, 8),
+            _ => MeshFactory.Sphere(0.5f, 8, 5),
+        },
+        MeshKind.Cylinder => MeshFactory.Cylinder(RoundSlices(detail)),
+        MeshKind.Cone => MeshFactory.Cone(RoundSlices(detail)),
         MeshKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
         _ => Raylib.GenMeshCube(1f, 1f, 1f),
     };
@@ -378,6 +379,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             batch?.Clear();
         }
 
+        pendingCount = 0;
+
         var culled = 0;
 
         translucent.Clear();
@@ -403,7 +406,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                 continue;
             }
 
-            var world = meshBasis[kind] * placed;
+            var world = placed;
             var e = shape.Emission;
             var emission = new Vector3(e.R, e.G, e.B) * e.A;
             if (shape.Color.A >= 0.999f)
@@ -415,7 +418,14 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                     detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
                 }
 
-                solids[(kind * DetailCount) + (int)detail]!.Add(world, new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f), emission);
+                AddPending(new MeshItem
+                {
+                    World = world,
+                    Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f),
+                    Emission = emission,
+                    Depth = Vector3.Dot(world.Translation - eye, forward),
+                    Kind = (kind * DetailCount) + (int)detail,
+                });
                 continue;
             }
 
@@ -431,8 +441,30 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             translucent.Add(item);
         }
 
+        Array.Sort(pendingDepths, pendingOrder, 0, pendingCount);
+        for (var i = 0; i < pendingCount; i++)
+        {
+            ref readonly var item = ref pending[pendingOrder[i]];
+            solids[item.Kind]!.Add(item.World, item.Color, item.Emission);
+        }
+
         LastItemCount = shapes.Count;
         LastCulledShapes = culled;
+    }
+
+    private void AddPending(in MeshItem item)
+    {
+        if (pendingCount == pending.Length)
+        {
+            Array.Resize(ref pending, pendingCount * 2);
+            Array.Resize(ref pendingDepths, pendingCount * 2);
+            Array.Resize(ref pendingOrder, pendingCount * 2);
+        }
+
+        pending[pendingCount] = item;
+        pendingDepths[pendingCount] = item.Depth;
+        pendingOrder[pendingCount] = pendingCount;
+        pendingCount++;
     }
 
     private void SetLight(DirectionalLight? sun)
