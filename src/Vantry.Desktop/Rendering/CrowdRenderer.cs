@@ -310,6 +310,11 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             ref readonly var part = ref parts[i];
+            if (part.Trim && detail == MeshDetail.Low)
+            {
+                continue;
+            }
+
             figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
         }
 
