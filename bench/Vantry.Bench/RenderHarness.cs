@@ -366,6 +366,17 @@ internal static class RenderHarness
                     ProgressStore.SetInt(SaveKeys.CurrentLevel, 47);
                     e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Puzzle);
                 }),
+            new(
+                "puzzle battle, 200 against 200",
+                Vantry.Core.Shell.SceneIndex.Puzzle,
+                Playing: true,
+                Shows: static e => PuzzleCrowds() is { Army: > 0, Enemies: > 0 } && Vantry.Core.Puzzle.DrawDestination.instance?.allEnemies?._battleArea is { battleStarted: true },
+                Prepare: static e =>
+                {
+                    // Both pools raised to 200 and a board that doubles the army three times, up to a full pool.
+                    PuzzleBattleStage.Install(e, 200);
+                    e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Puzzle);
+                }),
             new("camp map as it opens", Vantry.Core.Shell.SceneIndex.CampMap, Playing: false, Shows: static e => e.Time.FrameCount > 60),
             new(
                 "camp map, every camp bought, soldiers marching",
@@ -400,6 +411,11 @@ internal static class RenderHarness
 
         public string Describe(Engine engine, SceneRenderer scene, int triangles)
         {
+            if (PuzzleCrowds() is { } crowds)
+            {
+                return $"{crowds.Army} members against {crowds.Enemies}, {engine.Physics.ContactCount} touching pairs, {scene.Figures.Count} figures drawn, {scene.LastItemCount} shapes";
+            }
+
             var leader = PlayerManager.PlayerManagerInstance;
             var pawns = leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0;
             var drawn = $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes, {triangles} instanced triangles";
@@ -418,6 +434,12 @@ internal static class RenderHarness
                 ProgressStore.SetInt(SaveKeys.InitialCount, Vantry.Core.Economy.MenuManager.PoolSize);
                 e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Runner);
             });
+
+        // The army and the enemy crowd of the attack scene, once the board is set up.
+        private static (int Army, int Enemies)? PuzzleCrowds() =>
+            Vantry.Core.Puzzle.DrawDestination.instance is { AttemptOver: false, playerNode: { } army, allEnemies._crowdManager: { } enemies }
+                ? (army.NoOfPawns(), enemies.ShownPopulatedEntities.Count)
+                : null;
 
         private static EnemyScript? Boss(PlayerManager leader) => leader.Engine.FindObjectOfType<BigBossZone>()?.boss;
     }

@@ -19,7 +19,7 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     private const int OutlineSteps = 12;
 
     private static readonly Vector2[] OutlineDirections = MakeDirections();
-    private readonly TextCache cache = new();
+    private readonly LineEncoder encoder = new();
     private readonly PolygonPainter polygons = new();
 
     /// <summary>The figure previews' textures, drawn where their <see cref="UiFigure"/> rectangles are.</summary>
@@ -294,25 +294,27 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
 
         var font = fonts.Main;
         var spacing = fontSize * 0.01f;
-        var lines = cache.Lines(text);
+        var rest = text.AsSpan();
+        var lineCount = LineEncoder.LineCount(rest);
         var lineStep = fontSize * LineHeight;
-        var total = (lineStep * (lines.Length - 1)) + fontSize;
+        var total = (lineStep * (lineCount - 1)) + fontSize;
 
         // The glyph box holds the descenders too; a nudge down makes capitals look centred.
         var y = center.Y - (total / 2f) + (fontSize * 0.03f);
         var left = center.X - (size.X / 2f);
         var right = center.X + (size.X / 2f);
         var drawOutline = outlineWidth > 0f && outline.A > 0;
-        for (var i = 0; i < lines.Length; i++, y += lineStep)
+        for (var i = 0; i < lineCount; i++, y += lineStep)
         {
-            fixed (byte* bytes = lines[i])
+            var line = LineEncoder.NextLine(ref rest);
+            if (line.IsEmpty)
+            {
+                continue;
+            }
+
+            fixed (byte* bytes = encoder.Encode(line))
             {
                 var p = (sbyte*)bytes;
-                if (*p == 0)
-                {
-                    continue;
-                }
-
                 var width = Raylib.MeasureTextEx(font, p, fontSize, spacing).X;
                 var x = align switch
                 {

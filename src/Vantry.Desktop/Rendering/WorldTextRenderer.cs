@@ -21,7 +21,7 @@ internal sealed unsafe class WorldTextRenderer(Fonts fonts)
     private static readonly Vector2[][] OutlineRings = MakeRings();
 
     private readonly List<WorldLabel> labels = [];
-    private readonly TextCache cache = new();
+    private readonly LineEncoder encoder = new();
 
     public void Draw(in CameraProjection projection, List<WorldText> texts)
     {
@@ -85,8 +85,9 @@ internal sealed unsafe class WorldTextRenderer(Fonts fonts)
         var text = label.Text;
         var size = label.Size;
         var spacing = size * 0.02f;
-        var lines = cache.Lines(text.Text);
-        fixed (byte* bytes = lines[0])
+        // A caption is one line: what follows a line break is not shown.
+        var rest = text.Text.AsSpan();
+        fixed (byte* bytes = encoder.Encode(LineEncoder.NextLine(ref rest)))
         {
             var p = (sbyte*)bytes;
             var measure = Raylib.MeasureTextEx(f, p, size, spacing);

@@ -133,7 +133,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts <paramref name="count"/> particles at a world position.</summary>
     public void Burst(int count, Vector3 worldPosition)
     {
-        var dice = random ??= new GameRandom(Engine.Random.Seed ^ (int)(Order * 40503));
+        var dice = random ??= NewRandom();
         var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         var helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
         var side = Vector3.Normalize(Vector3.Cross(helper, axis));
@@ -207,5 +207,10 @@ public sealed class ParticleEmitter : Component
         AliveCount = alive;
     }
 
+    // Made with the emitter rather than at its first burst, so a pooled figure's first death allocates nothing.
+    protected override void OnCreated() => random ??= NewRandom();
+
     protected override void OnFrame() => Advance(Time.DeltaTime);
+
+    private GameRandom NewRandom() => new(Engine.Random.Seed ^ (int)(Order * 40503));
 }

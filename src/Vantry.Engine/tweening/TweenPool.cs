@@ -12,5 +12,13 @@ internal sealed class TweenPool<T>
 
     internal void Return(T tweener) => free.Push(tweener);
 
-    internal void Reserve(int capacity) => free.EnsureCapacity(capacity);
+    /// <summary>Makes tweeners until <paramref name="capacity"/> wait here, so that many can start without a new one.</summary>
+    internal void Reserve(int capacity)
+    {
+        free.EnsureCapacity(capacity);
+        while (free.Count < capacity)
+        {
+            free.Push(new T());
+        }
+    }
 }

@@ -48,8 +48,9 @@ public sealed class TweenService
     internal TweenPool<CallTweener> CallPool { get; } = new();
 
     /// <summary>
-    /// Sizes the internal lists and pools for this many value tweens and this many delayed calls at once, so a
-    /// busy scene does not grow them mid-play. More than that still works; the lists simply grow.
+    /// Sizes the internal lists and fills the pools for this many recyclable value tweens of each kind and this many
+    /// recyclable delayed calls at once, so a busy scene makes none of them mid-play. More than that still works; the
+    /// lists and pools simply grow.
     /// </summary>
     public void SetCapacity(int tweeners, int sequences)
     {

@@ -41,7 +41,11 @@ public sealed class PopulatedEntity : Component
     private Tween scaleTween;
     private Tween jumpTween;
     private Tween pendingSwitchOff;
-    private Action? switchOff;
+
+    // Made with the member, so that its first death in a battle allocates nothing.
+    private readonly Action switchOff;
+
+    public PopulatedEntity() => switchOff = DisableObject;
 
     public PopulationManagerBase? PopulationManagerBase { get; private set; }
 
@@ -92,7 +96,7 @@ public sealed class PopulatedEntity : Component
         }
 
         pendingSwitchOff.Kill();
-        pendingSwitchOff = Engine.Tweens.DelayedCall(_visibilityChangeDuration, switchOff ??= DisableObject).SetRecyclable();
+        pendingSwitchOff = Engine.Tweens.DelayedCall(_visibilityChangeDuration, switchOff).SetRecyclable();
     }
 
     public void DisableObject() => SceneObject.SetActive(false);

@@ -21,6 +21,12 @@ public static class PuzzleSceneBuilder
         }
 
         PuzzleLayers.Configure(engine.Physics);
+
+        // In a battle every member of both crowds may be switching off at once, and each death renews its crowd's
+        // organise call and counter roll before the killed ones go back to the pools: the pools are filled for that
+        // now, so deaths in a battle make no tweens.
+        var members = levels.scene.armyPoolSize + levels.scene.enemyPoolSize;
+        engine.Tweens.SetCapacity(members, 2 * members);
         Shell.Vibration.Initialize(engine);
         var map = ZoneMapBuilder.Build(engine);
         PuzzleStage.Camera(engine);
