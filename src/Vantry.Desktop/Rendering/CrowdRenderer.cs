@@ -31,6 +31,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
     private readonly InstanceBatch[] figureBatches = new InstanceBatch[FigureMeshCount * DetailCount];
     private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
+    private readonly FigureImpostors impostors = new();
     private Matrix4x4[] worlds = new Matrix4x4[256];
     private float[] scales = new float[256];
     private float[] depths = new float[256];
@@ -49,6 +50,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int emissionLoc = -1;
     private int softLoc;
     private bool loaded;
+
+    /// <summary>The cards small figures are drawn as.</summary>
+    public FigureImpostors Impostors => impostors;
 
     /// <summary>Figures drawn with the low-detail meshes in the last frame.</summary>
     public int LastLowDetailCount { get; private set; }
@@ -101,6 +105,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
+        impostors.Load();
         loaded = true;
     }
 
@@ -125,6 +130,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
+        impostors.BeginFrame();
         var visible = Cull(figures, frustum, eye, forward);
         Array.Sort(depths, order, 0, visible);
         var low = 0;
@@ -133,6 +139,12 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             var k = order[i];
             var figure = figures[slots[k]];
             var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
+            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye))
+            {
+                AddShadow(figure, worlds[k], scales[k]);
+                continue;
+            }
+
             var detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
             low += detail == MeshDetail.Low ? 1 : 0;
             AddFigure(figure, worlds[k], scales[k], detail);
@@ -172,8 +184,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         LastTriangles = 0;
     }
 
-    /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>
-    public void GatherOne(FigureRenderer figure, in Matrix4x4 world)
+    /// <summary>Gathers one figure by itself (a preview in the UI, a card's picture); the next gather starts afresh.</summary>
+    public void GatherOne(FigureRenderer figure, in Matrix4x4 world, MeshDetail detail = MeshDetail.High)
     {
         foreach (var batch in figureBatches)
         {
@@ -183,7 +195,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
-        AddFigure(figure, world, 1f, MeshDetail.High);
+        AddFigure(figure, world, 1f, detail);
     }
 
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
@@ -214,6 +226,13 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         Draw(particlePuffs!);
     }
 
+    /// <summary>The small figures drawn as cards this frame.</summary>
+    public void DrawCards()
+    {
+        impostors.Draw();
+        LastTriangles += impostors.LastCardCount * 2;
+    }
+
     public void Dispose()
     {
         if (!loaded)
@@ -228,6 +247,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         shadows?.Dispose();
+        impostors.Dispose();
         particleCubes?.Dispose();
         particlePuffs?.Dispose();
 
@@ -318,6 +338,11 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
         }
 
+        AddShadow(figure, world, axisScale);
+    }
+
+    private void AddShadow(FigureRenderer figure, in Matrix4x4 world, float axisScale)
+    {
         if (figure.CastShadow)
         {
             var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);

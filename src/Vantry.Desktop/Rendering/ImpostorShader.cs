@@ -1,0 +1,42 @@
+namespace Vantry.Desktop;
+
+/// <summary>
+/// The shader of the impostor cards: each instance is a card facing the eye whose texture coordinates come from
+/// its atlas cell (the instance colour carries the cell's offset and size); what the picture leaves empty is
+/// thrown away, so the depth test sees the figure's outline.
+/// </summary>
+internal static class ImpostorShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = instanceColor.xy + (vertexTexCoord * instanceColor.zw);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            if (t.a < 0.5)
+            {
+                discard;
+            }
+
+            // The atlas's edges are filtered against empty texels: undo the darkening.
+            finalColor = vec4(t.rgb / t.a, 1.0);
+        }
+        """;
+}
