@@ -39,7 +39,7 @@ internal static class RenderHarness
     {
         if (!TryParse(args, out var options, out var problem))
         {
-            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME]");
+            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME] [--stages]");
             return 2;
         }
 
@@ -64,7 +64,7 @@ internal static class RenderHarness
         fonts.Load();
         var frame = new WindowFrame(fonts);
         frame.Load();
-        var drawers = new Drawers(frame);
+        var drawers = new Drawers(frame, options.Stages);
         output.WriteLine($"render: {Width}x{Height}, {options.Frames} frames per case, MSAA hint {(options.Msaa ? "on" : "off")}, renderer {Rlgl.GetVersion()}");
         output.WriteLine("  whole frames in ms (median / p95 / worst), each simulated frame drawn all three ways in turn");
         try
@@ -104,6 +104,9 @@ internal static class RenderHarness
             {
                 case "--msaa":
                     options = options with { Msaa = true };
+                    continue;
+                case "--stages":
+                    options = options with { Stages = true };
                     continue;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options = options with { Frames = frames };
@@ -151,6 +154,7 @@ internal static class RenderHarness
             Vantry.Core.Autoplay.IBot? bot = scene.Player?.Invoke()
                 ?? (!scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot());
             var times = new Samples(frames);
+            drawers.StartCase();
             var seen = 0;
             var described = string.Empty;
             for (var i = 0; i < MaxSimulatedFrames && times.Count < frames; i++)
@@ -168,7 +172,7 @@ internal static class RenderHarness
                 drawers.DrawAll(engine, counted ? times : null);
                 if (counted && times.Count == 1)
                 {
-                    described = scene.Describe(engine, drawers.Frame.Scene);
+                    described = scene.Describe(engine, drawers.Frame.Scene, drawers.OursTriangles);
                 }
             }
 
@@ -178,7 +182,7 @@ internal static class RenderHarness
                 return;
             }
 
-            Report(output, $"{scene.Name} (at its first counted frame: {described})", times);
+            Report(output, $"{scene.Name} (at its first counted frame: {described})", times, drawers);
         }
         finally
         {
@@ -194,19 +198,32 @@ internal static class RenderHarness
         CrowdSandbox.AddMob(engine, figures - enemies - 1, Vector3.Zero, spacing: 0.24f, fightFromZ: 2.2f);
         CrowdSandbox.AddEnemyCrowd(engine, enemies, new Vector3(0f, 0f, 6.6f), spacing: 0.26f);
         var times = new Samples(frames);
+        drawers.StartCase();
         for (var i = -WarmUpFrames; times.Count < frames; i++)
         {
             engine.Step(Frame);
             drawers.DrawAll(engine, i >= 0 ? times : null);
         }
 
-        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures", times);
+        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures, {drawers.OursTriangles} instanced triangles", times, drawers);
     }
 
-    private static void Report(TextWriter output, string name, Samples times)
+    private static void Report(TextWriter output, string name, Samples times, Drawers drawers)
     {
         var ours = times.Summary(0);
         output.WriteLine(name);
+        if (drawers.Stages)
+        {
+            output.WriteLine($"  ours, watched stage by stage  {ours.Median,6:F1} / {ours.P95,6:F1} / {ours.Worst,6:F1}; mean ms a frame:");
+            foreach (var (stage, mean) in FrameStages.Means())
+            {
+                output.WriteLine($"    {stage,-34} {mean,6:F2}");
+            }
+
+            FrameStages.Stop();
+            return;
+        }
+
         for (var c = 0; c < Columns.Length; c++)
         {
             var s = times.Summary(c);
@@ -218,7 +235,7 @@ internal static class RenderHarness
     }
 
     /// <summary>The three ways of drawing a frame, taken in turn so that a slow moment of the machine hits all three alike.</summary>
-    private sealed class Drawers(WindowFrame frame)
+    private sealed class Drawers(WindowFrame frame, bool stages)
     {
         private readonly ImmediateFigures immediate = ImmediateFigures.Plain();
         private readonly ImmediateFigures coarse = ImmediateFigures.AtOurTriangles();
@@ -230,11 +247,34 @@ internal static class RenderHarness
 
         public WindowFrame Frame => frame;
 
+        public bool Stages => stages;
+
+        /// <summary>Instanced triangles of the last frame drawn our way.</summary>
+        public int OursTriangles { get; private set; }
+
+        public void StartCase()
+        {
+            if (stages)
+            {
+                FrameStages.Start(clock);
+            }
+        }
+
         /// <summary>Draws the frame all three ways; with no samples to add to, it only warms the caches.</summary>
         public void DrawAll(Engine engine, Samples? into)
         {
             var times = new double[Columns.Length];
             long bytes = 0;
+            if (stages)
+            {
+                // Watched, the frame is drawn our way only, stage by stage.
+                FrameStages.BeginFrame(counted: into is not null);
+                times[0] = Draw(engine, 0);
+                OursTriangles = frame.Scene.Crowd.LastTriangles;
+                into?.Add(times, 0);
+                return;
+            }
+
             for (var k = 0; k < Columns.Length; k++)
             {
                 var way = (turn + k) % Columns.Length;
@@ -243,6 +283,7 @@ internal static class RenderHarness
                 if (way == 0)
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    OursTriangles = frame.Scene.Crowd.LastTriangles;
                 }
             }
 
@@ -256,6 +297,7 @@ internal static class RenderHarness
             frame.Scene.DrawFigures = way == 0;
             frame.Draw(engine, paused: false, figures, way switch { 0 => null, 1 => drawImmediate ??= DrawImmediate, _ => drawCoarse ??= DrawCoarse });
             Raylib.EndDrawing();
+            FrameStages.Mark("buffer swap");
             frame.Scene.DrawFigures = true;
             return (clock.RealSeconds - start) * 1000.0;
         }
@@ -298,6 +340,8 @@ internal static class RenderHarness
         public int[] Figures { get; init; } = [];
 
         public bool Msaa { get; init; }
+
+        public bool Stages { get; init; }
 
         public string? Only { get; init; }
     }
@@ -365,7 +409,7 @@ internal static class RenderHarness
                 }),
         ];
 
-        public string Describe(Engine engine, SceneRenderer scene)
+        public string Describe(Engine engine, SceneRenderer scene, int triangles)
         {
             if (PuzzleCrowds() is { } crowds)
             {
@@ -374,9 +418,8 @@ internal static class RenderHarness
 
             var leader = PlayerManager.PlayerManagerInstance;
             var pawns = leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0;
-            return leader is null
-                ? $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes"
-                : $"{leader.MinionsCount()} members, {pawns} pawns, {scene.Figures.Count} figures drawn, {scene.LastItemCount} shapes";
+            var drawn = $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes, {triangles} instanced triangles";
+            return leader is null ? drawn : $"{leader.MinionsCount()} members, {pawns} pawns, {drawn}";
         }
 
         // The start units fill the pool, so the mob meets the crowd as big as the game lets it be.

@@ -169,6 +169,7 @@ public sealed class GameWindow : IDisposable
             }
 
             var drawStart = clock.RealSeconds;
+            frame.KeepCanvas = screenshotAsked || ScreenshotPath is not null;
             frame.Draw(engine, IsPaused, figures);
             var presentStart = clock.RealSeconds;
             Raylib.EndDrawing();

@@ -46,6 +46,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int ambientLoc;
     private int glowLoc;
     private int colorLoc = -1;
+    private int emissionLoc = -1;
     private int softLoc;
     private bool loaded;
 
@@ -61,6 +62,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Instanced draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the instanced draws of the last frame, scenery included: software GL pays for each.</summary>
+    public int LastTriangles { get; private set; }
+
     public void Load()
     {
         shader = Raylib.LoadShaderFromMemory(InstancedShader.Vertex, InstancedShader.Fragment);
@@ -72,7 +76,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
-        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0)
+        emissionLoc = Raylib.GetShaderLocationAttrib(shader, "instanceEmission");
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0 || emissionLoc < 0)
         {
             throw new InvalidOperationException("The instancing shader lacks its per-instance attributes.");
         }
@@ -89,13 +94,13 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         {
             for (var i = 0; i < FigureMeshCount; i++)
             {
-                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc);
+                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc, emissionLoc);
             }
         }
 
-        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc);
-        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc);
-        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc);
+        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
+        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
+        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
         loaded = true;
     }
 
@@ -144,7 +149,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     }
 
     /// <summary>A batch of some other mesh drawn with the crowd's instancing shader, for <see cref="DrawSolid"/>.</summary>
-    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc);
+    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc, emissionLoc);
 
     /// <summary>Draws a batch of opaque, lit instances (the scenery's plain shapes).</summary>
     public void DrawSolid(InstanceBatch batch)
@@ -156,6 +161,15 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         SetMode(glow: 0f, soft: 0f);
         batch.Draw(material);
+        LastDrawCalls++;
+        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
+    }
+
+    /// <summary>Starts the frame's counts of draws and triangles.</summary>
+    public void BeginFrame()
+    {
+        LastDrawCalls = 0;
+        LastTriangles = 0;
     }
 
     /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>
@@ -175,7 +189,6 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
     public void DrawShadows()
     {
-        LastDrawCalls = 0;
         if (shadows!.Count == 0)
         {
             return;
@@ -233,6 +246,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         batch.Draw(material);
         LastDrawCalls++;
+        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
     }
 
     private void SetMode(float glow, float soft)
@@ -296,6 +310,11 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             ref readonly var part = ref parts[i];
+            if (part.Trim && detail == MeshDetail.Low)
+            {
+                continue;
+            }
+
             figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
         }
 

@@ -7,23 +7,33 @@ namespace Vantry.Desktop;
 /// The instances of one shared mesh for this frame: model matrices (in raylib's layout) and colours, drawn
 /// with one <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4*, int)"/>. The colours go to the
 /// shader's <c>instanceColor</c> attribute through a buffer of our own bound into the mesh's vertex array.
-/// The arrays only grow, so a steady frame allocates nothing. The batch owns its mesh and unloads it.
+/// An instance may glow with an emission colour of its own (<c>instanceEmission</c>); a frame in which none does
+/// sends no emission buffer and the attribute reads as black. The arrays only grow, so a steady frame allocates
+/// nothing. The batch owns its mesh and unloads it.
 /// </summary>
-internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation) : IDisposable
+internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emissionLocation = -1) : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int ColorBytes = 16;
 
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Vector4[] colors = new Vector4[256];
+    private Vector4[] emissions = [];
     private uint colorBuffer;
+    private uint emissionBuffer;
     private int bufferCapacity;
+    private int emissionCapacity;
+    private bool emissive;
 
     public Mesh Mesh => mesh;
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        emissive = false;
+    }
 
     /// <summary>Adds an instance; <paramref name="world"/> is in System.Numerics' row-vector layout.</summary>
     public void Add(in Matrix4x4 world, Vector4 color)
@@ -32,11 +42,45 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation) : IDisp
         {
             Array.Resize(ref transforms, Count * 2);
             Array.Resize(ref colors, Count * 2);
+            if (emissive)
+            {
+                Array.Resize(ref emissions, Count * 2);
+            }
         }
 
         transforms[Count] = Matrix4x4.Transpose(world);
         colors[Count] = color;
+        if (emissive)
+        {
+            emissions[Count] = Vector4.Zero;
+        }
+
         Count++;
+    }
+
+    /// <summary>Adds an instance that also glows with <paramref name="emission"/>, added to its lit colour.</summary>
+    public void Add(in Matrix4x4 world, Vector4 color, Vector3 emission)
+    {
+        if (emission == Vector3.Zero || emissionLocation < 0)
+        {
+            Add(world, color);
+            return;
+        }
+
+        if (!emissive)
+        {
+            // The instances before the first glowing one have none.
+            if (emissions.Length < transforms.Length)
+            {
+                emissions = new Vector4[transforms.Length];
+            }
+
+            Array.Clear(emissions, 0, Count);
+            emissive = true;
+        }
+
+        Add(world, color);
+        emissions[Count - 1] = new Vector4(emission, 0f);
     }
 
     public void Draw(Material material)
@@ -58,6 +102,11 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation) : IDisp
         Rlgl.SetVertexAttribute((uint)colorLocation, 4, GlFloat, false, ColorBytes, 0);
         Rlgl.EnableVertexAttribute((uint)colorLocation);
         Rlgl.SetVertexAttributeDivisor((uint)colorLocation, 1);
+        if (emissionLocation >= 0)
+        {
+            BindEmission();
+        }
+
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
 
@@ -75,7 +124,48 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation) : IDisp
             colorBuffer = 0;
         }
 
+        if (emissionBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(emissionBuffer);
+            emissionBuffer = 0;
+        }
+
         Raylib.UnloadMesh(mesh);
+    }
+
+    // Called with the mesh's vertex array bound.
+    private void BindEmission()
+    {
+        var location = (uint)emissionLocation;
+        if (!emissive)
+        {
+            // Off, the attribute reads the current default value, which other draws may have changed: set it.
+            Rlgl.DisableVertexAttribute(location);
+            var black = Vector4.Zero;
+            Rlgl.SetVertexAttributeDefault(emissionLocation, &black, (int)ShaderAttributeDataType.Vec4, 4);
+            return;
+        }
+
+        if (emissionCapacity < Count)
+        {
+            if (emissionBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(emissionBuffer);
+            }
+
+            emissionCapacity = Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)Count), 256);
+            emissionBuffer = Rlgl.LoadVertexBuffer(null, emissionCapacity * ColorBytes, true);
+        }
+
+        fixed (Vector4* e = emissions)
+        {
+            Rlgl.UpdateVertexBuffer(emissionBuffer, e, Count * ColorBytes, 0);
+        }
+
+        Rlgl.EnableVertexBuffer(emissionBuffer);
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, ColorBytes, 0);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
     private void EnsureColorBuffer()

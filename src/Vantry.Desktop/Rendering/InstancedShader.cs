@@ -2,7 +2,7 @@ namespace Vantry.Desktop;
 
 /// <summary>
 /// The instancing shader of figures, shadows and particles: a model matrix and a colour per instance, and
-/// the same one-light look as <see cref="LitShader"/>. <c>glow</c> mixes in the unlit colour (particles),
+/// the same one-light look as <see cref="LitShader"/>, plus an emission colour per instance. <c>glow</c> mixes in the unlit colour (particles),
 /// <c>soft</c> fades the alpha by the mesh's first texture coordinate (the shadow disc's soft rim).
 /// </summary>
 internal static class InstancedShader
@@ -14,43 +14,40 @@ internal static class InstancedShader
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         in vec4 instanceColor;
+        in vec4 instanceEmission;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform float glow;
+        uniform float soft;
         out vec4 fragColor;
-        out float fragFade;
         void main()
         {
             // The columns of the model matrix are the scaled axes; dividing by their squared lengths gives
             // the normal matrix of a scale followed by rotations, without an inverse per vertex.
             mat3 m = mat3(instanceTransform);
             vec3 s = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s, vec3(1e-8)));
-            fragColor = instanceColor;
-            fragFade = vertexTexCoord.x;
+            vec3 n = normalize(m * (vertexNormal / max(s, vec3(1e-8))));
+
+            // Lit at the corners: software GL sets up one colour per triangle instead of a normal, a colour
+            // and an emission, and the low-poly shapes look the same.
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            float sky = ambient * (0.85 + 0.15 * n.y);
+            vec3 lit = instanceColor.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
+            vec3 c = mix(lit, instanceColor.rgb, glow) + instanceEmission.rgb;
+            fragColor = vec4(min(c, vec3(1.0)), instanceColor.a * mix(1.0, vertexTexCoord.x, soft));
             gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragFade;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform float ambient;
-        uniform float glow;
-        uniform float soft;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            float sky = ambient * (0.85 + 0.15 * n.y);
-            vec3 lit = fragColor.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
-            vec3 c = mix(lit, fragColor.rgb, glow);
-            float a = fragColor.a * mix(1.0, fragFade, soft);
-            finalColor = vec4(min(c, vec3(1.0)), a);
+            finalColor = fragColor;
         }
         """;
 }

@@ -22,7 +22,7 @@ internal static unsafe class MeshFactory
             FigureMesh.Torso => Capsule(FigureRig.TorsoMeshRadius, 0f, 1f, Pick(level, 12, 7, 5), level == 0 ? 2 : 1),
             FigureMesh.Limb => Capsule(FigureRig.LimbMeshRadius, -1f, 0f, Pick(level, 8, 4, 3), level == 0 ? 2 : 1),
             FigureMesh.Sphere => Sphere(0.5f, Pick(level, 14, 8, 6), Pick(level, 7, 4, 3)),
-            FigureMesh.Cylinder => Lathe([(0f, -0.5f, -1f), (0.5f, -0.5f, -1f), (0.5f, -0.5f, 0f), (0.5f, 0.5f, 0f), (0.5f, 0.5f, 1f), (0f, 0.5f, 1f)], Pick(level, 16, 10, 6)),
+            FigureMesh.Cylinder => Cylinder(Pick(level, 16, 10, 6)),
             FigureMesh.Cone => Cone(Pick(level, 14, 8, 5)),
             _ => Raylib.GenMeshCube(1f, 1f, 1f),
         };
@@ -56,6 +56,11 @@ internal static unsafe class MeshFactory
         _ => low,
     };
 
+    /// <summary>A closed cylinder of diameter 1 and height 1 centred on the origin, with hard edges at its rims.</summary>
+    public static Mesh Cylinder(int slices) =>
+        Lathe([(0f, -0.5f, -1f), (0.5f, -0.5f, -1f), (0.5f, -0.5f, 0f), (0.5f, 0.5f, 0f), (0.5f, 0.5f, 1f), (0f, 0.5f, 1f)], slices);
+
+    /// <summary>A sphere of <paramref name="radius"/> centred on the origin, with smooth normals.</summary>
     public static Mesh Sphere(float radius, int slices, int rings)
     {
         var profile = new (float R, float Y, float Ny)[rings + 1];
@@ -87,7 +92,8 @@ internal static unsafe class MeshFactory
         return LatheSmooth([.. list], slices);
     }
 
-    private static Mesh Cone(int slices)
+    /// <summary>A cone of base diameter 1 and height 1 centred on the origin, tip up, its base closed.</summary>
+    public static Mesh Cone(int slices)
     {
         // The side normal leans up by the slope of a cone as tall as its base is wide.
         var slope = 0.5f;

@@ -10,9 +10,9 @@ namespace Vantry.Desktop;
 
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
-/// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Items are grouped
-/// by mesh kind, opaque ones first, then the meshes made from points; then the crowd (shadows, figures and particles, instanced), the lines, then
-/// translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
+/// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Opaque shapes are
+/// drawn instanced, one call per mesh kind, then the meshes made from points; then the crowd (shadows, figures and
+/// particles, instanced), the lines, then translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
 /// <remarks>
@@ -25,17 +25,29 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private const int KindCount = (int)MeshKind.Plane + 1;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int DetailCount = (int)MeshDetail.Low + 1;
+
+    /// <summary>Canvas diameter in pixels below which a round shape is drawn with its coarsest mesh.</summary>
+    public const float LowDetailPixels = 28f;
+
+    /// <summary>Canvas diameter in pixels above which a round shape is drawn with its finest mesh.</summary>
+    public const float HighDetailPixels = 90f;
 
     private static readonly Comparison<MeshItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Color FallbackSky = Color.FromBytes(120, 200, 245);
     private static readonly List<FigureRenderer> NoFigures = [];
 
     private readonly Mesh[] meshes = new Mesh[KindCount];
-    private readonly Matrix4x4[] meshBasis = new Matrix4x4[KindCount];
-    private readonly List<MeshItem>[] opaque = new List<MeshItem>[KindCount];
+    // Opaque shapes, glowing or not, one instanced draw per mesh kind and detail; each batch has a mesh of its own.
+    // Software GL pays for every triangle, so a small ball gets few: round kinds come in three cuts.
+    private readonly InstanceBatch?[] solids = new InstanceBatch?[KindCount * DetailCount];
 
-    // Opaque shapes without emission, one instanced draw per mesh kind; each batch has a copy of its mesh.
-    private readonly InstanceBatch?[] solids = new InstanceBatch?[KindCount];
+    // This frame's opaque shapes before they go to their batches nearest first, so that the depth test spares
+    // software GL the shading of what lies behind.
+    private MeshItem[] pending = new MeshItem[256];
+    private float[] pendingDepths = new float[256];
+    private int[] pendingOrder = new int[256];
+    private int pendingCount;
     private readonly List<MeshItem> translucent = [];
     private readonly List<ShapeRenderer> shapes = [];
     private readonly List<FigureRenderer> figures = [];
@@ -86,13 +98,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         for (var i = 0; i < KindCount; i++)
         {
             meshes[i] = MakeMesh((MeshKind)i);
-            meshBasis[i] = Matrix4x4.Identity;
-            opaque[i] = new List<MeshItem>(64);
         }
 
-        // raylib builds cylinders and cones upwards from y = 0.
-        meshBasis[(int)MeshKind.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        meshBasis[(int)MeshKind.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
         shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         if (!Raylib.IsShaderValid(shader))
@@ -109,7 +116,10 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         crowd.Load();
         for (var i = 0; i < KindCount; i++)
         {
-            solids[i] = crowd.NewBatch(MakeMesh((MeshKind)i));
+            for (var d = 0; d < DetailCount; d++)
+            {
+                solids[(i * DetailCount) + d] = IsRound((MeshKind)i) || d == 0 ? crowd.NewBatch(MakeMesh((MeshKind)i, (MeshDetail)d)) : null;
+            }
         }
 
         pointMeshPainter.Load();
@@ -141,6 +151,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             Collect(roots[i]);
         }
 
+        FrameStages.Mark("scene walk (CPU)");
+
         if (camera is null)
         {
             Raylib.DrawRectangle(0, 0, width, height, ToRaylib(FallbackSky));
@@ -149,6 +161,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
+        FrameStages.Mark("sky");
 
         // A vibration pulse shakes the eye, not the camera object, so the look direction stays.
         var projected = camera.Projection(new Vector2(width, height), shaken: true);
@@ -161,23 +174,23 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         LastProjection = projection;
         SetLight(light);
         var frustum = Frustum.FromClip(projected.ViewProjection);
-        BuildItems(eye, forward, frustum);
+        BuildItems(eye, forward, frustum, projected);
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
+        FrameStages.Mark("scene lists and posing (CPU)");
 
         Begin3D(view, projection);
-
-        for (var kind = 0; kind < KindCount; kind++)
+        crowd.BeginFrame();
+        for (var i = 0; i < solids.Length; i++)
         {
-            var list = opaque[kind];
-            for (var i = 0; i < list.Count; i++)
+            if (solids[i] is { } batch)
             {
-                DrawItem(kind, list[i]);
+                crowd.DrawSolid(batch);
             }
-
-            crowd.DrawSolid(solids[kind]!);
         }
 
+        FrameStages.Mark("scenery shapes");
         pointMeshPainter.Draw(pointMeshes);
+        FrameStages.Mark("point meshes");
 
         if (underFigures.Count > 0)
         {
@@ -188,10 +201,13 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             Raylib.EndMode3D();
             worldTexts!.Draw(projected, underFigures);
             Begin3D(view, projection);
+            FrameStages.Mark("texts under figures");
         }
 
         crowd.DrawShadows();
+        FrameStages.Mark("shadows");
         crowd.DrawBodies();
+        FrameStages.Mark("figures and particles");
         if (lines.Count > 0)
         {
             linePainter.Draw(lines, projected);
@@ -212,24 +228,39 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             Rlgl.EnableDepthMask();
         }
 
+        FrameStages.Mark("lines and translucent shapes");
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         if (texts.Count > 0)
         {
             worldTexts!.Draw(projected, texts);
+            FrameStages.Mark("world texts");
         }
     }
 
-    // Unit meshes centred on the origin (cylinders and cones once moved by their basis), so a shape's Size is its
-    // extent and its Offset its centre.
-    private static Mesh MakeMesh(MeshKind kind) => kind switch
+    // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.
+    private static Mesh MakeMesh(MeshKind kind, MeshDetail detail = MeshDetail.High) => kind switch
     {
-        MeshKind.Sphere => MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 12, 16)),
-        MeshKind.Cylinder => MeshWelder.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 16)),
-        MeshKind.Cone => MeshWelder.Weld(Raylib.GenMeshCone(0.5f, 1f, 16)),
+        MeshKind.Sphere => detail switch
+        {
+            MeshDetail.High => MeshFactory.Sphere(0.5f, 16, 12),
+            MeshDetail.Medium => MeshFactory.Sphere(0.5f, 12, 8),
+            _ => MeshFactory.Sphere(0.5f, 8, 5),
+        },
+        MeshKind.Cylinder => MeshFactory.Cylinder(RoundSlices(detail)),
+        MeshKind.Cone => MeshFactory.Cone(RoundSlices(detail)),
         MeshKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
         _ => Raylib.GenMeshCube(1f, 1f, 1f),
     };
+
+    private static int RoundSlices(MeshDetail detail) => detail switch
+    {
+        MeshDetail.High => 16,
+        MeshDetail.Medium => 11,
+        _ => 7,
+    };
+
+    private static bool IsRound(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone;
 
     /// <summary>
     /// Draws one figure by itself into the bound render target of <paramref name="size"/> pixels: standing on the
@@ -341,13 +372,14 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
-    private void BuildItems(Vector3 eye, Vector3 forward, in Frustum frustum)
+    private void BuildItems(Vector3 eye, Vector3 forward, in Frustum frustum, in CameraProjection projection)
     {
-        for (var kind = 0; kind < KindCount; kind++)
+        foreach (var batch in solids)
         {
-            opaque[kind].Clear();
-            solids[kind]!.Clear();
+            batch?.Clear();
         }
+
+        pendingCount = 0;
 
         var culled = 0;
 
@@ -374,11 +406,26 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
                 continue;
             }
 
-            var world = meshBasis[kind] * placed;
+            var world = placed;
             var e = shape.Emission;
-            if (shape.Color.A >= 0.999f && e.A * (e.R + e.G + e.B) <= 0f)
+            var emission = new Vector3(e.R, e.G, e.B) * e.A;
+            if (shape.Color.A >= 0.999f)
             {
-                solids[kind]!.Add(world, new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f));
+                var detail = MeshDetail.High;
+                if (IsRound(shape.Mesh))
+                {
+                    var pixels = 2f * reach * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(placed.Translation - eye, forward), 1e-3f));
+                    detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+                }
+
+                AddPending(new MeshItem
+                {
+                    World = world,
+                    Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f),
+                    Emission = emission,
+                    Depth = Vector3.Dot(world.Translation - eye, forward),
+                    Kind = (kind * DetailCount) + (int)detail,
+                });
                 continue;
             }
 
@@ -386,23 +433,38 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             {
                 World = Matrix4x4.Transpose(world),
                 Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A),
-                Emission = new Vector3(e.R, e.G, e.B) * e.A,
+                Emission = emission,
                 Depth = Vector3.Dot(world.Translation - eye, forward),
                 Kind = kind,
             };
 
-            if (shape.Color.A < 0.999f)
-            {
-                translucent.Add(item);
-            }
-            else
-            {
-                opaque[kind].Add(item);
-            }
+            translucent.Add(item);
+        }
+
+        Array.Sort(pendingDepths, pendingOrder, 0, pendingCount);
+        for (var i = 0; i < pendingCount; i++)
+        {
+            ref readonly var item = ref pending[pendingOrder[i]];
+            solids[item.Kind]!.Add(item.World, item.Color, item.Emission);
         }
 
         LastItemCount = shapes.Count;
         LastCulledShapes = culled;
+    }
+
+    private void AddPending(in MeshItem item)
+    {
+        if (pendingCount == pending.Length)
+        {
+            Array.Resize(ref pending, pendingCount * 2);
+            Array.Resize(ref pendingDepths, pendingCount * 2);
+            Array.Resize(ref pendingOrder, pendingCount * 2);
+        }
+
+        pending[pendingCount] = item;
+        pendingDepths[pendingCount] = item.Depth;
+        pendingOrder[pendingCount] = pendingCount;
+        pendingCount++;
     }
 
     private void SetLight(DirectionalLight? sun)

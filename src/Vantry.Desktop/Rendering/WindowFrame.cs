@@ -7,7 +7,8 @@ namespace Vantry.Desktop;
 
 /// <summary>
 /// One displayed frame as the window draws it: the 3D scene and the UI into the 540×960 canvas texture, the
-/// window's own cards on top, then the canvas letterboxed into the window. The caller ends the frame with the
+/// window's own cards on top, then the canvas letterboxed into the window. A window exactly the canvas's size is
+/// drawn into straight away, which spares software GL a copy of every pixel. The caller ends the frame with the
 /// buffer swap, so the swap can be timed on its own.
 /// </summary>
 internal sealed class WindowFrame(Fonts fonts) : IDisposable
@@ -29,6 +30,9 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
     public Texture2D CanvasTexture => canvas.Texture;
 
+    /// <summary>Whether the next frames go through the canvas texture even into a window of its size (a screenshot reads the canvas).</summary>
+    public bool KeepCanvas { get; set; }
+
     /// <summary>Makes the canvas and the scene's meshes and shaders; needs an OpenGL context and loaded fonts.</summary>
     public void Load()
     {
@@ -47,18 +51,38 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
     {
         // Each in a texture of its own first: texture modes do not nest.
         Previews.Render(engine, Scene);
-        Raylib.BeginTextureMode(canvas);
+        FrameStages.Mark("figure previews");
+        var direct = !KeepCanvas && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height;
+        if (direct)
+        {
+            Raylib.BeginDrawing();
+        }
+        else
+        {
+            Raylib.BeginTextureMode(canvas);
+        }
+
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        FrameStages.Mark("canvas clear");
         Scene.Draw(engine, Width, Height);
         afterScene?.Invoke(Scene);
+        FrameStages.Mark("benchmark pass");
         Ui.Draw(engine);
+        FrameStages.Mark("UI");
         if (paused)
         {
             DrawPauseCard();
         }
 
         Overlay.Draw(figures);
+        if (direct)
+        {
+            FrameStages.Mark("overlay");
+            return;
+        }
+
         Raylib.EndTextureMode();
+        FrameStages.Mark("overlay");
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Surround);
@@ -70,6 +94,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, Width, -Height), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        FrameStages.Mark("letterbox blit");
     }
 
     public void Dispose()

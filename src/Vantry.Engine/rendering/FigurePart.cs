@@ -11,4 +11,7 @@ public struct FigurePart
     public FigureMesh Mesh;
 
     public Color Color;
+
+    /// <summary>A small trim piece (a belt, a badge, a visor) that a renderer may leave out where the figure is only a few dozen pixels tall.</summary>
+    public bool Trim;
 }

@@ -105,7 +105,7 @@ public static class FigureRig
         if (kind is FigureKind.Police or FigureKind.Boss)
         {
             var belt = TorsoMeshRadius * torsoLength * bulk * 2.2f;
-            parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(belt, 0.045f, belt) * Matrix4x4.CreateTranslation(0f, TorsoBottom + 0.11f, 0f) * upper, accent);
+            parts[count++] = Trim(Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(belt, 0.045f, belt) * Matrix4x4.CreateTranslation(0f, TorsoBottom + 0.11f, 0f) * upper, accent));
         }
 
         count = AddHeadwear(figure.Headwear, headRadius, headFrame, accent, Tinted(FigureColors.Gold, figure.Tint), parts, count);
@@ -277,12 +277,12 @@ public static class FigureRig
         {
             case FigureHeadwear.PoliceCap:
                 parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.29f, 0.085f, 0.29f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.11f, -0.01f) * frame, accent);
-                parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.22f, 0.022f, 0.16f) * Matrix4x4.CreateRotationX(0.22f) * Matrix4x4.CreateTranslation(0f, 0.075f, 0.1f) * frame, accent);
-                parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.055f, 0.05f, 0.02f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.115f, 0.135f) * frame, gold);
+                parts[count++] = Trim(Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.22f, 0.022f, 0.16f) * Matrix4x4.CreateRotationX(0.22f) * Matrix4x4.CreateTranslation(0f, 0.075f, 0.1f) * frame, accent));
+                parts[count++] = Trim(Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.055f, 0.05f, 0.02f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.115f, 0.135f) * frame, gold));
                 break;
             case FigureHeadwear.Helmet:
                 parts[count++] = Part(FigureMesh.Sphere, Matrix4x4.CreateScale(0.31f, 0.24f, 0.31f) * Matrix4x4.CreateTranslation(0f, 0.045f, -0.01f) * frame, accent);
-                parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.33f, 0.03f, 0.33f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * frame, accent);
+                parts[count++] = Trim(Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.33f, 0.03f, 0.33f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * frame, accent));
                 break;
             case FigureHeadwear.Crown:
                 parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.2f, 0.07f, 0.2f) * Matrix4x4.CreateTranslation(0f, 0.15f, 0f) * frame, gold);
@@ -324,6 +324,8 @@ public static class FigureRig
     }
 
     private static FigurePart Part(FigureMesh mesh, Matrix4x4 transform, Color color) => new() { Mesh = mesh, Transform = transform, Color = color };
+
+    private static FigurePart Trim(FigurePart part) => part with { Trim = true };
 
     private static Color Tinted(Color color, Color tint) =>
         tint.A <= 0f ? color : Color.Lerp(color, tint with { A = color.A }, MathUtil.Clamp01(tint.A));

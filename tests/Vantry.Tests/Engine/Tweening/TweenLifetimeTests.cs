@@ -193,4 +193,33 @@ public sealed class TweenLifetimeTests
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_set_capacity_of_recyclable_calls_and_value_tweens_starts_without_a_new_tweener()
+    {
+        var engine = TestEngine.Create();
+        var value = 0;
+        Func<int> get = () => value;
+        Action<int> set = v => value = v;
+        Action call = static () => { };
+
+        // One of each first, so what the first start of a kind makes once is not counted.
+        engine.Tweens.DelayedCall(1f, call).SetRecyclable().Kill();
+        engine.Tweens.To(get, set, 5, 1f).SetRecyclable().Kill();
+        engine.Tweens.Advance(TestEngine.Frame, TestEngine.Frame);
+        engine.Tweens.SetCapacity(40, 60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            engine.Tweens.DelayedCall(1f, call).SetRecyclable();
+            if (i < 40)
+            {
+                engine.Tweens.To(get, set, 5, 1f).SetRecyclable();
+            }
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((0, 0), (engine.Tweens.CallPool.Count, engine.Tweens.IntPool.Count));
+    }
 }
