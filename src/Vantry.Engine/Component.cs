@@ -130,6 +130,9 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; private set; }
 
+    /// <summary>The sequences this component holds on to: the running ones, and those finished since it last started one.</summary>
+    internal int SequencesHeld => sequences?.Count ?? 0;
+
     /// <summary>Starts a timed sequence owned by this component; it runs up to its first wait now.</summary>
     public TimedSequence StartSequence(IEnumerator<Wait> routine)
     {
@@ -141,7 +144,11 @@ public abstract class Component
             return sequence;
         }
 
-        (sequences ??= []).Add(sequence);
+        // Finished sequences are let go here, or a component that starts one every few seconds for the whole
+        // session would hold every one it ever ran.
+        sequences ??= [];
+        sequences.RemoveAll(static s => !s.IsRunning);
+        sequences.Add(sequence);
         Engine.AddSequence(sequence);
         sequence.MoveNext(Time);
         return sequence;

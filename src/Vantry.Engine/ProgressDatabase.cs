@@ -38,9 +38,9 @@ internal sealed class ProgressDatabase : IDisposable
         FilePath = path;
         this.connection = connection;
         this.checkpointer = checkpointer;
-        writeInt = new WriteCommand(connection, "int", SqliteType.Integer);
-        writeFloat = new WriteCommand(connection, "float", SqliteType.Real);
-        writeString = new WriteCommand(connection, "string", SqliteType.Text);
+        writeInt = new WriteCommand(connection, "int");
+        writeFloat = new WriteCommand(connection, "float");
+        writeString = new WriteCommand(connection, "string");
     }
 
     /// <summary>Full path of the database file, or null when values live only in memory.</summary>
@@ -185,26 +185,29 @@ internal sealed class ProgressDatabase : IDisposable
 
     public void SetInt(string key, int value)
     {
-        if (Remember(key, ProgressValue.Of(value)) && writeInt is not null)
+        var saved = ProgressValue.Of(value);
+        if (Remember(key, saved) && writeInt is not null)
         {
-            Commit(key, writeInt, value);
+            Commit(key, writeInt, saved);
         }
     }
 
     public void SetFloat(string key, float value)
     {
-        if (Remember(key, ProgressValue.Of(value)) && writeFloat is not null)
+        var saved = ProgressValue.Of(value);
+        if (Remember(key, saved) && writeFloat is not null)
         {
-            Commit(key, writeFloat, FloatParameter(value));
+            Commit(key, writeFloat, saved);
         }
     }
 
     public void SetString(string key, string value)
     {
         value ??= string.Empty;
-        if (Remember(key, ProgressValue.Of(value)) && writeString is not null)
+        var saved = ProgressValue.Of(value);
+        if (Remember(key, saved) && writeString is not null)
         {
-            Commit(key, writeString, value);
+            Commit(key, writeString, saved);
         }
     }
 
@@ -354,9 +357,6 @@ internal sealed class ProgressDatabase : IDisposable
 
         return target;
     }
-
-    // SQLite cannot hold a NaN; it is stored as NULL and read back as NaN.
-    private static object FloatParameter(float value) => float.IsNaN(value) ? DBNull.Value : value;
 
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
@@ -511,7 +511,7 @@ internal sealed class ProgressDatabase : IDisposable
         return true;
     }
 
-    private void Commit(string key, WriteCommand command, object value)
+    private void Commit(string key, WriteCommand command, in ProgressValue value)
     {
         if (!TryWrite(key, command, value))
         {
@@ -525,7 +525,7 @@ internal sealed class ProgressDatabase : IDisposable
         }
     }
 
-    private bool TryWrite(string key, WriteCommand command, object value)
+    private bool TryWrite(string key, WriteCommand command, in ProgressValue value)
     {
         try
         {
@@ -564,12 +564,13 @@ internal sealed class ProgressDatabase : IDisposable
         foreach (var key in unsaved.ToArray())
         {
             var value = cache[key];
-            var ok = value.Type switch
+            var command = value.Type switch
             {
-                ProgressValueType.Int => TryWrite(key, writeInt!, value.Int),
-                ProgressValueType.Float => TryWrite(key, writeFloat!, FloatParameter(value.Float)),
-                _ => TryWrite(key, writeString!, value.Text ?? string.Empty),
+                ProgressValueType.Int => writeInt!,
+                ProgressValueType.Float => writeFloat!,
+                _ => writeString!,
             };
+            var ok = TryWrite(key, command, value);
             if (!ok)
             {
                 return;

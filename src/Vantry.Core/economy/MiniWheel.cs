@@ -33,6 +33,8 @@ public sealed class MiniWheel : Component
     /// <summary>The segments the pointer sweeps over, left to right.</summary>
     public List<RewardValue> segments = [];
 
+    private readonly Dictionary<int, string> rewardTexts = [];
+
     /// <summary>Half the width of the pointer's sweep, pixels.</summary>
     public float sweepHalfWidth = 180f;
 
@@ -157,7 +159,15 @@ public sealed class MiniWheel : Component
         rewardMultiplier = segment.multiplierValue;
         if (rewardTextMiniGame is not null)
         {
-            rewardTextMiniGame.Text = "+ " + (rewardMultiplier * normalAmmount).ToString(CultureInfo.InvariantCulture);
+            // The pointer sweeps to and fro over the same few segments: each amount's text is made once.
+            var amount = rewardMultiplier * normalAmmount;
+            if (!rewardTexts.TryGetValue(amount, out var text))
+            {
+                text = "+ " + amount.ToString(CultureInfo.InvariantCulture);
+                rewardTexts[amount] = text;
+            }
+
+            rewardTextMiniGame.Text = text;
         }
     }
 

@@ -114,7 +114,8 @@ public sealed class Tower : Component
         {
             foreach (var built in towerList)
             {
-                built.Transform.LocalMoveTo(built.Transform.LocalPosition + new Vector3(0f, yGap, 0f), 0.02f).SetEase(Ease.OutQuad);
+                // Every row made lifts all rows below it, so the tower would leave a growing heap of spent tweens.
+                built.Transform.LocalMoveTo(built.Transform.LocalPosition + new Vector3(0f, yGap, 0f), 0.02f).SetEase(Ease.OutQuad).SetRecyclable();
             }
 
             var rowObject = Engine.CreateObject("Tower" + row.ToString(CultureInfo.InvariantCulture), Transform);

@@ -27,14 +27,21 @@ public sealed class CheckInternet : Component
     /// <summary>A wait of real seconds that goes on while the time scale is 0.</summary>
     public static Wait WaitForRealSeconds(float time) => Wait.ForRealSeconds(time);
 
-    /// <summary>One check after <c>_waitTime</c> real seconds; while online it starts the next one.</summary>
+    /// <summary>
+    /// A check after <c>_waitTime</c> real seconds, then, while online, the next one 10 seconds later in the same
+    /// sequence; it ends when the internet is gone, and a retry starts it again.
+    /// </summary>
     public IEnumerator<Wait> CheckInternetConnection()
     {
         _running = true;
-        yield return WaitForRealSeconds(_waitTime);
-        if (IsReachable())
+        while (true)
         {
-            _running = true;
+            yield return WaitForRealSeconds(_waitTime);
+            if (!IsReachable())
+            {
+                break;
+            }
+
             panelToShow?.SetActive(false);
 
             // Only undo our own freeze: forcing 1 on every check would unpause the game's own pauses.
@@ -54,23 +61,19 @@ public sealed class CheckInternet : Component
                     _retryClicked = false;
                 }
             }
-
-            StartSequence(CheckInternetConnection());
         }
-        else
+
+        panelToShow?.SetActive(true);
+        scaleBeforeFreeze ??= Time.TimeScale;
+        Time.TimeScale = 0f;
+        _running = false;
+        if (currentConnection == InternetConnection.Connected)
         {
-            panelToShow?.SetActive(true);
-            scaleBeforeFreeze ??= Time.TimeScale;
-            Time.TimeScale = 0f;
-            _running = false;
-            if (currentConnection == InternetConnection.Connected)
-            {
-                currentConnection = InternetConnection.NotConnected;
-                ReportEvent("Internet_Not_Connected_InGame");
-            }
-
-            _retryClicked = false;
+            currentConnection = InternetConnection.NotConnected;
+            ReportEvent("Internet_Not_Connected_InGame");
         }
+
+        _retryClicked = false;
     }
 
     /// <summary>The start-up report of the connection state.</summary>

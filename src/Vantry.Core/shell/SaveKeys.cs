@@ -25,6 +25,9 @@ public static class SaveKeys
     public const string Volume = "Volume";
     public const string Vibration = "Vibration";
 
+    // A training camp saves its count with every soldier, so its key is made once per camp.
+    private static readonly string?[] SoldierCountKeys = new string?[16];
+
     /// <summary>State of a skin: 0 locked, 1 unlocked for purchase, 2 owned, 3 worn.</summary>
     public static string Skin(int index) => string.Create(CultureInfo.InvariantCulture, $"Skin{index}");
 
@@ -32,7 +35,10 @@ public static class SaveKeys
     public static string Patch(int camp) => string.Create(CultureInfo.InvariantCulture, $"Patch_{camp}");
 
     /// <summary>Soldiers waiting in that camp.</summary>
-    public static string PatchSoldierCount(int camp) => string.Create(CultureInfo.InvariantCulture, $"Patch_{camp}_soldierCount");
+    public static string PatchSoldierCount(int camp) =>
+        (uint)camp < SoldierCountKeys.Length
+            ? SoldierCountKeys[camp] ??= string.Create(CultureInfo.InvariantCulture, $"Patch_{camp}_soldierCount")
+            : string.Create(CultureInfo.InvariantCulture, $"Patch_{camp}_soldierCount");
 
     /// <summary>State of a zone of the map; it shows when 1 or 2.</summary>
     public static string MapZone(int zone) => string.Create(CultureInfo.InvariantCulture, $"Map_1_Zone{zone}");

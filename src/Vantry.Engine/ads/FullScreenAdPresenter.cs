@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Platform.Ads;
@@ -186,7 +185,7 @@ public sealed class FullScreenAdPresenter : Component
 
         shownSeconds = seconds;
         shownPaid = rewardPaid;
-        Set(TimerText, Math.Ceiling(left).ToString(CultureInfo.InvariantCulture));
+        Set(TimerText, NumberText.Of(seconds));
         var line = current.Format == AdFormat.Rewarded
             ? (rewardPaid ? "Reward earned! You can close the ad." : $"Reward in {seconds} s")
             : (left > 0f ? $"Ad ends in {seconds} s" : "Thanks for watching");

@@ -5,7 +5,8 @@ namespace Vantry.Platform.Device;
 /// <summary>
 /// Internet reachability from the operating system's network state: reachable when the system reports a
 /// network and at least one interface other than loopback is up. A forced-offline flag (<c>--offline</c>)
-/// overrides everything; tests replace the operating system's answer with a probe of their own.
+/// overrides everything; tests replace the operating system's answer with a probe of their own. The system's answer
+/// is read again only when the system reports a network change.
 /// </summary>
 public sealed class ReachabilityService
 {
@@ -17,7 +18,7 @@ public sealed class ReachabilityService
     public ReachabilityService(bool forcedOffline = false, Func<NetworkReachability>? probe = null)
     {
         ForcedOffline = forcedOffline;
-        this.probe = probe ?? ReadOperatingSystem;
+        this.probe = probe ?? new NetworkStateReader(ReadOperatingSystem, static () => NetworkChanges.Version).Read;
     }
 
     /// <summary>When set, the internet is never reachable.</summary>

@@ -4,14 +4,20 @@ namespace Vantry.Platform.Ui;
 
 /// <summary>
 /// The text of a whole number for counters and balances. Numbers below <see cref="CachedBelow"/> are formatted once
-/// and kept, so a counter that ticks every frame makes no new string once it has shown a value.
+/// and kept, so a counter that ticks every frame makes no new string once it has shown a value; so are the shortened
+/// texts of larger balances.
 /// </summary>
 public static class NumberText
 {
     /// <summary>Numbers from 0 up to this (excluded) are kept once made.</summary>
     public const int CachedBelow = 10_000;
 
+    // A short text is a suffix and below 100 a whole with a tenth, from 100 a whole alone: at most this many per suffix.
+    private const int ShortPerSuffix = 1_900;
+    private static readonly string[] Suffixes = ["K", "M", "B", "T"];
+
     private static readonly string?[] Cache = new string?[CachedBelow];
+    private static readonly string?[] ShortCache = new string?[ShortPerSuffix * 4];
 
     /// <summary>The invariant decimal text of <paramref name="value"/>.</summary>
     public static string Of(int value)
@@ -43,21 +49,26 @@ public static class NumberText
 
         var (unit, suffix) = value switch
         {
-            < 1_000_000 => (1_000L, "K"),
-            < 1_000_000_000 => (1_000_000L, "M"),
-            < 1_000_000_000_000 => (1_000_000_000L, "B"),
-            _ => (1_000_000_000_000L, "T"),
+            < 1_000_000 => (1_000L, 0),
+            < 1_000_000_000 => (1_000_000L, 1),
+            < 1_000_000_000_000 => (1_000_000_000L, 2),
+            _ => (1_000_000_000_000L, 3),
         };
 
+        // A balance that counts up passes through thousands of values showing the same few texts; each is made once.
         var whole = value / unit;
-        if (whole >= 100)
+        var tenths = whole >= 100 ? 0 : value % unit * 10 / unit;
+        if (whole >= 1_000)
         {
-            return whole.ToString(CultureInfo.InvariantCulture) + suffix;
+            return Format(whole, tenths, suffix);
         }
 
-        var tenths = value % unit * 10 / unit;
-        return tenths == 0
-            ? whole.ToString(CultureInfo.InvariantCulture) + suffix
-            : whole.ToString(CultureInfo.InvariantCulture) + "." + tenths.ToString(CultureInfo.InvariantCulture) + suffix;
+        var slot = (suffix * ShortPerSuffix) + (int)(whole >= 100 ? 1_000 + whole - 100 : (whole * 10) + tenths);
+        return ShortCache[slot] ??= Format(whole, tenths, suffix);
     }
+
+    private static string Format(long whole, long tenths, int suffix) =>
+        tenths == 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{whole}{Suffixes[suffix]}")
+            : string.Create(CultureInfo.InvariantCulture, $"{whole}.{tenths}{Suffixes[suffix]}");
 }

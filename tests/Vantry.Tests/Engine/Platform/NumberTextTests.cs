@@ -17,6 +17,22 @@ public sealed class NumberTextTests
     [InlineData(4_567_890L, "4.5M")]
     [InlineData(2_147_483_647L, "2.1B")]
     [InlineData(-12_345L, "-12.3K")]
+    [InlineData(100_000_000_000L, "100B")]
+    [InlineData(5_000_000_000_000L, "5T")]
+    [InlineData(long.MaxValue, "9223372T")]
     public void A_large_balance_shortens_to_three_figures_and_never_reads_as_more(long value, string expected) =>
         Assert.Equal(expected, NumberText.Short(value));
+
+    [Fact]
+    public void A_balance_counting_up_makes_each_shortened_text_once()
+    {
+        var first = NumberText.Short(12_345);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 12_300; value < 12_400; value++)
+        {
+            Assert.Same(first, NumberText.Short(value));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -32,4 +32,29 @@ public sealed class ReachabilityTests
         service.ForcedOffline = false;
         Assert.True(service.IsReachable);
     }
+
+    [Fact]
+    public void The_interfaces_are_read_again_only_after_the_system_reports_a_change()
+    {
+        var looks = 0;
+        var answer = NetworkReachability.ReachableViaLocalAreaNetwork;
+        int? version = 0;
+        var reader = new NetworkStateReader(() => { looks++; return answer; }, () => version);
+
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reader.Read());
+        answer = NetworkReachability.NotReachable;
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reader.Read());
+        Assert.Equal(1, looks);
+
+        version = 1;
+        Assert.Equal(NetworkReachability.NotReachable, reader.Read());
+        Assert.Equal(2, looks);
+
+        // A system that reports no changes is read at every check.
+        version = null;
+        answer = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, reader.Read());
+        _ = reader.Read();
+        Assert.Equal(4, looks);
+    }
 }

@@ -31,6 +31,26 @@ public sealed class TimedSequenceTests
     }
 
     [Fact]
+    public void A_component_that_starts_a_sequence_after_each_one_ends_holds_only_the_live_ones()
+    {
+        var engine = TestEngine.Create();
+        var runner = engine.CreateObject("r").AddComponent<Runner>();
+        for (var i = 0; i < 200; i++)
+        {
+            var running = runner.StartSequence(runner.Waits(Wait.NextFrame, "s"));
+            engine.Step(TestEngine.Frame);
+            Assert.False(running.IsRunning);
+        }
+
+        var longWait = runner.StartSequence(runner.Waits(Wait.ForSeconds(100f), "long"));
+        Assert.Equal(1, runner.SequencesHeld);
+
+        runner.StartSequence(runner.Waits(Wait.NextFrame, "after"));
+        Assert.True(longWait.IsRunning);
+        Assert.Equal(2, runner.SequencesHeld);
+    }
+
+    [Fact]
     public void Scaled_waits_freeze_at_time_scale_zero_while_real_time_waits_go_on()
     {
         var engine = TestEngine.Create();

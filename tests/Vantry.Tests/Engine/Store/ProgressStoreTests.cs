@@ -80,10 +80,44 @@ public sealed class ProgressStoreTests
         using var store = ProgressStore.OpenTemporary(clock);
         ProgressStore.SetString("k", "before");
         ProgressStore.SetString("k", value);
+        using (var reader = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={ProgressStore.FilePath};Pooling=False;Mode=ReadOnly"))
+        {
+            reader.Open();
+            using var query = reader.CreateCommand();
+            query.CommandText = "SELECT typeof(value) || ':' || value FROM progress WHERE key = 'k'";
+            Assert.Equal("text:" + value, query.ExecuteScalar());
+        }
 
         ProgressStore.Open(store.Directory, clock);
         Assert.Equal(value, ProgressStore.GetString("k", "default"));
         Assert.Single(ProgressStore.Entries());
+    }
+
+    [Fact]
+    public void SavingWhilePlayingAllocatesNothing()
+    {
+        using var store = ProgressStore.OpenTemporary(clock);
+        const string Name = "Level-3";
+        for (var i = 0; i < 3; i++)
+        {
+            ProgressStore.SetInt("coins", i);
+            ProgressStore.SetFloat("RealTime", i);
+            ProgressStore.SetString("LevelNo", i % 2 == 0 ? Name : string.Empty);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10; i < 200; i++)
+        {
+            ProgressStore.SetInt("coins", i);
+            ProgressStore.SetFloat("RealTime", i * 0.25f);
+            ProgressStore.SetString("LevelNo", i % 2 == 0 ? Name : string.Empty);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        ProgressStore.Open(store.Directory, clock);
+        Assert.Equal(199, ProgressStore.GetInt("coins"));
+        Assert.Equal(199 * 0.25f, ProgressStore.GetFloat("RealTime"));
+        Assert.Equal(string.Empty, ProgressStore.GetString("LevelNo"));
     }
 
     [Theory]

@@ -79,6 +79,20 @@ public sealed class CheckInternetTests
     }
 
     [Fact]
+    public void Checks_while_online_allocate_nothing()
+    {
+        online = true;
+        engine.Run(16f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var checks = ChecksDuring(40f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, checks);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_retry_while_offline_changes_nothing_and_one_once_online_resumes_the_game()
     {
         engine.Run(5.1f);
