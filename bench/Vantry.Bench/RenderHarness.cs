@@ -239,7 +239,7 @@ internal static class RenderHarness
             output.WriteLine($"  {Columns[c],-26} {s.Median,6:F1} / {s.P95,6:F1} / {s.Worst,6:F1}{gain}");
         }
 
-        output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame; {drawers.Frame.Scene.Crowd.Impostors.TotalBakeCount} card pictures made in all, {drawers.Frame.Scene.Crowd.Impostors.CachedCount} kept");
+        output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame; {times.Drawn.Figures / (double)times.Count:F0} figures a frame, {times.Drawn.Cards / (double)times.Count:F0} of them as cards; {drawers.Frame.Scene.Crowd.Impostors.TotalBakeCount} card pictures made since the harness began");
     }
 
     /// <summary>The three ways of drawing a frame, taken in turn so that a slow moment of the machine hits all three alike.</summary>
@@ -269,6 +269,9 @@ internal static class RenderHarness
         /// <summary>Figures drawn as cards in the last frame drawn our way.</summary>
         public int OursCards { get; private set; }
 
+        /// <summary>Figures drawn, as cards or meshes, in the last frame drawn our way.</summary>
+        public int OursFigures { get; private set; }
+
         public void StartCase()
         {
             if (stages)
@@ -288,7 +291,8 @@ internal static class RenderHarness
                 FrameStages.BeginFrame(counted: into is not null);
                 times[0] = Draw(engine, 0);
                 OursTriangles = frame.Scene.Crowd.LastTriangles;
-                into?.Add(times, 0);
+                OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
+                into?.Add(times, 0, OursCards, frame.Scene.Crowd.LastFigureCount);
                 return;
             }
 
@@ -302,11 +306,12 @@ internal static class RenderHarness
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                     OursTriangles = frame.Scene.Crowd.LastTriangles;
                     OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
+                    OursFigures = frame.Scene.Crowd.LastFigureCount;
                 }
             }
 
             turn++;
-            into?.Add(times, bytes);
+            into?.Add(times, bytes, OursCards, OursFigures);
         }
 
         private double Draw(Engine engine, int way)
@@ -343,8 +348,12 @@ internal static class RenderHarness
 
         public long OursBytes { get; private set; }
 
-        public void Add(double[] times, long oursBytes)
+        /// <summary>Figures drawn our way over the counted frames, and how many of them as cards.</summary>
+        public (long Figures, long Cards) Drawn { get; private set; }
+
+        public void Add(double[] times, long oursBytes, int cards, int figures)
         {
+            Drawn = (Drawn.Figures + figures, Drawn.Cards + cards);
             for (var c = 0; c < columns.Length; c++)
             {
                 columns[c].Add(times[c]);

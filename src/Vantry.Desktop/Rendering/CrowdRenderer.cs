@@ -25,6 +25,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Canvas height in pixels above which a figure is drawn with the high-detail meshes.</summary>
     public const float HighDetailPixels = 110f;
 
+    /// <summary>Canvas size in pixels below which a puff of smoke or spray is drawn with its coarsest mesh.</summary>
+    public const float SpeckPixels = 14f;
+
     private const int DetailCount = (int)MeshDetail.Low + 1;
 
     private static readonly Vector4 ShadowColor = new(0.04f, 0.08f, 0.18f, 0.42f);
@@ -40,6 +43,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private InstanceBatch? shadows;
     private InstanceBatch? particleCubes;
     private InstanceBatch? particlePuffs;
+
+    // Puffs a few pixels across, with a mesh to match: a battle can throw hundreds of them.
+    private InstanceBatch? particleSpecks;
     private Shader shader;
     private Material material;
     private int lightDirectionLoc;
@@ -105,6 +111,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
+        particleSpecks = new InstanceBatch(MeshFactory.Sphere(0.5f, 5, 3), colorLoc, emissionLoc);
         impostors.Load();
         loaded = true;
     }
@@ -130,6 +137,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
+        particleSpecks!.Clear();
         impostors.BeginFrame();
         var visible = Cull(figures, frustum, eye, forward);
         Array.Sort(depths, order, 0, visible);
@@ -152,7 +160,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         for (var i = 0; i < emitters.Count; i++)
         {
-            AddParticles(emitters[i], frustum);
+            AddParticles(emitters[i], frustum, eye, forward, projection);
         }
 
         LastFigureCount = visible;
@@ -195,6 +203,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
+        particleSpecks!.Clear();
         AddFigure(figure, world, 1f, detail);
     }
 
@@ -224,6 +233,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         SetMode(glow: ParticleGlow, soft: 0f);
         Draw(particleCubes!);
         Draw(particlePuffs!);
+        Draw(particleSpecks!);
     }
 
     /// <summary>The small figures drawn as cards this frame.</summary>
@@ -250,6 +260,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         impostors.Dispose();
         particleCubes?.Dispose();
         particlePuffs?.Dispose();
+        particleSpecks?.Dispose();
 
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(material);
@@ -352,7 +363,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
     }
 
-    private void AddParticles(ParticleEmitter emitter, in Frustum frustum)
+    private void AddParticles(ParticleEmitter emitter, in Frustum frustum, Vector3 eye, Vector3 forward, in CameraProjection projection)
     {
         if (emitter.AliveCount == 0)
         {
@@ -376,6 +387,12 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             if (size <= 1e-4f || !frustum.Intersects(p.Position, size))
             {
                 continue;
+            }
+
+            if (shape == ParticleShape.Puff)
+            {
+                var pixels = size * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(p.Position - eye, forward), 1e-3f));
+                batch = pixels < SpeckPixels ? particleSpecks! : particlePuffs!;
             }
 
             var scale = shape == ParticleShape.Chip ? Matrix4x4.CreateScale(size, size * 0.12f, size * 0.7f) : Matrix4x4.CreateScale(size);

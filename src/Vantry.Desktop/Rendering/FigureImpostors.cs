@@ -18,7 +18,7 @@ namespace Vantry.Desktop;
 /// and 10° down. A figure
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
-/// figure that flashes, rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
+/// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
@@ -91,7 +91,7 @@ internal sealed class FigureImpostors : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
         }
 
-        cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"));
+        cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
         loaded = true;
     }
 
@@ -133,7 +133,8 @@ internal sealed class FigureImpostors : IDisposable
                 0f, 0f, 0f, 0f,
                 at.X, at.Y, at.Z, 1f);
             var (u, v) = (cell % Columns, cell / Columns);
-            cards!.Add(card, new Vector4(u / (float)Columns, v / (float)Columns, 1f / Columns, 1f / Columns));
+            var tint = figure.Tint;
+            cards!.Add(card, new Vector4(u / (float)Columns, v / (float)Columns, 1f / Columns, 1f / Columns), tint.A > 0f ? new Vector4(tint.R, tint.G, tint.B, MathUtil.Clamp01(tint.A)) : Vector4.Zero);
             return true;
         }
 
@@ -241,7 +242,7 @@ internal sealed class FigureImpostors : IDisposable
         var pose = figure.Pose;
         var loop = FigureRig.LoopSeconds(pose);
         var settle = FigureRig.SettleSeconds(pose);
-        if (figure.Tint.A > 0f || (loop <= 0f && figure.PoseTime < settle))
+        if (loop <= 0f && figure.PoseTime < settle)
         {
             return false;
         }

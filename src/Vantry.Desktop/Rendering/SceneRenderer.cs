@@ -208,8 +208,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         crowd.DrawShadows();
         FrameStages.Mark("shadows");
         crowd.DrawBodies();
-        crowd.DrawCards();
         FrameStages.Mark("figures and particles");
+        crowd.DrawCards();
+        FrameStages.Mark("figure cards");
         if (lines.Count > 0)
         {
             linePainter.Draw(lines, projected);
