@@ -39,7 +39,7 @@ internal static class RenderHarness
     {
         if (!TryParse(args, out var options, out var problem))
         {
-            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME] [--stages]");
+            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME] [--stages] [--shots DIR]");
             return 2;
         }
 
@@ -64,7 +64,7 @@ internal static class RenderHarness
         fonts.Load();
         var frame = new WindowFrame(fonts);
         frame.Load();
-        var drawers = new Drawers(frame, options.Stages);
+        var drawers = new Drawers(frame, options.Stages) { ShotsFolder = options.Shots };
         output.WriteLine($"render: {Width}x{Height}, {options.Frames} frames per case, MSAA hint {(options.Msaa ? "on" : "off")}, renderer {Rlgl.GetVersion()}");
         output.WriteLine("  whole frames in ms (median / p95 / worst), each simulated frame drawn all three ways in turn");
         try
@@ -116,6 +116,9 @@ internal static class RenderHarness
                     break;
                 case "--only" when value is not null:
                     options = options with { Only = value };
+                    break;
+                case "--shots" when value is not null:
+                    options = options with { Shots = value };
                     break;
                 default:
                     problem = $"'{args[i]}' is not an option here, or its value is missing.";
@@ -169,10 +172,15 @@ internal static class RenderHarness
 
                 // The first frames of a moment fill the renderer's caches; they are drawn but not counted.
                 var counted = ++seen > WarmUpFrames;
+                if (seen == WarmUpFrames + 1)
+                {
+                    drawers.ShotName = scene.Name.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal);
+                }
+
                 drawers.DrawAll(engine, counted ? times : null);
                 if (counted && times.Count == 1)
                 {
-                    described = scene.Describe(engine, drawers.Frame.Scene, drawers.OursTriangles);
+                    described = scene.Describe(engine, drawers.Frame.Scene, drawers.OursTriangles, drawers.OursCards);
                 }
             }
 
@@ -205,7 +213,7 @@ internal static class RenderHarness
             drawers.DrawAll(engine, i >= 0 ? times : null);
         }
 
-        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures, {drawers.OursTriangles} instanced triangles", times, drawers);
+        Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures, {drawers.OursCards} as cards, {drawers.OursTriangles} instanced triangles", times, drawers);
     }
 
     private static void Report(TextWriter output, string name, Samples times, Drawers drawers)
@@ -231,7 +239,7 @@ internal static class RenderHarness
             output.WriteLine($"  {Columns[c],-26} {s.Median,6:F1} / {s.P95,6:F1} / {s.Worst,6:F1}{gain}");
         }
 
-        output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame");
+        output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame; {times.Drawn.Figures / (double)times.Count:F0} figures a frame, {times.Drawn.Cards / (double)times.Count:F0} of them as cards; {drawers.Frame.Scene.Crowd.Impostors.TotalBakeCount} card pictures made since the harness began");
     }
 
     /// <summary>The three ways of drawing a frame, taken in turn so that a slow moment of the machine hits all three alike.</summary>
@@ -249,8 +257,20 @@ internal static class RenderHarness
 
         public bool Stages => stages;
 
+        /// <summary>Where the first counted frame of each case is saved as drawn our way, if anywhere.</summary>
+        public string? ShotsFolder { get; init; }
+
+        /// <summary>The file name the next saved frame gets (without folder and extension); cleared once saved.</summary>
+        public string? ShotName { get; set; }
+
         /// <summary>Instanced triangles of the last frame drawn our way.</summary>
         public int OursTriangles { get; private set; }
+
+        /// <summary>Figures drawn as cards in the last frame drawn our way.</summary>
+        public int OursCards { get; private set; }
+
+        /// <summary>Figures drawn, as cards or meshes, in the last frame drawn our way.</summary>
+        public int OursFigures { get; private set; }
 
         public void StartCase()
         {
@@ -271,7 +291,8 @@ internal static class RenderHarness
                 FrameStages.BeginFrame(counted: into is not null);
                 times[0] = Draw(engine, 0);
                 OursTriangles = frame.Scene.Crowd.LastTriangles;
-                into?.Add(times, 0);
+                OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
+                into?.Add(times, 0, OursCards, frame.Scene.Crowd.LastFigureCount);
                 return;
             }
 
@@ -284,11 +305,13 @@ internal static class RenderHarness
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                     OursTriangles = frame.Scene.Crowd.LastTriangles;
+                    OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
+                    OursFigures = frame.Scene.Crowd.LastFigureCount;
                 }
             }
 
             turn++;
-            into?.Add(times, bytes);
+            into?.Add(times, bytes, OursCards, OursFigures);
         }
 
         private double Draw(Engine engine, int way)
@@ -296,6 +319,16 @@ internal static class RenderHarness
             var start = clock.RealSeconds;
             frame.Scene.DrawFigures = way == 0;
             frame.Draw(engine, paused: false, figures, way switch { 0 => null, 1 => drawImmediate ??= DrawImmediate, _ => drawCoarse ??= DrawCoarse });
+            if (way == 0 && ShotName is { } name && ShotsFolder is { } folder)
+            {
+                // Read before the swap: the window is the canvas's size, so the frame is in the back buffer.
+                Directory.CreateDirectory(folder);
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
+                Raylib.UnloadImage(image);
+                ShotName = null;
+            }
+
             Raylib.EndDrawing();
             FrameStages.Mark("buffer swap");
             frame.Scene.DrawFigures = true;
@@ -315,8 +348,12 @@ internal static class RenderHarness
 
         public long OursBytes { get; private set; }
 
-        public void Add(double[] times, long oursBytes)
+        /// <summary>Figures drawn our way over the counted frames, and how many of them as cards.</summary>
+        public (long Figures, long Cards) Drawn { get; private set; }
+
+        public void Add(double[] times, long oursBytes, int cards, int figures)
         {
+            Drawn = (Drawn.Figures + figures, Drawn.Cards + cards);
             for (var c = 0; c < columns.Length; c++)
             {
                 columns[c].Add(times[c]);
@@ -342,6 +379,8 @@ internal static class RenderHarness
         public bool Msaa { get; init; }
 
         public bool Stages { get; init; }
+
+        public string? Shots { get; init; }
 
         public string? Only { get; init; }
     }
@@ -409,16 +448,16 @@ internal static class RenderHarness
                 }),
         ];
 
-        public string Describe(Engine engine, SceneRenderer scene, int triangles)
+        public string Describe(Engine engine, SceneRenderer scene, int triangles, int cards)
         {
+            var drawn = $"{scene.Figures.Count} figures ({cards} as cards), {scene.LastItemCount} shapes, {triangles} instanced triangles";
             if (PuzzleCrowds() is { } crowds)
             {
-                return $"{crowds.Army} members against {crowds.Enemies}, {engine.Physics.ContactCount} touching pairs, {scene.Figures.Count} figures drawn, {scene.LastItemCount} shapes";
+                return $"{crowds.Army} members against {crowds.Enemies}, {engine.Physics.ContactCount} touching pairs, {drawn}";
             }
 
             var leader = PlayerManager.PlayerManagerInstance;
             var pawns = leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0;
-            var drawn = $"{scene.Figures.Count} figures, {scene.LastItemCount} shapes, {triangles} instanced triangles";
             return leader is null ? drawn : $"{leader.MinionsCount()} members, {pawns} pawns, {drawn}";
         }
 

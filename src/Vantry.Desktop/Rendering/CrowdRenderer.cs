@@ -25,12 +25,16 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Canvas height in pixels above which a figure is drawn with the high-detail meshes.</summary>
     public const float HighDetailPixels = 110f;
 
+    /// <summary>Canvas size in pixels below which a puff of smoke or spray is drawn with its coarsest mesh.</summary>
+    public const float SpeckPixels = 14f;
+
     private const int DetailCount = (int)MeshDetail.Low + 1;
 
     private static readonly Vector4 ShadowColor = new(0.04f, 0.08f, 0.18f, 0.42f);
 
     private readonly InstanceBatch[] figureBatches = new InstanceBatch[FigureMeshCount * DetailCount];
     private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
+    private readonly FigureImpostors impostors = new();
     private Matrix4x4[] worlds = new Matrix4x4[256];
     private float[] scales = new float[256];
     private float[] depths = new float[256];
@@ -39,6 +43,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private InstanceBatch? shadows;
     private InstanceBatch? particleCubes;
     private InstanceBatch? particlePuffs;
+
+    // Puffs a few pixels across, with a mesh to match: a battle can throw hundreds of them.
+    private InstanceBatch? particleSpecks;
     private Shader shader;
     private Material material;
     private int lightDirectionLoc;
@@ -49,6 +56,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int emissionLoc = -1;
     private int softLoc;
     private bool loaded;
+
+    /// <summary>The cards small figures are drawn as.</summary>
+    public FigureImpostors Impostors => impostors;
 
     /// <summary>Figures drawn with the low-detail meshes in the last frame.</summary>
     public int LastLowDetailCount { get; private set; }
@@ -101,6 +111,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
+        particleSpecks = new InstanceBatch(MeshFactory.Sphere(0.5f, 5, 3), colorLoc, emissionLoc);
+        impostors.Load();
         loaded = true;
     }
 
@@ -125,6 +137,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
+        particleSpecks!.Clear();
+        impostors.BeginFrame();
         var visible = Cull(figures, frustum, eye, forward);
         Array.Sort(depths, order, 0, visible);
         var low = 0;
@@ -133,6 +147,12 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             var k = order[i];
             var figure = figures[slots[k]];
             var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
+            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye))
+            {
+                AddShadow(figure, worlds[k], scales[k]);
+                continue;
+            }
+
             var detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
             low += detail == MeshDetail.Low ? 1 : 0;
             AddFigure(figure, worlds[k], scales[k], detail);
@@ -140,7 +160,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         for (var i = 0; i < emitters.Count; i++)
         {
-            AddParticles(emitters[i], frustum);
+            AddParticles(emitters[i], frustum, eye, forward, projection);
         }
 
         LastFigureCount = visible;
@@ -172,8 +192,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         LastTriangles = 0;
     }
 
-    /// <summary>Gathers one figure by itself (a preview in the UI) with the finest meshes; the next gather starts afresh.</summary>
-    public void GatherOne(FigureRenderer figure, in Matrix4x4 world)
+    /// <summary>Gathers one figure by itself (a preview in the UI, a card's picture); the next gather starts afresh.</summary>
+    public void GatherOne(FigureRenderer figure, in Matrix4x4 world, MeshDetail detail = MeshDetail.High)
     {
         foreach (var batch in figureBatches)
         {
@@ -183,7 +203,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         shadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
-        AddFigure(figure, world, 1f, MeshDetail.High);
+        particleSpecks!.Clear();
+        AddFigure(figure, world, 1f, detail);
     }
 
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
@@ -212,6 +233,14 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         SetMode(glow: ParticleGlow, soft: 0f);
         Draw(particleCubes!);
         Draw(particlePuffs!);
+        Draw(particleSpecks!);
+    }
+
+    /// <summary>The small figures drawn as cards this frame.</summary>
+    public void DrawCards()
+    {
+        impostors.Draw();
+        LastTriangles += impostors.LastCardCount * 2;
     }
 
     public void Dispose()
@@ -228,8 +257,10 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         shadows?.Dispose();
+        impostors.Dispose();
         particleCubes?.Dispose();
         particlePuffs?.Dispose();
+        particleSpecks?.Dispose();
 
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(material);
@@ -318,6 +349,11 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
         }
 
+        AddShadow(figure, world, axisScale);
+    }
+
+    private void AddShadow(FigureRenderer figure, in Matrix4x4 world, float axisScale)
+    {
         if (figure.CastShadow)
         {
             var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);
@@ -327,7 +363,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
     }
 
-    private void AddParticles(ParticleEmitter emitter, in Frustum frustum)
+    private void AddParticles(ParticleEmitter emitter, in Frustum frustum, Vector3 eye, Vector3 forward, in CameraProjection projection)
     {
         if (emitter.AliveCount == 0)
         {
@@ -351,6 +387,12 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             if (size <= 1e-4f || !frustum.Intersects(p.Position, size))
             {
                 continue;
+            }
+
+            if (shape == ParticleShape.Puff)
+            {
+                var pixels = size * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(p.Position - eye, forward), 1e-3f));
+                batch = pixels < SpeckPixels ? particleSpecks! : particlePuffs!;
             }
 
             var scale = shape == ParticleShape.Chip ? Matrix4x4.CreateScale(size, size * 0.12f, size * 0.7f) : Matrix4x4.CreateScale(size);

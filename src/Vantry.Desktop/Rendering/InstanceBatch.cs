@@ -59,9 +59,12 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
     }
 
     /// <summary>Adds an instance that also glows with <paramref name="emission"/>, added to its lit colour.</summary>
-    public void Add(in Matrix4x4 world, Vector4 color, Vector3 emission)
+    public void Add(in Matrix4x4 world, Vector4 color, Vector3 emission) => Add(world, color, new Vector4(emission, 0f));
+
+    /// <summary>Adds an instance with a second colour of its own for the shader's <c>instanceEmission</c> (a glow, a card's tint).</summary>
+    public void Add(in Matrix4x4 world, Vector4 color, Vector4 emission)
     {
-        if (emission == Vector3.Zero || emissionLocation < 0)
+        if (emission == Vector4.Zero || emissionLocation < 0)
         {
             Add(world, color);
             return;
@@ -80,7 +83,7 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
         }
 
         Add(world, color);
-        emissions[Count - 1] = new Vector4(emission, 0f);
+        emissions[Count - 1] = emission;
     }
 
     public void Draw(Material material)

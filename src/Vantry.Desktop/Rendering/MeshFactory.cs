@@ -56,6 +56,19 @@ internal static unsafe class MeshFactory
         _ => low,
     };
 
+    /// <summary>A square from (-1, -1) to (1, 1) in the XY plane, texture coordinates 0 to 1 along X and Y.</summary>
+    public static Mesh Quad()
+    {
+        var b = new Builder();
+        var n = Vector3.UnitZ;
+        var v0 = b.Vertex(new Vector3(-1f, -1f, 0f), n, 0f, 0f);
+        var v1 = b.Vertex(new Vector3(1f, -1f, 0f), n, 1f, 0f);
+        var v2 = b.Vertex(new Vector3(1f, 1f, 0f), n, 1f, 1f);
+        var v3 = b.Vertex(new Vector3(-1f, 1f, 0f), n, 0f, 1f);
+        b.Quad(v0, v1, v2, v3);
+        return b.Upload();
+    }
+
     /// <summary>A closed cylinder of diameter 1 and height 1 centred on the origin, with hard edges at its rims.</summary>
     public static Mesh Cylinder(int slices) =>
         Lathe([(0f, -0.5f, -1f), (0.5f, -0.5f, -1f), (0.5f, -0.5f, 0f), (0.5f, 0.5f, 0f), (0.5f, 0.5f, 1f), (0f, 0.5f, 1f)], slices);
@@ -196,13 +209,15 @@ internal static unsafe class MeshFactory
         private readonly List<Vector3> positions = [];
         private readonly List<Vector3> normals = [];
         private readonly List<float> fades = [];
+        private readonly List<float> heights = [];
         private readonly List<ushort> indices = [];
 
-        public int Vertex(Vector3 position, Vector3 normal, float fade)
+        public int Vertex(Vector3 position, Vector3 normal, float fade, float v = 0f)
         {
             positions.Add(position);
             normals.Add(normal);
             fades.Add(fade);
+            heights.Add(v);
             return positions.Count - 1;
         }
 
@@ -251,7 +266,7 @@ internal static unsafe class MeshFactory
                 n[(i * 3) + 1] = normals[i].Y;
                 n[(i * 3) + 2] = normals[i].Z;
                 t[(i * 2) + 0] = fades[i];
-                t[(i * 2) + 1] = 0f;
+                t[(i * 2) + 1] = heights[i];
             }
 
             indices.ToArray().CopyTo(mesh.IndicesAs<ushort>());

@@ -70,6 +70,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private bool loaded;
     private Camera? camera;
     private DirectionalLight? light;
+    private (Vector3 Direction, Vector3 Color, float Ambient) sceneLight;
 
     /// <summary>Items drawn in the last frame.</summary>
     public int LastItemCount { get; private set; }
@@ -208,6 +209,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         FrameStages.Mark("shadows");
         crowd.DrawBodies();
         FrameStages.Mark("figures and particles");
+        crowd.DrawCards();
+        FrameStages.Mark("figure cards");
         if (lines.Count > 0)
         {
             linePainter.Draw(lines, projected);
@@ -262,6 +265,14 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
     private static bool IsRound(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone;
 
+    /// <summary>Makes the card pictures the last frame asked for, in the last frame's light; call it outside any texture mode.</summary>
+    public void BakeImpostors()
+    {
+        var (direction, color, ambient) = sceneLight;
+        crowd.SetLight(direction, color, ambient);
+        crowd.Impostors.Bake(crowd, direction, color, ambient);
+    }
+
     /// <summary>
     /// Draws one figure by itself into the bound render target of <paramref name="size"/> pixels: standing on the
     /// target's floor, facing the viewer turned by <paramref name="yawDegrees"/>, lit from the front and framed to
@@ -283,7 +294,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.EndMode3D();
     }
 
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Starts a 3D pass with the given view and projection (in raylib's layout), front faces culled for the mirrored view.</summary>
+    internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -478,6 +490,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
         crowd.SetLight(direction, color, ambient);
         pointMeshPainter.SetLight(direction, color, ambient);
+        sceneLight = (direction, color, ambient);
     }
 
     private void DrawItem(int kind, in MeshItem item)

@@ -51,7 +51,8 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
     {
         // Each in a texture of its own first: texture modes do not nest.
         Previews.Render(engine, Scene);
-        FrameStages.Mark("figure previews");
+        Scene.BakeImpostors();
+        FrameStages.Mark("figure previews and cards");
         var direct = !KeepCanvas && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height;
         if (direct)
         {

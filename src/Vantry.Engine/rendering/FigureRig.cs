@@ -39,6 +39,10 @@ public static class FigureRig
     private const float HeadRadius = 0.14f;
     private const float DefeatSeconds = 0.45f;
     private const float JumpSeconds = 0.9f;
+    private const float WinHopSeconds = 0.7f;
+    private const float AttackSeconds = 0.5f;
+    private const float SwingSeconds = 1.3f;
+    private const float IdleBreathSeconds = 2.4f;
 
     // The weapon leaves the fist 40 degrees forward of the arm's line.
     private const float WeaponAngle = MathF.PI - (40f * MathF.PI / 180f);
@@ -113,6 +117,29 @@ public static class FigureRig
         return AddWeapon(figure.Weapon, hand, figure.Tint, parts, count);
     }
 
+    /// <summary>
+    /// How long one loop of a looping pose lasts: the pose at cycle time t and at t plus this are the same. Zero for
+    /// the poses that play once (<see cref="SettleSeconds"/>).
+    /// </summary>
+    public static float LoopSeconds(FigurePose pose) => pose switch
+    {
+        FigurePose.Run => 1f / RunStridesPerSecond,
+        FigurePose.Win => WinHopSeconds,
+        FigurePose.Attack => AttackSeconds,
+        FigurePose.Swing => SwingSeconds,
+        FigurePose.Jump or FigurePose.Defeat or FigurePose.Fall => 0f,
+        _ => IdleBreathSeconds,
+    };
+
+    /// <summary>After how many seconds of its pose time a pose that plays once holds still; infinity for one that never does, zero for a loop.</summary>
+    public static float SettleSeconds(FigurePose pose) => pose switch
+    {
+        FigurePose.Jump => JumpSeconds,
+        FigurePose.Defeat => DefeatSeconds,
+        FigurePose.Fall => float.PositiveInfinity,
+        _ => 0f,
+    };
+
     /// <summary>A point of a unit mesh (see <see cref="FigureMesh"/>) in the figure's space.</summary>
     public static Vector3 PointOf(in FigurePart part, Vector3 meshPoint) => Vector3.Transform(meshPoint, part.Transform);
 
@@ -149,7 +176,7 @@ public static class FigureRig
 
             case FigurePose.Win:
             {
-                const float Hop = 0.7f;
+                const float Hop = WinHopSeconds;
                 var wave = MathF.Sin(MathF.Tau * cycle / Hop);
                 j.Lift = 0.1f * MathF.Abs(MathF.Sin(MathF.PI * cycle / Hop));
                 j.LeftArmRoll = 2.55f + (0.25f * wave);
@@ -162,7 +189,7 @@ public static class FigureRig
 
             case FigurePose.Attack:
             {
-                const float Period = 0.5f;
+                const float Period = AttackSeconds;
                 var left = Punch(Frac(cycle / Period));
                 var right = Punch(Frac((cycle / Period) + 0.5f));
                 j.LeftArmPitch = 0.6f + (1.0f * left);
@@ -178,7 +205,7 @@ public static class FigureRig
 
             case FigurePose.Swing:
             {
-                const float Period = 1.3f;
+                const float Period = SwingSeconds;
                 var x = Frac(cycle / Period);
                 float raise;
                 if (x < 0.55f)
@@ -241,7 +268,7 @@ public static class FigureRig
 
             default:
             {
-                var b = MathF.Sin(MathF.Tau * cycle / 2.4f);
+                var b = MathF.Sin(MathF.Tau * cycle / IdleBreathSeconds);
                 j.Breathe = 1f + (0.025f * b);
                 j.LeftArmPitch = j.RightArmPitch = 0.06f + (0.03f * b);
                 j.LeftArmRoll = j.RightArmRoll = 0.12f + (0.02f * b);

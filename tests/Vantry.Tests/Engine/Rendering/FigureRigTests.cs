@@ -128,6 +128,32 @@ public sealed class FigureRigTests
         Assert.All(parts, p => Assert.Equal(FigureColors.HitFlash, p.Color));
     }
 
+    // A renderer may draw a pose once and reuse the picture, trusting these timings.
+    [Theory]
+    [MemberData(nameof(EveryPoseKindAndMoment))]
+    public void A_looping_pose_repeats_after_its_loop_and_a_pose_played_once_holds_still_after_it_settles(FigurePose pose, FigureKind kind, float time)
+    {
+        var loop = FigureRig.LoopSeconds(pose);
+        var settle = FigureRig.SettleSeconds(pose);
+        Assert.True(loop > 0f ^ settle > 0f, $"{pose} should either loop or play once");
+        if (float.IsPositiveInfinity(settle))
+        {
+            return;
+        }
+
+        var start = loop > 0f ? time : settle + time;
+        var later = loop > 0f ? time + (3f * loop) : settle + time + 1.7f;
+        var first = Pose(Figure(pose, start, kind));
+        var second = Pose(Figure(pose, later, kind));
+        Assert.Equal(first.Length, second.Length);
+        for (var i = 0; i < first.Length; i++)
+        {
+            var a = FigureRig.PointOf(first[i], Vector3.One);
+            var b = FigureRig.PointOf(second[i], Vector3.One);
+            Assert.True(Vector3.Distance(a, b) < 1e-3f, $"{pose} part {i} moved from {a} at {start} s to {b} at {later} s");
+        }
+    }
+
     private static FigureRenderer Figure(FigurePose pose, float time, FigureKind kind = FigureKind.Stickman) =>
         new() { Kind = kind, Pose = pose, PoseTime = time };
 

@@ -1,0 +1,415 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
+using Color = Vantry.Platform.Color;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Draws small figures as cards: a picture of the figure, made with the crowd's own meshes and light, kept in an
+/// atlas and shown on a quad that faces the eye. A crowd of a few hundred then costs a few hundred quads instead
+/// of tens of thousands of triangles, which software GL pays for one by one.
+/// </summary>
+/// <remarks>
+/// A picture depends on the <see cref="ImpostorKey"/>: the figure's look, its pose in steps of the pose's loop, the
+/// way it faces in steps of 22.5° round and 8° up or down, and the direction it is seen from in steps of 20° round
+/// and 10° down. A figure
+/// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
+/// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
+/// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
+/// </remarks>
+internal sealed class FigureImpostors : IDisposable
+{
+    /// <summary>Canvas height in pixels below which a figure may be drawn as a card.</summary>
+    public const float MaxPixels = 96f;
+
+    private const int CellPixels = 96;
+    private const int Columns = 30;
+    private const int AtlasPixels = CellPixels * Columns;
+    private const int CellCount = Columns * Columns;
+    private const int BakesPerFrame = 16;
+    private const int YawSteps = 16;
+    private const float TiltStepDegrees = 8f;
+    private const float MaxTiltDegrees = 60f;
+    private const float AzimuthStepDegrees = 20f;
+    private const float PitchStepDegrees = 10f;
+
+    // Room round the posed figure's outline in its picture, as a share of its height.
+    private const float Margin = 0.03f;
+
+    private readonly Dictionary<ImpostorKey, int> cells = new(CellCount);
+    private readonly ImpostorKey[] cellKeys = new ImpostorKey[CellCount];
+    private readonly int[] lastUsed = new int[CellCount];
+    private readonly bool[] ready = new bool[CellCount];
+    private readonly bool[] taken = new bool[CellCount];
+    private readonly Vector3[] cellRight = new Vector3[CellCount];
+    private readonly Vector3[] cellUp = new Vector3[CellCount];
+
+    // The picture's frame on the card's plane, from the figure's middle: its centre and half extents.
+    private readonly Vector4[] cellFrame = new Vector4[CellCount];
+    private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
+    private readonly List<int> pending = new(BakesPerFrame);
+    private readonly FigureRenderer model = new();
+    private RenderTexture2D atlas;
+    private Shader shader;
+    private Material material;
+    private InstanceBatch? cards;
+    private Vector4 bakedLight;
+    private int frame;
+    private bool loaded;
+
+    /// <summary>Figures drawn as cards in the last frame.</summary>
+    public int LastCardCount => cards?.Count ?? 0;
+
+    /// <summary>Pictures made before the last frame.</summary>
+    public int LastBakeCount { get; private set; }
+
+    /// <summary>Pictures made since the atlas was loaded.</summary>
+    public int TotalBakeCount { get; private set; }
+
+    /// <summary>Pictures in the atlas now.</summary>
+    public int CachedCount => cells.Count;
+
+    public void Load()
+    {
+        atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        shader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The impostor shader did not compile; see the raylib lines in the log.");
+        }
+
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+        }
+
+        cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
+        loaded = true;
+    }
+
+    /// <summary>Starts a frame's gathering.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        cards!.Clear();
+    }
+
+    /// <summary>
+    /// Adds the figure as a card when its picture is ready, or asks for the picture; false means the caller draws it
+    /// with meshes. <paramref name="world"/> is its world matrix and <paramref name="axisScale"/> that matrix's scale.
+    /// </summary>
+    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye)
+    {
+        if (!TryKey(figure, world, eye, out var key, out var centre))
+        {
+            return false;
+        }
+
+        if (cells.TryGetValue(key, out var cell))
+        {
+            lastUsed[cell] = frame;
+            if (!ready[cell])
+            {
+                return false;
+            }
+
+            var f = cellFrame[cell] * axisScale;
+            var right = cellRight[cell];
+            var up = cellUp[cell];
+            var at = centre + (right * f.X) + (up * f.Y);
+            right *= f.Z;
+            up *= f.W;
+            var card = new Matrix4x4(
+                right.X, right.Y, right.Z, 0f,
+                up.X, up.Y, up.Z, 0f,
+                0f, 0f, 0f, 0f,
+                at.X, at.Y, at.Z, 1f);
+            var (u, v) = (cell % Columns, cell / Columns);
+            var tint = figure.Tint;
+            cards!.Add(card, new Vector4(u / (float)Columns, v / (float)Columns, 1f / Columns, 1f / Columns), tint.A > 0f ? new Vector4(tint.R, tint.G, tint.B, MathUtil.Clamp01(tint.A)) : Vector4.Zero);
+            return true;
+        }
+
+        if (pending.Count < BakesPerFrame && TryTakeCell(out cell))
+        {
+            cells[key] = cell;
+            cellKeys[cell] = key;
+            taken[cell] = true;
+            ready[cell] = false;
+            lastUsed[cell] = frame;
+            pending.Add(cell);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Makes the pictures asked for in the last frame in the given light (the crowd's shader already holds it); call
+    /// it outside any texture mode. A change of light throws every picture away.
+    /// </summary>
+    public void Bake(CrowdRenderer crowd, Vector3 lightDirection, Vector3 lightColor, float ambient)
+    {
+        LastBakeCount = 0;
+        var light = new Vector4(lightDirection + (lightColor * 10f), ambient);
+        if (light != bakedLight)
+        {
+            bakedLight = light;
+            Forget();
+            return;
+        }
+
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginTextureMode(atlas);
+        Rlgl.EnableScissorTest();
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var cell = pending[i];
+            if (!taken[cell])
+            {
+                continue;
+            }
+
+            BakeCell(crowd, cell);
+            ready[cell] = true;
+            LastBakeCount++;
+            TotalBakeCount++;
+        }
+
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+        pending.Clear();
+    }
+
+    /// <summary>Draws the frame's cards; call it in the scene's 3D pass.</summary>
+    public void Draw()
+    {
+        if (cards!.Count == 0)
+        {
+            return;
+        }
+
+        // A card is seen from the front only, but the mirrored view turns its winding: no culling for it.
+        Rlgl.DisableBackfaceCulling();
+        cards.Draw(material);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        loaded = false;
+        cards?.Dispose();
+        Raylib.UnloadRenderTexture(atlas);
+
+        // Unloading the material also unloads its shader; the atlas is the render texture's, not the material's.
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        }
+
+        Raylib.UnloadMaterial(material);
+    }
+
+    private static int Step(float value, float step) => (int)MathF.Round(value / step);
+
+    private static Vector3 Direction(int azimuth, int pitch)
+    {
+        var a = azimuth * AzimuthStepDegrees * MathUtil.Deg2Rad;
+        var p = pitch * PitchStepDegrees * MathUtil.Deg2Rad;
+        return new Vector3(MathF.Cos(p) * MathF.Sin(a), -MathF.Sin(p), MathF.Cos(p) * MathF.Cos(a));
+    }
+
+    private bool TryKey(FigureRenderer figure, in Matrix4x4 world, Vector3 eye, out ImpostorKey key, out Vector3 centre)
+    {
+        key = default;
+        centre = default;
+        var pose = figure.Pose;
+        var loop = FigureRig.LoopSeconds(pose);
+        var settle = FigureRig.SettleSeconds(pose);
+        if (loop <= 0f && figure.PoseTime < settle)
+        {
+            return false;
+        }
+
+        // A figure turned as if looking at a point (no roll about its line of sight) has its picture made turned so.
+        var forward = new Vector3(world.M31, world.M32, world.M33);
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        if (forward.LengthSquared() < 1e-12f || up.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+
+        forward = Vector3.Normalize(forward);
+        var tiltDegrees = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        var level = Vector3.Transform(Vector3.UnitY, MathUtil.LookRotation(forward, Vector3.UnitY));
+        if (MathF.Abs(tiltDegrees) > MaxTiltDegrees || Vector3.Dot(Vector3.Normalize(up), level) < 0.995f)
+        {
+            return false;
+        }
+
+        centre = Vector3.Transform(new Vector3(0f, figure.Height * 0.5f, 0f), world);
+        var look = centre - eye;
+        if (look.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+
+        look = Vector3.Normalize(look);
+        var pitch = Step(MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * MathUtil.Rad2Deg, PitchStepDegrees);
+        var azimuth = Step(MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg, AzimuthStepDegrees);
+        if (Math.Abs(pitch * PitchStepDegrees) > 85f)
+        {
+            return false;
+        }
+
+        var yaw = Step(MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg, 360f / YawSteps);
+        var phase = 0;
+        if (loop > 0f)
+        {
+            var steps = PhaseSteps(pose);
+            var t = (figure.PoseTime + figure.CycleOffset) / loop;
+            phase = Math.Clamp((int)((t - MathF.Floor(t)) * steps), 0, steps - 1);
+        }
+
+        key = new ImpostorKey(figure.Kind, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch);
+        return true;
+    }
+
+    private static int PhaseSteps(FigurePose pose) => pose switch
+    {
+        FigurePose.Idle => 6,
+        FigurePose.Swing => 12,
+        _ => 8,
+    };
+
+    // A free cell, or the one unused the longest that is not shown in this frame.
+    private bool TryTakeCell(out int cell)
+    {
+        cell = -1;
+        var oldest = int.MaxValue;
+        for (var i = 0; i < CellCount; i++)
+        {
+            if (!taken[i])
+            {
+                cell = i;
+                return true;
+            }
+
+            if (lastUsed[i] < oldest && lastUsed[i] < frame)
+            {
+                oldest = lastUsed[i];
+                cell = i;
+            }
+        }
+
+        if (cell < 0)
+        {
+            return false;
+        }
+
+        cells.Remove(cellKeys[cell]);
+        taken[cell] = false;
+        return true;
+    }
+
+    private void Forget()
+    {
+        cells.Clear();
+        pending.Clear();
+        Array.Clear(taken);
+        Array.Clear(ready);
+    }
+
+    // The bounds of the posed model's parts on the plane across the look, from its middle: centre and half extents.
+    private Vector4 Outline(in Matrix4x4 turn, Vector3 middle, Vector3 right, Vector3 up, float height)
+    {
+        var count = FigureRig.Build(model, parts);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < count; i++)
+        {
+            var (low, high) = MeshBounds(parts[i].Mesh);
+            var m = parts[i].Transform * turn;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z);
+                var p = Vector3.Transform(corner, m) - middle;
+                var q = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
+            }
+        }
+
+        var centre = (min + max) * 0.5f;
+        var half = ((max - min) * 0.5f) + new Vector2(height * Margin);
+        return new Vector4(centre, half.X, half.Y);
+    }
+
+    private static (Vector3 Low, Vector3 High) MeshBounds(FigureMesh mesh) => mesh switch
+    {
+        FigureMesh.Torso => (new Vector3(-FigureRig.TorsoMeshRadius, 0f, -FigureRig.TorsoMeshRadius), new Vector3(FigureRig.TorsoMeshRadius, 1f, FigureRig.TorsoMeshRadius)),
+        FigureMesh.Limb => (new Vector3(-FigureRig.LimbMeshRadius, -1f, -FigureRig.LimbMeshRadius), new Vector3(FigureRig.LimbMeshRadius, 0f, FigureRig.LimbMeshRadius)),
+        _ => (new Vector3(-0.5f), new Vector3(0.5f)),
+    };
+
+    private void BakeCell(CrowdRenderer crowd, int cell)
+    {
+        var key = cellKeys[cell];
+        model.Kind = key.Kind;
+        model.BodyColor = key.Body;
+        model.AccentColor = key.Accent;
+        model.Headwear = key.Headwear;
+        model.Weapon = key.Weapon;
+        model.Height = key.Height;
+        model.Tint = Color.Clear;
+        model.Play(key.Pose);
+        model.CycleOffset = 0f;
+        var loop = FigureRig.LoopSeconds(key.Pose);
+        model.PoseTime = loop > 0f ? (key.Phase + 0.5f) / PhaseSteps(key.Pose) * loop : FigureRig.SettleSeconds(key.Pose) + 1f;
+
+        var look = Direction(key.Azimuth, key.Pitch);
+        var rotation = MathUtil.LookRotation(look, Vector3.UnitY);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var heading = key.Yaw * (360f / YawSteps) * MathUtil.Deg2Rad;
+        var tilt = key.Tilt * TiltStepDegrees * MathUtil.Deg2Rad;
+        var facing = new Vector3(MathF.Cos(tilt) * MathF.Sin(heading), MathF.Sin(tilt), MathF.Cos(tilt) * MathF.Cos(heading));
+        var turn = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(facing, Vector3.UnitY));
+        var middle = new Vector3(0f, key.Height * 0.5f, 0f);
+        var frame = Outline(turn, middle, right, up, key.Height);
+        cellRight[cell] = right;
+        cellUp[cell] = up;
+        cellFrame[cell] = frame;
+        var distance = key.Height * 4f;
+        var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
+        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
+
+        var x = cell % Columns * CellPixels;
+        var y = cell / Columns * CellPixels;
+        Rlgl.Viewport(x, y, CellPixels, CellPixels);
+        Rlgl.Scissor(x, y, CellPixels, CellPixels);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        crowd.GatherOne(model, turn, MeshDetail.Medium);
+        SceneRenderer.Begin3D(Matrix4x4.Transpose(projection.View), Matrix4x4.Transpose(projection.Projection));
+        crowd.DrawBodies();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+}
