@@ -42,9 +42,20 @@ public sealed class OnMapFill : Component
             filler.FillAmount = value;
         }
 
-        if (percentage is not null)
+        if (percentage is null)
         {
-            percentage.Text = (value * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+            return;
+        }
+
+        // The fill moves every frame of its tween; the label gets a new string only when its tenth of a percent does.
+        Span<char> shown = stackalloc char[16];
+        if ((value * 100f).TryFormat(shown, out var length, "0.0", CultureInfo.InvariantCulture))
+        {
+            shown[length++] = '%';
+            if (!shown[..length].SequenceEqual(percentage.Text))
+            {
+                percentage.Text = new string(shown[..length]);
+            }
         }
     }
 }

@@ -5,15 +5,25 @@ namespace Vantry.Core.Runner;
 // The game's design names this component in lower case.
 #pragma warning disable CS8981
 
-/// <summary>Switches its object off one second of real time after its first frame (short-lived effects).</summary>
+/// <summary>Switches its object off one second of real time after it is shown (short-lived effects).</summary>
 public sealed class destroy : Component
 {
-    protected override void OnFirstFrame() => StartSequence(Lifetime());
+    /// <summary>Real seconds the object stays on.</summary>
+    public const float Lifetime = 1f;
 
-    private IEnumerator<Wait> Lifetime()
+    // Counted in a frame hook rather than a timed sequence: every enemy's defeat puff shows once per level, and a
+    // sequence started for each would be garbage in the middle of a fight.
+    private float shown;
+
+    protected override void OnEnabled() => shown = 0f;
+
+    protected override void OnFrame()
     {
-        yield return Wait.ForRealSeconds(1f);
-        SceneObject.SetActive(false);
+        shown += Time.UnscaledDeltaTime;
+        if (shown >= Lifetime)
+        {
+            SceneObject.SetActive(false);
+        }
     }
 }
 #pragma warning restore CS8981

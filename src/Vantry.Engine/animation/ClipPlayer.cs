@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantry.Platform.Animation;
 
 /// <summary>
@@ -82,7 +84,13 @@ public sealed class ClipPlayer : Component, IPoseSource
     public bool Play(string clipName) => Start(GetClip(clipName), clipName);
 
     /// <summary>Plays a clip by index from its start.</summary>
-    public bool Play(int index) => Start(index >= 0 && index < clips.Count ? clips[index] : null, $"#{index}");
+    public bool Play(int index)
+    {
+        // The label only names a missing clip in the log, so switching a figure's clip makes no string.
+        return index >= 0 && index < clips.Count
+            ? Start(clips[index], string.Empty)
+            : Start(null, string.Create(CultureInfo.InvariantCulture, $"#{index}"));
+    }
 
     /// <summary>Whether this clip is the one playing.</summary>
     public bool IsPlayingClip(string clipName) => playing?.Name == clipName;

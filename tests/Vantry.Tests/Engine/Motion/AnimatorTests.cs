@@ -126,6 +126,16 @@ public sealed class AnimatorTests
         Assert.Equal("run", mesh.Pose);
 
         Assert.False(mesh.Play("dance"));
+        Assert.False(mesh.Play(7));
+
+        // Members switch clips as they die, hop and stop on a stair: that makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            mesh.Play(i % 3);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static Animator Figure(Engine engine)

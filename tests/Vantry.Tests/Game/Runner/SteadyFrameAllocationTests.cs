@@ -11,12 +11,14 @@ namespace Vantry.Tests.Runner;
 /// <summary>
 /// A played runner level allocates nothing in its steady frames: the step and the walk over the UI draw list that
 /// the window's renderer makes each frame. A steady frame is one in which nothing is made, no contact begins, no
-/// figure joins or dies and the level's phase stays; those events may make what they show. The bot's finger is
-/// moved outside the measured part.
+/// figure joins or dies and the level's phase stays; those events may make what they show. Frames in which figures
+/// only fall while running or fighting, with nothing made, are held to nothing too. The bot's finger is moved
+/// outside the measured part.
 /// </summary>
 public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
     private const float MaxSeconds = 150f;
+    private const string Deaths = "deaths";
 
     [Fact]
     public void Running_fighting_and_climbing_frames_allocate_nothing()
@@ -25,11 +27,11 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Play(null);
         var steady = new Dictionary<string, (int Frames, long Bytes)>();
         Play(steady);
-        foreach (var phase in (string[])["running", "fight", "tower"])
+        foreach (var phase in (string[])["running", "fight", "tower", Deaths])
         {
             var (frames, bytes) = steady.GetValueOrDefault(phase);
             output.WriteLine($"{phase}: {frames} steady frames, {bytes} bytes");
-            Assert.True(frames >= 60, $"only {frames} steady {phase} frames were seen");
+            Assert.True(frames >= (phase == Deaths ? 10 : 60), $"only {frames} steady {phase} frames were seen");
             Assert.Equal(0, bytes);
         }
     }
@@ -51,11 +53,23 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             engine.Step(TestEngine.Frame);
             WalkUi(engine);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (steady is not null && phase is not null && phase == Phase(runner) && figures == Figures() && made == engine.Creations
-                && contacts == engine.Physics.ContactsBegun && loads == engine.SceneLoadCount)
+            var after = Figures();
+            if (steady is null || phase is null || phase != Phase(runner) || made != engine.Creations || loads != engine.SceneLoadCount)
+            {
+                continue;
+            }
+
+            if (figures == after && contacts == engine.Physics.ContactsBegun)
             {
                 var (frames, sum) = steady.GetValueOrDefault(phase);
                 steady[phase] = (frames + 1, sum + bytes);
+            }
+            else if (phase != "tower" && after != figures && after.Members <= figures.Members && after.Pawns <= figures.Pawns)
+            {
+                // Members and pawns that fall (to each other, an arrow, an obstacle) make nothing either, whatever
+                // contacts begin; an effect shown for the first time is a creation and is left out.
+                var (frames, sum) = steady.GetValueOrDefault(Deaths);
+                steady[Deaths] = (frames + 1, sum + bytes);
             }
         }
 
