@@ -11,8 +11,9 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Opaque shapes are
-/// drawn instanced, one call per mesh kind, then the meshes made from points; then the crowd (shadows, figures and
-/// particles, instanced), the lines, then translucent shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
+/// drawn instanced, one call per mesh kind, then the meshes made from points and the camera's background gradient
+/// behind them; then the crowd (shadows, figures and cards, particles, instanced), the lines, then translucent
+/// shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
 /// <remarks>
@@ -161,8 +162,6 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             return;
         }
 
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
-        FrameStages.Mark("sky");
 
         // A vibration pulse shakes the eye, not the camera object, so the look direction stays.
         var projected = camera.Projection(new Vector2(width, height), shaken: true);
@@ -192,6 +191,8 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         FrameStages.Mark("scenery shapes");
         pointMeshPainter.Draw(pointMeshes);
         FrameStages.Mark("point meshes");
+        DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
+        FrameStages.Mark("sky");
 
         if (underFigures.Count > 0)
         {
@@ -292,6 +293,31 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         crowd.DrawBodies();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    // The background gradient goes in after the opaque scene, at the far plane, so the depth test shades only the
+    // pixels nothing covers: software GL would otherwise fill the whole canvas once more.
+    private static void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        const float Far = 0.99999f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, Far);
+        Rlgl.Vertex3f(1f, -1f, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, Far);
+        Rlgl.Vertex3f(-1f, 1f, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     /// <summary>Starts a 3D pass with the given view and projection (in raylib's layout), front faces culled for the mirrored view.</summary>
