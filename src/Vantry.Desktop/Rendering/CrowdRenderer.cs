@@ -147,7 +147,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             var k = order[i];
             var figure = figures[slots[k]];
             var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
-            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye))
+            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero))
             {
                 AddShadow(figure, worlds[k], scales[k]);
                 continue;

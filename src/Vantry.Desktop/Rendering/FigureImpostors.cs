@@ -30,11 +30,6 @@ internal sealed class FigureImpostors : IDisposable
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
     private const int BakesPerFrame = 16;
-    private const int YawSteps = 16;
-    private const float TiltStepDegrees = 8f;
-    private const float MaxTiltDegrees = 60f;
-    private const float AzimuthStepDegrees = 20f;
-    private const float PitchStepDegrees = 10f;
 
     // Room round the posed figure's outline in its picture, as a share of its height.
     private const float Margin = 0.03f;
@@ -104,11 +99,13 @@ internal sealed class FigureImpostors : IDisposable
 
     /// <summary>
     /// Adds the figure as a card when its picture is ready, or asks for the picture; false means the caller draws it
-    /// with meshes. <paramref name="world"/> is its world matrix and <paramref name="axisScale"/> that matrix's scale.
+    /// with meshes. <paramref name="world"/> is its world matrix and <paramref name="axisScale"/> that matrix's scale;
+    /// the figure is seen along the line from <paramref name="eye"/>, or along <paramref name="parallel"/> when that is
+    /// not zero (an orthographic camera's forward).
     /// </summary>
-    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye)
+    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye, Vector3 parallel)
     {
-        if (!TryKey(figure, world, eye, out var key, out var centre))
+        if (!ImpostorKey.TryMake(figure, world, eye, parallel, out var key, out var centre))
         {
             return false;
         }
@@ -226,78 +223,6 @@ internal sealed class FigureImpostors : IDisposable
         Raylib.UnloadMaterial(material);
     }
 
-    private static int Step(float value, float step) => (int)MathF.Round(value / step);
-
-    private static Vector3 Direction(int azimuth, int pitch)
-    {
-        var a = azimuth * AzimuthStepDegrees * MathUtil.Deg2Rad;
-        var p = pitch * PitchStepDegrees * MathUtil.Deg2Rad;
-        return new Vector3(MathF.Cos(p) * MathF.Sin(a), -MathF.Sin(p), MathF.Cos(p) * MathF.Cos(a));
-    }
-
-    private bool TryKey(FigureRenderer figure, in Matrix4x4 world, Vector3 eye, out ImpostorKey key, out Vector3 centre)
-    {
-        key = default;
-        centre = default;
-        var pose = figure.Pose;
-        var loop = FigureRig.LoopSeconds(pose);
-        var settle = FigureRig.SettleSeconds(pose);
-        if (loop <= 0f && figure.PoseTime < settle)
-        {
-            return false;
-        }
-
-        // A figure turned as if looking at a point (no roll about its line of sight) has its picture made turned so.
-        var forward = new Vector3(world.M31, world.M32, world.M33);
-        var up = new Vector3(world.M21, world.M22, world.M23);
-        if (forward.LengthSquared() < 1e-12f || up.LengthSquared() < 1e-12f)
-        {
-            return false;
-        }
-
-        forward = Vector3.Normalize(forward);
-        var tiltDegrees = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
-        var level = Vector3.Transform(Vector3.UnitY, MathUtil.LookRotation(forward, Vector3.UnitY));
-        if (MathF.Abs(tiltDegrees) > MaxTiltDegrees || Vector3.Dot(Vector3.Normalize(up), level) < 0.995f)
-        {
-            return false;
-        }
-
-        centre = Vector3.Transform(new Vector3(0f, figure.Height * 0.5f, 0f), world);
-        var look = centre - eye;
-        if (look.LengthSquared() < 1e-6f)
-        {
-            return false;
-        }
-
-        look = Vector3.Normalize(look);
-        var pitch = Step(MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * MathUtil.Rad2Deg, PitchStepDegrees);
-        var azimuth = Step(MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg, AzimuthStepDegrees);
-        if (Math.Abs(pitch * PitchStepDegrees) > 85f)
-        {
-            return false;
-        }
-
-        var yaw = Step(MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg, 360f / YawSteps);
-        var phase = 0;
-        if (loop > 0f)
-        {
-            var steps = PhaseSteps(pose);
-            var t = (figure.PoseTime + figure.CycleOffset) / loop;
-            phase = Math.Clamp((int)((t - MathF.Floor(t)) * steps), 0, steps - 1);
-        }
-
-        key = new ImpostorKey(figure.Kind, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch);
-        return true;
-    }
-
-    private static int PhaseSteps(FigurePose pose) => pose switch
-    {
-        FigurePose.Idle => 6,
-        FigurePose.Swing => 12,
-        _ => 8,
-    };
-
     // A free cell, or the one unused the longest that is not shown in this frame.
     private bool TryTakeCell(out int cell)
     {
@@ -381,16 +306,13 @@ internal sealed class FigureImpostors : IDisposable
         model.Play(key.Pose);
         model.CycleOffset = 0f;
         var loop = FigureRig.LoopSeconds(key.Pose);
-        model.PoseTime = loop > 0f ? (key.Phase + 0.5f) / PhaseSteps(key.Pose) * loop : FigureRig.SettleSeconds(key.Pose) + 1f;
+        model.PoseTime = loop > 0f ? (key.Phase + 0.5f) / ImpostorKey.PhaseSteps(key.Pose) * loop : FigureRig.SettleSeconds(key.Pose) + 1f;
 
-        var look = Direction(key.Azimuth, key.Pitch);
+        var look = key.LookDirection;
         var rotation = MathUtil.LookRotation(look, Vector3.UnitY);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var heading = key.Yaw * (360f / YawSteps) * MathUtil.Deg2Rad;
-        var tilt = key.Tilt * TiltStepDegrees * MathUtil.Deg2Rad;
-        var facing = new Vector3(MathF.Cos(tilt) * MathF.Sin(heading), MathF.Sin(tilt), MathF.Cos(tilt) * MathF.Cos(heading));
-        var turn = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(facing, Vector3.UnitY));
+        var turn = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(key.Facing, Vector3.UnitY));
         var middle = new Vector3(0f, key.Height * 0.5f, 0f);
         var frame = Outline(turn, middle, right, up, key.Height);
         cellRight[cell] = right;
