@@ -4,7 +4,10 @@ using Vantry.Platform.Tweening;
 
 namespace Vantry.Kit;
 
-/// <summary>Shows and hides objects by tweening their scale between almost nothing and full size.</summary>
+/// <summary>
+/// Shows and hides objects by tweening their scale between almost nothing and full size. Members show and hide by
+/// the hundred, so the tweens are recycled once done; a handle kept to one goes stale then.
+/// </summary>
 public static class TweeningHelper
 {
     // Not zero: the smallest positive scale keeps the transform invertible.
@@ -15,7 +18,7 @@ public static class TweeningHelper
     {
         transform.SceneObject.SetActive(true);
         transform.LocalScale = Shrunk;
-        return transform.ScaleTo(Vector3.One, duration).SetEase(Ease.OutCirc, 1f);
+        return transform.ScaleTo(Vector3.One, duration).SetEase(Ease.OutCirc, 1f).SetRecyclable();
     }
 
     /// <summary>Shrinks the object to almost nothing with a strong back-out, then deactivates it, or calls <paramref name="hidden"/> instead.</summary>
@@ -23,6 +26,7 @@ public static class TweeningHelper
     {
         return transform.ScaleTo(Shrunk, duration)
             .SetEase(Ease.OutBack, 4f)
+            .SetRecyclable()
             .OnComplete(hidden ?? transform.SceneObject.Deactivate);
     }
 

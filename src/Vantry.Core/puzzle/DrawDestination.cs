@@ -15,6 +15,8 @@ public sealed class DrawDestination : Component
 {
     public const float HintDelay = 5f;
 
+    private const float HintFirstArrow = 0.1f;
+
     private static readonly SingletonLookup<DrawDestination> FallbackSearch = new("DrawDestination");
     private static DrawDestination? _instance;
 
@@ -55,7 +57,10 @@ public sealed class DrawDestination : Component
 
     public int partIndex;
 
-    private TimedSequence? hintSequence;
+    // Seconds into the hint on show, or below 0 while none is; the hint replays every few idle seconds, so it is
+    // timed in the late hook rather than a timed sequence made anew each time.
+    private float hintClock = -1f;
+    private int hintArrows;
     private TimedSequence? march;
     private bool attemptOver = true;
 
@@ -64,8 +69,8 @@ public sealed class DrawDestination : Component
     /// <summary>Whether the attempt under way has ended (true too before the first set-up).</summary>
     public bool AttemptOver => attemptOver;
 
-    /// <summary>A hint sequence is drawing.</summary>
-    public bool HintRunning => hintSequence is not null;
+    /// <summary>A hint is drawing.</summary>
+    public bool HintRunning => hintClock >= 0f;
 
     public void ArrowsOff(NodeDetails[] nodes)
     {
@@ -137,7 +142,7 @@ public sealed class DrawDestination : Component
 
     public void GiveBestSolutions()
     {
-        if (hintSequence is not null)
+        if (HintRunning)
         {
             StopHintSequence();
         }
@@ -151,7 +156,8 @@ public sealed class DrawDestination : Component
         playerArrow = rowWithNodes[0].nodes[hintIndexes[0]];
         firstArrow = rowWithNodes[1].nodes[hintIndexes[1]];
         secondArrow = rowWithNodes[2].nodes[hintIndexes[2]];
-        hintSequence = StartSequence(Hint());
+        hintClock = 0f;
+        hintArrows = 0;
     }
 
     public void StopHintSequence()
@@ -165,8 +171,7 @@ public sealed class DrawDestination : Component
 
         // The choice is gone, so the army's arrow into row 0 goes too, even while the finger that ended the hint is still down.
         playerNode?.arrow?.SceneObject.SetActive(false);
-        StopSequence(hintSequence);
-        hintSequence = null;
+        hintClock = -1f;
     }
 
     /// <summary>Closes drawing and sends the army along the chosen path.</summary>
@@ -367,6 +372,8 @@ public sealed class DrawDestination : Component
         Vibration.Initialize(Engine);
     }
 
+    protected override void OnLateFrame() => AdvanceHint(Time.DeltaTime);
+
     protected override void OnFrame()
     {
         if (endNodeselection)
@@ -393,7 +400,7 @@ public sealed class DrawDestination : Component
             return;
         }
 
-        if (hintSequence is not null)
+        if (HintRunning)
         {
             StopHintSequence();
         }
@@ -444,17 +451,30 @@ public sealed class DrawDestination : Component
         }
     }
 
-    private IEnumerator<Wait> Hint()
+    // One arrow of the best path 0.1 s in and one a second after it; a second after the last, the hint ends.
+    private void AdvanceHint(float dt)
     {
-        yield return Wait.ForSeconds(0.1f);
-        playerArrow?.DrawArrowForHint(playerNode?.arrow);
-        yield return Wait.ForSeconds(1f);
-        firstArrow?.DrawArrowForHint(playerArrow?.arrow);
-        yield return Wait.ForSeconds(1f);
-        secondArrow?.DrawArrowForHint(firstArrow?.arrow);
-        yield return Wait.ForSeconds(1f);
-        hintSequence = null;
-        StopHintSequence();
+        if (hintClock < 0f)
+        {
+            return;
+        }
+
+        hintClock += dt;
+        if (hintArrows < 3 && hintClock >= HintFirstArrow + hintArrows)
+        {
+            var (node, from) = hintArrows switch
+            {
+                0 => (playerArrow, playerNode?.arrow),
+                1 => (firstArrow, playerArrow?.arrow),
+                _ => (secondArrow, firstArrow?.arrow),
+            };
+            node?.DrawArrowForHint(from);
+            hintArrows++;
+        }
+        else if (hintArrows == 3 && hintClock >= HintFirstArrow + 3f)
+        {
+            StopHintSequence();
+        }
     }
 
     private IEnumerator<Wait> March()

@@ -23,23 +23,67 @@ public sealed class ArrowForTarget : Component
 
     public bool forWall = true;
 
-    public TimedSequence? moving;
+    // The flight runs in the frame hook: a volley of fifty arrows every half second would otherwise start fifty
+    // timed sequences each time.
+    private SceneObject? aim;
+    private bool flying;
+    private float flown;
 
-    public void ShootToTarget(SceneObject aim)
+    /// <summary>
+    /// An arrow for the next shot from <paramref name="from"/>: one of <paramref name="fired"/> that has come down,
+    /// made ready again, or else a new one made from <paramref name="template"/> and added to the list, so a long
+    /// fight flies the same few arrows over and over.
+    /// </summary>
+    public static ArrowForTarget? Nock(List<SceneObject> fired, Template template, Engine engine, Vector3 from)
     {
-        StopSequence(moving);
-        moving = StartSequence(FlyTo(aim));
+        for (var i = 0; i < fired.Count; i++)
+        {
+            var spent = fired[i];
+            if (spent.ActiveSelf || spent.IsDestroyed || spent.GetComponent<ArrowForTarget>() is not { } arrow)
+            {
+                continue;
+            }
+
+            arrow.hit = false;
+            if (arrow.trigger is not null)
+            {
+                arrow.trigger.Enabled = true;
+            }
+
+            spent.Transform.Position = from;
+            spent.Transform.Rotation = Quaternion.Identity;
+            spent.SetActive(true);
+            return arrow;
+        }
+
+        var made = engine.Instantiate(template, from, Quaternion.Identity);
+        fired.Add(made);
+        return made.GetComponent<ArrowForTarget>();
+    }
+
+    public void ShootToTarget(SceneObject target)
+    {
+        aim = target;
+        Launch();
     }
 
     public void ShootForward()
     {
-        StopSequence(moving);
-        moving = StartSequence(FlyForward());
+        aim = null;
+        Launch();
     }
 
     protected override void OnFirstFrame() => trigger ??= GetComponent<Collider>();
 
-    protected override void OnDisabled() => StopSequence(moving);
+    protected override void OnDisabled() => flying = false;
+
+    protected override void OnFrame()
+    {
+        if (flying)
+        {
+            Fly(Time.DeltaTime);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -79,36 +123,37 @@ public sealed class ArrowForTarget : Component
         }
     }
 
-    private IEnumerator<Wait> FlyTo(SceneObject aim)
+    // The first step is taken at once, as the shot is fired.
+    private void Launch()
     {
-        var flown = 0f;
-        while (!hit && flown < MaxFlightSeconds)
-        {
-            var goal = aim.Transform.Position + new Vector3(0f, 0.2f, 0f);
-            Transform.Position = Vector3.Lerp(Transform.Position, goal, MathUtil.Clamp01(speedOfArrow * Time.DeltaTime));
-            flown += Time.DeltaTime;
-            yield return Wait.NextFrame;
-        }
-
-        if (!hit)
-        {
-            SceneObject.SetActive(false);
-        }
+        flown = 0f;
+        flying = true;
+        Fly(Time.DeltaTime);
     }
 
-    private IEnumerator<Wait> FlyForward()
+    private void Fly(float dt)
     {
-        var flown = 0f;
-        while (!hit && flown < MaxFlightSeconds)
+        if (hit || flown >= MaxFlightSeconds)
         {
-            Transform.Position += Transform.Forward * (speedOfArrow * Time.DeltaTime);
-            flown += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            flying = false;
+            if (!hit)
+            {
+                SceneObject.SetActive(false);
+            }
+
+            return;
         }
 
-        if (!hit)
+        if (aim is not null)
         {
-            SceneObject.SetActive(false);
+            var goal = aim.Transform.Position + new Vector3(0f, 0.2f, 0f);
+            Transform.Position = Vector3.Lerp(Transform.Position, goal, MathUtil.Clamp01(speedOfArrow * dt));
         }
+        else
+        {
+            Transform.Position += Transform.Forward * (speedOfArrow * dt);
+        }
+
+        flown += dt;
     }
 }

@@ -223,16 +223,13 @@ public sealed class EnemiesBase : Component
                 for (var i = 0; i < n; i++)
                 {
                     var from = enemyPawns[i].Transform.Position + new Vector3(0f, 0.2f, 0f);
-                    var arrow = Engine.Instantiate(arrowForTarget, from, Quaternion.Identity);
-                    var flight = arrow.GetComponent<ArrowForTarget>();
+                    var flight = ArrowForTarget.Nock(arrows, arrowForTarget, Engine, from);
                     if (flight is not null)
                     {
                         flight.speedOfArrow = ArrowSpeed;
                         flight.forWall = false;
                         flight.ShootToTarget(members[Engine.Random.Range(0, members.Count)]);
                     }
-
-                    arrows.Add(arrow);
                 }
             }
 

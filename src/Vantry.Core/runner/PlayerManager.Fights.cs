@@ -299,9 +299,7 @@ public sealed partial class PlayerManager
                 for (var i = 0; i < shooters; i++)
                 {
                     var from = pool.Spawned[i].Transform.Position + new Vector3(0f, 0.2f, 0f);
-                    var arrow = Engine.Instantiate(arrowForTarget, from, Quaternion.Identity);
-                    arrow.GetComponent<ArrowForTarget>()?.ShootForward();
-                    arrows.Add(arrow);
+                    ArrowForTarget.Nock(arrows, arrowForTarget, Engine, from)?.ShootForward();
                 }
             }
 

@@ -1,9 +1,9 @@
 namespace Vantry.Platform.Device;
 
 /// <summary>
-/// The reachability read from the network interfaces, kept until the system reports a change. Reading the
-/// interfaces walks every interface's files (tens of kilobytes of garbage and a file read each time), which the
-/// periodic connectivity check would otherwise pay on the main thread while nothing has changed.
+/// The reachability read from the network interfaces, kept while reachable until the system reports a change.
+/// Reading the interfaces walks every interface's files (tens of kilobytes of garbage and a file read each time),
+/// which the periodic connectivity check would otherwise pay on the main thread while nothing has changed.
 /// </summary>
 internal sealed class NetworkStateReader(Func<NetworkReachability> look, Func<int?> changes)
 {
@@ -16,8 +16,10 @@ internal sealed class NetworkStateReader(Func<NetworkReachability> look, Func<in
     {
         lock (gate)
         {
+            // Only a reachable answer is kept: an offline one is looked at again each time, so a retry sees the network
+            // come back even on a system that never reports the change.
             var version = changes();
-            if (version is not null && version == readAt)
+            if (version is not null && version == readAt && last != NetworkReachability.NotReachable)
             {
                 return last;
             }

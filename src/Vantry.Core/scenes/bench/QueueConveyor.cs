@@ -15,6 +15,7 @@ public sealed class QueueConveyor : Component
 
     public Vector3 beltEnd = new(0f, 0f, 4f);
 
+    private readonly Dictionary<Projectile, Action> putBack = [];
     private float timer;
 
     /// <summary>Crates taken so far.</summary>
@@ -32,7 +33,8 @@ public sealed class QueueConveyor : Component
         Send(pooler);
     }
 
-    // Kept out of the frame hook: the closure's captures would otherwise be made on every frame, not only per crate.
+    // Each crate's way back into the pool is made the first time it rides, so a belt in full swing makes nothing;
+    // the closure lives in a method of its own, or its captures would be made on every call of this one.
     private void Send(ObjectPoolerSO<Projectile> pool)
     {
         var crate = pool.TakeFromPool();
@@ -43,6 +45,14 @@ public sealed class QueueConveyor : Component
 
         Taken++;
         crate.Transform.Position = Transform.Position;
-        crate.Transform.MoveTo(Transform.Position + beltEnd, RunSeconds).SetEase(Ease.Linear).OnComplete(() => pool.PutBackToPool(crate));
+        if (!putBack.TryGetValue(crate, out var done))
+        {
+            done = PutBack(pool, crate);
+            putBack[crate] = done;
+        }
+
+        crate.Transform.MoveTo(Transform.Position + beltEnd, RunSeconds).SetEase(Ease.Linear).SetRecyclable().OnComplete(done);
     }
+
+    private static Action PutBack(ObjectPoolerSO<Projectile> pool, Projectile crate) => () => pool.PutBackToPool(crate);
 }

@@ -34,7 +34,7 @@ public sealed class ReachabilityTests
     }
 
     [Fact]
-    public void The_interfaces_are_read_again_only_after_the_system_reports_a_change()
+    public void A_reachable_network_is_read_again_only_after_the_system_reports_a_change()
     {
         var looks = 0;
         var answer = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -48,13 +48,17 @@ public sealed class ReachabilityTests
 
         version = 1;
         Assert.Equal(NetworkReachability.NotReachable, reader.Read());
-        Assert.Equal(2, looks);
+
+        // Offline is looked at every time: the network coming back is seen even when no change is reported.
+        Assert.Equal(NetworkReachability.NotReachable, reader.Read());
+        answer = NetworkReachability.ReachableViaCarrierDataNetwork;
+        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, reader.Read());
+        Assert.Equal(4, looks);
 
         // A system that reports no changes is read at every check.
         version = null;
-        answer = NetworkReachability.ReachableViaCarrierDataNetwork;
-        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, reader.Read());
         _ = reader.Read();
-        Assert.Equal(4, looks);
+        _ = reader.Read();
+        Assert.Equal(6, looks);
     }
 }

@@ -86,6 +86,28 @@ public sealed class PathDrawingTests
         Assert.Equal([false, false, false], Arrows());
     }
 
+    [Fact]
+    public void A_player_who_only_looks_at_the_board_sees_the_hint_again_and_again_without_garbage()
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.Worked());
+        f.Attack();
+        var c = f.Controller;
+        f.RunUntil(() => false, 9f);
+        Func<bool> shown = () => c.showingHint;
+        Func<bool> gone = () => !c.showingHint;
+
+        var hints = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            hints += f.RunUntil(shown, 9f) ? 1 : 0;
+            f.RunUntil(gone, 5f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, hints);
+    }
+
     private static void Act(PuzzleFixture f, string step)
     {
         switch (step)

@@ -54,6 +54,29 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Volleys_that_go_on_fly_the_arrows_that_came_down_again()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(16f, 9, farDistance: 12f)), initialCount: 40);
+        var enemies = runner.Engine.FindObjectOfType<EnemiesBase>()!;
+        runner.Start();
+        Assert.True(runner.RunUntil(() => enemies.shootingEnemies, 4f), "the far trigger must start the volleys");
+
+        var volleys = 0;
+        var most = 0;
+        while (enemies.shootingEnemies && volleys < 10)
+        {
+            runner.Run(EnemiesBase.VolleySeconds);
+            volleys++;
+            most = Math.Max(most, enemies.arrows.Count);
+        }
+
+        // Three arrows a volley: without reuse the list would hold three for every volley.
+        Assert.True(volleys >= 6, $"only {volleys} volleys were fired");
+        Assert.InRange(most, 3, 12);
+        Assert.True(runner.Members < 40, "the arrows should hit members");
+    }
+
+    [Fact]
     public void The_archers_stop_at_the_close_trigger_and_their_arrows_in_flight_are_hidden()
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6.1f, 12, farDistance: 3.6f)), initialCount: 30);
