@@ -30,16 +30,19 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
     private const int DetailCount = (int)MeshDetail.Low + 1;
 
+    // Room for a thousand figures from the start, so a big crowd's first frames do not grow the arrays.
+    private const int Room = 1024;
+
     private static readonly Vector4 ShadowColor = new(0.04f, 0.08f, 0.18f, 0.42f);
 
     private readonly InstanceBatch[] figureBatches = new InstanceBatch[FigureMeshCount * DetailCount];
     private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
     private readonly FigureImpostors impostors = new();
-    private Matrix4x4[] worlds = new Matrix4x4[256];
-    private float[] scales = new float[256];
-    private float[] depths = new float[256];
-    private int[] order = new int[256];
-    private int[] slots = new int[256];
+    private Matrix4x4[] worlds = new Matrix4x4[Room];
+    private float[] scales = new float[Room];
+    private float[] depths = new float[Room];
+    private int[] order = new int[Room];
+    private int[] slots = new int[Room];
     private InstanceBatch? shadows;
     private InstanceBatch? particleCubes;
     private InstanceBatch? particlePuffs;
@@ -104,7 +107,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         {
             for (var i = 0; i < FigureMeshCount; i++)
             {
-                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc, emissionLoc);
+                // Four limbs a figure.
+                var room = (FigureMesh)i == FigureMesh.Limb ? 4 * Room : Room;
+                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc, emissionLoc, room);
             }
         }
 
@@ -147,13 +152,15 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             var k = order[i];
             var figure = figures[slots[k]];
             var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
-            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero))
+            var waiting = false;
+            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero, out waiting))
             {
                 AddShadow(figure, worlds[k], scales[k]);
                 continue;
             }
 
-            var detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+            // A figure waiting for its card (a crowd that has just changed its look) is drawn coarse meanwhile.
+            var detail = waiting || pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
             low += detail == MeshDetail.Low ? 1 : 0;
             AddFigure(figure, worlds[k], scales[k], detail);
         }

@@ -29,7 +29,7 @@ internal sealed class FigureImpostors : IDisposable
     private const int Columns = 30;
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
-    private const int BakesPerFrame = 16;
+    private const int BakesPerFrame = 48;
 
     // Room round the posed figure's outline in its picture, as a share of its height.
     private const float Margin = 0.03f;
@@ -99,16 +99,20 @@ internal sealed class FigureImpostors : IDisposable
 
     /// <summary>
     /// Adds the figure as a card when its picture is ready, or asks for the picture; false means the caller draws it
-    /// with meshes. <paramref name="world"/> is its world matrix and <paramref name="axisScale"/> that matrix's scale;
-    /// the figure is seen along the line from <paramref name="eye"/>, or along <paramref name="parallel"/> when that is
-    /// not zero (an orthographic camera's forward).
+    /// with meshes, and <paramref name="waiting"/> then says whether its picture is on its way. <paramref name="world"/>
+    /// is its world matrix and <paramref name="axisScale"/> that matrix's scale; the figure is seen along the line from
+    /// <paramref name="eye"/>, or along <paramref name="parallel"/> when that is not zero (an orthographic camera's
+    /// forward).
     /// </summary>
-    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye, Vector3 parallel)
+    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye, Vector3 parallel, out bool waiting)
     {
+        waiting = false;
         if (!ImpostorKey.TryMake(figure, world, eye, parallel, out var key, out var centre))
         {
             return false;
         }
+
+        waiting = true;
 
         if (cells.TryGetValue(key, out var cell))
         {

@@ -11,13 +11,13 @@ namespace Vantry.Desktop;
 /// sends no emission buffer and the attribute reads as black. The arrays only grow, so a steady frame allocates
 /// nothing. The batch owns its mesh and unloads it.
 /// </summary>
-internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emissionLocation = -1) : IDisposable
+internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emissionLocation = -1, int room = 1024) : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int ColorBytes = 16;
 
-    private Matrix4x4[] transforms = new Matrix4x4[256];
-    private Vector4[] colors = new Vector4[256];
+    private Matrix4x4[] transforms = new Matrix4x4[room];
+    private Vector4[] colors = new Vector4[room];
     private Vector4[] emissions = [];
     private uint colorBuffer;
     private uint emissionBuffer;

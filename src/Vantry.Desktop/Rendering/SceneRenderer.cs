@@ -28,6 +28,9 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private const int CullBack = 1;
     private const int DetailCount = (int)MeshDetail.Low + 1;
 
+    // What the lists and arrays of a frame start with: room for a big scene, so its first frames do not grow them.
+    private const int Room = 1024;
+
     /// <summary>Canvas diameter in pixels below which a round shape is drawn with its coarsest mesh.</summary>
     public const float LowDetailPixels = 28f;
 
@@ -45,19 +48,19 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
     // This frame's opaque shapes before they go to their batches nearest first, so that the depth test spares
     // software GL the shading of what lies behind.
-    private MeshItem[] pending = new MeshItem[256];
-    private float[] pendingDepths = new float[256];
-    private int[] pendingOrder = new int[256];
+    private MeshItem[] pending = new MeshItem[Room];
+    private float[] pendingDepths = new float[Room];
+    private int[] pendingOrder = new int[Room];
     private int pendingCount;
-    private readonly List<MeshItem> translucent = [];
-    private readonly List<ShapeRenderer> shapes = [];
-    private readonly List<FigureRenderer> figures = [];
-    private readonly List<ParticleEmitter> emitters = [];
-    private readonly List<WorldText> texts = [];
-    private readonly List<WorldText> underFigures = [];
-    private readonly List<LineRenderer> lines = [];
+    private readonly List<MeshItem> translucent = new(Room);
+    private readonly List<ShapeRenderer> shapes = new(Room);
+    private readonly List<FigureRenderer> figures = new(Room);
+    private readonly List<ParticleEmitter> emitters = new(Room);
+    private readonly List<WorldText> texts = new(Room);
+    private readonly List<WorldText> underFigures = new(Room);
+    private readonly List<LineRenderer> lines = new(Room);
     private readonly LinePainter linePainter = new();
-    private readonly List<PointMeshRenderer> pointMeshes = [];
+    private readonly List<PointMeshRenderer> pointMeshes = new(Room);
     private readonly PointMeshPainter pointMeshPainter = new();
     private readonly CrowdRenderer crowd = new();
     private readonly Fonts ownFonts = new();
