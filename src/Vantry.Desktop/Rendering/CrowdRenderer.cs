@@ -44,6 +44,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int[] order = new int[Room];
     private int[] slots = new int[Room];
     private InstanceBatch? shadows;
+
+    // The shadows of figures drawn large, cut rounder than the crowd's: a disc's soft rim hides its corners when small.
+    private InstanceBatch? roundShadows;
     private InstanceBatch? particleCubes;
     private InstanceBatch? particlePuffs;
 
@@ -113,7 +116,8 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             }
         }
 
-        shadows = new InstanceBatch(MeshFactory.ShadowDisc(), colorLoc, emissionLoc);
+        shadows = new InstanceBatch(MeshFactory.ShadowDisc(6), colorLoc, emissionLoc);
+        roundShadows = new InstanceBatch(MeshFactory.ShadowDisc(14), colorLoc, emissionLoc, 64);
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
         particleSpecks = new InstanceBatch(MeshFactory.Sphere(0.5f, 5, 3), colorLoc, emissionLoc);
@@ -140,6 +144,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         shadows!.Clear();
+        roundShadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
         particleSpecks!.Clear();
@@ -208,6 +213,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         shadows!.Clear();
+        roundShadows!.Clear();
         particleCubes!.Clear();
         particlePuffs!.Clear();
         particleSpecks!.Clear();
@@ -217,7 +223,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
     public void DrawShadows()
     {
-        if (shadows!.Count == 0)
+        if (shadows!.Count + roundShadows!.Count == 0)
         {
             return;
         }
@@ -225,6 +231,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         SetMode(glow: 1f, soft: 1f);
         Rlgl.DisableDepthMask();
         Draw(shadows);
+        Draw(roundShadows);
         Rlgl.EnableDepthMask();
     }
 
@@ -264,6 +271,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         shadows?.Dispose();
+        roundShadows?.Dispose();
         impostors.Dispose();
         particleCubes?.Dispose();
         particlePuffs?.Dispose();
@@ -356,17 +364,17 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
         }
 
-        AddShadow(figure, world, axisScale);
+        AddShadow(figure, world, axisScale, detail == MeshDetail.High);
     }
 
-    private void AddShadow(FigureRenderer figure, in Matrix4x4 world, float axisScale)
+    private void AddShadow(FigureRenderer figure, in Matrix4x4 world, float axisScale, bool round = false)
     {
         if (figure.CastShadow)
         {
             var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);
             var at = world.Translation;
             var disc = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
-            shadows!.Add(disc, ShadowColor);
+            (round ? roundShadows! : shadows!).Add(disc, ShadowColor);
         }
     }
 

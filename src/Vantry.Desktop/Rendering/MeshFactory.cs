@@ -29,7 +29,7 @@ internal static unsafe class MeshFactory
     }
 
     /// <summary>A flat disc of diameter 1 facing up whose texture coordinate x fades from 1 at the centre to 0 at the rim.</summary>
-    public static Mesh ShadowDisc(int segments = 10)
+    public static Mesh ShadowDisc(int segments)
     {
         var b = new Builder();
         var up = Vector3.UnitY;
