@@ -138,16 +138,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// </summary>
     public void Gather(List<FigureRenderer> figures, List<ParticleEmitter> emitters, in Frustum frustum, Vector3 eye, Vector3 forward, in CameraProjection projection)
     {
-        foreach (var batch in figureBatches)
-        {
-            batch.Clear();
-        }
-
-        shadows!.Clear();
-        roundShadows!.Clear();
-        particleCubes!.Clear();
-        particlePuffs!.Clear();
-        particleSpecks!.Clear();
+        ClearBatches();
         impostors.BeginFrame();
         var visible = Cull(figures, frustum, eye, forward);
         Array.Sort(depths, order, 0, visible);
@@ -207,16 +198,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Gathers one figure by itself (a preview in the UI, a card's picture); the next gather starts afresh.</summary>
     public void GatherOne(FigureRenderer figure, in Matrix4x4 world, MeshDetail detail = MeshDetail.High)
     {
-        foreach (var batch in figureBatches)
-        {
-            batch.Clear();
-        }
-
-        shadows!.Clear();
-        roundShadows!.Clear();
-        particleCubes!.Clear();
-        particlePuffs!.Clear();
-        particleSpecks!.Clear();
+        ClearBatches();
         AddFigure(figure, world, 1f, detail);
     }
 
@@ -279,6 +261,20 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(material);
+    }
+
+    private void ClearBatches()
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Clear();
+        }
+
+        shadows!.Clear();
+        roundShadows!.Clear();
+        particleCubes!.Clear();
+        particlePuffs!.Clear();
+        particleSpecks!.Clear();
     }
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);

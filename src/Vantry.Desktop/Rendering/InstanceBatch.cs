@@ -21,7 +21,7 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
     private Vector4[] emissions = [];
     private uint colorBuffer;
     private uint emissionBuffer;
-    private int bufferCapacity;
+    private int colorCapacity;
     private int emissionCapacity;
     private bool emissive;
 
@@ -93,21 +93,19 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
             return;
         }
 
-        EnsureColorBuffer();
-        fixed (Vector4* c = colors)
-        {
-            Rlgl.UpdateVertexBuffer(colorBuffer, c, Count * ColorBytes, 0);
-        }
-
-        // Bound on every draw: the vertex array keeps the attribute, but another batch may share the mesh.
+        // Bound on every draw: the vertex array keeps the attributes, but another batch may share the mesh.
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.EnableVertexBuffer(colorBuffer);
-        Rlgl.SetVertexAttribute((uint)colorLocation, 4, GlFloat, false, ColorBytes, 0);
-        Rlgl.EnableVertexAttribute((uint)colorLocation);
-        Rlgl.SetVertexAttributeDivisor((uint)colorLocation, 1);
-        if (emissionLocation >= 0)
+        BindPerInstance((uint)colorLocation, colors, ref colorBuffer, ref colorCapacity);
+        if (emissionLocation >= 0 && emissive)
         {
-            BindEmission();
+            BindPerInstance((uint)emissionLocation, emissions, ref emissionBuffer, ref emissionCapacity);
+        }
+        else if (emissionLocation >= 0)
+        {
+            // Off, the attribute reads the current default value, which other draws may have changed: set it.
+            Rlgl.DisableVertexAttribute((uint)emissionLocation);
+            var black = Vector4.Zero;
+            Rlgl.SetVertexAttributeDefault(emissionLocation, &black, (int)ShaderAttributeDataType.Vec4, 4);
         }
 
         Rlgl.DisableVertexBuffer();
@@ -136,54 +134,29 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
         Raylib.UnloadMesh(mesh);
     }
 
-    // Called with the mesh's vertex array bound.
-    private void BindEmission()
+    // Uploads this frame's values of one per-instance vec4 attribute into its buffer, grown to fit, and binds it
+    // into the mesh's vertex array, which must be bound.
+    private void BindPerInstance(uint location, Vector4[] values, ref uint buffer, ref int capacity)
     {
-        var location = (uint)emissionLocation;
-        if (!emissive)
+        if (capacity < Count)
         {
-            // Off, the attribute reads the current default value, which other draws may have changed: set it.
-            Rlgl.DisableVertexAttribute(location);
-            var black = Vector4.Zero;
-            Rlgl.SetVertexAttributeDefault(emissionLocation, &black, (int)ShaderAttributeDataType.Vec4, 4);
-            return;
-        }
-
-        if (emissionCapacity < Count)
-        {
-            if (emissionBuffer != 0)
+            if (buffer != 0)
             {
-                Rlgl.UnloadVertexBuffer(emissionBuffer);
+                Rlgl.UnloadVertexBuffer(buffer);
             }
 
-            emissionCapacity = Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)Count), 256);
-            emissionBuffer = Rlgl.LoadVertexBuffer(null, emissionCapacity * ColorBytes, true);
+            capacity = Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)Count), 256);
+            buffer = Rlgl.LoadVertexBuffer(null, capacity * ColorBytes, true);
         }
 
-        fixed (Vector4* e = emissions)
+        fixed (Vector4* v = values)
         {
-            Rlgl.UpdateVertexBuffer(emissionBuffer, e, Count * ColorBytes, 0);
+            Rlgl.UpdateVertexBuffer(buffer, v, Count * ColorBytes, 0);
         }
 
-        Rlgl.EnableVertexBuffer(emissionBuffer);
+        Rlgl.EnableVertexBuffer(buffer);
         Rlgl.SetVertexAttribute(location, 4, GlFloat, false, ColorBytes, 0);
         Rlgl.EnableVertexAttribute(location);
         Rlgl.SetVertexAttributeDivisor(location, 1);
-    }
-
-    private void EnsureColorBuffer()
-    {
-        if (bufferCapacity >= Count)
-        {
-            return;
-        }
-
-        if (colorBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(colorBuffer);
-        }
-
-        bufferCapacity = Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)Count), 256);
-        colorBuffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * ColorBytes, true);
     }
 }
