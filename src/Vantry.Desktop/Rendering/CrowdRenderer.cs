@@ -120,7 +120,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         roundShadows = new InstanceBatch(MeshFactory.ShadowDisc(14), colorLoc, emissionLoc, 64);
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
-        particleSpecks = new InstanceBatch(MeshFactory.Sphere(0.5f, 5, 3), colorLoc, emissionLoc);
+        particleSpecks = new InstanceBatch(MeshFactory.Speck(), colorLoc, emissionLoc);
         impostors.Load();
         loaded = true;
     }
@@ -374,6 +374,16 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
     }
 
+    // Turns a speck's face (+Z) to the eye, upright on the canvas.
+    private static Matrix4x4 Facing(Vector3 forward)
+    {
+        var back = -forward;
+        var up = MathF.Abs(back.Y) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, back));
+        up = Vector3.Cross(back, right);
+        return new Matrix4x4(right.X, right.Y, right.Z, 0f, up.X, up.Y, up.Z, 0f, back.X, back.Y, back.Z, 0f, 0f, 0f, 0f, 1f);
+    }
+
     private void AddParticles(ParticleEmitter emitter, in Frustum frustum, Vector3 eye, Vector3 forward, in CameraProjection projection)
     {
         if (emitter.AliveCount == 0)
@@ -382,6 +392,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         }
 
         var shape = emitter.Shape;
+        var facing = Facing(forward);
         var shrink = emitter.Shrink;
         var batch = shape == ParticleShape.Puff ? particlePuffs! : particleCubes!;
         var particles = emitter.Particles;
@@ -408,7 +419,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
             var scale = shape == ParticleShape.Chip ? Matrix4x4.CreateScale(size, size * 0.12f, size * 0.7f) : Matrix4x4.CreateScale(size);
             var m = shape == ParticleShape.Puff
-                ? scale * Matrix4x4.CreateTranslation(p.Position)
+                ? batch == particleSpecks ? scale * facing * Matrix4x4.CreateTranslation(p.Position) : scale * Matrix4x4.CreateTranslation(p.Position)
                 : scale * Matrix4x4.CreateFromAxisAngle(p.SpinAxis, p.Spin) * Matrix4x4.CreateTranslation(p.Position);
             batch.Add(m, ToVector(p.Color));
         }

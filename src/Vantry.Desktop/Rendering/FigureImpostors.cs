@@ -190,6 +190,10 @@ internal sealed class FigureImpostors : IDisposable
 
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+
+        // Software GL stops a frame that samples the atlas while these pictures are still being drawn, until
+        // everything sent before is done; finished now, before the frame begins, they cost only themselves.
+        GlQueue.Finish();
         pending.Clear();
     }
 

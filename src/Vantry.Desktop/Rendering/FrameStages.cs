@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
 using Vantry.Platform;
 
 namespace Vantry.Desktop;
@@ -11,7 +9,7 @@ namespace Vantry.Desktop;
 /// the rasterising they caused. Waiting serialises the GL, so the stages add up to more than an unwatched frame.
 /// Off, a mark costs one test.
 /// </summary>
-internal static partial class FrameStages
+internal static class FrameStages
 {
     private static readonly List<string> Names = [];
     private static readonly List<double> Totals = [];
@@ -45,8 +43,7 @@ internal static partial class FrameStages
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        GlFinish();
+        GlQueue.Finish();
         last = clock!.RealSeconds;
         Frames += counted ? 1 : 0;
         counting = counted;
@@ -60,8 +57,7 @@ internal static partial class FrameStages
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        GlFinish();
+        GlQueue.Finish();
         var now = clock!.RealSeconds;
         if (counting)
         {
@@ -87,7 +83,4 @@ internal static partial class FrameStages
             yield return (Names[i], Frames == 0 ? 0d : Totals[i] / Frames);
         }
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static partial void GlFinish();
 }

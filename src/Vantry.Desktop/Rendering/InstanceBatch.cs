@@ -9,7 +9,8 @@ namespace Vantry.Desktop;
 /// shader's <c>instanceColor</c> attribute through a buffer of our own bound into the mesh's vertex array.
 /// An instance may glow with an emission colour of its own (<c>instanceEmission</c>); a frame in which none does
 /// sends no emission buffer and the attribute reads as black. The arrays only grow, so a steady frame allocates
-/// nothing. The batch owns its mesh and unloads it.
+/// nothing. A mesh of a few corners (a card, a shadow disc, a speck) is drawn by a <see cref="MeshExpander"/>
+/// instead, as one plain draw with the same attributes. The batch owns its mesh and unloads it.
 /// </summary>
 internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emissionLocation = -1, int room = 1024) : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
     private int colorCapacity;
     private int emissionCapacity;
     private bool emissive;
+
+    // A small mesh is drawn as one plain draw of corners moved on the CPU; its transforms stay in row-vector layout.
+    private readonly MeshExpander? expander = MeshExpander.Suits(mesh) ? new MeshExpander(mesh) : null;
 
     public Mesh Mesh => mesh;
 
@@ -48,7 +52,7 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
             }
         }
 
-        transforms[Count] = Matrix4x4.Transpose(world);
+        transforms[Count] = expander is null ? Matrix4x4.Transpose(world) : world;
         colors[Count] = color;
         if (emissive)
         {
@@ -93,6 +97,12 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
             return;
         }
 
+        if (expander is not null)
+        {
+            expander.Draw(material, transforms, colors, emissive ? emissions : null, Count, colorLocation, emissionLocation);
+            return;
+        }
+
         // Bound on every draw: the vertex array keeps the attributes, but another batch may share the mesh.
         Rlgl.EnableVertexArray(mesh.VaoId);
         BindPerInstance((uint)colorLocation, colors, ref colorBuffer, ref colorCapacity);
@@ -119,6 +129,7 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
 
     public void Dispose()
     {
+        expander?.Dispose();
         if (colorBuffer != 0)
         {
             Rlgl.UnloadVertexBuffer(colorBuffer);

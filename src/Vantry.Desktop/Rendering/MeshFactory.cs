@@ -49,6 +49,32 @@ internal static unsafe class MeshFactory
         return b.Upload();
     }
 
+    /// <summary>
+    /// A flat hexagon of diameter 1 facing +Z whose normals lean out towards its rim, so that lit at the corners
+    /// it shades like a ball: a few pixels across, a puff turned to the eye looks round with a third of a coarse
+    /// sphere's triangles.
+    /// </summary>
+    public static Mesh Speck()
+    {
+        const int Sides = 6;
+        var b = new Builder();
+        var centre = b.Vertex(Vector3.Zero, Vector3.UnitZ, 1f);
+        var rim = new int[Sides];
+        for (var i = 0; i < Sides; i++)
+        {
+            var a = i * MathF.Tau / Sides;
+            var outward = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            rim[i] = b.Vertex(outward * 0.5f, Vector3.Normalize(outward + (Vector3.UnitZ * 0.35f)), 1f);
+        }
+
+        for (var i = 0; i < Sides; i++)
+        {
+            b.Triangle(centre, rim[i], rim[(i + 1) % Sides]);
+        }
+
+        return b.Upload();
+    }
+
     private static int Pick(int level, int high, int medium, int low) => level switch
     {
         0 => high,

@@ -197,6 +197,10 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
         FrameStages.Mark("sky");
 
+        // The opaque scene goes to the GL's threads now, and the crowd once drawn: software GL fills their pixels
+        // while the CPU goes on with the rest of the frame.
+        GlQueue.Send();
+
         if (underFigures.Count > 0)
         {
             // Labels painted on the scenery go in between, so the figures drawn next cover them where they stand
@@ -215,6 +219,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         FrameStages.Mark("figures and particles");
         crowd.DrawCards();
         FrameStages.Mark("figure cards");
+        GlQueue.Send();
         if (lines.Count > 0)
         {
             linePainter.Draw(lines, projected);

@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Vantry.Desktop;
+
+/// <summary>
+/// Sends the GL what raylib has queued, and waits for it when asked. Software GL draws nothing until a pass is
+/// sent: sending the scene at a few points of a frame lets its threads fill pixels while the CPU prepares the
+/// rest, and finishing a picture before the frame samples it spares the frame a stop in its middle. On a GPU
+/// both are cheap. Where the system's GL library cannot be reached, both only send raylib's batch.
+/// </summary>
+internal static partial class GlQueue
+{
+    private static bool unavailable;
+
+    /// <summary>Sends raylib's batch and starts the GL on everything asked of it, without waiting.</summary>
+    public static void Send()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Call(wait: false);
+    }
+
+    /// <summary>Sends raylib's batch and waits until the GL has finished everything asked of it.</summary>
+    public static void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Call(wait: true);
+    }
+
+    private static void Call(bool wait)
+    {
+        if (unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            if (wait)
+            {
+                GlFinish();
+            }
+            else
+            {
+                GlFlush();
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+}
