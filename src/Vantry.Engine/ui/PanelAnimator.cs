@@ -20,6 +20,12 @@ public sealed class PanelAnimator : Component
     /// <summary>Seconds of the open animation.</summary>
     public float OpenDuration { get; set; } = 0.32f;
 
+    /// <summary>
+    /// Seconds the panel waits, unseen and untappable, before it pops in: time for the moment behind it (a fall,
+    /// a last hit) to be seen.
+    /// </summary>
+    public float OpenDelay { get; set; }
+
     /// <summary>Seconds of the close animation.</summary>
     public float CloseDuration { get; set; } = 0.2f;
 
@@ -50,13 +56,14 @@ public sealed class PanelAnimator : Component
         var unscaled = realTime ?? UseRealTime;
         Scaled.LocalScale = Shrunk;
         Group.Alpha = 0f;
-        Scaled.ScaleTo(restScale, OpenDuration).SetEase(Ease.OutBack).SetUpdate(unscaled);
-        FadeTo(1f, OpenDuration * 0.6f, unscaled, Ease.OutQuad);
-        Engine.Tweens.DelayedCall(OpenDuration, () =>
+        if (OpenDelay > 0f)
         {
-            IsOpening = false;
-            onComplete?.Invoke();
-        }).SetUpdate(unscaled).SetTarget(this);
+            Engine.Tweens.DelayedCall(OpenDelay, () => PopIn(onComplete, unscaled)).SetUpdate(unscaled).SetTarget(this);
+        }
+        else
+        {
+            PopIn(onComplete, unscaled);
+        }
     }
 
     /// <summary>
@@ -95,6 +102,17 @@ public sealed class PanelAnimator : Component
 
         Scaled.LocalScale = restScale;
         Group.Alpha = 1f;
+    }
+
+    private void PopIn(Action? onComplete, bool unscaled)
+    {
+        Scaled.ScaleTo(restScale, OpenDuration).SetEase(Ease.OutBack).SetUpdate(unscaled);
+        FadeTo(1f, OpenDuration * 0.6f, unscaled, Ease.OutQuad);
+        Engine.Tweens.DelayedCall(OpenDuration, () =>
+        {
+            IsOpening = false;
+            onComplete?.Invoke();
+        }).SetUpdate(unscaled).SetTarget(this);
     }
 
     private void FinishClose()

@@ -14,6 +14,9 @@ public sealed class MonumentLook : Component
 
     public ParticleEmitter? dust;
 
+    /// <summary>Seconds from the last hit until the monument lies on the ground.</summary>
+    public const float FallSeconds = 0.7f;
+
     private int lastHealth = -1;
     private float shake;
     private float fall;
@@ -47,7 +50,7 @@ public sealed class MonumentLook : Component
         lastHealth = health;
         if (Fallen)
         {
-            fall = MathF.Min(1f, fall + (Time.DeltaTime * 1.4f));
+            fall = MathF.Min(1f, fall + (Time.DeltaTime / FallSeconds));
         }
 
         shake = MathF.Max(0f, shake - Time.DeltaTime);

@@ -91,7 +91,7 @@ public static class PuzzleBoard
         var text = label.AddComponent<WorldText>();
         text.FontSize = 54f;
         text.WorldHeight = 0.62f;
-        text.Offset = new Vector3(0.18f, 0.75f, 0f);
+        text.Offset = new Vector3(0.22f, 0.75f, 0.12f);
         text.Color = Color.White;
         text.OutlineWidth = 5f;
         text.OutlineColor = NodeDetails.AddChosenColor;
@@ -117,7 +117,7 @@ public static class PuzzleBoard
     private static SceneObject EmblemOf(Engine engine, Transform parent, string name, float[] angles)
     {
         var emblem = engine.CreateObject(name, parent);
-        emblem.Transform.LocalPosition = new Vector3(-0.42f, 0.2f, 0f);
+        emblem.Transform.LocalPosition = new Vector3(-0.4f, 0.2f, -0.3f);
         foreach (var angle in angles)
         {
             var bar = engine.CreateObject("Bar", emblem.Transform);
