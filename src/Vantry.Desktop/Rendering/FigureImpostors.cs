@@ -191,9 +191,9 @@ internal sealed class FigureImpostors : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
 
-        // Software GL stops a frame that samples the atlas while these pictures are still being drawn, until
-        // everything sent before is done; finished now, before the frame begins, they cost only themselves.
-        GlQueue.Finish();
+        // Sent at once, so software GL draws the pictures while the CPU prepares the frame: a frame that samples
+        // the atlas while they are still being drawn stops until everything sent before it is done.
+        GlQueue.Send();
         pending.Clear();
     }
 

@@ -6,8 +6,9 @@ namespace Vantry.Desktop;
 /// <summary>
 /// Sends the GL what raylib has queued, and waits for it when asked. Software GL draws nothing until a pass is
 /// sent: sending the scene at a few points of a frame lets its threads fill pixels while the CPU prepares the
-/// rest, and finishing a picture before the frame samples it spares the frame a stop in its middle. On a GPU
-/// both are cheap. Where the system's GL library cannot be reached, both only send raylib's batch.
+/// rest, and pictures drawn into a texture and sent at once are done before the frame samples them, which spares
+/// the frame a stop in its middle. On a GPU both are cheap. Where the system's GL library cannot be reached, both
+/// only send raylib's batch.
 /// </summary>
 internal static partial class GlQueue
 {
