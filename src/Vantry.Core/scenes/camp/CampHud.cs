@@ -109,17 +109,17 @@ public static class CampHud
         Image(gemIcon, Purple, UiShape.Icon).Sprite = IconNames.Gem;
         manager.diamonds = Text(engine, gems, "0", new Vector2(16f, 0f), new Vector2(84f, 44f), 32f, Ink, Color.White, 0f);
 
-        manager.watchAD = BuildButton(engine, canvas, BuildButtonName, new Vector2(0f, -110f));
+        manager.watchAD = BuildButton(engine, canvas, BuildButtonName, new Vector2(0f, AboveBanner(96f)));
 
         var attack = UiKit.Button(engine, canvas, AttackButtonName, Vector2.Zero, new Vector2(300f, 104f), Red, DeepRed, "ATTACK!", 48f);
         var attackRect = attack.GetComponent<UiRect>()!;
         attackRect.Anchor = Bottom;
-        attackRect.Position = new Vector2(0f, -120f);
+        attackRect.Position = new Vector2(0f, AboveBanner(104f));
         attack.AddListener(manager.GoForAttackScene);
         attack.SceneObject.AddComponent<PulseScale>();
         manager.attackButton = attack;
 
-        var done = Rect(engine, "Conquered", canvas.Transform, Bottom, new Vector2(0f, -130f), new Vector2(420f, 110f));
+        var done = Rect(engine, "Conquered", canvas.Transform, Bottom, new Vector2(0f, AboveBanner(110f)), new Vector2(420f, 110f));
         var doneImage = Image(done, Plate, UiShape.Rounded);
         doneImage.Roundness = 0.4f;
         doneImage.OutlineColor = Gold;
@@ -137,7 +137,7 @@ public static class CampHud
         var hand = Rect(engine, "Pointer", fade.Transform, Bottom, new Vector2(0f, -30f), new Vector2(52f, 52f));
         Image(hand, Gold, UiShape.Icon).Sprite = IconNames.Arrow;
         hand.AddComponent<PulseScale>();
-        manager.tempWatchAD = BuildButton(engine, fade, TutorialBuildButtonName, new Vector2(0f, -110f));
+        manager.tempWatchAD = BuildButton(engine, fade, TutorialBuildButtonName, new Vector2(0f, AboveBanner(96f)));
         manager.TutorialFade = fade;
         fade.SetActive(false);
 
@@ -147,6 +147,9 @@ public static class CampHud
         manager.backBtn = back.AddComponent<UiButton>();
         manager.backBtn.AddListener(boat.OpenVantry);
     }
+
+    // Where the centre of a control of this height anchored at the bottom goes so that it, and its pulse, stay clear of the banner.
+    private static float AboveBanner(float height) => -(UiKit.BannerHeight + 14f + (height / 2f));
 
     // A build button with its faces: 0 the caption, 1 the gem price, 2 the free-with-an-advertisement face.
     private static ReferencesOfChild BuildButton(Engine engine, SceneObject parent, string name, Vector2 position)

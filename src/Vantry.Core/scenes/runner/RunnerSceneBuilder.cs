@@ -19,9 +19,6 @@ public static class RunnerSceneBuilder
 {
     public const int PopupSortOrder = 500;
 
-    /// <summary>Canvas pixels at the bottom that the banner covers; nothing the player taps goes there.</summary>
-    public const float BannerHeight = 84f;
-
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
 
@@ -167,7 +164,7 @@ public static class RunnerSceneBuilder
         Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
 
         // One row of buttons clear of the banner: the camp map on the left, the upgrades beside it.
-        var rowY = (UiRect.CanvasHeight / 2f) - BannerHeight - 70f;
+        var rowY = (UiRect.CanvasHeight / 2f) - UiKit.BannerHeight - 70f;
         var build = Button(engine, start, "BuildBtn", new Vector2(-180f, rowY), new Vector2(150f, 84f), Orange, DeepOrange, "Build", 34f);
         build.AddListener(menu.OpenMeta);
         menu.buildBtn = build.SceneObject;

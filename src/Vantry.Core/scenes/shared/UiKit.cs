@@ -8,6 +8,9 @@ namespace Vantry.Core.Scenes;
 /// <summary>Building blocks for the game's UI in scene builders: rectangles, images, labels, buttons, dimmed panels and cards.</summary>
 public static class UiKit
 {
+    /// <summary>Canvas pixels at the bottom that the banner covers, in every scene; nothing the player taps goes there.</summary>
+    public const float BannerHeight = 84f;
+
     /// <summary>Anchor at the centre of the parent rectangle.</summary>
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 

@@ -12,6 +12,21 @@ public sealed class CampMapTests
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     [Fact]
+    public void Nothing_a_player_taps_on_the_map_lies_under_the_banner()
+    {
+        using var map = new CampFixture(() => ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1));
+        var line = UiRect.CanvasHeight - Vantry.Core.Scenes.UiKit.BannerHeight;
+
+        var buttons = map.Engine.FindObjectsOfType<UiButton>(includeInactive: true);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var area = button.GetComponent<UiRect>()!.Resolve();
+            Assert.True(area.Top + area.Size.Y < line, $"{button.SceneObject.Name} reaches down to {area.Top + area.Size.Y}, under the banner from {line}");
+        }
+    }
+
+    [Fact]
     public void The_tutorial_purchase_costs_the_price_closes_the_overlay_and_starts_the_camp_with_35_soldiers()
     {
         // No gem balance was ever saved: the purchase counts it as 50.

@@ -118,7 +118,7 @@ public sealed class SteeringTests
             runner.Engine.Step(TestEngine.Frame);
 
             Assert.True(CanvasProjection.WorldToCanvas(camera, leader.Transform.Position, canvas, out var at, out _), "the leader went behind the camera");
-            Assert.True(at.Y is > TopOfPlay and < UiRect.CanvasHeight - RunnerSceneBuilder.BannerHeight && at.X is > 0f and < UiRect.CanvasWidth,
+            Assert.True(at.Y is > TopOfPlay and < UiRect.CanvasHeight - UiKit.BannerHeight && at.X is > 0f and < UiRect.CanvasWidth,
                 $"at {i * TestEngine.Frame:0.00} s the leader is drawn at {at} (X {leader.Transform.Position.X:0.00}, bound camera {leader.onBoundCam})");
         }
 
