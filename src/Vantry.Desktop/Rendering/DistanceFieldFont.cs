@@ -88,7 +88,7 @@ internal static unsafe class DistanceFieldFont
 
     // Squared distance from each pixel to the nearest pixel whose inside flag is <paramref name="target"/>
     // (an exact Euclidean transform: a column pass, then a row pass of lower envelopes of parabolas).
-    private static float[] SquaredDistances(bool[] inside, int w, int h, bool target)
+    internal static float[] SquaredDistances(bool[] inside, int w, int h, bool target)
     {
         const float Far = 1e6f;
         var grid = new float[w * h];
