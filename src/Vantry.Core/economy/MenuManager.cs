@@ -28,6 +28,7 @@ public sealed partial class MenuManager : Component
     private BalanceCountUp? coins;
     private BalanceCountUp? gems;
     private TimedSequence? coinCountUp;
+    private bool startWhenLeaderReady;
 
     public UiText? earnedText;
 
@@ -180,17 +181,37 @@ public sealed partial class MenuManager : Component
         ProgressionEvents.Level(ProgressionStatus.Start, LevelController.GetLevelNum());
     }
 
+    /// <summary>The leader calls this on its first frame: a start pressed before it existed begins the run now.</summary>
+    /// <returns>Whether the run started.</returns>
+    public bool LeaderReady()
+    {
+        if (!startWhenLeaderReady || startMenuObj is not { ActiveInHierarchy: true })
+        {
+            startWhenLeaderReady = false;
+            return false;
+        }
+
+        StartTheGame();
+        return true;
+    }
+
     /// <summary>The start button: the run begins.</summary>
     public void StartTheGame()
     {
+        var leader = PlayerManager.PlayerManagerInstance;
+        if (leader is null)
+        {
+            // The level's leader comes a frame or two after the scene: an early press starts the run as soon as it
+            // is there, instead of hiding the menu over a run that can never begin.
+            startWhenLeaderReady = true;
+            return;
+        }
+
+        startWhenLeaderReady = false;
         startMenuObj?.SetActive(false);
         loading?.SceneObject.SetActive(true);
-        var leader = PlayerManager.PlayerManagerInstance;
-        if (leader is not null)
-        {
-            leader.gameState = true;
-            leader.SetAnimations();
-        }
+        leader.gameState = true;
+        leader.SetAnimations();
 
         PLaySound(SoundNames.Running);
         AdsCaller.Instance?.DestroyRectBanner();

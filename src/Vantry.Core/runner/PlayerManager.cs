@@ -187,6 +187,11 @@ public sealed partial class PlayerManager : Component
         SetFollowerSpeed(0f);
         reachedFinisih = false;
         MakeStickMan(ProgressStore.GetInt(SaveKeys.InitialCount, 0), false);
+        if (MenuManager.instance?.LeaderReady() == true && Engine.Input.PointerHeld)
+        {
+            // The finger that pressed start before the leader was there is still down: it steers from here.
+            GrabTouch(Engine.Input.PointerPosition);
+        }
     }
 
     protected override void OnFrame()

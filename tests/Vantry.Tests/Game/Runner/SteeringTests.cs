@@ -214,6 +214,46 @@ public sealed class SteeringTests
         Assert.True(leader.follower!.followSpeed > 0f);
     }
 
+    [Theory]
+    [InlineData("a quick click on the first frame", false, false)]
+    [InlineData("a press held from the first frame and dragged", true, false)]
+    [InlineData("a quick click as the scene loads again", false, true)]
+    [InlineData("a press held as the scene loads again", true, true)]
+    public void A_press_while_the_runner_loads_starts_the_run_once_the_leader_is_there(string press, bool hold, bool reload)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5, settle: reload);
+        var input = runner.Engine.Input;
+        if (reload)
+        {
+            runner.Engine.LoadSceneNow(Vantry.Core.Shell.SceneIndex.Runner);
+        }
+
+        // Clicks on every one of the first frames, then the finger either comes up or stays and drags.
+        for (var frame = 0; frame < 4; frame++)
+        {
+            input.SetPointer(RunnerFixture.ScreenCentre, down: false, pressedSinceLastFrame: true, releasedSinceLastFrame: true);
+            runner.Engine.Step(TestEngine.Frame);
+        }
+
+        input.SetPointer(RunnerFixture.ScreenCentre, hold);
+        runner.Engine.Step(TestEngine.Frame);
+        for (var i = 1; hold && i <= 20; i++)
+        {
+            input.SetPointer(RunnerFixture.ScreenCentre + new Vector2(5f * i, 0f), true);
+            runner.Engine.Step(TestEngine.Frame);
+        }
+
+        runner.Run(1f);
+        var leader = runner.Leader;
+        Assert.True(leader.gameState, $"{press}: the run must start");
+        Assert.False(runner.Menu.startMenuObj!.ActiveSelf, $"{press}: the start menu must be gone");
+        Assert.True(leader.follower!.followSpeed > 0f && leader.follower.Percent > 0f, $"{press}: the mob must run");
+        if (hold)
+        {
+            Assert.Equal(100f * PlayerManager.SteeringGain, leader.Transform.Position.X, 2);
+        }
+    }
+
     [Fact]
     public void With_only_the_police_figure_left_the_run_goes_on_until_it_dies_too()
     {
