@@ -1,7 +1,7 @@
-using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Core.Economy;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Tests.Runner;
 using Xunit;
 
