@@ -292,9 +292,13 @@ public sealed partial class MenuManager : Component
     /// <summary>The skip-level reward: the next template and the next level number, then a fresh runner scene.</summary>
     public void GetLevel()
     {
-        LevelController.AdvanceLevelName();
+        using (ProgressStore.Group())
+        {
+            LevelController.AdvanceLevelName();
+            LevelController.SetLevel();
+        }
+
         AdsCaller.Instance?.DestroyRectBanner();
-        LevelController.SetLevel();
         Callbacks.LevelUnlock -= GetLevel;
         Engine.LoadScene(SceneIndex.Runner);
     }
@@ -403,10 +407,14 @@ public sealed partial class MenuManager : Component
     private void DisplayComplete()
     {
         ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
-        Coins.PayTo(coinsEarned);
-        Gems.PayTo(wheelPop?.normalAmmount ?? 0);
-        LevelController.AdvanceLevelName();
-        LevelController.SetLevel();
+        using (ProgressStore.Group())
+        {
+            Coins.PayTo(coinsEarned);
+            Gems.PayTo(wheelPop?.normalAmmount ?? 0);
+            LevelController.AdvanceLevelName();
+            LevelController.SetLevel();
+        }
+
         levelCompletPopUp?.SetActive(true);
     }
 
