@@ -162,7 +162,7 @@ public sealed class CampObject : Component
     {
         var gems = ProgressStore.GetInt(SaveKeys.Gems, 50);
         var manager = AttackManager.instance;
-        if (manager is null || manager.AttackReady || manager.watchAD is not { } build)
+        if (manager is null || manager.CampsClosed || manager.watchAD is not { } build)
         {
             return;
         }
@@ -303,7 +303,7 @@ public sealed class CampObject : Component
     protected override void OnTapped()
     {
         var manager = AttackManager.instance;
-        if (!visible || manager is null || manager.AttackReady)
+        if (!visible || manager is null || manager.CampsClosed)
         {
             return;
         }
@@ -322,7 +322,16 @@ public sealed class CampObject : Component
         {
             PopulateSoldiers();
         }
+        else
+        {
+            manager.notice?.Show(NotEnoughText(soldiersInBase));
+        }
     }
+
+    /// <summary>What a tap on a camp below <see cref="MinimumToSend"/> soldiers says.</summary>
+    public static string NotEnoughText(int soldiers) =>
+        "A camp marches from " + MinimumToSend.ToString(System.Globalization.CultureInfo.InvariantCulture) + " soldiers.\nThis one has "
+        + soldiers.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": let it train.";
 
     private int SavedSoldiers() => Math.Min(ProgressStore.GetInt(SaveKeys.PatchSoldierCount(patchIndex), 0), soldierCount);
 
