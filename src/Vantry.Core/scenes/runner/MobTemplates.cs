@@ -4,6 +4,7 @@ using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
 
@@ -128,6 +129,19 @@ public static class MobTemplates
         hits.Boss = boss;
         hits.Figure = figure;
         hits.Sparks = emitter;
+
+        var label = engine.CreateObject("Health", obj.Transform);
+        var gauge = label.AddComponent<WorldText>();
+        gauge.Text = NumberText.Of(Math.Max(0, health));
+        gauge.FontSize = 34f;
+        gauge.Offset = new Vector3(0f, BossHeight + 0.3f, 0f);
+        gauge.UseBubble(Color.White, EnemyRed);
+        gauge.BarFill = 1f;
+        gauge.BarColor = EnemyRed;
+        gauge.VisibleWithin = LevelBuilder.CaptionReach;
+        var pop = label.AddComponent<CounterPop>();
+        pop.FallFlash = Color.FromBytes(255, 206, 64);
+        hits.Health = gauge;
         return boss;
     }
 
