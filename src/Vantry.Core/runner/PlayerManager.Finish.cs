@@ -1,8 +1,8 @@
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Tweening;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 
@@ -112,6 +112,13 @@ public sealed partial class PlayerManager
         previousStep ??= s;
         Play(SoundNames.LastStair);
         yield return Wait.ForSeconds(delay);
+
+        // The first check to run out fixes the payout; one still running then must not change the figure on the
+        // completion card after it has been shown.
+        if (endRoutine)
+        {
+            yield break;
+        }
 
         previousStep?.previousStep?.PlayConfetti();
         endRoutine = true;

@@ -1,7 +1,7 @@
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
 
