@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Platform.Rendering;
 using Vantry.Desktop;
+using Vantry.Platform.Rendering;
 
 namespace Vantry.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

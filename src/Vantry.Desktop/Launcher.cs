@@ -1,9 +1,9 @@
-using Vantry.Platform;
 using Vantry.Core.Autoplay;
 using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

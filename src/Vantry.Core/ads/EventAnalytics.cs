@@ -1,5 +1,5 @@
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Core.Ads;
 

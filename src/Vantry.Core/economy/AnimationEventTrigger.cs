@@ -1,8 +1,8 @@
 using System.Globalization;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Economy;
 

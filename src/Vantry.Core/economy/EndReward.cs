@@ -1,9 +1,9 @@
 using System.Globalization;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Economy;
 

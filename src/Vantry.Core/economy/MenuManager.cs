@@ -1,12 +1,12 @@
 using System.Globalization;
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
-using Vantry.Platform;
-using Vantry.Platform.Pooling;
-using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Pooling;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Economy;
 

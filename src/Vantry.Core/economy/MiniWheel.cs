@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Ads;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Tweening;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Economy;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Economy;
 

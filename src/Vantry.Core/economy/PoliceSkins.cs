@@ -1,6 +1,6 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Economy;
 

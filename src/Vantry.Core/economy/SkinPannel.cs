@@ -1,8 +1,8 @@
 using System.Globalization;
-using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Economy;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

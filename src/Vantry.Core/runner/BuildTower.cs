@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantry.Core.Economy;
 using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

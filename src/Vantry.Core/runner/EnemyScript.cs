@@ -1,8 +1,8 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Tweening;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

@@ -1,6 +1,6 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

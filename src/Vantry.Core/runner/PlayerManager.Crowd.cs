@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Tweening;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

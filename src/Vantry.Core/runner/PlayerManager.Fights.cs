@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Core.Runner;
 

@@ -1,8 +1,8 @@
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Tweening;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Motion;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Pooling;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Shell;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

@@ -1,8 +1,8 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

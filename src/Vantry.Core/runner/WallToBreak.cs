@@ -1,7 +1,7 @@
 using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 

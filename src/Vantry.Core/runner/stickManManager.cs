@@ -1,12 +1,12 @@
 using System.Numerics;
-using Vantry.Kit;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
+using Vantry.Kit;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Tweening;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner;
 

@@ -1,6 +1,6 @@
 using Vantry.Core.Scenes;
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Core.Sandbox;
 

@@ -1,8 +1,8 @@
 using Vantry.Core.Economy;
+using Vantry.Core.Runner;
 using Vantry.Core.Scenes;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Sandbox;
 

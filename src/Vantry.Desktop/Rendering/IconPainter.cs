@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using EngineColor = Vantry.Platform.Color;
 using Vantry.Platform.Ui;
+using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Camera = Vantry.Platform.Rendering.Camera;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
 namespace Vantry.Desktop;

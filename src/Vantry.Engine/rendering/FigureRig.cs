@@ -149,133 +149,133 @@ public static class FigureRig
         switch (pose)
         {
             case FigurePose.Run:
-            {
-                var s = MathF.Sin(MathF.Tau * RunStridesPerSecond * cycle);
-                j.LeftLegPitch = 0.8f * s;
-                j.RightLegPitch = -0.8f * s;
-                j.LeftLegRoll = j.RightLegRoll = 0.04f;
-                j.LeftArmPitch = 0.25f - (0.9f * s);
-                j.RightArmPitch = 0.25f + (0.9f * s);
-                j.LeftArmRoll = j.RightArmRoll = 0.2f;
-                j.Lift = 0.045f * MathF.Abs(s);
-                j.UpperPitch = 0.2f;
-                j.UpperYaw = 0.12f * s;
-                break;
-            }
+                {
+                    var s = MathF.Sin(MathF.Tau * RunStridesPerSecond * cycle);
+                    j.LeftLegPitch = 0.8f * s;
+                    j.RightLegPitch = -0.8f * s;
+                    j.LeftLegRoll = j.RightLegRoll = 0.04f;
+                    j.LeftArmPitch = 0.25f - (0.9f * s);
+                    j.RightArmPitch = 0.25f + (0.9f * s);
+                    j.LeftArmRoll = j.RightArmRoll = 0.2f;
+                    j.Lift = 0.045f * MathF.Abs(s);
+                    j.UpperPitch = 0.2f;
+                    j.UpperYaw = 0.12f * s;
+                    break;
+                }
 
             case FigurePose.Jump:
-            {
-                var k = MathF.Sin(MathF.PI * MathUtil.Clamp01(time / JumpSeconds));
-                j.LeftLegPitch = j.RightLegPitch = 1.0f * k;
-                j.LeftLegRoll = j.RightLegRoll = 0.1f * k;
-                j.LeftArmRoll = j.RightArmRoll = 0.3f + (1.6f * k);
-                j.LeftArmPitch = j.RightArmPitch = 0.3f * k;
-                j.UpperPitch = 0.25f * k;
-                break;
-            }
+                {
+                    var k = MathF.Sin(MathF.PI * MathUtil.Clamp01(time / JumpSeconds));
+                    j.LeftLegPitch = j.RightLegPitch = 1.0f * k;
+                    j.LeftLegRoll = j.RightLegRoll = 0.1f * k;
+                    j.LeftArmRoll = j.RightArmRoll = 0.3f + (1.6f * k);
+                    j.LeftArmPitch = j.RightArmPitch = 0.3f * k;
+                    j.UpperPitch = 0.25f * k;
+                    break;
+                }
 
             case FigurePose.Win:
-            {
-                const float Hop = WinHopSeconds;
-                var wave = MathF.Sin(MathF.Tau * cycle / Hop);
-                j.Lift = 0.1f * MathF.Abs(MathF.Sin(MathF.PI * cycle / Hop));
-                j.LeftArmRoll = 2.55f + (0.25f * wave);
-                j.RightArmRoll = 2.55f - (0.25f * wave);
-                j.LeftArmPitch = j.RightArmPitch = 0.2f;
-                j.LeftLegRoll = j.RightLegRoll = 0.1f;
-                j.UpperPitch = -0.08f;
-                break;
-            }
+                {
+                    const float Hop = WinHopSeconds;
+                    var wave = MathF.Sin(MathF.Tau * cycle / Hop);
+                    j.Lift = 0.1f * MathF.Abs(MathF.Sin(MathF.PI * cycle / Hop));
+                    j.LeftArmRoll = 2.55f + (0.25f * wave);
+                    j.RightArmRoll = 2.55f - (0.25f * wave);
+                    j.LeftArmPitch = j.RightArmPitch = 0.2f;
+                    j.LeftLegRoll = j.RightLegRoll = 0.1f;
+                    j.UpperPitch = -0.08f;
+                    break;
+                }
 
             case FigurePose.Attack:
-            {
-                const float Period = AttackSeconds;
-                var left = Punch(Frac(cycle / Period));
-                var right = Punch(Frac((cycle / Period) + 0.5f));
-                j.LeftArmPitch = 0.6f + (1.0f * left);
-                j.RightArmPitch = 0.6f + (1.0f * right);
-                j.LeftArmRoll = j.RightArmRoll = -0.12f;
-                j.UpperYaw = 0.28f * (left - right);
-                j.UpperPitch = 0.15f;
-                j.LeftLegPitch = 0.3f;
-                j.RightLegPitch = -0.25f;
-                j.LeftLegRoll = j.RightLegRoll = 0.06f;
-                break;
-            }
+                {
+                    const float Period = AttackSeconds;
+                    var left = Punch(Frac(cycle / Period));
+                    var right = Punch(Frac((cycle / Period) + 0.5f));
+                    j.LeftArmPitch = 0.6f + (1.0f * left);
+                    j.RightArmPitch = 0.6f + (1.0f * right);
+                    j.LeftArmRoll = j.RightArmRoll = -0.12f;
+                    j.UpperYaw = 0.28f * (left - right);
+                    j.UpperPitch = 0.15f;
+                    j.LeftLegPitch = 0.3f;
+                    j.RightLegPitch = -0.25f;
+                    j.LeftLegRoll = j.RightLegRoll = 0.06f;
+                    break;
+                }
 
             case FigurePose.Swing:
-            {
-                const float Period = SwingSeconds;
-                var x = Frac(cycle / Period);
-                float raise;
-                if (x < 0.55f)
                 {
-                    raise = SmoothStep(x / 0.55f);
-                }
-                else if (x < 0.65f)
-                {
-                    raise = 1f;
-                }
-                else if (x < 0.8f)
-                {
-                    var s = (x - 0.65f) / 0.15f;
-                    raise = 1f - (s * s);
-                }
-                else
-                {
-                    raise = 0f;
-                }
+                    const float Period = SwingSeconds;
+                    var x = Frac(cycle / Period);
+                    float raise;
+                    if (x < 0.55f)
+                    {
+                        raise = SmoothStep(x / 0.55f);
+                    }
+                    else if (x < 0.65f)
+                    {
+                        raise = 1f;
+                    }
+                    else if (x < 0.8f)
+                    {
+                        var s = (x - 0.65f) / 0.15f;
+                        raise = 1f - (s * s);
+                    }
+                    else
+                    {
+                        raise = 0f;
+                    }
 
-                j.RightArmPitch = 0.6f + (2.9f * raise);
-                j.RightArmRoll = 0.15f;
-                j.LeftArmPitch = 0.35f;
-                j.LeftArmRoll = 0.4f;
-                j.UpperPitch = MathUtil.Lerp(0.3f, -0.12f, raise);
-                j.UpperYaw = MathUtil.Lerp(-0.25f, 0.35f, raise);
-                j.LeftLegPitch = 0.35f;
-                j.RightLegPitch = -0.2f;
-                j.LeftLegRoll = j.RightLegRoll = 0.08f;
-                break;
-            }
+                    j.RightArmPitch = 0.6f + (2.9f * raise);
+                    j.RightArmRoll = 0.15f;
+                    j.LeftArmPitch = 0.35f;
+                    j.LeftArmRoll = 0.4f;
+                    j.UpperPitch = MathUtil.Lerp(0.3f, -0.12f, raise);
+                    j.UpperYaw = MathUtil.Lerp(-0.25f, 0.35f, raise);
+                    j.LeftLegPitch = 0.35f;
+                    j.RightLegPitch = -0.2f;
+                    j.LeftLegRoll = j.RightLegRoll = 0.08f;
+                    break;
+                }
 
             case FigurePose.Defeat:
-            {
-                var e = MathUtil.Clamp01(time / DefeatSeconds);
-                e = 1f - ((1f - e) * (1f - e));
-                j.RootPitch = -MathF.PI / 2f * e;
-                j.Lift = 0.12f * e;
-                j.LeftArmRoll = j.RightArmRoll = 0.4f + (0.9f * e);
-                j.LeftArmPitch = j.RightArmPitch = 0.2f;
-                j.LeftLegRoll = j.RightLegRoll = 0.15f * e;
-                j.UpperPitch = -0.1f * e;
-                break;
-            }
+                {
+                    var e = MathUtil.Clamp01(time / DefeatSeconds);
+                    e = 1f - ((1f - e) * (1f - e));
+                    j.RootPitch = -MathF.PI / 2f * e;
+                    j.Lift = 0.12f * e;
+                    j.LeftArmRoll = j.RightArmRoll = 0.4f + (0.9f * e);
+                    j.LeftArmPitch = j.RightArmPitch = 0.2f;
+                    j.LeftLegRoll = j.RightLegRoll = 0.15f * e;
+                    j.UpperPitch = -0.1f * e;
+                    break;
+                }
 
             case FigurePose.Fall:
-            {
-                j.RootPivot = 0.5f;
-                j.RootPitch = 7f * time;
-                j.RootRoll = 3f * time;
-                j.LeftArmRoll = 1.4f + (0.5f * MathF.Sin(13f * time));
-                j.RightArmRoll = 1.4f - (0.5f * MathF.Sin(13f * time));
-                j.LeftArmPitch = 0.6f * MathF.Sin(11f * time);
-                j.RightArmPitch = -j.LeftArmPitch;
-                j.LeftLegPitch = 0.8f * MathF.Sin(9f * time);
-                j.RightLegPitch = -j.LeftLegPitch;
-                j.LeftLegRoll = j.RightLegRoll = 0.25f;
-                break;
-            }
+                {
+                    j.RootPivot = 0.5f;
+                    j.RootPitch = 7f * time;
+                    j.RootRoll = 3f * time;
+                    j.LeftArmRoll = 1.4f + (0.5f * MathF.Sin(13f * time));
+                    j.RightArmRoll = 1.4f - (0.5f * MathF.Sin(13f * time));
+                    j.LeftArmPitch = 0.6f * MathF.Sin(11f * time);
+                    j.RightArmPitch = -j.LeftArmPitch;
+                    j.LeftLegPitch = 0.8f * MathF.Sin(9f * time);
+                    j.RightLegPitch = -j.LeftLegPitch;
+                    j.LeftLegRoll = j.RightLegRoll = 0.25f;
+                    break;
+                }
 
             default:
-            {
-                var b = MathF.Sin(MathF.Tau * cycle / IdleBreathSeconds);
-                j.Breathe = 1f + (0.025f * b);
-                j.LeftArmPitch = j.RightArmPitch = 0.06f + (0.03f * b);
-                j.LeftArmRoll = j.RightArmRoll = 0.12f + (0.02f * b);
-                j.LeftLegRoll = j.RightLegRoll = 0.03f;
-                j.UpperPitch = 0.02f;
-                break;
-            }
+                {
+                    var b = MathF.Sin(MathF.Tau * cycle / IdleBreathSeconds);
+                    j.Breathe = 1f + (0.025f * b);
+                    j.LeftArmPitch = j.RightArmPitch = 0.06f + (0.03f * b);
+                    j.LeftArmRoll = j.RightArmRoll = 0.12f + (0.02f * b);
+                    j.LeftLegRoll = j.RightLegRoll = 0.03f;
+                    j.UpperPitch = 0.02f;
+                    break;
+                }
         }
 
         return j;
@@ -330,21 +330,21 @@ public static class FigureRig
         switch (weapon)
         {
             case FigureWeapon.Club:
-            {
-                var wood = Tinted(FigureColors.Wood, tint);
-                parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.06f, 0.16f, 0.06f) * hand, wood);
-                parts[count++] = Part(FigureMesh.Cone, Matrix4x4.CreateScale(0.22f, 0.62f, 0.22f) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.36f, 0f) * hand, wood);
-                parts[count++] = Part(FigureMesh.Sphere, Matrix4x4.CreateScale(0.23f) * Matrix4x4.CreateTranslation(0f, 0.67f, 0f) * hand, wood);
-                break;
-            }
+                {
+                    var wood = Tinted(FigureColors.Wood, tint);
+                    parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.06f, 0.16f, 0.06f) * hand, wood);
+                    parts[count++] = Part(FigureMesh.Cone, Matrix4x4.CreateScale(0.22f, 0.62f, 0.22f) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.36f, 0f) * hand, wood);
+                    parts[count++] = Part(FigureMesh.Sphere, Matrix4x4.CreateScale(0.23f) * Matrix4x4.CreateTranslation(0f, 0.67f, 0f) * hand, wood);
+                    break;
+                }
 
             case FigureWeapon.Sword:
-            {
-                parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.035f, 0.13f, 0.035f) * hand, Tinted(FigureColors.BossGear, tint));
-                parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.2f, 0.035f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.08f, 0f) * hand, Tinted(FigureColors.Gold, tint));
-                parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.07f, 0.62f, 0.018f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f) * hand, Tinted(FigureColors.Steel, tint));
-                break;
-            }
+                {
+                    parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.035f, 0.13f, 0.035f) * hand, Tinted(FigureColors.BossGear, tint));
+                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.2f, 0.035f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.08f, 0f) * hand, Tinted(FigureColors.Gold, tint));
+                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.07f, 0.62f, 0.018f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f) * hand, Tinted(FigureColors.Steel, tint));
+                    break;
+                }
         }
 
         return count;

@@ -51,62 +51,62 @@ public static class EaseFunctions
             case Ease.InCubic:
                 return t * t * t;
             case Ease.OutCubic:
-            {
-                var u = t - 1f;
-                return (u * u * u) + 1f;
-            }
-
-            case Ease.InOutCubic:
-            {
-                if (t < 0.5f)
                 {
-                    return 4f * t * t * t;
+                    var u = t - 1f;
+                    return (u * u * u) + 1f;
                 }
 
-                var u = (2f * t) - 2f;
-                return (0.5f * u * u * u) + 1f;
-            }
+            case Ease.InOutCubic:
+                {
+                    if (t < 0.5f)
+                    {
+                        return 4f * t * t * t;
+                    }
+
+                    var u = (2f * t) - 2f;
+                    return (0.5f * u * u * u) + 1f;
+                }
 
             case Ease.InCirc:
                 return -(MathF.Sqrt(1f - (t * t)) - 1f);
             case Ease.OutCirc:
-            {
-                var u = t - 1f;
-                return MathF.Sqrt(1f - (u * u));
-            }
-
-            case Ease.InOutCirc:
-            {
-                var u = t * 2f;
-                if (u < 1f)
                 {
-                    return -0.5f * (MathF.Sqrt(1f - (u * u)) - 1f);
+                    var u = t - 1f;
+                    return MathF.Sqrt(1f - (u * u));
                 }
 
-                u -= 2f;
-                return 0.5f * (MathF.Sqrt(1f - (u * u)) + 1f);
-            }
+            case Ease.InOutCirc:
+                {
+                    var u = t * 2f;
+                    if (u < 1f)
+                    {
+                        return -0.5f * (MathF.Sqrt(1f - (u * u)) - 1f);
+                    }
+
+                    u -= 2f;
+                    return 0.5f * (MathF.Sqrt(1f - (u * u)) + 1f);
+                }
 
             case Ease.InBack:
                 return t * t * (((s + 1f) * t) - s);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return (u * u * (((s + 1f) * u) + s)) + 1f;
-            }
-
-            case Ease.InOutBack:
-            {
-                var s2 = s * 1.525f;
-                var u = t * 2f;
-                if (u < 1f)
                 {
-                    return 0.5f * (u * u * (((s2 + 1f) * u) - s2));
+                    var u = t - 1f;
+                    return (u * u * (((s + 1f) * u) + s)) + 1f;
                 }
 
-                u -= 2f;
-                return 0.5f * ((u * u * (((s2 + 1f) * u) + s2)) + 2f);
-            }
+            case Ease.InOutBack:
+                {
+                    var s2 = s * 1.525f;
+                    var u = t * 2f;
+                    if (u < 1f)
+                    {
+                        return 0.5f * (u * u * (((s2 + 1f) * u) - s2));
+                    }
+
+                    u -= 2f;
+                    return 0.5f * ((u * u * (((s2 + 1f) * u) + s2)) + 2f);
+                }
 
             default:
                 return t;

@@ -1,5 +1,5 @@
-using Vantry.Platform;
 using Vantry.Desktop;
+using Vantry.Platform;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;

@@ -1,6 +1,6 @@
+using Vantry.Desktop;
 using Vantry.Platform;
 using Vantry.Platform.Content;
-using Vantry.Desktop;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantry.Platform.Rendering;
 using Vantry.Desktop;
+using Vantry.Platform.Rendering;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Vantry.Core.Economy;
-using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Economy;
+using Vantry.Core.Shell;
+using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner.Autoplay;
 

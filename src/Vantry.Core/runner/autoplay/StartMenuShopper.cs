@@ -1,9 +1,9 @@
 using System.Globalization;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Runner.Autoplay;
 

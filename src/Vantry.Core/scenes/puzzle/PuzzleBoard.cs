@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Platform;
 
 namespace Vantry.Core.Scenes;
 

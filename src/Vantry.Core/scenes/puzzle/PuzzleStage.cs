@@ -2,10 +2,10 @@ using System.Numerics;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Shell;
 using Vantry.Kit;
+using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Platform;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 using static Vantry.Core.Scenes.UiKit;
 using static Vantry.Core.Scenes.UiPalette;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 

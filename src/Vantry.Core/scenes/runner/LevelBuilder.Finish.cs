@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 

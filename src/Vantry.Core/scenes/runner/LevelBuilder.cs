@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Motion;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 

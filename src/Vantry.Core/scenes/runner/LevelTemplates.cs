@@ -1,6 +1,6 @@
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Content;
-using Vantry.Core.Runner;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 

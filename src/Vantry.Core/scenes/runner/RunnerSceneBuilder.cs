@@ -1,14 +1,14 @@
 using System.Numerics;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Pooling;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 using static Vantry.Core.Scenes.UiKit;
 using static Vantry.Core.Scenes.UiPalette;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantry.Platform;
 using Vantry.Core.Runner;
+using Vantry.Platform;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 
 namespace Vantry.Core.Scenes;
 

@@ -1,5 +1,5 @@
-using Vantry.Platform.Ui;
 using Vantry.Core.Shell;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Scenes;
 

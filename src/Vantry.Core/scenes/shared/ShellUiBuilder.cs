@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 using static Vantry.Core.Scenes.UiKit;
 using static Vantry.Core.Scenes.UiPalette;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Kit;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 using static Vantry.Core.Scenes.UiKit;
 using static Vantry.Core.Scenes.UiPalette;
 

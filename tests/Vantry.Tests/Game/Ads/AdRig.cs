@@ -1,10 +1,10 @@
 using Vantry.Core.Ads;
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
-using Vantry.Core.Scenes;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Ads;

@@ -1,6 +1,6 @@
 using Vantry.Core.Ads;
-using Vantry.Platform;
 using Vantry.Core.Scenes;
+using Vantry.Platform;
 using Xunit;
 
 namespace Vantry.Tests.Ads;

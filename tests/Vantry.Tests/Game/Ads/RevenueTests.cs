@@ -1,8 +1,8 @@
 using Vantry.Core.Ads;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Analytics;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Ads;

@@ -1,5 +1,5 @@
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 using Xunit;
 
 namespace Vantry.Tests.Audio;

@@ -1,6 +1,6 @@
 using Vantry.Core.Camp;
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 using Vantry.Tests.Runner;
 using Xunit;
 

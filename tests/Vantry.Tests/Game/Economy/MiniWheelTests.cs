@@ -1,9 +1,9 @@
 using System.Globalization;
 using Vantry.Core.Ads;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
-using Vantry.Core.Shell;
 using Vantry.Tests.Runner;
 using Xunit;
 

@@ -1,8 +1,8 @@
 using Vantry.Core.Economy;
-using Vantry.Platform;
-using Vantry.Platform.Rendering;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Rendering;
 using Vantry.Tests.Runner;
 using Xunit;
 

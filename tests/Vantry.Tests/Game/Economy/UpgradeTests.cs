@@ -1,9 +1,9 @@
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 using Vantry.Tests.Runner;
 using Xunit;
 

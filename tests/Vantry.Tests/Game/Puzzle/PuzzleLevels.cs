@@ -1,5 +1,5 @@
-using Vantry.Platform.Content;
 using Vantry.Core.Puzzle;
+using Vantry.Platform.Content;
 
 namespace Vantry.Tests.Puzzle;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Vantry.Core.Economy;
-using Vantry.Platform;
 using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

@@ -1,5 +1,5 @@
-using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
+using Vantry.Platform.Ui;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

@@ -1,6 +1,6 @@
+using Vantry.Core.Runner;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
-using Vantry.Core.Runner;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

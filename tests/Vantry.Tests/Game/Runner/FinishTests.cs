@@ -1,9 +1,9 @@
 using System.Globalization;
+using Vantry.Core.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Ui;
-using Vantry.Core.Runner;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

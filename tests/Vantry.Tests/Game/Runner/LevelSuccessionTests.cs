@@ -1,7 +1,7 @@
-using Vantry.Platform;
-using Vantry.Platform.Content;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Content;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Vantry.Core.Content;
-using Vantry.Platform.Content;
 using Vantry.Core.Runner;
+using Vantry.Platform.Content;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantry.Core.Economy;
-using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes;
 using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
 using Vantry.Tests.Audio;
 
 namespace Vantry.Tests.Runner;

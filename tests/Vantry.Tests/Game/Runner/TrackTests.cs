@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantry.Platform.Physics;
 using Vantry.Core.Runner;
+using Vantry.Platform.Physics;
 using Xunit;
 
 namespace Vantry.Tests.Runner;

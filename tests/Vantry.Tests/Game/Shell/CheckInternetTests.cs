@@ -1,9 +1,9 @@
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
 using Vantry.Platform.Ui;
-using Vantry.Core.Scenes;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Shell;

@@ -1,8 +1,8 @@
+using Vantry.Core.Scenes;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Device;
 using Vantry.Platform.Ui;
-using Vantry.Core.Scenes;
-using Vantry.Core.Shell;
 using Vantry.Tests.Audio;
 using Xunit;
 

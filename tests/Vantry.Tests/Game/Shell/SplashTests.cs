@@ -1,6 +1,6 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Shell;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Device;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Shell;
 using Xunit;
 
 namespace Vantry.Tests.Shell;
