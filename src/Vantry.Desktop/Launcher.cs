@@ -12,6 +12,9 @@ public static class Launcher
 {
     public const int FatalExitCode = 1;
 
+    /// <summary>Test fault point: the key whose commit kills the game at once (exit 137), to stop it between two writes.</summary>
+    public const string FaultAfterSaveVariable = "VANTRY_FAULT_AFTER_SAVE";
+
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
 
@@ -110,6 +113,7 @@ public static class Launcher
             CodeWarmer.Start(
                 [.. GameAssemblies.All, typeof(Engine).Assembly, typeof(Launcher).Assembly],
                 static () => Vantry.Core.Runner.LevelTemplateStore.TryLoad(Vantry.Core.Runner.LevelTemplateStore.TemplateNames[0], out _, out _));
+            ProgressStore.StopAfterSaving(environment(FaultAfterSaveVariable) is { Length: > 0 } faultKey ? faultKey : null);
             engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
             {
@@ -169,6 +173,7 @@ public static class Launcher
             }
 
             frameLog?.Dispose();
+            ProgressStore.StopAfterSaving(null);
             GameLog.CloseFile();
             folderLock?.Dispose();
         }

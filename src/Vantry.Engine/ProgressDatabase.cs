@@ -24,6 +24,8 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly WriteCommand? writeFloat;
     private readonly WriteCommand? writeString;
     private readonly WalCheckpointer? checkpointer;
+    private readonly List<string> grouped = [];
+    private int groupDepth;
     private bool memoryOnlyReported;
     private bool writesFailing;
     private bool restartFailureReported;
@@ -48,6 +50,9 @@ internal sealed class ProgressDatabase : IDisposable
 
     /// <summary>The game's keys and ranges, when it has given them.</summary>
     public IProgressCatalogue? Catalogue { get; set; }
+
+    /// <summary>A key whose commit ends the process at once (a test's fault point), or null.</summary>
+    public string? StopAfterSaving { get; set; }
 
     /// <summary>A store that keeps values for this run only; the first write says so in the log.</summary>
     public static ProgressDatabase InMemory() => new(memoryOnlyReported: false);
@@ -511,17 +516,60 @@ internal sealed class ProgressDatabase : IDisposable
         return true;
     }
 
+    /// <summary>Starts a group of writes that are committed together when the outermost group ends.</summary>
+    public void BeginGroup() => groupDepth++;
+
+    /// <summary>Ends a group; the outermost end commits every key written in the group in one transaction.</summary>
+    public void EndGroup()
+    {
+        if (groupDepth == 0 || --groupDepth > 0 || grouped.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var key in grouped)
+        {
+            unsaved.Add(key);
+        }
+
+        grouped.Clear();
+        WriteUnsaved();
+    }
+
     private void Commit(string key, WriteCommand command, in ProgressValue value)
     {
+        if (groupDepth > 0)
+        {
+            if (!grouped.Contains(key))
+            {
+                grouped.Add(key);
+            }
+
+            return;
+        }
+
+        if (writesFailing)
+        {
+            // The kept changes may belong together with this one: all of them go in one transaction.
+            unsaved.Add(key);
+            WriteUnsaved();
+            return;
+        }
+
         if (!TryWrite(key, command, value))
         {
             return;
         }
 
-        unsaved.Remove(key);
-        if (writesFailing)
+        StopIfFaultPoint(key);
+    }
+
+    private void StopIfFaultPoint(string key)
+    {
+        if (StopAfterSaving is { } fault && string.Equals(fault, key, StringComparison.Ordinal))
         {
-            RetryUnsaved();
+            // As a kill would: no flush, no shutdown, nothing after the commit.
+            System.Diagnostics.Process.GetCurrentProcess().Kill();
         }
     }
 
@@ -543,6 +591,12 @@ internal sealed class ProgressDatabase : IDisposable
             return false;
         }
 
+        NoteCommitted();
+        return true;
+    }
+
+    private void NoteCommitted()
+    {
         try
         {
             checkpointer?.NoteWrite();
@@ -555,31 +609,71 @@ internal sealed class ProgressDatabase : IDisposable
                 GameLog.Debug($"Saved progress at {FilePath} could not start its log over ({e.Message}); the log file grows until the next launch.");
             }
         }
+    }
+
+    /// <summary>Writes every kept change in one transaction; true when they are all saved.</summary>
+    private bool WriteUnsaved()
+    {
+        var db = connection!.Handle;
+        try
+        {
+            Check(SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE"), db);
+            try
+            {
+                foreach (var key in unsaved)
+                {
+                    var value = cache[key];
+                    var command = value.Type switch
+                    {
+                        ProgressValueType.Int => writeInt!,
+                        ProgressValueType.Float => writeFloat!,
+                        _ => writeString!,
+                    };
+                    command.Execute(key, value);
+                }
+
+                Check(SQLitePCL.raw.sqlite3_exec(db, "COMMIT"), db);
+            }
+            catch
+            {
+                SQLitePCL.raw.sqlite3_exec(db, "ROLLBACK");
+                throw;
+            }
+        }
+        catch (Exception e)
+        {
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                GameLog.Warning($"Saved progress at {FilePath} could not be written ({e.Message}); \"{string.Join("\", \"", unsaved.Order(StringComparer.Ordinal))}\" and later changes are kept in memory until writing works again.");
+            }
+
+            return false;
+        }
+
+        NoteCommitted();
+        var wasFailing = writesFailing;
+        writesFailing = false;
+        if (wasFailing)
+        {
+            GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
+        }
+
+        var keys = unsaved.ToArray();
+        unsaved.Clear();
+        foreach (var key in keys)
+        {
+            StopIfFaultPoint(key);
+        }
 
         return true;
     }
 
-    private void RetryUnsaved()
+    private static void Check(int code, SQLitePCL.sqlite3? db)
     {
-        foreach (var key in unsaved.ToArray())
+        if (code != SQLitePCL.raw.SQLITE_OK)
         {
-            var value = cache[key];
-            var command = value.Type switch
-            {
-                ProgressValueType.Int => writeInt!,
-                ProgressValueType.Float => writeFloat!,
-                _ => writeString!,
-            };
-            var ok = TryWrite(key, command, value);
-            if (!ok)
-            {
-                return;
-            }
-
-            unsaved.Remove(key);
+            SqliteException.ThrowExceptionForRC(code, db);
         }
-
-        writesFailing = false;
-        GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
     }
 }

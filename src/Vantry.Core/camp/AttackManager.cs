@@ -52,6 +52,15 @@ public sealed class AttackManager : Component
     /// <summary>Whether the attack is up: the boat is full and its button live, so camps take no taps and no camp is for sale.</summary>
     public bool AttackReady => attackButton is { IsActiveAndEnabled: true, Interactable: true };
 
+    /// <summary>
+    /// The boat is full, waiting or already sailing: camps take no taps and no camp is for sale. Once the attack is
+    /// tapped its button is dead, so the button alone would open the camps again while the boat sails out.
+    /// </summary>
+    public bool CampsClosed => boatFilled || AttackReady;
+
+    /// <summary>The line that says why a tap on a camp did nothing.</summary>
+    public ScreenNotice? notice;
+
     /// <summary>Shows the gem balance.</summary>
     public void SetDiamondsText()
     {

@@ -114,9 +114,13 @@ public sealed class CampObject : Component
 
         // The tutorial's camp starts with the soldiers it was given; any other with none saved starts empty.
         soldiersInBase = SavedSoldiers();
-        ProgressStore.SetInt(SaveKeys.Patch(patchIndex), 1);
-        ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
-        ProgressStore.SetInt(SaveKeys.CampsVisible, ProgressStore.GetInt(SaveKeys.CampsVisible, 0) + 1);
+        using (ProgressStore.Group())
+        {
+            ProgressStore.SetInt(SaveKeys.Patch(patchIndex), 1);
+            ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
+            ProgressStore.SetInt(SaveKeys.CampsVisible, ProgressStore.GetInt(SaveKeys.CampsVisible, 0) + 1);
+        }
+
         BuildingsON(true);
         TurnOnNPCState(true);
         SetCanvas();
@@ -129,14 +133,20 @@ public sealed class CampObject : Component
     public void UnlockCampThroughDiamonds()
     {
         var manager = AttackManager.instance;
-        if (manager?.TutorialFade is { ActiveSelf: true })
+
+        // The price and the camp it buys are one commit: a kill between them would keep the gems spent and the camp unbought.
+        using (ProgressStore.Group())
         {
-            StartTutorialCamp();
+            if (manager?.TutorialFade is { ActiveSelf: true })
+            {
+                StartTutorialCamp();
+            }
+
+            ProgressStore.SetInt(SaveKeys.Gems, ProgressStore.GetInt(SaveKeys.Gems, 50) - unlockAmount);
+            UnlockCamp();
         }
 
-        ProgressStore.SetInt(SaveKeys.Gems, ProgressStore.GetInt(SaveKeys.Gems, 50) - unlockAmount);
         manager?.SetDiamondsText();
-        UnlockCamp();
     }
 
     /// <summary>The camp tutorial ends with this camp: it is done for good and the camp starts with its soldiers.</summary>
@@ -152,7 +162,7 @@ public sealed class CampObject : Component
     {
         var gems = ProgressStore.GetInt(SaveKeys.Gems, 50);
         var manager = AttackManager.instance;
-        if (manager is null || manager.AttackReady || manager.watchAD is not { } build)
+        if (manager is null || manager.CampsClosed || manager.watchAD is not { } build)
         {
             return;
         }
@@ -215,8 +225,13 @@ public sealed class CampObject : Component
         generatingSoldiers = null;
         StartSequence(PopulateSoldiersForSpline(army));
         manager.filledArmy += army;
-        ProgressStore.SetInt(SaveKeys.FilledArmy, manager.filledArmy);
-        ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase - army);
+
+        // Soldiers move from the camp to the boat: both counts in one commit, so none are lost or doubled.
+        using (ProgressStore.Group())
+        {
+            ProgressStore.SetInt(SaveKeys.FilledArmy, manager.filledArmy);
+            ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase - army);
+        }
     }
 
     /// <summary>(Re)starts training, unless the camp is locked or full.</summary>
@@ -288,7 +303,7 @@ public sealed class CampObject : Component
     protected override void OnTapped()
     {
         var manager = AttackManager.instance;
-        if (!visible || manager is null || manager.AttackReady)
+        if (!visible || manager is null || manager.CampsClosed)
         {
             return;
         }
@@ -307,7 +322,16 @@ public sealed class CampObject : Component
         {
             PopulateSoldiers();
         }
+        else
+        {
+            manager.notice?.Show(NotEnoughText(soldiersInBase));
+        }
     }
+
+    /// <summary>What a tap on a camp below <see cref="MinimumToSend"/> soldiers says.</summary>
+    public static string NotEnoughText(int soldiers) =>
+        "A camp marches from " + MinimumToSend.ToString(System.Globalization.CultureInfo.InvariantCulture) + " soldiers.\nThis one has "
+        + soldiers.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": let it train.";
 
     private int SavedSoldiers() => Math.Min(ProgressStore.GetInt(SaveKeys.PatchSoldierCount(patchIndex), 0), soldierCount);
 

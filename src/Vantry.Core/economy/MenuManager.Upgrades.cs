@@ -73,18 +73,22 @@ public sealed partial class MenuManager
 
         PLaySound(SoundNames.Upgrade);
         var stored = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
-        ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
-        SetCoinsText();
-        if (LevelController.instance is not null)
+        using (ProgressStore.Group())
         {
-            if (stored == 0 && count == 1)
+            ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
+            if (LevelController.instance is not null)
             {
-                count = 2;
-            }
+                if (stored == 0 && count == 1)
+                {
+                    count = 2;
+                }
 
-            AddStartMembers(count);
-            ProgressStore.SetInt(SaveKeys.InitialCount, stored + count);
+                AddStartMembers(count);
+                ProgressStore.SetInt(SaveKeys.InitialCount, stored + count);
+            }
         }
+
+        SetCoinsText();
 
         PlayUpgradeEffect(unitUpdateEffect);
         SetStartUnitsButton();
@@ -122,8 +126,12 @@ public sealed partial class MenuManager
         }
 
         PLaySound(SoundNames.Upgrade);
-        RaiseIncome();
-        ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
+        using (ProgressStore.Group())
+        {
+            RaiseIncome();
+            ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
+        }
+
         PlayUpgradeEffect(incomeEffect);
         SetCoinsText();
         SetIncomeButton();

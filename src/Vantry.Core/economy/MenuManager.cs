@@ -28,6 +28,7 @@ public sealed partial class MenuManager : Component
     private BalanceCountUp? coins;
     private BalanceCountUp? gems;
     private TimedSequence? coinCountUp;
+    private bool startWhenLeaderReady;
 
     public UiText? earnedText;
 
@@ -82,6 +83,12 @@ public sealed partial class MenuManager : Component
     public LevelController? currentLevel;
 
     public SceneObject? TutorialFadeBtn;
+
+    /// <summary>The start menu's line that says what to do: steer, or on the camp tutorial tap Build.</summary>
+    public UiText? startHint;
+
+    /// <summary>The line that says why a tap did nothing.</summary>
+    public ScreenNotice? notice;
 
     public ObjectPool? pool;
 
@@ -180,17 +187,37 @@ public sealed partial class MenuManager : Component
         ProgressionEvents.Level(ProgressionStatus.Start, LevelController.GetLevelNum());
     }
 
+    /// <summary>The leader calls this on its first frame: a start pressed before it existed begins the run now.</summary>
+    /// <returns>Whether the run started.</returns>
+    public bool LeaderReady()
+    {
+        if (!startWhenLeaderReady || startMenuObj is not { ActiveInHierarchy: true })
+        {
+            startWhenLeaderReady = false;
+            return false;
+        }
+
+        StartTheGame();
+        return true;
+    }
+
     /// <summary>The start button: the run begins.</summary>
     public void StartTheGame()
     {
+        var leader = PlayerManager.PlayerManagerInstance;
+        if (leader is null)
+        {
+            // The level's leader comes a frame or two after the scene: an early press starts the run as soon as it
+            // is there, instead of hiding the menu over a run that can never begin.
+            startWhenLeaderReady = true;
+            return;
+        }
+
+        startWhenLeaderReady = false;
         startMenuObj?.SetActive(false);
         loading?.SceneObject.SetActive(true);
-        var leader = PlayerManager.PlayerManagerInstance;
-        if (leader is not null)
-        {
-            leader.gameState = true;
-            leader.SetAnimations();
-        }
+        leader.gameState = true;
+        leader.SetAnimations();
 
         PLaySound(SoundNames.Running);
         AdsCaller.Instance?.DestroyRectBanner();
@@ -286,9 +313,13 @@ public sealed partial class MenuManager : Component
     /// <summary>The skip-level reward: the next template and the next level number, then a fresh runner scene.</summary>
     public void GetLevel()
     {
-        LevelController.AdvanceLevelName();
+        using (ProgressStore.Group())
+        {
+            LevelController.AdvanceLevelName();
+            LevelController.SetLevel();
+        }
+
         AdsCaller.Instance?.DestroyRectBanner();
-        LevelController.SetLevel();
         Callbacks.LevelUnlock -= GetLevel;
         Engine.LoadScene(SceneIndex.Runner);
     }
@@ -303,6 +334,13 @@ public sealed partial class MenuManager : Component
         }
 
         Engine.LoadScene(SceneIndex.CampMap);
+    }
+
+    /// <summary>A tap on the greyed Build button: it says when the camp map opens.</summary>
+    public void BuildNotYet()
+    {
+        PLaySound(SoundNames.Click);
+        notice?.Show("Build opens at level " + BuildLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OpenSkinPannel() => SkinPannel?.SetActive(true);
@@ -372,6 +410,12 @@ public sealed partial class MenuManager : Component
     // Characters of the problem card's lines.
     private const int ProblemLineLength = 34;
 
+    /// <summary>The runner level from which the Build button opens the camp map; its first visit is the camp tutorial.</summary>
+    public const int BuildLevel = 7;
+
+    /// <summary>What the start menu says on the camp tutorial, where only Build works.</summary>
+    public const string BuildTutorialHint = "Tap Build to set up your camp";
+
     /// <summary>Gems a fresh install starts with.</summary>
     public const int DefaultGems = 10;
 
@@ -384,10 +428,14 @@ public sealed partial class MenuManager : Component
     private void DisplayComplete()
     {
         ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
-        Coins.PayTo(coinsEarned);
-        Gems.PayTo(wheelPop?.normalAmmount ?? 0);
-        LevelController.AdvanceLevelName();
-        LevelController.SetLevel();
+        using (ProgressStore.Group())
+        {
+            Coins.PayTo(coinsEarned);
+            Gems.PayTo(wheelPop?.normalAmmount ?? 0);
+            LevelController.AdvanceLevelName();
+            LevelController.SetLevel();
+        }
+
         levelCompletPopUp?.SetActive(true);
     }
 
@@ -452,12 +500,12 @@ public sealed partial class MenuManager : Component
             button.Interactable = false;
         }
 
-        if (n < 7)
+        if (n < BuildLevel)
         {
             return;
         }
 
-        if (n != 7 || ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) != 0)
+        if (n != BuildLevel || ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) != 0)
         {
             if (button is not null)
             {
@@ -467,6 +515,11 @@ public sealed partial class MenuManager : Component
         else
         {
             TutorialFadeBtn?.SetActive(true);
+            if (startHint is not null)
+            {
+                startHint.Text = BuildTutorialHint;
+            }
+
             buildBtn.SetActive(false);
             startGameBtn?.SetActive(false);
             StartUnitsBtn?.SetActive(false);

@@ -175,8 +175,12 @@ public sealed class SkinPannel : Component
 
     public void OnClickBuy(int index, int price)
     {
-        ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 50) - price);
-        ProgressStore.SetInt(SaveKeys.Skin(index), 2);
+        using (ProgressStore.Group())
+        {
+            ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 50) - price);
+            ProgressStore.SetInt(SaveKeys.Skin(index), 2);
+        }
+
         MenuManager.instance?.SetCoinsText();
         MenuManager.instance?.RefreshUpgradeButtons();
         AudioController.instance?.Play(SoundNames.Upgrade);
@@ -202,9 +206,13 @@ public sealed class SkinPannel : Component
 
     public void OnClickSelect(int index)
     {
-        ProgressStore.SetInt(SaveKeys.Skin(ProgressStore.GetInt(SaveKeys.SelectedSkin, 0)), 2);
-        ProgressStore.SetInt(SaveKeys.Skin(index), 3);
-        ProgressStore.SetInt(SaveKeys.SelectedSkin, index);
+        using (ProgressStore.Group())
+        {
+            ProgressStore.SetInt(SaveKeys.Skin(ProgressStore.GetInt(SaveKeys.SelectedSkin, 0)), 2);
+            ProgressStore.SetInt(SaveKeys.Skin(index), 3);
+            ProgressStore.SetInt(SaveKeys.SelectedSkin, index);
+        }
+
         AudioController.instance?.Play(SoundNames.Click);
         SetRender(index, 3);
     }

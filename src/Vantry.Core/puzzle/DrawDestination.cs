@@ -239,22 +239,30 @@ public sealed class DrawDestination : Component
         var index = manager?.currentLevel ?? 0;
         SendProgressionEvent(ProgressionStatus.Complete, index);
         var next = index + 1;
-        ProgressStore.SetInt(SaveKeys.CurrentLevel, next);
-        var zone = next / 8;
-        var part = next % 8;
-        if (part == 0)
+
+        // The level, its map part, the spent army and the reward are one commit: a kill between them would replay
+        // a won level with a full army, or move on without paying.
+        using (ProgressStore.Group())
         {
-            ProgressStore.SetInt(SaveKeys.MapZone(zone), 1);
-            ProgressStore.SetInt(SaveKeys.MapZonePart(zone - 1, 7), 2);
+            ProgressStore.SetInt(SaveKeys.CurrentLevel, next);
+            var zone = next / 8;
+            var part = next % 8;
+            if (part == 0)
+            {
+                ProgressStore.SetInt(SaveKeys.MapZone(zone), 1);
+                ProgressStore.SetInt(SaveKeys.MapZonePart(zone - 1, 7), 2);
+            }
+
+            ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part), 1);
+            if (part >= 1)
+            {
+                ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part - 1), 2);
+            }
+
+            MarkEarlierPartsTaken(next);
+            uiContoller?.PayPass();
         }
 
-        ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part), 1);
-        if (part >= 1)
-        {
-            ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part - 1), 2);
-        }
-
-        MarkEarlierPartsTaken(next);
         uiContoller?.OpenLevelCompletePopShow();
     }
 

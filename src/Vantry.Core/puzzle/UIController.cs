@@ -48,7 +48,12 @@ public sealed class UIController : Component
 
     public ParticleEmitter? CoinsLerp;
 
+    /// <summary>Coins a pass pays at once, before the wheel: the wheel's plain reward.</summary>
+    public int passReward;
+
     private TimedSequence? countUp;
+    private int paidAtPass;
+    private int balanceBeforePass;
     private TimedSequence? confetti;
 
     /// <summary>The count-up has started: the level's reward is already in the balance.</summary>
@@ -95,13 +100,27 @@ public sealed class UIController : Component
 
     public void GoForSecondAttempt() => secondAttempt?.SetActive(true);
 
+    /// <summary>
+    /// The pass's own writes: the army is spent and the plain reward is paid, so a game closed on the victory card
+    /// loses nothing. The caller groups them with the level and the map.
+    /// </summary>
+    public void PayPass()
+    {
+        ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
+        if (paidAtPass == 0 && passReward > 0)
+        {
+            balanceBeforePass = ProgressStore.GetInt(SaveKeys.Coins);
+            paidAtPass = passReward;
+            ProgressStore.SetInt(SaveKeys.Coins, balanceBeforePass + passReward);
+        }
+    }
+
     public void OpenLevelCompletePopShow()
     {
         backButton?.SceneObject.SetActive(false);
         coins?.SetActive(true);
         setttingBtn?.SetActive(false);
         levelPassPop?.SetActive(true);
-        ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
     }
 
     public void OpenLevelFailPopShow()
@@ -141,7 +160,10 @@ public sealed class UIController : Component
         Engine.LoadScene(SceneIndex.Puzzle);
     }
 
-    /// <summary>The way out after a pass: the coins fly, the balance counts up, then the runner.</summary>
+    /// <summary>
+    /// The way out after a pass with the wheel's whole reward, <paramref name="coins"/>: what the pass has not paid yet
+    /// is paid, the coins fly, the balance counts up, then the runner.
+    /// </summary>
     public void GoToNextLevel(int coins)
     {
         if (countUp is not null)
@@ -167,9 +189,10 @@ public sealed class UIController : Component
 
     private IEnumerator<Wait> CountUp(int reward)
     {
-        // The reward goes into the balance before the show, so leaving during the count-up loses nothing.
-        var previous = ProgressStore.GetInt(SaveKeys.Coins);
-        var next = previous + reward;
+        // The rest of the reward goes into the balance before the show, so leaving during the count-up loses nothing.
+        var previous = paidAtPass > 0 ? balanceBeforePass : ProgressStore.GetInt(SaveKeys.Coins);
+        var next = ProgressStore.GetInt(SaveKeys.Coins) + reward - paidAtPass;
+        paidAtPass = reward;
         ProgressStore.SetInt(SaveKeys.Coins, next);
         yield return Wait.ForSeconds(1.5f);
         var t = 0f;

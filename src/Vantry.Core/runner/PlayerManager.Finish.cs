@@ -113,6 +113,13 @@ public sealed partial class PlayerManager
         Play(SoundNames.LastStair);
         yield return Wait.ForSeconds(delay);
 
+        // The first check to run out fixes the payout; one still running then must not change the figure on the
+        // completion card after it has been shown.
+        if (endRoutine)
+        {
+            yield break;
+        }
+
         previousStep?.previousStep?.PlayConfetti();
         endRoutine = true;
         var menu = MenuManager.instance;

@@ -66,10 +66,13 @@ public sealed partial class PlayerManager : Component
 
     public bool moveByTouch;
 
+    /// <summary>The finger's canvas point when the touch that steers went down.</summary>
+
     public bool gameState;
 
     public Vector3 mouseStartPos;
 
+    /// <summary>The leader's position when the touch that steers went down.</summary>
     public Vector3 playerStartPos;
 
     public Template? arrowForTarget;
@@ -184,6 +187,11 @@ public sealed partial class PlayerManager : Component
         SetFollowerSpeed(0f);
         reachedFinisih = false;
         MakeStickMan(ProgressStore.GetInt(SaveKeys.InitialCount, 0), false);
+        if (MenuManager.instance?.LeaderReady() == true && Engine.Input.PointerHeld)
+        {
+            // The finger that pressed start before the leader was there is still down: it steers from here.
+            GrabTouch(Engine.Input.PointerPosition);
+        }
     }
 
     protected override void OnFrame()
@@ -233,59 +241,64 @@ public sealed partial class PlayerManager : Component
         }
     }
 
+    /// <summary>
+    /// World units the leader moves sideways for each canvas pixel the finger moves: a drag across the track as the
+    /// follow camera shows it at the mob carries the leader across the whole band. Fixed, so the mob answers the
+    /// finger the same way whichever camera shows it and wherever on the band it is.
+    /// </summary>
+    public static float SteeringGain => 2f * TrackRules.BandHalfWidth / TrackRules.TrackWidthOnScreen;
+
+    /// <summary>Left/Right (A/D, the stick) held: the band's width in this many seconds.</summary>
+    public const float KeySteerSeconds = 0.8f;
+
     private void Steer()
     {
         var input = Engine.Input;
-        var hasPoint = GroundPoint(input.PointerPosition, out var point);
         if (input.PointerPressed && gameState)
         {
-            moveByTouch = true;
-            if (hasPoint)
-            {
-                mouseStartPos = point;
-            }
-
-            playerStartPos = Transform.Position;
+            GrabTouch(input.PointerPosition);
         }
 
         if (input.PointerReleased)
         {
             moveByTouch = false;
-            return;
         }
 
-        if (!moveByTouch || !hasPoint)
+        var keys = gameState ? PlayerControls.Steering(input) : 0f;
+        if (!moveByTouch && keys == 0f)
         {
             return;
         }
 
         var count = MinionsCount();
-        var limit = count > CrowdedAbove ? 0.4f : 0.7f;
-        var targetX = Math.Clamp(playerStartPos.X + (point.X - mouseStartPos.X), -limit, limit);
+        var limit = count > CrowdedAbove ? TrackRules.NarrowBandHalfWidth : TrackRules.BandHalfWidth;
         var position = Transform.Position;
-        position.X = MathUtil.Lerp(position.X, targetX, MathUtil.Clamp01(playerSpeed * Time.DeltaTime));
+        if (keys != 0f)
+        {
+            // Keys move the leader at a steady pace; a finger held at the same time keeps its grip from here.
+            var step = keys * 2f * TrackRules.BandHalfWidth / KeySteerSeconds * Time.DeltaTime;
+            var moved = Math.Clamp(position.X + step, -limit, limit);
+            playerStartPos.X += moved - position.X;
+            position.X = moved;
+        }
+        else
+        {
+            // Where the press put the leader plus the finger's sideways travel on the screen since the press; the
+            // cameras that follow the leader never feed back into it, so a finger held still holds the mob.
+            var targetX = Math.Clamp(playerStartPos.X + ((input.PointerPosition.X - mouseStartPos.X) * SteeringGain), -limit, limit);
+            position.X = MathUtil.Lerp(position.X, targetX, MathUtil.Clamp01(playerSpeed * Time.DeltaTime));
+        }
+
         Transform.Position = position;
         SetFollowCam(count > CrowdedAbove);
     }
 
-    // The point one unit beyond where the pointer's ray meets the ground plane through the origin.
-    private bool GroundPoint(Vector2 pointer, out Vector3 point)
+    // The touch now down steers from here on.
+    private void GrabTouch(Vector2 pointer)
     {
-        point = default;
-        if (camera is null || camera.IsDestroyed)
-        {
-            return false;
-        }
-
-        var ray = camera.ScreenPointToRay(pointer);
-        var ground = new Plane(Vector3.UnitY, 0f);
-        if (!ground.Raycast(ray, out var distance))
-        {
-            return false;
-        }
-
-        point = ray.GetPoint(distance + 1f);
-        return true;
+        moveByTouch = true;
+        mouseStartPos = new Vector3(pointer, 0f);
+        playerStartPos = Transform.Position;
     }
 
     private void SetFollowerSpeed(float speed)

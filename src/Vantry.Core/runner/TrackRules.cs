@@ -12,6 +12,9 @@ public static class TrackRules
     /// <summary>Half the width of the track surface between its rails.</summary>
     public const float TrackHalfWidth = 0.8f;
 
+    /// <summary>Canvas pixels the track's width spans at the mob as the follow camera shows it: the drag that carries the leader across the band.</summary>
+    public const float TrackWidthOnScreen = 440f;
+
     /// <summary>The narrowest free lane an obstacle or pit must leave inside the narrow band.</summary>
     public const float MinimumLane = 0.2f;
 

@@ -4,7 +4,10 @@ using System.Text.Json;
 
 namespace Vantry.Platform.Analytics;
 
-/// <summary>Appends one JSON object per event to a file, so a tester can follow a session.</summary>
+/// <summary>
+/// Writes one JSON object per event to a file, so a tester can follow a session. The file rotates as the log does
+/// (<see cref="RotatingFile"/>): each run starts a fresh one and keeps the last few runs beside it.
+/// </summary>
 /// <remarks>
 /// The lines are written field by field rather than through the reflecting serializer, which builds its converters
 /// the first time it meets each kind of value: that first ad revenue event of a run used to stall its frame.
@@ -16,13 +19,15 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private static readonly JsonSerializerOptions options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = options.Encoder };
     private readonly object gate = new();
-    private readonly StreamWriter writer;
+    private readonly RotatingFile file;
+    private bool failureLogged;
 
+    /// <exception cref="IOException">The file cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public JsonLinesAnalyticsSink(string path)
     {
         Path = path;
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        writer = new StreamWriter(stream) { AutoFlush = true };
+        file = new RotatingFile(path);
     }
 
     public string Path { get; }
@@ -55,24 +60,15 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         var json = Line(record);
         lock (gate)
         {
-            try
+            if (!file.WriteLine(json) && !failureLogged)
             {
-                writer.WriteLine(json);
-            }
-            catch (IOException e)
-            {
-                GameLog.Debug($"Could not write analytics to {Path}: {e.Message}");
+                failureLogged = true;
+                GameLog.Warning($"Could not write analytics to {Path} ({file.Failure}); this session's later events are not kept.");
             }
         }
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            writer.Dispose();
-        }
-    }
+    public void Dispose() => file.Dispose();
 
     private static void WriteValue(Utf8JsonWriter json, object? value)
     {

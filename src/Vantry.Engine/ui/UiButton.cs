@@ -4,6 +4,7 @@ namespace Vantry.Platform.Ui;
 public sealed class UiButton : Component
 {
     private readonly List<Action> handlers = [];
+    private readonly List<Action> refusedHandlers = [];
 
     /// <summary>Whether taps reach it; a non-interactable button is drawn dimmed.</summary>
     public bool Interactable { get; set; } = true;
@@ -23,6 +24,26 @@ public sealed class UiButton : Component
     public void RemoveListener(Action handler) => handlers.Remove(handler);
 
     public void RemoveAllListeners() => handlers.Clear();
+
+    /// <summary>
+    /// Adds a handler for a tap the button refused because it is not interactable, so a greyed button can say why
+    /// instead of swallowing the tap in silence.
+    /// </summary>
+    public void AddRefusedListener(Action handler) => refusedHandlers.Add(handler);
+
+    /// <summary>Raises the refused tap: a press and release over the button while it is not interactable.</summary>
+    public void RefuseTap()
+    {
+        if (Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        foreach (var h in refusedHandlers.ToArray())
+        {
+            h();
+        }
+    }
 
     /// <summary>Raises the click as a tap would.</summary>
     public void Click()

@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly List<UiRect> order = [];
     private readonly List<UiRect> tops = [];
     private UiButton? pressed;
+    private UiButton? refused;
     private bool orderDirty = true;
 
     internal UiSystem(Engine engine) => this.engine = engine;
@@ -53,9 +54,10 @@ public sealed class UiSystem
         var input = engine.Input;
         if (input.PointerPressed)
         {
-            var hit = HitTest(input.PointerPosition, out var overUi);
+            var hit = HitTest(input.PointerPosition, out var overUi, out var greyed);
             PointerOverUi = overUi;
             pressed = hit;
+            refused = greyed;
             if (pressed is { ClickOnPress: true })
             {
                 pressed = null;
@@ -71,6 +73,13 @@ public sealed class UiSystem
         {
             var target = pressed;
             pressed = null;
+            var greyed = refused;
+            refused = null;
+            if (greyed is not null && !greyed.SceneObject.IsDestroyed && HitTest(input.PointerPosition, out _, out var again) is null && again == greyed)
+            {
+                greyed.RefuseTap();
+            }
+
             if (target is not null)
             {
                 target.IsPressed = false;
@@ -83,10 +92,17 @@ public sealed class UiSystem
     }
 
     /// <summary>The button that would take a tap at a canvas point, if any.</summary>
-    public UiButton? HitTest(System.Numerics.Vector2 point, out bool overUi)
+    public UiButton? HitTest(System.Numerics.Vector2 point, out bool overUi) => HitTest(point, out overUi, out _);
+
+    /// <summary>
+    /// The button that would take a tap at a canvas point, if any; <paramref name="greyed"/> is the button on top
+    /// there when it is live but not interactable (it takes the tap and refuses it).
+    /// </summary>
+    public UiButton? HitTest(System.Numerics.Vector2 point, out bool overUi, out UiButton? greyed)
     {
         Refresh();
         overUi = false;
+        greyed = null;
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var rect = order[i];
@@ -99,9 +115,14 @@ public sealed class UiSystem
             }
 
             overUi = true;
-            if (button is not null && button.Enabled && button.Interactable && GroupsInteractable(rect))
+            if (button is not null && button.Enabled && GroupsInteractable(rect))
             {
-                return button;
+                if (button.Interactable)
+                {
+                    return button;
+                }
+
+                greyed = button;
             }
 
             return null;

@@ -107,7 +107,7 @@ public sealed class LauncherTests
         Assert.Equal(1, code);
         var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1, $"expected one line, got:\n{error}");
-        var match = System.Text.RegularExpressions.Regex.Match(lines[0], @"details in (\S*crash-\d{8}T\d{6}Z\.log)");
+        var match = System.Text.RegularExpressions.Regex.Match(lines[0], @"details in (\S*crash-\d{8}T\d{6}\.\d{3}Z(-\d+)?\.log)");
         Assert.True(match.Success, $"the line should name the crash log: {lines[0]}");
         var report = match.Groups[1].Value;
         try
@@ -288,7 +288,7 @@ public sealed class LauncherTests
 
         Assert.Equal(1, code);
         var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.log"));
-        Assert.Equal("crash-20310101T010000Z.log", Path.GetFileName(report));
+        Assert.Equal("crash-20310101T010000.000Z.log", Path.GetFileName(report));
     }
 
     // A wall clock an hour further on at every reading, so a stamp shows which reading it came from.

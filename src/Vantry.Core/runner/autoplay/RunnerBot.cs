@@ -5,7 +5,6 @@ using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Physics;
-using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner.Autoplay;
@@ -61,7 +60,6 @@ public sealed class RunnerBot : IBot
     private double waitUntil;
     private double holdSince = -1;
     private bool noAds;
-    private Vector3 grabGround;
     private float grabLeaderX;
     private float lastLeaderZ;
     private float speed;
@@ -507,8 +505,7 @@ public sealed class RunnerBot : IBot
         }
 
         lastLeaderZ = position.Z;
-        var camera = Camera.Main(engine);
-        if (!leader.gameState || leader.attack || camera is null)
+        if (!leader.gameState || leader.attack)
         {
             // Nothing to steer in a fight; the finger comes up and goes down again after it.
             finger.Lift();
@@ -527,7 +524,7 @@ public sealed class RunnerBot : IBot
 
         if (!finger.Down)
         {
-            if (fingerUpLastFrame && GroundPoint(camera, GrabPoint, out grabGround))
+            if (fingerUpLastFrame)
             {
                 finger.Press(GrabPoint);
                 grabLeaderX = position.X;
@@ -536,23 +533,9 @@ public sealed class RunnerBot : IBot
             return;
         }
 
-        // The game moves the leader to where it was at the press plus how far the finger's ground point has
-        // moved since; slide the finger until that lands on the chosen X.
-        var wantedGroundX = grabGround.X + (targetX - grabLeaderX);
-        var fingerAt = finger.Position;
-        if (!GroundPoint(camera, fingerAt, out var now) || !GroundPoint(camera, fingerAt + Vector2.UnitX, out var beside))
-        {
-            finger.Lift();
-            return;
-        }
-
-        var perPixel = beside.X - now.X;
-        if (MathF.Abs(perPixel) < 1e-5f)
-        {
-            return;
-        }
-
-        var wantedPixel = fingerAt.X + ((wantedGroundX - now.X) / perPixel);
+        // The game moves the leader to where it was at the press plus the finger's sideways travel since, at a
+        // fixed gain; slide the finger until that lands on the chosen X.
+        var wantedPixel = GrabPoint.X + ((targetX - grabLeaderX) / PlayerManager.SteeringGain);
         if (wantedPixel < EdgeMargin || wantedPixel > UiRect.CanvasWidth - EdgeMargin)
         {
             // Out of screen to drag on: lift and take hold again in the middle.
@@ -634,20 +617,6 @@ public sealed class RunnerBot : IBot
 
     private static bool Open(GateManager gate) =>
         gate.IsActiveAndEnabled && (gate.collid ?? gate.GetComponent<Collider>()) is { Enabled: true };
-
-    // Where the pointer's ray meets the ground, as the game's steering works it out.
-    private static bool GroundPoint(Camera camera, Vector2 pointer, out Vector3 point)
-    {
-        point = default;
-        var ray = camera.ScreenPointToRay(pointer);
-        if (!new Plane(Vector3.UnitY, 0f).Raycast(ray, out var distance))
-        {
-            return false;
-        }
-
-        point = ray.GetPoint(distance + 1f);
-        return true;
-    }
 
     private sealed class Session(int level, string template, string finish, int coinsBefore, int gemsBefore)
     {

@@ -146,6 +146,7 @@ public static class CampHud
         Text(engine, back, "RUN", Vector2.Zero, new Vector2(100f, 50f), 30f, Color.White, DeepBlue, 3f);
         manager.backBtn = back.AddComponent<UiButton>();
         manager.backBtn.AddListener(boat.OpenVantry);
+        manager.notice = UiKit.Notice(engine, canvas.Transform, -230f);
     }
 
     // Where the centre of a control of this height anchored at the bottom goes so that it, and its pulse, stay clear of the banner.

@@ -133,6 +133,7 @@ public static class PuzzleHud
         Text(engine, card, "Multiply your reward!", new Vector2(0f, -140f), new Vector2(420f, 40f), 26f, DeepGrey, Color.Clear, 0f);
         var wheel = RewardWheelUi.Wheel(engine, card, "coin", Gold, static wheel => wheel.NoThanksForMeta);
         wheel.normalAmmount = 50;
+        ui.passReward = wheel.normalAmmount;
 
         // The card waits for the monument to topple.
         var animator = panel.AddComponent<PanelAnimator>();

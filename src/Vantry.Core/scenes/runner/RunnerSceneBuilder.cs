@@ -61,6 +61,8 @@ public static class RunnerSceneBuilder
         menu.mapFiller = MapFill(engine, canvas);
         EconomyUiBuilder.Build(engine, canvas, menu);
 
+        menu.notice = UiKit.Notice(engine, canvas.Transform, 120f);
+
         // Last, so the gear and its panel draw over the rest of the HUD.
         ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
         return menu;
@@ -161,18 +163,21 @@ public static class RunnerSceneBuilder
         var hint = Rect(engine, "Hint", start.Transform, Middle, new Vector2(0f, -70f), new Vector2(420f, 70f));
         var hintBack = Image(hint, Pill, UiShape.Rounded);
         hintBack.Roundness = 1f;
-        Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
+        menu.startHint = Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
 
         // One row of buttons clear of the banner: the camp map on the left, the upgrades beside it.
         var rowY = (UiRect.CanvasHeight / 2f) - UiKit.BannerHeight - 70f;
         var build = Button(engine, start, "BuildBtn", new Vector2(-180f, rowY), new Vector2(150f, 84f), Orange, DeepOrange, "Build", 34f);
         build.AddListener(menu.OpenMeta);
+        build.AddRefusedListener(menu.BuildNotYet);
         menu.buildBtn = build.SceneObject;
         var highlight = Rect(engine, "TutorialFadeBtn", start.Transform, Middle, new Vector2(-180f, rowY), new Vector2(170f, 100f));
         var ring = Image(highlight, Gold, UiShape.Rounded);
         ring.Roundness = 0.6f;
         Text(engine, highlight, "Build!", Vector2.Zero, new Vector2(160f, 90f), 38f, Color.White, DeepOrange, 3f);
         highlight.AddComponent<UiButton>().AddListener(menu.OpenMeta);
+        var pulse = highlight.AddComponent<PulseScale>();
+        pulse.amount = 0.08f;
         highlight.SetActive(false);
         menu.TutorialFadeBtn = highlight;
 

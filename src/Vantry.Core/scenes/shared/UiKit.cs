@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 using static Vantry.Core.Scenes.UiPalette;
@@ -79,5 +80,24 @@ public static class UiKit
         label.OutlineColor = outline;
         label.OutlineWidth = outlineWidth;
         return label;
+    }
+
+    /// <summary>Draw order of a notice: over the scene's popups, under the settings panel's own.</summary>
+    public const int NoticeSortOrder = 700;
+
+    /// <summary>A hidden notice pill across the canvas at <paramref name="y"/> pixels from its centre, drawn over the scene's HUD and popups.</summary>
+    public static ScreenNotice Notice(Engine engine, Transform? parent, float y, int sortOrder = NoticeSortOrder)
+    {
+        var obj = Rect(engine, "Notice", parent, Middle, new Vector2(0f, y), new Vector2(480f, 92f));
+        obj.GetComponent<UiRect>()!.SortOrder = sortOrder;
+        var back = Image(obj, Color.FromBytes(20, 36, 80, 235), UiShape.Rounded);
+        back.Roundness = 0.5f;
+        back.OutlineColor = Color.White;
+        back.OutlineWidth = 3f;
+        back.Shadow = true;
+        var notice = obj.AddComponent<ScreenNotice>();
+        notice.label = Text(engine, obj, string.Empty, Vector2.Zero, new Vector2(460f, 84f), 26f, Color.White, Ink, 2f);
+        obj.SetActive(false);
+        return notice;
     }
 }

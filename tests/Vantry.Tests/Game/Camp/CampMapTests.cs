@@ -247,10 +247,13 @@ public sealed class CampMapTests
             camps,
             troops);
 
+        Assert.False(map.Manager.notice!.Showing);
         map.Tap(map.Camp(0));
 
         Assert.False(map.Camp(0).Populating);
         Assert.Equal(0, ProgressStore.GetInt(SaveKeys.FilledArmy, 0));
+        Assert.True(map.Manager.notice.Showing, "a tap that sends nobody says why");
+        Assert.Equal(CampObject.NotEnoughText(9), map.Manager.notice.Text);
     }
 
     [Fact]
@@ -274,6 +277,32 @@ public sealed class CampMapTests
         Assert.False(map.Manager.attackButton.Interactable);
         map.Run(AttackManager.SailSeconds + 0.2f);
         Assert.Equal(SceneIndex.Puzzle, map.Engine.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void While_the_boat_sails_out_no_camp_is_for_sale_and_no_camp_sends_anyone()
+    {
+        var (camps, troops) = CampFixture.Small([50, 50], 20);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 30);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetInt(SaveKeys.Gems, 500);
+                ProgressStore.SetInt(SaveKeys.FilledArmy, 20);
+            },
+            camps,
+            troops);
+
+        map.Click(map.Manager.attackButton!);
+        map.Run(0.3f);
+        map.Tap(map.Camp(1));
+        map.Tap(map.Camp(0));
+
+        Assert.Null(map.BuildButton);
+        Assert.False(map.Camp(0).Populating);
+        Assert.Equal(500, ProgressStore.GetInt(SaveKeys.Gems, 0));
+        Assert.Equal(20, ProgressStore.GetInt(SaveKeys.FilledArmy, 0));
     }
 
     [Fact]

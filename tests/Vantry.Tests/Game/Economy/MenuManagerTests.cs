@@ -1,3 +1,4 @@
+using Vantry.Core.Economy;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -133,6 +134,27 @@ public sealed class MenuManagerTests
         Assert.Equal(!highlight, menu.startGameBtn!.ActiveSelf);
         Assert.Equal(upgrades && !highlight, menu.StartUnitsBtn!.ActiveSelf);
         Assert.Equal(upgrades && !highlight, menu.IncreaseIncomeBtn!.ActiveSelf);
+        Assert.Equal(highlight ? MenuManager.BuildTutorialHint : "Hold & drag to run", menu.startHint!.Text);
+        runner.Run(0.3f);
+        Assert.Equal(highlight, menu.TutorialFadeBtn.Transform.LocalScale.X > 1.01f);
+    }
+
+    [Fact]
+    public void A_tap_on_the_greyed_build_button_says_when_it_opens()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () => ProgressStore.SetInt(SaveKeys.CompletedLevels, 3));
+        Assert.False(runner.Menu.notice!.Showing);
+        var build = runner.Menu.buildBtn!.GetComponent<UiRect>()!.Resolve().Center;
+
+        runner.Engine.Input.SetPointer(build, true);
+        runner.Engine.Step(TestEngine.Frame);
+        runner.Engine.Input.SetPointer(build, false);
+        runner.Engine.Step(TestEngine.Frame);
+
+        Assert.True(runner.Menu.notice.Showing);
+        Assert.Equal("Build opens at level 7", runner.Menu.notice.Text);
+        runner.Run(3f);
+        Assert.False(runner.Menu.notice.Showing);
     }
 
     [Fact]

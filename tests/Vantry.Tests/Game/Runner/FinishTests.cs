@@ -97,6 +97,29 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void The_first_check_to_run_out_fixes_the_payout_and_a_check_still_running_leaves_the_figure_alone()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only());
+        runner.Menu.incomeAmount = 100;
+        var low = runner.Engine.CreateObject("Low").AddComponent<StairStep>();
+        low.power = 1.5f;
+        var high = runner.Engine.CreateObject("High").AddComponent<StairStep>();
+        high.power = 2f;
+
+        runner.Leader.OnStairStep(low, last: false);
+        runner.Run(0.5f);
+        runner.Leader.OnStairStep(high, last: true);
+        runner.Run(1.2f);
+        Assert.Equal("200", runner.Menu.earnedText!.Text);
+        runner.Run(4f);
+
+        Assert.True(runner.Menu.levelCompletPopUp!.ActiveSelf);
+        Assert.Equal("200", runner.Menu.earnedText.Text);
+        Assert.Equal(200, runner.Menu.coinsEarned);
+        Assert.Equal(200, ProgressStore.GetInt(SaveKeys.Coins, 0));
+    }
+
+    [Fact]
     public void A_tower_that_reaches_the_top_step_stops_there_instead_of_running_on_into_the_air()
     {
         using var runner = new RunnerFixture(Ending(LevelData.Stair(3f)), initialCount: 120);

@@ -21,7 +21,8 @@ internal sealed class RunnerFixture : IDisposable
 
     private readonly TemporaryProgressStore store;
 
-    public RunnerFixture(Func<string, LevelTemplateData?>? levels = null, int initialCount = 0, Action? beforeLoad = null)
+    /// <param name="settle">Whether to step the two frames after the load in which the level and its leader appear.</param>
+    public RunnerFixture(Func<string, LevelTemplateData?>? levels = null, int initialCount = 0, Action? beforeLoad = null, bool settle = true)
     {
         store = ProgressStore.OpenTemporary();
         ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
@@ -40,8 +41,11 @@ internal sealed class RunnerFixture : IDisposable
 
         beforeLoad?.Invoke();
         Engine.LoadSceneNow(SceneIndex.Runner);
-        Engine.Step(TestEngine.Frame);
-        Engine.Step(TestEngine.Frame);
+        if (settle)
+        {
+            Engine.Step(TestEngine.Frame);
+            Engine.Step(TestEngine.Frame);
+        }
     }
 
     public Engine Engine { get; }
