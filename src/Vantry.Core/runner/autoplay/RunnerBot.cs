@@ -5,6 +5,7 @@ using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner.Autoplay;
@@ -514,7 +515,12 @@ public sealed class RunnerBot : IBot
 
         if (steering is not null)
         {
-            steering.Steer(engine, camera, leader, finger, fingerUpLastFrame, gates, hazards, speed);
+            // A person steers by what the screen shows, so without a camera the finger waits.
+            if (Camera.Main(engine) is { } camera)
+            {
+                steering.Steer(engine, camera, leader, finger, fingerUpLastFrame, gates, hazards, speed);
+            }
+
             return;
         }
 
