@@ -14,11 +14,27 @@ public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
 
-    /// <summary>The game's version as shown by <c>--version</c> and in crash logs.</summary>
-    public static string Version =>
-        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+    /// <summary>The game's version and the commit it was built from ("0.1.0+4da69f1"), as <c>--version</c>, the log and crash logs show it.</summary>
+    public static string Version { get; } = ShortVersion(
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(CommandLine).Assembly.GetName().Version?.ToString()
-        ?? "0";
+        ?? "0");
+
+    /// <summary>
+    /// The build's informational version with its commit cut to seven hex digits; a build made outside a git checkout
+    /// has no commit and keeps the bare version.
+    /// </summary>
+    public static string ShortVersion(string informational)
+    {
+        var plus = informational.IndexOf('+', StringComparison.Ordinal);
+        if (plus < 0)
+        {
+            return informational;
+        }
+
+        var commit = informational[(plus + 1)..];
+        return commit.Length > 7 && commit.All(char.IsAsciiHexDigit) ? informational[..(plus + 8)] : informational;
+    }
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

@@ -55,9 +55,9 @@ public static class Launcher
                 return CheckContent(settings.ContentToCheck ?? Vantry.Platform.Content.ContentFolder.Root, output, error);
             }
 
-            if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
+            if (!settings.Headless && DisplayProbe.Problem(environment) is { } noWindow)
             {
-                error.WriteLine(DisplayProbe.NoDisplayMessage);
+                error.WriteLine(noWindow);
                 return FatalExitCode;
             }
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's <see cref="WorldText"/>s on the canvas after the 3D pass: each at its anchor projected

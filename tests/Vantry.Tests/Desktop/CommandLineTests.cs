@@ -85,15 +85,25 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Version_prints_the_game_version()
+    public void Version_prints_the_game_version_with_the_commit_it_was_built_from()
     {
         var (outcome, output, _) = Parse("--version");
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.Null(outcome.Settings);
         Assert.Equal($"Vantry {CommandLine.Version}", output.Trim());
-        Assert.Matches(@"^\d+\.\d+\.\d+", CommandLine.Version);
+
+        // The tests are built from a git checkout, so the build knows its commit.
+        Assert.Matches(@"^\d+\.\d+\.\d+\+[0-9a-f]{7}$", CommandLine.Version);
     }
+
+    [Theory]
+    [InlineData("0.1.0+4da69f1712e3e9ca05073746d8153042a43f5fb0", "0.1.0+4da69f1")]
+    [InlineData("0.1.0", "0.1.0")]
+    [InlineData("0.2.0-beta+4da69f1712e3", "0.2.0-beta+4da69f1")]
+    [InlineData("0.1.0+local", "0.1.0+local")]
+    public void The_commit_in_the_version_is_cut_to_seven_digits(string informational, string shown) =>
+        Assert.Equal(shown, CommandLine.ShortVersion(informational));
 
     [Fact]
     public void Headless_without_frames_runs_the_documented_default()

@@ -34,7 +34,7 @@ public sealed partial class RepeatableRunTests
         using var folder = new TempFolder();
         var log = Path.Combine(folder.Path, "frames.csv");
         var (output, error) = (new StringWriter(), new StringWriter());
-        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = hand is null ? null : Core.Autoplay.HandSkill.Named(hand), Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = hand is null ? null : Vantry.Core.Autoplay.HandSkill.Named(hand), Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
 
         var code = Launcher.Run(settings, output, error, static _ => null);
 
