@@ -6,6 +6,7 @@ using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Sandbox;
 using Vantry.Core.Shell;
 using Vantry.Desktop;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform;
 
 namespace Vantry.Bench;
