@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vantry.Core.Sandbox;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using Vantry.Core.Sandbox;
 
 namespace Vantry.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform.Rendering;
-using Vantry.Desktop;
 
 namespace Vantry.Bench;
 

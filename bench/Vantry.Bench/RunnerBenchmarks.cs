@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Vantry.Core.Economy;
-using Vantry.Platform;
 using Vantry.Core.Runner;
-using Vantry.Core.Scenes;
+using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Vantry.Platform;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Bench;
 

@@ -5,7 +5,7 @@ using Vantry.Platform;
 
 namespace Vantry.Desktop;
 
-/// <summary>Writes what is known about a fatal error to <c>crash-&lt;UTC time&gt;.log</c>.</summary>
+/// <summary>Writes what is known about a fatal error to <c>crash-&lt;UTC time to the millisecond&gt;.log</c>, a new file each time.</summary>
 public static class CrashReport
 {
     private const int LogLinesKept = 60;
@@ -14,28 +14,73 @@ public static class CrashReport
     /// Writes the report into <paramref name="dataDirectory"/>, or into the temporary folder when that
     /// cannot be written, and returns the file's path.
     /// </summary>
-    public static string Write(string? dataDirectory, IClock clock, Exception exception)
+    public static string Write(string? dataDirectory, IClock clock, Exception exception) =>
+        Write(dataDirectory, clock, exception, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+
+    internal static string Write(string? dataDirectory, IClock clock, Exception exception, Func<string, Stream> createNew)
     {
-        var name = $"crash-{clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}.log";
+        var stem = $"crash-{clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture)}";
         var text = Compose(clock, exception);
         if (dataDirectory is not null)
         {
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                var path = Path.Combine(dataDirectory, name);
-                File.WriteAllText(path, text);
-                return path;
+                return WriteNew(dataDirectory, stem, text, createNew);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                // The data folder may be what failed; the temporary folder still takes the report.
+                // The data folder may be what failed (a full disk); the temporary folder still takes the report.
             }
         }
 
-        var fallback = Path.Combine(Path.GetTempPath(), name);
-        File.WriteAllText(fallback, text);
-        return fallback;
+        return WriteNew(Path.GetTempPath(), stem, text, createNew);
+    }
+
+    // Never over an earlier report: two crashes in one millisecond, or a second process, get "-2", "-3" …; a report
+    // that could not be written whole is removed rather than left empty or cut.
+    private static string WriteNew(string folder, string stem, string text, Func<string, Stream> createNew)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var path = Path.Combine(folder, attempt == 1 ? stem + ".log" : string.Create(CultureInfo.InvariantCulture, $"{stem}-{attempt}.log"));
+            Stream stream;
+            try
+            {
+                stream = createNew(path);
+            }
+            catch (IOException) when (File.Exists(path) && attempt < 100)
+            {
+                continue;
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(Encoding.UTF8.GetBytes(text));
+                }
+
+                return path;
+            }
+            catch (IOException)
+            {
+                TryDelete(path);
+                throw;
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about it; the caller reports the failure.
+        }
     }
 
     private static string Compose(IClock clock, Exception exception)
@@ -63,7 +108,7 @@ public static class CrashReport
         }
 
         text.AppendLine();
-        var recent = GameLog.Recent;
+        var recent = GameLog.RecentStamped;
         text.AppendLine(CultureInfo.InvariantCulture, $"Last log lines ({Math.Min(recent.Count, LogLinesKept)} of {recent.Count}):");
         for (var i = Math.Max(0, recent.Count - LogLinesKept); i < recent.Count; i++)
         {

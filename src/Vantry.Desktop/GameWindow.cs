@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Platform;
 using Vantry.Core.Autoplay;
+using Vantry.Desktop.Rendering;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 
@@ -108,6 +109,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameIcon.SetOnWindow();
         GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);

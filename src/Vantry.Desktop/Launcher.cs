@@ -1,9 +1,9 @@
-using Vantry.Platform;
 using Vantry.Core.Autoplay;
 using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Puzzle.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 
@@ -11,6 +11,9 @@ namespace Vantry.Desktop;
 public static class Launcher
 {
     public const int FatalExitCode = 1;
+
+    /// <summary>Test fault point: the key whose commit kills the game at once (exit 137), to stop it between two writes.</summary>
+    public const string FaultAfterSaveVariable = "VANTRY_FAULT_AFTER_SAVE";
 
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
@@ -52,9 +55,9 @@ public static class Launcher
                 return CheckContent(settings.ContentToCheck ?? Vantry.Platform.Content.ContentFolder.Root, output, error);
             }
 
-            if (!settings.Headless && !DisplayProbe.HasDisplay(environment))
+            if (!settings.Headless && DisplayProbe.Problem(environment) is { } noWindow)
             {
-                error.WriteLine(DisplayProbe.NoDisplayMessage);
+                error.WriteLine(noWindow);
                 return FatalExitCode;
             }
 
@@ -110,13 +113,14 @@ public static class Launcher
             CodeWarmer.Start(
                 [.. GameAssemblies.All, typeof(Engine).Assembly, typeof(Launcher).Assembly],
                 static () => Vantry.Core.Runner.LevelTemplateStore.TryLoad(Vantry.Core.Runner.LevelTemplateStore.TemplateNames[0], out _, out _));
+            ProgressStore.StopAfterSaving(environment(FaultAfterSaveVariable) is { Length: > 0 } faultKey ? faultKey : null);
             engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
             {
                 SandboxScenes.Open(engine, sandbox);
             }
 
-            var bot = settings.Autoplay ? CreateBot(settings, output) : null;
+            var bot = settings.Autoplay ? CreateBot(settings, options.Seed, output) : null;
             if (manualClock is not null)
             {
                 HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
@@ -169,6 +173,7 @@ public static class Launcher
             }
 
             frameLog?.Dispose();
+            ProgressStore.StopAfterSaving(null);
             GameLog.CloseFile();
             folderLock?.Dispose();
         }
@@ -197,22 +202,24 @@ public static class Launcher
     }
 
     // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
-    private static GameBot CreateBot(LaunchSettings settings, TextWriter output)
+    private static GameBot CreateBot(LaunchSettings settings, int seed, TextWriter output)
     {
-        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        // A human-like hand draws from the run's seed, so a seed plays the same hand again.
+        var hand = settings.Hand is { } skill ? new HumanHand(skill, seed) : null;
+        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null, hand);
         runner.LevelFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
         // Started on the attack, a headless run without a frame count plays that one visit and stops.
-        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null, hand);
         puzzle.AttemptFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        var camp = new CampPlayer();
+        var camp = new CampPlayer(hand);
         camp.VisitFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());

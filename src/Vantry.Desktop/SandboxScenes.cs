@@ -1,5 +1,5 @@
-using Vantry.Platform;
 using Vantry.Core.Sandbox;
+using Vantry.Platform;
 
 namespace Vantry.Desktop;
 

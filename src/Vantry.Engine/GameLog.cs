@@ -1,16 +1,22 @@
 namespace Vantry.Platform;
 
 /// <summary>
-/// The engine log: free-form lines that all go to the log file; standard error shows those of
-/// <see cref="TerminalLevel"/> and above (warnings and errors unless told otherwise).
-/// Tests read <see cref="Recent"/> to see what the game reported.
+/// The engine log: free-form lines that all go to the log file, each after its UTC time and level
+/// ("2027-01-04T15:54:45.123Z WARN  …"); standard error shows those of <see cref="TerminalLevel"/> and above
+/// (warnings and errors unless told otherwise), as they are. Tests read <see cref="Recent"/> to see what the game reported.
 /// </summary>
+/// <remarks>
+/// The file is a <see cref="RotatingFile"/>: earlier runs are kept as "vantry.1.log" … and no file passes its cap.
+/// A file that stops taking lines (a full disk) never stops the game: the log says so once on standard error and
+/// goes on without its file.
+/// </remarks>
 public static class GameLog
 {
     private const int RecentCapacity = 512;
     private static readonly object gate = new();
-    private static readonly Queue<string> recent = new();
-    private static TextWriter? file;
+    private static readonly Queue<Entry> recent = new();
+    private static RotatingFile? file;
+    private static IClock clock = new SystemClock();
     private static bool echoToStandardError = true;
     private static long errorCount;
     private static string? lastError;
@@ -18,16 +24,30 @@ public static class GameLog
     /// <summary>Path of the log file, when one is open.</summary>
     public static string? FilePath { get; private set; }
 
-    /// <summary>Sends lines to a file (appended) as well as to standard error.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Sends lines to a fresh file at <paramref name="path"/> as well as to standard error; what the file held moves
+    /// to "name.1.ext", and so on down to <see cref="RotatingFile.DefaultKept"/> earlier runs.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static void OpenFile(string path) => OpenFile(new RotatingFile(path));
+
+    /// <summary>Sends lines to <paramref name="target"/> as well as to standard error.</summary>
+    public static void OpenFile(RotatingFile target)
     {
         lock (gate)
         {
             file?.Dispose();
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true };
-            FilePath = path;
+            file = target;
+            FilePath = target.Path;
         }
+    }
+
+    /// <summary>The clock that stamps each line: the wall clock unless a test gives one.</summary>
+    public static IClock Clock
+    {
+        get => Volatile.Read(ref clock);
+        set => Volatile.Write(ref clock, value);
     }
 
     /// <summary>Closes the log file, if any.</summary>
@@ -75,20 +95,44 @@ public static class GameLog
             Interlocked.Increment(ref errorCount);
         }
 
+        var entry = new Entry(Clock.UtcNow, level, line);
+        string? lostFile = null;
         lock (gate)
         {
-            if (recent.Count == RecentCapacity)
+            while (recent.Count >= RecentCapacity)
             {
                 recent.Dequeue();
             }
 
-            recent.Enqueue(line);
-            file?.WriteLine(line);
+            recent.Enqueue(entry);
+            if (file is not null && !file.WriteLine(entry.ToString()))
+            {
+                lostFile = $"vantry: the log {file.Path} cannot be written any more ({file.Failure}); the game goes on without it.";
+                file = null;
+                recent.Enqueue(new Entry(entry.Time, LogLevel.Warning, lostFile));
+            }
         }
 
         if (echoToStandardError && level >= TerminalLevel)
         {
+            Echo(line);
+        }
+
+        if (echoToStandardError && lostFile is not null)
+        {
+            Echo(lostFile);
+        }
+    }
+
+    // Standard error may be gone too (a closed pipe); a line that cannot be shown is not worth a crash.
+    private static void Echo(string line)
+    {
+        try
+        {
             Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -99,7 +143,19 @@ public static class GameLog
         {
             lock (gate)
             {
-                return recent.ToArray();
+                return [.. recent.Select(e => e.Text)];
+            }
+        }
+    }
+
+    /// <summary>The most recent lines as the file has them (time, level, text), oldest first.</summary>
+    public static IReadOnlyList<string> RecentStamped
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. recent.Select(e => e.ToString())];
             }
         }
     }
@@ -110,6 +166,20 @@ public static class GameLog
         lock (gate)
         {
             recent.Clear();
+        }
+    }
+
+    private readonly record struct Entry(DateTimeOffset Time, LogLevel Level, string Text)
+    {
+        public override string ToString()
+        {
+            var level = Level switch
+            {
+                LogLevel.Warning => "WARN ",
+                LogLevel.Error => "ERROR",
+                _ => "DEBUG",
+            };
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Time.UtcDateTime:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {level} {Text}");
         }
     }
 }

@@ -14,6 +14,13 @@ public sealed class InputState
 
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] pressed = new bool[(int)Key.Count];
+    /// <summary>How far a stick must lean for <see cref="AxisPush"/> to count it as a push.</summary>
+    public const float AxisPushThreshold = 0.5f;
+
+    private readonly bool[] buttonsHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] buttonsPressed = new bool[(int)GamepadButton.Count];
+    private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly sbyte[] axisPushes = new sbyte[(int)GamepadAxis.Count];
     private readonly Finger[] fingers = new Finger[MaxTouches];
     private readonly Finger[] lastFingers = new Finger[MaxTouches];
     private readonly Touch[] touches = new Touch[MaxTouches];
@@ -95,11 +102,46 @@ public sealed class InputState
         held[i] = down;
     }
 
+    /// <summary>Sets a gamepad button's state for this frame, like <see cref="SetKey"/>.</summary>
+    public void SetButton(GamepadButton button, bool down, bool pressedSinceLastFrame = false)
+    {
+        var i = (int)button;
+        buttonsPressed[i] = pressedSinceLastFrame || (down && !buttonsHeld[i]);
+        buttonsHeld[i] = down;
+    }
+
+    /// <summary>Sets a stick axis for this frame, −1 to 1; a value that crosses <see cref="AxisPushThreshold"/> from inside is a push.</summary>
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        var i = (int)axis;
+        value = Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
+        var was = axes[i];
+        axisPushes[i] = value >= AxisPushThreshold && was < AxisPushThreshold ? (sbyte)1
+            : value <= -AxisPushThreshold && was > -AxisPushThreshold ? (sbyte)-1
+            : (sbyte)0;
+        axes[i] = value;
+    }
+
+    /// <summary>The gamepad button went down this frame.</summary>
+    public bool IsPressed(GamepadButton button) => buttonsPressed[(int)button];
+
+    public bool IsHeld(GamepadButton button) => buttonsHeld[(int)button];
+
+    /// <summary>A stick axis this frame, −1 to 1.</summary>
+    public float Axis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>The stick was pushed past <see cref="AxisPushThreshold"/> this frame: −1 towards the negative end, 1 towards the positive, else 0.</summary>
+    public int AxisPush(GamepadAxis axis) => axisPushes[(int)axis];
+
     /// <summary>Releases every key and the pointer and cancels the fingers (focus lost).</summary>
     public void ReleaseAll()
     {
         Array.Clear(held);
         Array.Clear(pressed);
+        Array.Clear(buttonsHeld);
+        Array.Clear(buttonsPressed);
+        Array.Clear(axes);
+        Array.Clear(axisPushes);
         PointerPressed = false;
         PointerReleased = PointerHeld;
         PointerHeld = false;
@@ -117,6 +159,8 @@ public sealed class InputState
     public void ClearEdges()
     {
         Array.Clear(pressed);
+        Array.Clear(buttonsPressed);
+        Array.Clear(axisPushes);
         PointerPressed = false;
         PointerReleased = false;
         Pinch = 0f;

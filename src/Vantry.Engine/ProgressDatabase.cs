@@ -24,6 +24,8 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly WriteCommand? writeFloat;
     private readonly WriteCommand? writeString;
     private readonly WalCheckpointer? checkpointer;
+    private readonly List<string> grouped = [];
+    private int groupDepth;
     private bool memoryOnlyReported;
     private bool writesFailing;
     private bool restartFailureReported;
@@ -49,12 +51,18 @@ internal sealed class ProgressDatabase : IDisposable
     /// <summary>The game's keys and ranges, when it has given them.</summary>
     public IProgressCatalogue? Catalogue { get; set; }
 
+    /// <summary>A key whose commit ends the process at once (a test's fault point), or null.</summary>
+    public string? StopAfterSaving { get; set; }
+
     /// <summary>A store that keeps values for this run only; the first write says so in the log.</summary>
     public static ProgressDatabase InMemory() => new(memoryOnlyReported: false);
 
     /// <summary>
-    /// Opens or creates <c>progress.db</c> in <paramref name="directory"/>. A file that cannot be read or fails its
-    /// integrity check is moved aside with a UTC time stamp from <paramref name="clock"/> and a fresh store is made.
+    /// Opens or creates <c>progress.db</c> in <paramref name="directory"/>. Only a file that SQLite finds malformed (not
+    /// a database, damaged, failing its integrity check) is moved aside with a UTC time stamp from
+    /// <paramref name="clock"/> and a fresh store made. A file that cannot be opened for writing for any other reason
+    /// (a full disk, an I/O error, a lock, a permission) is left as it is: its values are read, and this run's
+    /// changes are kept in memory only.
     /// </summary>
     public static ProgressDatabase Open(string directory, IClock clock)
     {
@@ -70,25 +78,34 @@ internal sealed class ProgressDatabase : IDisposable
             return new ProgressDatabase(memoryOnlyReported: true);
         }
 
+        bool header;
         try
         {
             // Checked before SQLite sees the file: on a failed open it may delete the -wal file that went with it.
-            if (!HasDatabaseHeader(path))
-            {
-                return Recover(path, "not a database file", clock);
-            }
+            header = HasDatabaseHeader(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return KeepAsItIs(path, e);
+        }
 
+        if (!header)
+        {
+            return Recover(path, "not a database file", clock);
+        }
+
+        try
+        {
+            MakeCompanionsWritable(path);
             return Connect(path);
         }
-        catch (Exception e) when (IsBusy(e))
+        catch (Exception e) when (IsMalformed(e))
         {
-            // Another process holds the file: it is not broken, so it must not be moved aside.
-            GameLog.Warning($"Saved progress at {path} is in use by another program ({e.Message}); progress is kept in memory only for this run.");
-            return new ProgressDatabase(memoryOnlyReported: true);
+            return Recover(path, e.Message, clock);
         }
         catch (Exception e)
         {
-            return Recover(path, e.Message, clock);
+            return KeepAsItIs(path, e);
         }
     }
 
@@ -267,6 +284,8 @@ internal sealed class ProgressDatabase : IDisposable
                 throw new InvalidDataException($"integrity check: {check?.ReplaceLineEndings(" ")}");
             }
 
+            EnsureWritable(connection, path);
+
             Execute(connection, CreateTable);
             Execute(connection, WalCheckpointer.CreateTable);
             checkpointer = StartCheckpointer(connection, builder.ToString());
@@ -279,6 +298,36 @@ internal sealed class ProgressDatabase : IDisposable
             checkpointer?.Dispose();
             connection.Dispose();
             throw;
+        }
+    }
+
+    // SQLite opens a store whose shared-memory file it cannot write read-only without a word, and every later write
+    // fails naming the database. Taking the write lock once tells it now, and the line names the file at fault.
+    private static void EnsureWritable(SqliteConnection connection, string path)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_READONLY)
+        {
+            var culprit = ((string[])[path + "-shm", path + "-wal", path]).FirstOrDefault(static f => Directory.Exists(f) || (File.Exists(f) && !IsWritable(f)));
+            var what = culprit is null ? e.Message : Directory.Exists(culprit) ? $"{culprit} is a folder" : $"{culprit} is read-only";
+            throw new IOException(what, e);
+        }
+    }
+
+    private static bool IsWritable(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -311,6 +360,91 @@ internal sealed class ProgressDatabase : IDisposable
             return null;
         }
     }
+
+    // A full disk, an I/O error, a lock or a permission says nothing about the file's contents: moving it aside would
+    // lose the player's progress for a passing problem. The run plays on what the file holds and changes nothing in it.
+    private static ProgressDatabase KeepAsItIs(string path, Exception problem)
+    {
+        var kept = new ProgressDatabase(memoryOnlyReported: true);
+        var reason = IsBusy(problem) ? $"it is in use by another program: {problem.Message}" : problem.Message;
+        var read = kept.TryLoadReadOnly(path, immutable: false) || kept.TryLoadReadOnly(path, immutable: true);
+        var held = read ? $"{kept.cache.Count} saved values are played from it" : "its values could not be read either, so play starts from defaults";
+        GameLog.Warning($"Saved progress at {path} cannot be written ({reason}); the file is left as it is, {held}, and this run's progress is kept in memory only.");
+        return kept;
+    }
+
+    private bool TryLoadReadOnly(string path, bool immutable)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            cache.Clear();
+            Load(connection);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            cache.Clear();
+            return false;
+        }
+    }
+
+    // A read-only run (the file made read-only for a while) leaves its -shm and -wal read-only behind it; once the
+    // file is writable again they would keep every later run read-only. They are the store's own files: made
+    // writable again like the database they belong to.
+    private static void MakeCompanionsWritable(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+        {
+            return;
+        }
+
+        var owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if ((File.GetUnixFileMode(path) & owner) != owner)
+        {
+            return;
+        }
+
+        foreach (var suffix in (string[])["-shm", "-wal"])
+        {
+            var companion = path + suffix;
+            if (!File.Exists(companion))
+            {
+                continue;
+            }
+
+            var mode = File.GetUnixFileMode(companion);
+            if ((mode & owner) != owner)
+            {
+                try
+                {
+                    File.SetUnixFileMode(companion, mode | owner);
+                    GameLog.Debug($"{companion} was left read-only by an earlier run; made it writable again.");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    GameLog.Warning($"{companion} is read-only ({e.Message}), so the saved progress beside it cannot be written; make it writable or delete it while the game is closed.");
+                }
+            }
+        }
+    }
+
+    private static bool IsMalformed(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
 
     private static ProgressDatabase Recover(string path, string reason, IClock clock)
     {
@@ -511,17 +645,60 @@ internal sealed class ProgressDatabase : IDisposable
         return true;
     }
 
+    /// <summary>Starts a group of writes that are committed together when the outermost group ends.</summary>
+    public void BeginGroup() => groupDepth++;
+
+    /// <summary>Ends a group; the outermost end commits every key written in the group in one transaction.</summary>
+    public void EndGroup()
+    {
+        if (groupDepth == 0 || --groupDepth > 0 || grouped.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var key in grouped)
+        {
+            unsaved.Add(key);
+        }
+
+        grouped.Clear();
+        WriteUnsaved();
+    }
+
     private void Commit(string key, WriteCommand command, in ProgressValue value)
     {
+        if (groupDepth > 0)
+        {
+            if (!grouped.Contains(key))
+            {
+                grouped.Add(key);
+            }
+
+            return;
+        }
+
+        if (writesFailing)
+        {
+            // The kept changes may belong together with this one: all of them go in one transaction.
+            unsaved.Add(key);
+            WriteUnsaved();
+            return;
+        }
+
         if (!TryWrite(key, command, value))
         {
             return;
         }
 
-        unsaved.Remove(key);
-        if (writesFailing)
+        StopIfFaultPoint(key);
+    }
+
+    private void StopIfFaultPoint(string key)
+    {
+        if (StopAfterSaving is { } fault && string.Equals(fault, key, StringComparison.Ordinal))
         {
-            RetryUnsaved();
+            // As a kill would: no flush, no shutdown, nothing after the commit.
+            System.Diagnostics.Process.GetCurrentProcess().Kill();
         }
     }
 
@@ -543,6 +720,12 @@ internal sealed class ProgressDatabase : IDisposable
             return false;
         }
 
+        NoteCommitted();
+        return true;
+    }
+
+    private void NoteCommitted()
+    {
         try
         {
             checkpointer?.NoteWrite();
@@ -555,31 +738,71 @@ internal sealed class ProgressDatabase : IDisposable
                 GameLog.Debug($"Saved progress at {FilePath} could not start its log over ({e.Message}); the log file grows until the next launch.");
             }
         }
+    }
+
+    /// <summary>Writes every kept change in one transaction; true when they are all saved.</summary>
+    private bool WriteUnsaved()
+    {
+        var db = connection!.Handle;
+        try
+        {
+            Check(SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE"), db);
+            try
+            {
+                foreach (var key in unsaved)
+                {
+                    var value = cache[key];
+                    var command = value.Type switch
+                    {
+                        ProgressValueType.Int => writeInt!,
+                        ProgressValueType.Float => writeFloat!,
+                        _ => writeString!,
+                    };
+                    command.Execute(key, value);
+                }
+
+                Check(SQLitePCL.raw.sqlite3_exec(db, "COMMIT"), db);
+            }
+            catch
+            {
+                SQLitePCL.raw.sqlite3_exec(db, "ROLLBACK");
+                throw;
+            }
+        }
+        catch (Exception e)
+        {
+            if (!writesFailing)
+            {
+                writesFailing = true;
+                GameLog.Warning($"Saved progress at {FilePath} could not be written ({e.Message}); \"{string.Join("\", \"", unsaved.Order(StringComparer.Ordinal))}\" and later changes are kept in memory until writing works again.");
+            }
+
+            return false;
+        }
+
+        NoteCommitted();
+        var wasFailing = writesFailing;
+        writesFailing = false;
+        if (wasFailing)
+        {
+            GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
+        }
+
+        var keys = unsaved.ToArray();
+        unsaved.Clear();
+        foreach (var key in keys)
+        {
+            StopIfFaultPoint(key);
+        }
 
         return true;
     }
 
-    private void RetryUnsaved()
+    private static void Check(int code, SQLitePCL.sqlite3? db)
     {
-        foreach (var key in unsaved.ToArray())
+        if (code != SQLitePCL.raw.SQLITE_OK)
         {
-            var value = cache[key];
-            var command = value.Type switch
-            {
-                ProgressValueType.Int => writeInt!,
-                ProgressValueType.Float => writeFloat!,
-                _ => writeString!,
-            };
-            var ok = TryWrite(key, command, value);
-            if (!ok)
-            {
-                return;
-            }
-
-            unsaved.Remove(key);
+            SqliteException.ThrowExceptionForRC(code, db);
         }
-
-        writesFailing = false;
-        GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
     }
 }

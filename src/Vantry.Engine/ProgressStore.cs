@@ -11,6 +11,7 @@ namespace Vantry.Platform;
 public static class ProgressStore
 {
     private static ProgressDatabase current = ProgressDatabase.InMemory();
+    private static string? stopAfterSaving;
 
     /// <summary>Whether a store file is open (false while values live only in memory).</summary>
     public static bool IsOpen => current.FilePath is not null;
@@ -27,6 +28,7 @@ public static class ProgressStore
     {
         current.Dispose();
         current = ProgressDatabase.Open(dataDirectory, clock ?? new SystemClock());
+        current.StopAfterSaving = stopAfterSaving;
     }
 
     /// <summary>Opens a store in a fresh temporary folder; disposing the result closes it and deletes the folder.</summary>
@@ -42,6 +44,7 @@ public static class ProgressStore
     {
         current.Dispose();
         current = ProgressDatabase.InMemory();
+        current.StopAfterSaving = stopAfterSaving;
     }
 
     /// <summary>
@@ -50,6 +53,22 @@ public static class ProgressStore
     /// refused (one log line a key). Without a catalogue every key is written and read as stored.
     /// </summary>
     public static void UseCatalogue(IProgressCatalogue? catalogue) => current.Catalogue = catalogue;
+
+    /// <summary>
+    /// Opens a group of writes that are committed together, in one transaction, when the result is disposed:
+    /// <c>using (ProgressStore.Group()) { ... }</c>. A store opened or closed inside a group is not affected by it.
+    /// </summary>
+    public static ProgressGroup Group() => new(current);
+
+    /// <summary>
+    /// A fault point for tests: right after the commit that holds <paramref name="key"/>, the process is killed at
+    /// once, as by <c>kill -9</c>. Null turns it off. Stays set across <see cref="Open"/>.
+    /// </summary>
+    public static void StopAfterSaving(string? key)
+    {
+        stopAfterSaving = key;
+        current.StopAfterSaving = key;
+    }
 
     /// <summary>Every saved key with its type and value, in ordinal key order.</summary>
     public static IReadOnlyList<ProgressEntry> Entries() => current.Entries();

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
-using EngineColor = Vantry.Platform.Color;
 using Vantry.Platform.Ui;
+using EngineColor = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the game's named icons procedurally inside a square of side <c>s</c>; the image colour tints them

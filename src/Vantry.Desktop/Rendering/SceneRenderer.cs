@@ -2,11 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Camera = Vantry.Platform.Rendering.Camera;
+using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Vantry.Platform.Rendering;
 using Vantry.Desktop;
+using Vantry.Desktop.Rendering;
+using Vantry.Platform.Rendering;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;

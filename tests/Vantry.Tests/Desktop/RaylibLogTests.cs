@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Vantry.Platform;
 using Vantry.Desktop;
+using Vantry.Platform;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;
