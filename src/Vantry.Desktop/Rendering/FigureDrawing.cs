@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>How the crowd renderer draws the figures.</summary>
 internal enum FigureDrawing
