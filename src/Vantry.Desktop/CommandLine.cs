@@ -61,6 +61,8 @@ public static class CommandLine
         };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
+        var record = new Option<string?>("--record") { Description = "Record the session (seed, arguments, every frame's input) into FILE, to replay it later.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded session again, in a window or with --headless; its progress starts from what the session found.", HelpName = "FILE" };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
@@ -69,7 +71,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox, writeIcons,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, record, replay, verbose, sandbox, writeIcons,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -134,6 +136,9 @@ public static class CommandLine
             Sandbox = parse.GetValue(sandbox),
             FrameLogPath = parse.GetValue(frameLog),
             Uncapped = parse.GetValue(uncapped),
+            RecordPath = parse.GetValue(record),
+            ReplayPath = parse.GetValue(replay),
+            Arguments = string.Join('\0', WithoutRecording(args)),
             Verbose = parse.GetValue(verbose),
         };
 
@@ -179,8 +184,34 @@ public static class CommandLine
         },
     };
 
+    // A recording keeps the arguments that shape the session, not where it was recorded or replayed from.
+    private static string[] WithoutRecording(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>(args.Count);
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--record" or "--replay")
+            {
+                i++;
+                continue;
+            }
+
+            if (!args[i].StartsWith("--record=", StringComparison.Ordinal) && !args[i].StartsWith("--replay=", StringComparison.Ordinal))
+            {
+                kept.Add(args[i]);
+            }
+        }
+
+        return [.. kept];
+    }
+
     private static string? Validate(LaunchSettings settings)
     {
+        if (settings.RecordPath is not null && settings.ReplayPath is not null)
+        {
+            return "--record and --replay do not go together: a replay repeats a recording, it does not make one.";
+        }
+
         if (settings.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
         {
             return "--data-dir needs a folder.";
