@@ -65,6 +65,86 @@ public sealed class ProgressRecoveryTests
         Assert.True(ProgressStore.IsOpen);
     }
 
+    [Theory]
+    [InlineData("its -shm file cannot be written (a folder stands in its place)")]
+    [InlineData("its -wal file cannot be made (a folder stands in its place)")]
+    [InlineData("another program holds it locked")]
+    public void A_store_that_cannot_be_written_for_a_passing_reason_is_left_as_it_is_and_its_values_are_played(string problem)
+    {
+        using var store = ProgressStore.OpenTemporary(clock);
+        var path = Path.Combine(store.Directory, "progress.db");
+        ProgressStore.SetInt("CompletedLevels", 16);
+        ProgressStore.SetString("LevelNo", "Level-16");
+        ProgressStore.Close();
+        var saved = File.ReadAllBytes(path);
+        var blocker = Obstruct(problem, path);
+        GameLog.ClearRecent();
+
+        ProgressStore.Open(store.Directory, clock);
+        ProgressStore.SetInt("CompletedLevels", 17);
+        ProgressStore.SetInt("coins", 5);
+
+        Assert.False(ProgressStore.IsOpen);
+        Assert.Equal(17, ProgressStore.GetInt("CompletedLevels"));
+        Assert.Equal("Level-16", ProgressStore.GetString("LevelNo"));
+        var line = Assert.Single(GameLog.Recent);
+        Assert.True(
+            line.StartsWith($"Saved progress at {path} cannot be written (", StringComparison.Ordinal)
+                && line.Contains("the file is left as it is, 2 saved values are played from it", StringComparison.Ordinal),
+            line);
+        ProgressStore.Close();
+        blocker?.Dispose();
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(store.Directory, "*.corrupt-*"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_shared_memory_file_left_by_a_read_only_run_does_not_keep_the_store_read_only()
+    {
+        using var store = ProgressStore.OpenTemporary(clock);
+        var path = Path.Combine(store.Directory, "progress.db");
+        ProgressStore.SetInt("coins", 5);
+        ProgressStore.Close();
+        File.WriteAllBytes(path + "-shm", new byte[32768]);
+        File.SetUnixFileMode(path + "-shm", UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        ProgressStore.Open(store.Directory, clock);
+        ProgressStore.SetInt("coins", 6);
+
+        Assert.True(ProgressStore.IsOpen, string.Join(" | ", GameLog.Recent));
+        Assert.True(File.GetUnixFileMode(path + "-shm").HasFlag(UnixFileMode.UserWrite), "the -shm file is still read-only");
+        ProgressStore.Open(store.Directory, clock);
+        Assert.Equal(6, ProgressStore.GetInt("coins"));
+    }
+
+    private static IDisposable? Obstruct(string problem, string path)
+    {
+        if (problem.Contains("-shm", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(path + "-shm");
+            return new Cleanup(() => Directory.Delete(path + "-shm"));
+        }
+
+        if (problem.Contains("-wal", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(path + "-wal");
+            return new Cleanup(() => Directory.Delete(path + "-wal"));
+        }
+
+        var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        holder.Open();
+        using var command = holder.CreateCommand();
+        command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+        return holder;
+    }
+
+    private sealed class Cleanup(Action action) : IDisposable
+    {
+        public void Dispose() => action();
+    }
+
     private static byte[] Damage(string damage, string path)
     {
         if (damage.StartsWith("garbage", StringComparison.Ordinal))
