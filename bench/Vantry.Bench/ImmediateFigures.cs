@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantry.Desktop;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform.Rendering;
 
 namespace Vantry.Bench;

@@ -6,6 +6,7 @@ using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Sandbox;
 using Vantry.Core.Shell;
 using Vantry.Desktop;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform;
 
 namespace Vantry.Bench;
@@ -43,9 +44,9 @@ internal static class RenderHarness
             return 2;
         }
 
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            output.WriteLine("render: no display found; run it in a desktop session or under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
+            output.WriteLine($"render: {noWindow} Under xvfb-run -a -s \"-screen 0 1280x1024x24\" it runs anywhere.");
             return 1;
         }
 

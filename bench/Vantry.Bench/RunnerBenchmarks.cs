@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Vantry.Core.Economy;
 using Vantry.Core.Runner;
-using Vantry.Core.Scenes;
+using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 

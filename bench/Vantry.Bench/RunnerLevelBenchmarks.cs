@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using Vantry.Core.Runner.Autoplay;
-using Vantry.Core.Scenes;
+using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 

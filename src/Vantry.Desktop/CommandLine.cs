@@ -14,11 +14,27 @@ public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
 
-    /// <summary>The game's version as shown by <c>--version</c> and in crash logs.</summary>
-    public static string Version =>
-        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+    /// <summary>The game's version and the commit it was built from ("0.1.0+4da69f1"), as <c>--version</c>, the log and crash logs show it.</summary>
+    public static string Version { get; } = ShortVersion(
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(CommandLine).Assembly.GetName().Version?.ToString()
-        ?? "0";
+        ?? "0");
+
+    /// <summary>
+    /// The build's informational version with its commit cut to seven hex digits; a build made outside a git checkout
+    /// has no commit and keeps the bare version.
+    /// </summary>
+    public static string ShortVersion(string informational)
+    {
+        var plus = informational.IndexOf('+', StringComparison.Ordinal);
+        if (plus < 0)
+        {
+            return informational;
+        }
+
+        var commit = informational[(plus + 1)..];
+        return commit.Length > 7 && commit.All(char.IsAsciiHexDigit) ? informational[..(plus + 8)] : informational;
+    }
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -28,7 +44,12 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before exiting.", HelpName = "PATH" };
         var scene = WholeNumber("--scene", "Start in the scene with this build index.");
         var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
-        var autoplay = new Option<bool>("--autoplay") { Description = $"The bot plays; one JSON line per finished level or attempt on standard output. With --headless and no --frames it stops after {LaunchSettings.AutoplayDefaultLevels} levels." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = $"The bot plays; one JSON line per finished level or attempt on standard output. With --headless and no --frames it stops after {LaunchSettings.AutoplayDefaultLevels} levels. HAND 'human' (or 'careless', 'average', 'sharp') plays through the pointer with a person's reaction time, aim and eyes.",
+            HelpName = "HAND",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print every saved key and its value as one JSON object, then exit." };
@@ -89,7 +110,8 @@ public static class CommandLine
             ScreenshotPath = parse.GetValue(screenshot),
             Scene = parse.GetValue(scene) ?? SceneIndex.Splash,
             Seed = parse.GetValue(seed),
-            Autoplay = parse.GetValue(autoplay),
+            Autoplay = parse.GetResult(autoplay) is not null,
+            Hand = parse.GetValue(autoplay) is { } handName ? Vantry.Core.Autoplay.HandSkill.Named(handName) : null,
             Offline = parse.GetValue(offline),
             PrintProgress = parse.GetValue(printProgress),
             CheckContent = parse.GetResult(checkContent) is not null,
@@ -100,6 +122,11 @@ public static class CommandLine
             Verbose = parse.GetValue(verbose),
             Dev = parse.GetValue(dev),
         };
+
+        if (parse.GetValue(autoplay) is { } named && settings.Hand is null)
+        {
+            return Fail(error, $"--autoplay takes no hand or one of human, careless, average, sharp, not '{named}'.");
+        }
 
         var problem = Validate(settings);
         if (problem is not null)

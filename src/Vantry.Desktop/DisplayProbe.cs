@@ -8,28 +8,31 @@ public static unsafe class DisplayProbe
 {
     public const string NoDisplayMessage = "No display found: run under a desktop session or with --headless.";
 
+    public const string WaylandOnlyMessage = "Vantry needs X11 or XWayland, and this session has only Wayland: start XWayland (or an X server) and set DISPLAY, or run with --headless.";
+
     // A display that does not answer within this long counts as none (a far host can take minutes to time out).
     private static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// On Linux and the BSDs a window needs an X11 or Wayland display. An X11 display named by DISPLAY is opened
-    /// and closed again to see that it answers, because the window library crashes on one that does not (an
-    /// unreachable host, a display number without a server, a garbled name); elsewhere a display is assumed.
+    /// Why a window cannot open here, in one line, or null when it can. On Linux and the BSDs the window library
+    /// speaks X11 only, so it needs a display named by DISPLAY; that display is opened and closed again to see that
+    /// it answers, because the library crashes on one that does not (an unreachable host, a display number without
+    /// a server, a garbled name) and on a Wayland session without XWayland. Elsewhere a display is assumed.
     /// </summary>
-    public static bool HasDisplay(Func<string, string?> environment)
+    public static string? Problem(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return true;
+            return null;
         }
 
         var display = environment("DISPLAY");
         if (!string.IsNullOrEmpty(display))
         {
-            return Answers(display);
+            return Answers(display) ? null : NoDisplayMessage;
         }
 
-        return !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? NoDisplayMessage : WaylandOnlyMessage;
     }
 
     private static bool Answers(string display)

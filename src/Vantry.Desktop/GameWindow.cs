@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Core.Autoplay;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform;
 
 namespace Vantry.Desktop;

@@ -58,8 +58,11 @@ internal sealed class ProgressDatabase : IDisposable
     public static ProgressDatabase InMemory() => new(memoryOnlyReported: false);
 
     /// <summary>
-    /// Opens or creates <c>progress.db</c> in <paramref name="directory"/>. A file that cannot be read or fails its
-    /// integrity check is moved aside with a UTC time stamp from <paramref name="clock"/> and a fresh store is made.
+    /// Opens or creates <c>progress.db</c> in <paramref name="directory"/>. Only a file that SQLite finds malformed (not
+    /// a database, damaged, failing its integrity check) is moved aside with a UTC time stamp from
+    /// <paramref name="clock"/> and a fresh store made. A file that cannot be opened for writing for any other reason
+    /// (a full disk, an I/O error, a lock, a permission) is left as it is: its values are read, and this run's
+    /// changes are kept in memory only.
     /// </summary>
     public static ProgressDatabase Open(string directory, IClock clock)
     {
@@ -75,25 +78,34 @@ internal sealed class ProgressDatabase : IDisposable
             return new ProgressDatabase(memoryOnlyReported: true);
         }
 
+        bool header;
         try
         {
             // Checked before SQLite sees the file: on a failed open it may delete the -wal file that went with it.
-            if (!HasDatabaseHeader(path))
-            {
-                return Recover(path, "not a database file", clock);
-            }
+            header = HasDatabaseHeader(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return KeepAsItIs(path, e);
+        }
 
+        if (!header)
+        {
+            return Recover(path, "not a database file", clock);
+        }
+
+        try
+        {
+            MakeCompanionsWritable(path);
             return Connect(path);
         }
-        catch (Exception e) when (IsBusy(e))
+        catch (Exception e) when (IsMalformed(e))
         {
-            // Another process holds the file: it is not broken, so it must not be moved aside.
-            GameLog.Warning($"Saved progress at {path} is in use by another program ({e.Message}); progress is kept in memory only for this run.");
-            return new ProgressDatabase(memoryOnlyReported: true);
+            return Recover(path, e.Message, clock);
         }
         catch (Exception e)
         {
-            return Recover(path, e.Message, clock);
+            return KeepAsItIs(path, e);
         }
     }
 
@@ -272,6 +284,8 @@ internal sealed class ProgressDatabase : IDisposable
                 throw new InvalidDataException($"integrity check: {check?.ReplaceLineEndings(" ")}");
             }
 
+            EnsureWritable(connection, path);
+
             Execute(connection, CreateTable);
             Execute(connection, WalCheckpointer.CreateTable);
             checkpointer = StartCheckpointer(connection, builder.ToString());
@@ -284,6 +298,36 @@ internal sealed class ProgressDatabase : IDisposable
             checkpointer?.Dispose();
             connection.Dispose();
             throw;
+        }
+    }
+
+    // SQLite opens a store whose shared-memory file it cannot write read-only without a word, and every later write
+    // fails naming the database. Taking the write lock once tells it now, and the line names the file at fault.
+    private static void EnsureWritable(SqliteConnection connection, string path)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_READONLY)
+        {
+            var culprit = ((string[])[path + "-shm", path + "-wal", path]).FirstOrDefault(static f => Directory.Exists(f) || (File.Exists(f) && !IsWritable(f)));
+            var what = culprit is null ? e.Message : Directory.Exists(culprit) ? $"{culprit} is a folder" : $"{culprit} is read-only";
+            throw new IOException(what, e);
+        }
+    }
+
+    private static bool IsWritable(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -316,6 +360,91 @@ internal sealed class ProgressDatabase : IDisposable
             return null;
         }
     }
+
+    // A full disk, an I/O error, a lock or a permission says nothing about the file's contents: moving it aside would
+    // lose the player's progress for a passing problem. The run plays on what the file holds and changes nothing in it.
+    private static ProgressDatabase KeepAsItIs(string path, Exception problem)
+    {
+        var kept = new ProgressDatabase(memoryOnlyReported: true);
+        var reason = IsBusy(problem) ? $"it is in use by another program: {problem.Message}" : problem.Message;
+        var read = kept.TryLoadReadOnly(path, immutable: false) || kept.TryLoadReadOnly(path, immutable: true);
+        var held = read ? $"{kept.cache.Count} saved values are played from it" : "its values could not be read either, so play starts from defaults";
+        GameLog.Warning($"Saved progress at {path} cannot be written ({reason}); the file is left as it is, {held}, and this run's progress is kept in memory only.");
+        return kept;
+    }
+
+    private bool TryLoadReadOnly(string path, bool immutable)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = 1,
+            };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            cache.Clear();
+            Load(connection);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            cache.Clear();
+            return false;
+        }
+    }
+
+    // A read-only run (the file made read-only for a while) leaves its -shm and -wal read-only behind it; once the
+    // file is writable again they would keep every later run read-only. They are the store's own files: made
+    // writable again like the database they belong to.
+    private static void MakeCompanionsWritable(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+        {
+            return;
+        }
+
+        var owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if ((File.GetUnixFileMode(path) & owner) != owner)
+        {
+            return;
+        }
+
+        foreach (var suffix in (string[])["-shm", "-wal"])
+        {
+            var companion = path + suffix;
+            if (!File.Exists(companion))
+            {
+                continue;
+            }
+
+            var mode = File.GetUnixFileMode(companion);
+            if ((mode & owner) != owner)
+            {
+                try
+                {
+                    File.SetUnixFileMode(companion, mode | owner);
+                    GameLog.Debug($"{companion} was left read-only by an earlier run; made it writable again.");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    GameLog.Warning($"{companion} is read-only ({e.Message}), so the saved progress beside it cannot be written; make it writable or delete it while the game is closed.");
+                }
+            }
+        }
+    }
+
+    private static bool IsMalformed(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
 
     private static ProgressDatabase Recover(string path, string reason, IClock clock)
     {

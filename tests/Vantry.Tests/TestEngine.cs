@@ -11,7 +11,7 @@ internal static class TestEngine
     {
         GameLog.EchoToStandardError = false;
         GameLog.ClearRecent();
-        return new Engine(new EngineOptions { Clock = clock ?? new ManualClock(), Seed = 7, Scenes = scenes, GameAssemblies = Core.Shell.GameAssemblies.All });
+        return new Engine(new EngineOptions { Clock = clock ?? new ManualClock(), Seed = 7, Scenes = scenes, GameAssemblies = Vantry.Core.Shell.GameAssemblies.All });
     }
 
     /// <summary>Steps whole frames covering about this many seconds.</summary>

@@ -4,7 +4,7 @@ using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws every <see cref="FigureRenderer"/> and <see cref="ParticleEmitter"/> of the frame with a few shared

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The game's font as a signed distance field: each glyph is rasterised at <see cref="BaseSize"/> pixels, padded

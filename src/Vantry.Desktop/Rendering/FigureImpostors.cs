@@ -5,7 +5,7 @@ using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws small figures as cards: a picture of the figure, made with the crowd's own meshes and light, kept in an

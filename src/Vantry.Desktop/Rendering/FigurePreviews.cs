@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The render textures of the UI's figure previews: before the canvas is drawn, each <see cref="UiFigure"/> on

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Vantry.Platform;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>The game's font, loaded once after the window opens.</summary>
 internal sealed class Fonts : IDisposable

@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Where a drawn frame's time goes, stage by stage, for the render harness's <c>--stages</c>. When on, each

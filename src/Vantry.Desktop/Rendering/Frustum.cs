@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>The six planes of a view, taken from its clip matrix, for culling bounding spheres.</summary>
 internal struct Frustum

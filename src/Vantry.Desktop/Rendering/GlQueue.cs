@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Sends the GL what raylib has queued, and waits for it when asked. Software GL draws nothing until a pass is

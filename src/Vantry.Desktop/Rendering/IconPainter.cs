@@ -4,7 +4,7 @@ using Vantry.Platform;
 using Vantry.Platform.Ui;
 using EngineColor = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the game's named icons procedurally inside a square of side <c>s</c>; the image colour tints them

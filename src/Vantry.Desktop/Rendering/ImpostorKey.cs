@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// What a figure's picture in the impostor atlas depends on: its look, its pose and the step of that pose's loop,

@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The shader of the impostor cards: each instance is a card facing the eye whose texture coordinates come from

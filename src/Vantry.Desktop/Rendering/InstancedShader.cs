@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The instancing shader of figures, shadows and particles: a model matrix and a colour per instance, and

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Turns one line of a drawn string into the NUL-terminated UTF-8 that raylib's text calls read, in a buffer kept

@@ -3,7 +3,7 @@ using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's <see cref="LineRenderer"/>s inside the 3D pass as unlit bands: depth-tested against what is

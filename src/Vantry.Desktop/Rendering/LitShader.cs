@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The one lighting shader of the 3D pass: a flat colour per draw, one directional light (lambert) over

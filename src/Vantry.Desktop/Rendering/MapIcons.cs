@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vantry.Platform;
 using EngineColor = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The camp map's and the puzzle's icons, drawn inside a square of side <c>s</c> about <c>c</c>: the boat, the

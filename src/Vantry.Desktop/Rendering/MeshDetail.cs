@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>How finely a figure's meshes are cut, chosen by how tall it is on the canvas.</summary>
 internal enum MeshDetail

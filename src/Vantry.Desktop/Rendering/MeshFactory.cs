@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Builds the low-poly unit meshes of the figures (the shapes <see cref="FigureMesh"/> describes) and the

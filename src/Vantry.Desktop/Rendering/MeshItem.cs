@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// One mesh to draw this frame: its world matrix, colours and depth from the eye, and its mesh kind (for an opaque

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Outlined text in one draw a line: the distance-field font under <see cref="OutlinedTextShader"/>. Without it

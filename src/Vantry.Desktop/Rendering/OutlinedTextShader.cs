@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws text of the <see cref="DistanceFieldFont"/> in one pass: the fill where the distance passes the edge,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="PointMeshRenderer"/>s in the 3D pass. Each is uploaded once as flat-shaded triangles with its

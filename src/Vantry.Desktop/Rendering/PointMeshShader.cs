@@ -1,4 +1,4 @@
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The shader of meshes made from points: the vertex colour times the draw's colour, lit like the rest of the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>A polygon image's rounded outline in pixels about its centre and its triangles, for the size and roundness it was made for.</summary>
 internal sealed class PolygonOutline(int version, Vector2 size, float roundness)

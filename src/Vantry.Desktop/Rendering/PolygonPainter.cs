@@ -4,7 +4,7 @@ using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="UiShape.Polygon"/> images: the rounded outline split into triangles once and kept until the

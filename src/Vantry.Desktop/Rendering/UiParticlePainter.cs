@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>Draws the live particles of a <see cref="UiParticleBurst"/> on the canvas.</summary>
 internal static class UiParticlePainter

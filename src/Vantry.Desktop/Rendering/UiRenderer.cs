@@ -4,7 +4,7 @@ using Vantry.Platform;
 using Vantry.Platform.Ui;
 using EngineColor = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI back to front: each rectangle's <see cref="UiImage"/>, then its <see cref="UiText"/>, then the

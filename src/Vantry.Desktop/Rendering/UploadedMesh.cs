@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>A point mesh on the graphics card, the version of its renderer it was made from, and whether this frame drew it.</summary>
 internal sealed class UploadedMesh(int version, Mesh mesh)

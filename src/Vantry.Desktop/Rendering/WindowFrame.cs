@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vantry.Platform;
 using EngineColor = Vantry.Platform.Color;
 
-namespace Vantry.Desktop;
+namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// One displayed frame as the window draws it: the 3D scene and the UI into the 540×960 canvas texture, the

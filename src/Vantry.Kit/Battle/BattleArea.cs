@@ -1,6 +1,7 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>
 /// A fight between an ally crowd and an enemy crowd. Both are sent at each other and re-aimed once a second; members

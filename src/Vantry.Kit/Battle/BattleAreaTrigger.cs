@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>
 /// The spot an enemy crowd guards. A crowd walking in (its root's collider carries a <see cref="CrowdManager"/>)

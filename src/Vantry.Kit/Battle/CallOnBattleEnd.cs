@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>A battle started, was won or was lost.</summary>
 public delegate void CallOnBattleEnd();

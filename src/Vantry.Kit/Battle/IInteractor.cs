@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>A component on a crowd's root that is told when its crowd starts and ends an interaction (a battle).</summary>
 public interface IInteractor

@@ -1,7 +1,8 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>A member walking in hops.</summary>
 public sealed class JumpTrigger : Component

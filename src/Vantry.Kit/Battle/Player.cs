@@ -1,6 +1,7 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Battle;
 
 /// <summary>
 /// The root of the ally crowd: builds its manager's pool when created, ties the root's <see cref="IInitializable"/>

@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Damage;
 
 /// <summary>A thing with hit points: every hit is announced before its points come off, and it dies once at 0 or less.</summary>
 public sealed class Damageable : Component

@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Damage;
 
 public enum ObstacleType
 {

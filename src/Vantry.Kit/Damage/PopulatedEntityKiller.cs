@@ -1,7 +1,8 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Damage;
 
 /// <summary>
 /// Kills a member of another crowd by touch. On a member, the killer's own member dies with it, one for one; a

@@ -1,7 +1,8 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Damage;
 
 /// <summary>A level hazard that takes touching members, on the spot or into an abyss; with a limited life it wears out.</summary>
 public sealed class PopulatedEntityObstacle : Component

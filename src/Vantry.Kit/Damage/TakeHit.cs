@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Damage;
 
 /// <summary>A monument took a member.</summary>
 public delegate void TakeHit();

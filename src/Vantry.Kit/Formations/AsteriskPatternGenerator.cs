@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
+using Vantry.Kit.Formations.Patterns;
 using Vantry.Platform;
 using Vantry.Platform.Content;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>
 /// Turns text art into objects: every "*" of the pattern becomes an "Asterisk" at (column, row, 0) under this object.

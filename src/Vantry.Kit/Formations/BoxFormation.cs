@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>A grid of <see cref="_unitWidth"/> by <see cref="_unitDepth"/> centred on the handler, optionally only its border.</summary>
 public sealed class BoxFormation : FormationBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>
 /// Ring layouts of clones under <see cref="parent"/> on the ground: a spiral on its first frame, and on demand one

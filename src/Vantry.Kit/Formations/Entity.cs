@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>One kind of level element for <see cref="LevelGenerator"/>: what to clone, under what, and its depths along the level.</summary>
 public sealed class Entity

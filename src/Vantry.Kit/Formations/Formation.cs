@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>Scatters one clone of each template onto random vertices of a target mesh, parented to it.</summary>
 public sealed class Formation : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>
 /// A generator of unit positions: local offsets on the ground (y is 0), optionally roughened by Perlin noise of

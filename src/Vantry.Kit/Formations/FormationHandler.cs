@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>
 /// Keeps a set of units in step with a formation: each frame it spawns or removes units until there is one per

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>
 /// Builds a runner level from a one-line pattern: the patches first, then one element per pattern character along

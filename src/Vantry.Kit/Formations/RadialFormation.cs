@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations;
 
 /// <summary>Rings of units around the handler, optionally spiralling outward and staggered ring to ring.</summary>
 public sealed class RadialFormation : FormationBase

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>
 /// Keeps a runner's whole crowd inside ±<see cref="_xLimit"/>: the wider the crowd, the narrower the band its runner

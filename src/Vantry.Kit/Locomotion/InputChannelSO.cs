@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>Carries the joystick's value and pointer events from the joystick to whoever listens.</summary>
 public sealed class InputChannelSO

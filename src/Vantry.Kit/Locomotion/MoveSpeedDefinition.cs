@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>Sets the forward speed of the runner mover on this object or above it when switched on.</summary>
 public sealed class MoveSpeedDefinition : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>Limits how a runner may move: given the frame's motion and where the runner is, it returns the motion to apply.</summary>
 public abstract class MovementConstrainerBase

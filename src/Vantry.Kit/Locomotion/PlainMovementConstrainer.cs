@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>Keeps a runner within ±<see cref="_xLimit"/> of the world's middle line.</summary>
 public sealed class PlainMovementConstrainer : MovementConstrainerBase

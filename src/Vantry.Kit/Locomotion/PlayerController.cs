@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>Drives a <see cref="PlayerMovement"/> from the input channel: the stick steers, a press starts, a release may stop.</summary>
 public sealed class PlayerController : Component

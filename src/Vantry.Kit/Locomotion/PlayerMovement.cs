@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>The plain runner mover: forward once started, sideways by the stick, down by gravity; no band and no lean.</summary>
 public sealed class PlayerMovement : Component

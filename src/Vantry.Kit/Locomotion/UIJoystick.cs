@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Locomotion;
 
 /// <summary>
 /// An on-screen joystick: pressing puts the base under the finger, dragging moves the knob up to

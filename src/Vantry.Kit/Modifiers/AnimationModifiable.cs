@@ -1,7 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>A member's legacy clip player: it remembers the clip asked for and carries it over to a new form's player.</summary>
 public sealed class AnimationModifiable : Component

@@ -1,4 +1,6 @@
-namespace Vantry.Kit;
+using Vantry.Kit.Population;
+
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>Plays the crowd's legacy clips on every member: idle or run by how fast the crowd moves, and the jump.</summary>
 public sealed class AnimationModifier : GenericModifier<AnimationModifiable>

@@ -1,7 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>A member's state machine: it remembers the move parameter and sets it again on a new form's state machine.</summary>
 public sealed class AnimatorModifiable : Component

@@ -1,6 +1,7 @@
+using Vantry.Kit.Population;
 using Vantry.Platform.Animation;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>Drives every member's state machine: the move parameter from the crowd's motion and the jump trigger.</summary>
 public sealed class AnimatorModifier : GenericModifier<AnimatorModifiable>

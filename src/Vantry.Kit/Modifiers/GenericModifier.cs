@@ -1,6 +1,7 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>
 /// A feature acting on every member of a crowd at once: it sits on the crowd's root and holds, from

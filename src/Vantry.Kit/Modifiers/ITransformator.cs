@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>Something that swaps a member's visible form; <see cref="Transformed"/> passes the form now shown.</summary>
 public interface ITransformator

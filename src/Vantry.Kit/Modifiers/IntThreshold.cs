@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>Ascending experience thresholds: the level for an amount of experience is the first threshold that holds it.</summary>
 public sealed class IntThreshold

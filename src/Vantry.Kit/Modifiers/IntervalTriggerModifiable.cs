@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>A member's side of the interval trigger: <see cref="OnTrigger"/> is bound in the scene.</summary>
 public sealed class IntervalTriggerModifiable : Component

@@ -1,4 +1,6 @@
-namespace Vantry.Kit;
+using Vantry.Kit.Population;
+
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>Every <see cref="_triggerInterval"/> seconds, each shown member raises its trigger; at most once a tick.</summary>
 public sealed class IntervalTriggerModifier : GenericModifier<IntervalTriggerModifiable>, ITickable

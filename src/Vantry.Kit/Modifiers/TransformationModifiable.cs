@@ -2,7 +2,7 @@ using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>
 /// One member's forms, one per level: a level change shrinks the old form away and grows the new one in over

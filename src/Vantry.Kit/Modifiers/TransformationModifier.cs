@@ -1,4 +1,6 @@
-namespace Vantry.Kit;
+using Vantry.Kit.Population;
+
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>
 /// Levels a whole crowd through its members' forms, directly by levels or by experience against

@@ -1,7 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Modifiers;
 
 /// <summary>A trigger that sets whatever member passes it to one level.</summary>
 public sealed class TransformationSingle : Component

@@ -1,7 +1,8 @@
+using Vantry.Kit.Damage;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Monitors;
 
 /// <summary>
 /// Shows a damageable's hit points: its points when switched on, and after each hit the points left, rolled to over

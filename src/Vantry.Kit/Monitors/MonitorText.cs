@@ -3,7 +3,7 @@ using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Monitors;
 
 /// <summary>Writes a monitor's number into a screen text or a world text, whichever the label is.</summary>
 internal static class MonitorText

@@ -1,7 +1,8 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Monitors;
 
 /// <summary>
 /// Shows a population's count: each change rolls the number shown to the new count over half a second, and a change

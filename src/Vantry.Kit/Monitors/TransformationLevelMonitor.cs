@@ -1,7 +1,8 @@
+using Vantry.Kit.Modifiers;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Monitors;
 
 /// <summary>Shows a crowd's transformation level, or its experience, rolling to each new value over half a second.</summary>
 public sealed class TransformationLevelMonitor : Component

@@ -2,7 +2,7 @@ using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Movers;
 
 /// <summary>A hit flash: the renderer's glow flashes to <see cref="_blinkColor"/> and back <see cref="_blinkCount"/> times; a blink asked for during one is ignored.</summary>
 public sealed class BlinkFeedback : Component

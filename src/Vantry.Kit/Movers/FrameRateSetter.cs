@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Movers;
 
 /// <summary>The kit's frame-rate setting.</summary>
 public static class FrameRateSetter

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Movers;
 
 /// <summary>Moves a level object to a point relative to where it starts and back, forever.</summary>
 public sealed class TweenMover : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Movers;
 
 /// <summary>Turns a level object by a relative rotation and loops forever; <see cref="SetupRoller"/> and <see cref="SetupSmasher"/> are the two presets.</summary>
 public sealed class TweenRotator : Component

@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Movers;
 
 /// <summary>Sets how many tweens and sequences the tweening service keeps ready.</summary>
 public sealed class TweeningInitializer : Component

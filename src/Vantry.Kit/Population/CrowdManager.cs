@@ -1,7 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Population;
 
 /// <summary>
 /// A walking crowd: each member walks with its own agent to the destination the crowd last handed out, a new

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vantry.Kit.Damage;
 using Vantry.Platform;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Population;
 
 /// <summary>What a crowd member looks like and how it moves; the defaults make a blue stickman one unit tall.</summary>
 public sealed record CrowdMemberLook

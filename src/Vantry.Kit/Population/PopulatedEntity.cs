@@ -6,7 +6,7 @@ using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Population;
 
 /// <summary>
 /// One pooled member of a population. Shown, it scales in and can be touched; hidden, its collider goes off at

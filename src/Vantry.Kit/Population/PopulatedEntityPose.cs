@@ -2,7 +2,7 @@ using Vantry.Platform;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Population;
 
 /// <summary>Says how a member's figure looks: running while its agent walks, standing otherwise, fighting while its crowd battles.</summary>
 public sealed class PopulatedEntityPose : Component

@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Population;
 
 /// <summary>
 /// A population of interchangeable members cloned once from <see cref="populatedEntityTemplate"/> by

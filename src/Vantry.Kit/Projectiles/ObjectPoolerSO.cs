@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>
 /// A first-in first-out pool of clones of <see cref="_behaviour"/>: an empty queue clones a new one; a queue that

@@ -1,8 +1,9 @@
+using Vantry.Kit.Damage;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>
 /// A pooled shot: it flies straight ahead, hits the first damageable thing it touches once, and goes back to its

@@ -1,7 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Pooling;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>
 /// A pool of projectiles shared by the shooters that reference it. <see cref="Load"/> builds it: clones are made

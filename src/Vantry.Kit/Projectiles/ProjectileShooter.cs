@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>A gun on one member form: its pool and where its shots leave from.</summary>
 public sealed class ProjectileShooter : Component

@@ -1,7 +1,8 @@
+using Vantry.Kit.Modifiers;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>A member's gun: it shoots from the shooter of whichever form the member shows now.</summary>
 public sealed class ProjectileShooterModifiable : Component

@@ -1,4 +1,7 @@
-namespace Vantry.Kit;
+using Vantry.Kit.Modifiers;
+using Vantry.Kit.Population;
+
+namespace Vantry.Kit.Projectiles;
 
 /// <summary>Every <see cref="_shootInterval"/> seconds, each shown member fires one pooled projectile.</summary>
 public sealed class ProjectileShooterModifier : GenericModifier<ProjectileShooterModifiable>, ITickable

@@ -1,9 +1,10 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>
 /// A pickup: the first population manager, or member of one, to touch it receives its effects once; it then hides

@@ -1,6 +1,6 @@
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>A group of pickups of which only the first one touched counts: the others stay on show but can no longer be taken.</summary>
 public sealed class CollectableChoice : Component

@@ -1,6 +1,7 @@
+using Vantry.Kit.Population;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>One effect of a <see cref="Collectable"/> on the population that takes it.</summary>
 public abstract class CollectableEffectBase : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vantry.Kit.Population;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>
 /// The effect of a pickup that can also be flung (a stack's lost members): taking it stops its flight and its

@@ -1,4 +1,6 @@
-namespace Vantry.Kit;
+using Vantry.Kit.Population;
+
+namespace Vantry.Kit.Stack;
 
 /// <summary>Adds members (a negative amount removes them) or multiplies the count.</summary>
 public sealed class PopulationEffect : CollectableEffectBase

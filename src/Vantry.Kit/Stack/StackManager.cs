@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>
 /// A population whose members trail in a line ahead of the manager along its forward direction, each following the

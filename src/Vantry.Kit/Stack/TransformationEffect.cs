@@ -1,6 +1,8 @@
+using Vantry.Kit.Modifiers;
+using Vantry.Kit.Population;
 using Vantry.Platform;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Stack;
 
 /// <summary>Raises the taker's transformation: by levels directly, or by experience against its thresholds.</summary>
 public sealed class TransformationEffect : CollectableEffectBase

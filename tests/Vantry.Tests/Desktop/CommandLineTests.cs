@@ -1,3 +1,4 @@
+using Vantry.Core.Autoplay;
 using Vantry.Desktop;
 using Xunit;
 
@@ -13,6 +14,8 @@ public sealed class CommandLineTests
         { "--data-dir /tmp/v --seed -5 --scene 3", new LaunchSettings { DataDirectory = "/tmp/v", Seed = -5, Scene = 3 } },
         { "--frames 60 --screenshot out/shot.PNG", new LaunchSettings { Frames = 60, ScreenshotPath = "out/shot.PNG" } },
         { "--autoplay --offline --ad-fill 0.25", new LaunchSettings { Autoplay = true, Offline = true, AdFill = 0.25f } },
+        { "--headless --autoplay human", new LaunchSettings { Headless = true, Autoplay = true, Hand = HandSkill.Average } },
+        { "--autoplay careless --seed 4", new LaunchSettings { Autoplay = true, Hand = HandSkill.Careless, Seed = 4 } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
         { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
@@ -50,6 +53,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png")]
     [InlineData("--frames 0 --screenshot shot.png")]
     [InlineData("--sandbox nothing")]
+    [InlineData("--autoplay clumsy")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string line)
     {
         var (outcome, output, error) = Parse(line);
@@ -81,15 +85,25 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Version_prints_the_game_version()
+    public void Version_prints_the_game_version_with_the_commit_it_was_built_from()
     {
         var (outcome, output, _) = Parse("--version");
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.Null(outcome.Settings);
         Assert.Equal($"Vantry {CommandLine.Version}", output.Trim());
-        Assert.Matches(@"^\d+\.\d+\.\d+", CommandLine.Version);
+
+        // The tests are built from a git checkout, so the build knows its commit.
+        Assert.Matches(@"^\d+\.\d+\.\d+\+[0-9a-f]{7}$", CommandLine.Version);
     }
+
+    [Theory]
+    [InlineData("0.1.0+4da69f1712e3e9ca05073746d8153042a43f5fb0", "0.1.0+4da69f1")]
+    [InlineData("0.1.0", "0.1.0")]
+    [InlineData("0.2.0-beta+4da69f1712e3", "0.2.0-beta+4da69f1")]
+    [InlineData("0.1.0+local", "0.1.0+local")]
+    public void The_commit_in_the_version_is_cut_to_seven_digits(string informational, string shown) =>
+        Assert.Equal(shown, CommandLine.ShortVersion(informational));
 
     [Fact]
     public void Headless_without_frames_runs_the_documented_default()

@@ -57,13 +57,15 @@ public sealed class LauncherTests
         Assert.Equal("", output.ToString());
     }
 
-    // An empty name, a garbled one, and a display number no server listens on: the window library would crash on
-    // the last two.
+    // An empty name, a garbled one, a display number no server listens on, and a Wayland session without XWayland:
+    // the window library would crash on the last three.
     [Theory]
-    [InlineData("")]
-    [InlineData("garbage")]
-    [InlineData(":987")]
-    public void Without_a_display_that_answers_a_windowed_run_says_so_in_one_line_and_exits_1(string display)
+    [InlineData("", null, DisplayProbe.NoDisplayMessage)]
+    [InlineData("garbage", null, DisplayProbe.NoDisplayMessage)]
+    [InlineData(":987", null, DisplayProbe.NoDisplayMessage)]
+    [InlineData(null, "wayland-0", DisplayProbe.WaylandOnlyMessage)]
+    [InlineData("", "wayland-0", DisplayProbe.WaylandOnlyMessage)]
+    public void Without_an_x11_display_that_answers_a_windowed_run_says_so_in_one_line_and_exits_1(string? display, string? wayland, string message)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -72,12 +74,12 @@ public sealed class LauncherTests
 
         using var folder = new TempFolder();
         var error = new StringWriter();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
         var code = Launcher.Run(new LaunchSettings { DataDirectory = folder.Path }, new StringWriter(), error, name => environment.GetValueOrDefault(name));
 
         Assert.Equal(1, code);
-        Assert.Equal(DisplayProbe.NoDisplayMessage, error.ToString().Trim());
+        Assert.Equal(message, error.ToString().Trim());
     }
 
     [Fact]
@@ -140,6 +142,28 @@ public sealed class LauncherTests
         // From level 7 on the camps are visited between runs, and the first full boat attacks.
         Assert.Contains(all, line => line.StartsWith("{\"scene\":\"camp\"", StringComparison.Ordinal) && line.Contains("\"attack\":true", StringComparison.Ordinal));
         Assert.Contains(all, line => line.StartsWith("{\"scene\":\"puzzle\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_human_hand_from_a_fresh_save_plays_through_the_runner_the_camps_and_the_puzzle()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        // Twenty simulated minutes: a sharp hand gets past level 7, where the camps and the first attack open.
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = Vantry.Core.Autoplay.HandSkill.Sharp, Seed = 2, Frames = 20 * 60 * 60, DataDirectory = folder.Path };
+        var code = Launcher.Run(settings, output, error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.EndsWith("\"hand\":\"human\",\"skill\":\"sharp\"}", line));
+        foreach (var scene in new[] { "runner", "camp", "puzzle" })
+        {
+            Assert.True(lines.Any(line => line.StartsWith($"{{\"scene\":\"{scene}\"", StringComparison.Ordinal)), $"no {scene} line:\n{output}");
+        }
+
+        Assert.Contains(lines, line => line.Contains("\"template\":\"Level-7\",\"finish\":\"stair\",\"result\":\"complete\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Desktop;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform.Rendering;
 using Xunit;
 

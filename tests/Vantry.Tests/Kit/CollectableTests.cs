@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Stack;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Battle;
+using Vantry.Kit.Damage;
 using Vantry.Platform.Physics;
 using Xunit;
 

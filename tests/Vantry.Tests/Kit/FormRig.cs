@@ -1,5 +1,9 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Battle;
+using Vantry.Kit.Modifiers;
+using Vantry.Kit.Population;
+using Vantry.Kit.Projectiles;
+using Vantry.Kit.Stack;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Physics;

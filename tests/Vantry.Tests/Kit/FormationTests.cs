@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vantry.Kit;
 using Vantry.Kit.Formations;
+using Vantry.Kit.Formations.Group;
 using Vantry.Platform;
 using Xunit;
-using GroupBox = Vantry.Kit.Formations.BoxFormation;
+using GroupBox = Vantry.Kit.Formations.Group.BoxFormation;
 
 namespace Vantry.Tests.Kit;
 
@@ -14,16 +14,16 @@ public sealed class FormationTests
     public static TheoryData<string, Func<SceneObject, FormationBase>, int, Vector3, Vector3> Generators => new()
     {
         // case, generator, point count, first point, last point (noise frequency 0 shifts all by c on x and z)
-        { "a 5 by 5 box", o => o.AddComponent<Vantry.Kit.BoxFormation>(), 25, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
-        { "a hollow box keeps its border", o => Set(o.AddComponent<Vantry.Kit.BoxFormation>(), b => b._hollow = true), 16, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
-        { "a staggered box shifts odd rows", o => Set(o.AddComponent<Vantry.Kit.BoxFormation>(), b => b._nthOffset = 0.5f), 25, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
+        { "a 5 by 5 box", o => o.AddComponent<Vantry.Kit.Formations.BoxFormation>(), 25, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
+        { "a hollow box keeps its border", o => Set(o.AddComponent<Vantry.Kit.Formations.BoxFormation>(), b => b._hollow = true), 16, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
+        { "a staggered box shifts odd rows", o => Set(o.AddComponent<Vantry.Kit.Formations.BoxFormation>(), b => b._nthOffset = 0.5f), 25, new(-2.5f + C, 0f, -2.5f + C), new(1.5f + C, 0f, 1.5f + C) },
         { "ten on the unit circle", o => o.AddComponent<RadialFormation>(), 10, new(1f + C, 0f, C), new(MathF.Cos(1.8f * MathF.PI) + C, 0f, MathF.Sin(1.8f * MathF.PI) + C) },
         { "two rings share the amount", o => Set(o.AddComponent<RadialFormation>(), r => r._rings = 2), 10, new(1f + C, 0f, C), new(MathF.Cos(1.6f * MathF.PI) * 2f + C, 0f, MathF.Sin(1.6f * MathF.PI) * 2f + C) },
         { "no rings is no points", o => Set(o.AddComponent<RadialFormation>(), r => r._rings = 0), 0, default, default },
         { "a triangle of depth 3 has rows of 1, 3 and 5", o => Set(o.AddComponent<TriangleFormation>(), t => t._unitDepth = 3), 9, new(C, 0f, -1.5f + C), new(2f + C, 0f, 0.5f + C) },
         { "a hollow triangle keeps 1, 2 and 5", o => Set(o.AddComponent<TriangleFormation>(), t => { t._unitDepth = 3; t._hollow = true; }), 8, new(C, 0f, -1.5f + C), new(2f + C, 0f, 0.5f + C) },
         { "two rows split the count", o => Set(o.AddComponent<GroupBox>(), b => { b.totalCountToUse = 6; b.xOffset = 1f; b.zOffset = 2f; }), 6, Vector3.Zero, new(2f, 0f, 2f) },
-        { "spread scales the whole box", o => Set(o.AddComponent<Vantry.Kit.BoxFormation>(), b => b.Spread = 2f), 25, new((-2.5f + C) * 2f, 0f, (-2.5f + C) * 2f), new((1.5f + C) * 2f, 0f, (1.5f + C) * 2f) },
+        { "spread scales the whole box", o => Set(o.AddComponent<Vantry.Kit.Formations.BoxFormation>(), b => b.Spread = 2f), 25, new((-2.5f + C) * 2f, 0f, (-2.5f + C) * 2f), new((1.5f + C) * 2f, 0f, (1.5f + C) * 2f) },
     };
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class FormationTests
         var box = engine.Build(() =>
         {
             var root = engine.CreateObject("Handler");
-            var b = root.AddComponent<Vantry.Kit.BoxFormation>();
+            var b = root.AddComponent<Vantry.Kit.Formations.BoxFormation>();
             (b._unitWidth, b._unitDepth) = (4, 3);
             var handler = root.AddComponent<FormationHandler>();
             handler._unitTemplate = new Template("Unit", (e, p) => e.CreateObject("Unit", p));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Locomotion;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 using Xunit;

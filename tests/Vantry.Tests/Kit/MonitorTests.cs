@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Damage;
+using Vantry.Kit.Monitors;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Xunit;

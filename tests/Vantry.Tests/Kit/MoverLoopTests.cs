@@ -1,4 +1,4 @@
-using Vantry.Kit;
+using Vantry.Kit.Movers;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Xunit;

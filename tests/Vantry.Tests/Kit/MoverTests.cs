@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Locomotion;
 using Vantry.Platform.Physics;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Damage;
+using Vantry.Kit.Projectiles;
 using Xunit;
 
 namespace Vantry.Tests.Kit;
@@ -60,7 +61,7 @@ public sealed class ProjectileTests
     {
         var engine = KitScene.Create();
         var original = engine.CreateObject("Crate").AddComponent<Damageable>();
-        var pooler = new Vantry.Kit.Pooling.ProjectilePool();
+        var pooler = new Vantry.Kit.Projectiles.Pooling.ProjectilePool();
         var queue = new CratePool { _maxSize = 2, _behaviour = original };
         var items = Enumerable.Range(0, 4).Select(_ => queue.TakeFromPool()!).ToList();
 

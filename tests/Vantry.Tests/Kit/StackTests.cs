@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vantry.Kit;
+using Vantry.Kit.Population;
+using Vantry.Kit.Stack;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;

@@ -1,4 +1,5 @@
-using Vantry.Kit;
+using Vantry.Kit.Modifiers;
+using Vantry.Kit.Projectiles;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;

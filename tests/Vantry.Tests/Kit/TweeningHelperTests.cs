@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Kit;
 using Xunit;
 
-namespace Vantry.Tests.Tweening;
+namespace Vantry.Tests.Kit;
 
 public sealed class TweeningHelperTests
 {

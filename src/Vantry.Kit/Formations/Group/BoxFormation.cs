@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit.Formations;
+namespace Vantry.Kit.Formations.Group;
 
 /// <summary>Two rows of units: half of <see cref="totalCountToUse"/> in the first row, the rest behind it (no noise).</summary>
 public sealed class BoxFormation : FormationBase

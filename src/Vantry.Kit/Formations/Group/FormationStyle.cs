@@ -1,4 +1,4 @@
-namespace Vantry.Kit.Formations;
+namespace Vantry.Kit.Formations.Group;
 
 /// <summary>The layouts of <see cref="FormationTest"/>.</summary>
 public enum FormationStyle

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantry.Platform;
 using Vantry.Platform.Tweening;
 
-namespace Vantry.Kit.Formations;
+namespace Vantry.Kit.Formations.Group;
 
 /// <summary>
 /// Lays out <see cref="count"/> units in one of four test styles on the key A (or <see cref="Generate"/>): the old

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Kit.Formations;
+namespace Vantry.Kit.Formations.Group;
 
 /// <summary>Rows of 1, 3, 5 … units, optionally only the edges and the last row.</summary>
 public sealed class TriangleFormation : FormationBase

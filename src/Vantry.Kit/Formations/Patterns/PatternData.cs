@@ -1,4 +1,4 @@
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations.Patterns;
 
 /// <summary>Text art for <see cref="AsteriskPatternGenerator"/>: one string per row, "*" where an asterisk goes.</summary>
 public sealed record PatternData

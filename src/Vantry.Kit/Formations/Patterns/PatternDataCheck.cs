@@ -1,6 +1,6 @@
 using Vantry.Platform.Content;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations.Patterns;
 
 /// <summary>The pattern has at least one row and at least one asterisk, and holds nothing but asterisks and spaces.</summary>
 public sealed class PatternDataCheck : ContentCheck<PatternData>

@@ -1,6 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations.Patterns;
 
 /// <summary>The player record beside the pattern: a name and a score.</summary>
 public sealed record PlayerData

@@ -1,6 +1,6 @@
 using Vantry.Platform.Content;
 
-namespace Vantry.Kit;
+namespace Vantry.Kit.Formations.Patterns;
 
 /// <summary>The player record's shape and ranges are all there is to check.</summary>
 public sealed class PlayerDataCheck : ContentCheck<PlayerData>

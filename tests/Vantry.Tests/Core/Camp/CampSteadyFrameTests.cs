@@ -1,0 +1,100 @@
+using Vantry.Core.Autoplay;
+using Vantry.Core.Camp;
+using Vantry.Core.Camp.Autoplay;
+using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Pooling;
+using Vantry.Platform.Ui;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vantry.Tests.Core.Camp;
+
+/// <summary>
+/// The camp map with every camp bought and soldiers marching to the boat allocates nothing in a steady frame: one
+/// in which nothing is made, no contact begins, and no soldier leaves, trains or boards. The
+/// bot's finger is moved outside the measured part.
+/// </summary>
+public sealed class CampSteadyFrameTests(ITestOutputHelper output)
+{
+    // The first strolls end in these seconds; their first recycled tweens fill what an engine makes once.
+    private const int WarmUpFrames = 4 * 60;
+
+    [Fact]
+    public void Marching_frames_with_every_camp_bought_allocate_nothing()
+    {
+        // A first visit meets what the process makes once; the second is measured.
+        Play(null);
+        var steady = new List<long>();
+        Play(steady);
+
+        output.WriteLine($"{steady.Count} steady frames, {steady.Sum()} bytes");
+        Assert.True(steady.Count >= 120, $"only {steady.Count} steady frames were seen");
+        Assert.Equal(0, steady.Sum());
+    }
+
+    private static void Play(List<long>? steady)
+    {
+        using var map = new CampFixture(() =>
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                CampFixture.Bought(i, 200);
+            }
+
+            ProgressStore.SetInt(SaveKeys.CampsVisible, 5);
+            ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 2);
+            ProgressStore.SetInt(SaveKeys.CurrentLevel, 40);
+            ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+        });
+        var engine = map.Engine;
+        var bot = ScenePlayers.Create(new RunnerBot(), camp: new CampPlayer());
+        var pool = engine.Find("Walkers")!.GetComponent<ObjectPool>()!;
+        var manager = map.Manager;
+        for (var frame = 0; frame < 60 * 25 && !manager.boatFilled; frame++)
+        {
+            bot.BeforeStep(engine);
+            var state = State(engine, manager, pool);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(TestEngine.Frame);
+            WalkUi(engine);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (steady is not null && frame >= WarmUpFrames && pool.SpawnedCount > 0 && state == State(engine, manager, pool))
+            {
+                steady.Add(bytes);
+            }
+        }
+
+        Assert.True(manager.boatFilled, "the bot must fill the boat");
+    }
+
+    private static (long Made, long Contacts, int Out, int Aboard, int InCamps) State(Engine engine, AttackManager manager, ObjectPool pool)
+    {
+        var inCamps = 0;
+        foreach (var camp in manager.allCamps)
+        {
+            inCamps += camp.soldiersInBase;
+        }
+
+        return (engine.Creations, engine.Physics.ContactsBegun, pool.SpawnedCount, manager.ArmyCounter, inCamps);
+    }
+
+    private static void WalkUi(Engine engine)
+    {
+        var order = engine.Ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var rect = order[i];
+            var image = rect.SceneObject.GetComponent<UiImage>();
+            var text = rect.SceneObject.GetComponent<UiText>();
+            if ((image is null || !image.IsActiveAndEnabled) && (text is null || !text.IsActiveAndEnabled))
+            {
+                continue;
+            }
+
+            _ = UiSystem.AlphaOf(rect);
+            _ = rect.Resolve();
+        }
+    }
+}

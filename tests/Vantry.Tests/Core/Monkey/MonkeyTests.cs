@@ -1,0 +1,59 @@
+using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Device;
+using Xunit;
+
+namespace Vantry.Tests.Core.Monkey;
+
+public sealed class MonkeyTests
+{
+    // Enough for the monkey to wander off each scene through its buttons, few enough to keep the suite quick.
+    // VANTRY_MONKEY_FRAMES and VANTRY_MONKEY_SEED run it longer, or replay the seed a failure named.
+    private const int FramesPerScene = 20_000;
+
+    public static TheoryData<int> Scenes => [.. GameScenes.Create().All.Select(static s => s.Index)];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_monkey_plays_every_scene_without_an_exception_or_an_error_line(int scene)
+    {
+        using var folder = new TempFolder();
+        GameLog.EchoToStandardError = false;
+        var clock = new ManualClock();
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_SEED"), out var chosen) ? chosen : 1000 + scene;
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_FRAMES"), out var asked) && asked > 0 ? asked : FramesPerScene;
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, Seed = seed, StartScene = scene });
+        // The monkey taps the privacy and rate buttons hundreds of times: links go nowhere, not to the desktop's browser.
+        engine.Services.Set(new LinkOpener("monkey-browser", static _ => Task.FromResult(0)));
+        try
+        {
+            new Monkey(seed).Run(engine, clock, frames);
+        }
+        finally
+        {
+            VantryGame.Shutdown(engine);
+        }
+    }
+
+    public static TheoryData<string, Action> Faults => new()
+    {
+        { "InvalidOperationException", static () => throw new InvalidOperationException("the button broke") },
+        { "error logged", static () => GameLog.Error("the button logged an error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_behind_a_button_fails_the_run_and_names_the_seed(string expected, Action fault)
+    {
+        var clock = new ManualClock();
+        var engine = TestEngine.Create(clock: clock);
+        var button = engine.CreateObject("Trap");
+        var rect = button.AddComponent<Vantry.Platform.Ui.UiRect>();
+        rect.Size = new System.Numerics.Vector2(200f, 200f);
+        button.AddComponent<Vantry.Platform.Ui.UiButton>().AddListener(fault);
+
+        var failure = Assert.Throws<MonkeyFailure>(() => new Monkey(42).Run(engine, clock, FramesPerScene));
+
+        Assert.StartsWith("monkey seed 42: " + expected, failure.Message);
+    }
+}

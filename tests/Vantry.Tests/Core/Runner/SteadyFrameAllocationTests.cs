@@ -1,0 +1,117 @@
+using Vantry.Core.Runner;
+using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Shell;
+using Vantry.Platform;
+using Vantry.Platform.Ui;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vantry.Tests.Core.Runner;
+
+/// <summary>
+/// A played runner level allocates nothing in its steady frames: the step and the walk over the UI draw list that
+/// the window's renderer makes each frame. A steady frame is one in which nothing is made, no contact begins, no
+/// figure joins or dies and the level's phase stays; those events may make what they show. Frames in which figures
+/// only fall while running or fighting, with nothing made, are held to nothing too. The bot's finger is moved
+/// outside the measured part.
+/// </summary>
+public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
+{
+    private const float MaxSeconds = 150f;
+    private const string Deaths = "deaths";
+
+    [Fact]
+    public void Running_fighting_and_climbing_frames_allocate_nothing()
+    {
+        // A first play meets what the process makes once (sorters, lazily built tables); the second is measured.
+        Play(null);
+        var steady = new Dictionary<string, (int Frames, long Bytes)>();
+        Play(steady);
+        foreach (var phase in (string[])["running", "fight", "tower", Deaths])
+        {
+            var (frames, bytes) = steady.GetValueOrDefault(phase);
+            output.WriteLine($"{phase}: {frames} steady frames, {bytes} bytes");
+            Assert.True(frames >= (phase == Deaths ? 10 : 60), $"only {frames} steady {phase} frames were seen");
+            Assert.Equal(0, bytes);
+        }
+    }
+
+    private static void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
+    {
+        using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-5"));
+        var engine = runner.Engine;
+        var bot = new RunnerBot(maxLevels: 1);
+        for (var t = 0f; t < MaxSeconds && !bot.Finished; t += TestEngine.Frame)
+        {
+            bot.BeforeStep(engine);
+            var phase = Phase(runner);
+            var figures = Figures();
+            var made = engine.Creations;
+            var contacts = engine.Physics.ContactsBegun;
+            var loads = engine.SceneLoadCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(TestEngine.Frame);
+            WalkUi(engine);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var after = Figures();
+            if (steady is null || phase is null || phase != Phase(runner) || made != engine.Creations || loads != engine.SceneLoadCount)
+            {
+                continue;
+            }
+
+            if (figures == after && contacts == engine.Physics.ContactsBegun)
+            {
+                var (frames, sum) = steady.GetValueOrDefault(phase);
+                steady[phase] = (frames + 1, sum + bytes);
+            }
+            else if (phase != "tower" && after != figures && after.Members <= figures.Members && after.Pawns <= figures.Pawns)
+            {
+                // Members and pawns that fall (to each other, an arrow, an obstacle) make nothing either, whatever
+                // contacts begin; an effect shown for the first time is a creation and is left out.
+                var (frames, sum) = steady.GetValueOrDefault(Deaths);
+                steady[Deaths] = (frames + 1, sum + bytes);
+            }
+        }
+
+
+        Assert.True(bot.Finished, "the bot did not finish Level-5");
+    }
+
+    private static string? Phase(RunnerFixture runner)
+    {
+        var leader = PlayerManager.PlayerManagerInstance;
+        return leader is null || !leader.gameState ? null
+            : leader.attack ? "fight"
+            : leader.reachedFinisih ? (leader.endRoutine ? null : "tower")
+            : "running";
+    }
+
+    private static (int Members, int Pawns) Figures()
+    {
+        var leader = PlayerManager.PlayerManagerInstance;
+        return (leader?.MinionsCount() ?? 0, leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0);
+    }
+
+    // What the window's UI renderer reads of each rectangle it draws.
+    private static void WalkUi(Engine engine)
+    {
+        var order = engine.Ui.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var rect = order[i];
+            var image = rect.SceneObject.GetComponent<UiImage>();
+            var text = rect.SceneObject.GetComponent<UiText>();
+            if ((image is null || !image.IsActiveAndEnabled) && (text is null || !text.IsActiveAndEnabled))
+            {
+                continue;
+            }
+
+            _ = UiSystem.AlphaOf(rect);
+            _ = rect.Resolve();
+            for (var tr = rect.Transform; tr is not null; tr = tr.Parent)
+            {
+                _ = tr.SceneObject.GetComponent<UiButton>();
+            }
+        }
+    }
+}
