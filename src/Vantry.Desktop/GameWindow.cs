@@ -139,6 +139,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameIcon.SetOnWindow();
         GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
