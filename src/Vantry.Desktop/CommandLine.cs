@@ -64,10 +64,12 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
+        // For the installer: the icon at every menu size, in an icon theme's folders.
+        var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox, writeIcons,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -99,6 +101,20 @@ public static class CommandLine
         {
             output.WriteLine($"Vantry {Version}");
             return CommandLineOutcome.Exit(0);
+        }
+
+        if (parse.GetValue(writeIcons) is { } iconFolder)
+        {
+            try
+            {
+                GameIcon.WriteTheme(iconFolder);
+                return CommandLineOutcome.Exit(0);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"vantry: cannot write the icons into {iconFolder} ({e.Message}).");
+                return CommandLineOutcome.Exit(1);
+            }
         }
 
         var settings = new LaunchSettings
