@@ -168,6 +168,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = FrameLog is null ? 0.0 : ProcessorTime.TotalMs();
             ApplyFrameRate();
             var now = clock.RealSeconds;
             var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
@@ -222,7 +223,8 @@ public sealed class GameWindow : IDisposable
                 allocated,
                 GC.CollectionCount(0),
                 GC.CollectionCount(1),
-                GC.CollectionCount(2)));
+                GC.CollectionCount(2),
+                ProcessorTime.TotalMs() - cpuBefore));
             frames++;
         }
 
