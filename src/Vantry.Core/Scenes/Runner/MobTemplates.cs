@@ -30,7 +30,7 @@ public static class MobTemplates
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
 
     /// <summary>The disc under the mob's figures.</summary>
-    public static readonly Color TeamMark = Color.FromBytes(30, 110, 255, 150);
+    public static readonly Color TeamMark = Color.FromBytes(36, 120, 255, 200);
 
     private static readonly Color[] DustColors = [Color.FromBytes(236, 232, 222), Color.FromBytes(214, 208, 196), Color.FromBytes(250, 248, 242)];
 
