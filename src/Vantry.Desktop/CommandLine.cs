@@ -70,9 +70,12 @@ public static class CommandLine
         var economyLevels = WholeNumber("--economy-levels", $"With --balance: runner levels each whole game plays for the economy (default {Balance.BalanceSettings.DefaultEconomyLevels}).");
         var balanceJob = new Option<string?>("--balance-job") { Hidden = true };
 
+        // For the installer: the icon at every menu size, in an icon theme's folders.
+        var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
+
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox, writeIcons,
             balance, seeds, levels, economyLevels, balanceJob,
         };
 
@@ -105,6 +108,20 @@ public static class CommandLine
         {
             output.WriteLine($"Vantry {Version}");
             return CommandLineOutcome.Exit(0);
+        }
+
+        if (parse.GetValue(writeIcons) is { } iconFolder)
+        {
+            try
+            {
+                GameIcon.WriteTheme(iconFolder);
+                return CommandLineOutcome.Exit(0);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"vantry: cannot write the icons into {iconFolder} ({e.Message}).");
+                return CommandLineOutcome.Exit(1);
+            }
         }
 
         var settings = new LaunchSettings

@@ -109,6 +109,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameIcon.SetOnWindow();
         GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
@@ -137,6 +138,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = FrameLog is null ? 0.0 : ProcessorTime.TotalMs();
             ApplyFrameRate();
             var now = clock.RealSeconds;
             var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
@@ -191,7 +193,8 @@ public sealed class GameWindow : IDisposable
                 allocated,
                 GC.CollectionCount(0),
                 GC.CollectionCount(1),
-                GC.CollectionCount(2)));
+                GC.CollectionCount(2),
+                ProcessorTime.TotalMs() - cpuBefore));
             frames++;
         }
 

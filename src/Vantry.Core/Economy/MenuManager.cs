@@ -62,6 +62,14 @@ public sealed partial class MenuManager : Component
 
     public UiText? levelProblemText;
 
+    /// <summary>The fail card's lines: how far the run got, and what ended it.</summary>
+    public UiText? failWhere;
+
+    public UiText? failWhat;
+
+    /// <summary>What the fail card said, once the level has failed.</summary>
+    public FailReport? LastFail { get; private set; }
+
     public SceneObject? SkinPannel;
 
     public SceneObject? StartUnitsBtn;
@@ -244,7 +252,20 @@ public sealed partial class MenuManager : Component
         }
 
         failCalled = true;
+        var report = PlayerManager.PlayerManagerInstance?.FailLine() ?? FailReport.Describe(0f, LossCause.None, 0);
+        LastFail = report;
+        if (failWhere is not null)
+        {
+            failWhere.Text = report.Where;
+        }
+
+        if (failWhat is not null)
+        {
+            failWhat.Text = report.What;
+        }
+
         levelFailPopup?.SetActive(true);
+        AudioController.instance?.Play(SoundNames.LevelFail);
         AdsCaller.Instance?.ShowRectBanner();
         var audio = AudioController.instance;
         if (audio is not null && audio.IsPlaying(SoundNames.Running))

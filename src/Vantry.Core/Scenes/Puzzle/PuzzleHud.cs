@@ -29,7 +29,7 @@ public static class PuzzleHud
 
         var level = Rect(engine, "LevelNum", canvas.Transform, Top, new Vector2(0f, 52f), new Vector2(190f, 50f));
         PillBack(level);
-        ui.levelNum = Text(engine, level, "Level: 0", Vector2.Zero, new Vector2(180f, 46f), 32f, Color.White, Ink, 3f);
+        ui.levelNum = Text(engine, level, UIController.LevelCaption(0), Vector2.Zero, new Vector2(180f, 46f), 32f, Color.White, Ink, 3f);
 
         ui.attempts = Attempts(engine, canvas);
 
@@ -37,6 +37,10 @@ public static class PuzzleHud
         ui.backButton.AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
         var back = ui.backButton.SceneObject;
         back.SetActive(false);
+
+        // The zone map's own way back to the camp, beside its attack button.
+        ui.mapBackButton = Button(engine, canvas, "MapBackButton", new Vector2(-212f, 330f), new Vector2(100f, 64f), Blue, DeepBlue, "Back", 30f);
+        ui.mapBackButton.AddListener(ui.BackToCamp);
 
         var attack = Button(engine, canvas, "AttackButton", new Vector2(0f, 330f), new Vector2(300f, 104f), Orange, DeepOrange, "ATTACK!", 50f);
         attack.Transform.Children[0].SceneObject.GetComponent<UiRect>()!.Position = new Vector2(26f, 0f);
@@ -54,6 +58,7 @@ public static class PuzzleHud
         ui.secondAttempt = SecondAttemptPopup(engine, canvas, controller);
         ui.levelPassPop = PassPopup(engine, canvas, ui);
         ui.levelFailPop = FailPopup(engine, canvas, ui);
+        ui.notice = Notice(engine, canvas.Transform, 0f, PopupSortOrder + 10);
         return ui;
     }
 

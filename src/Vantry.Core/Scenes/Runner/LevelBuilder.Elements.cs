@@ -298,6 +298,7 @@ public static partial class LevelBuilder
         counter.Offset = new Vector3(0f, 0.42f + stage, 0f);
         counter.UseBubble(MobTemplates.EnemyRed, Color.White);
         counter.VisibleWithin = CaptionReach;
+        label.AddComponent<CounterPop>();
         enemies.CounterTxt = counter;
 
         zone.closeTrigger = FullWidthTrigger(engine, obj, "enemyClose", Tags.EnemyClose, 0f);

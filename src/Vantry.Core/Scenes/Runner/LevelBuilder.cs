@@ -224,6 +224,7 @@ public static partial class LevelBuilder
         count.FontSize = 30f;
         count.Offset = new Vector3(0f, 0.5f, 0f);
         count.UseBubble(Color.White, MobTemplates.PoliceDark);
+        counter.AddComponent<CounterPop>();
         canvas.counter = counter;
 
         var gateLabel = engine.CreateObject("GateText", obj.Transform);

@@ -7,6 +7,7 @@ using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Scenes.Runner;
 
@@ -129,6 +130,19 @@ public static class MobTemplates
         hits.Boss = boss;
         hits.Figure = figure;
         hits.Sparks = emitter;
+
+        var label = engine.CreateObject("Health", obj.Transform);
+        var gauge = label.AddComponent<WorldText>();
+        gauge.Text = NumberText.Of(Math.Max(0, health));
+        gauge.FontSize = 34f;
+        gauge.Offset = new Vector3(0f, BossHeight + 0.3f, 0f);
+        gauge.UseBubble(Color.White, EnemyRed);
+        gauge.BarFill = 1f;
+        gauge.BarColor = EnemyRed;
+        gauge.VisibleWithin = LevelBuilder.CaptionReach;
+        var pop = label.AddComponent<CounterPop>();
+        pop.FallFlash = Color.FromBytes(255, 206, 64);
+        hits.Health = gauge;
         return boss;
     }
 

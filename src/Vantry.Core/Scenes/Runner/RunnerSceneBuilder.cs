@@ -237,23 +237,36 @@ public static class RunnerSceneBuilder
     private static SceneObject FailPopup(Engine engine, SceneObject canvas, MenuManager menu)
     {
         var panel = Backdrop(engine, "LevelFailPopup", canvas.Transform, PopupSortOrder);
-        // The failure shows the rectangle banner in the middle of the screen, so the card keeps its text above
-        // the banner's 375 px and its buttons below it.
-        var card = Card(engine, panel, new Vector2(440f, 830f));
-        // Narrower than the other banners: this card reaches up beside the settings gear.
-        Banner(engine, card, "Level Failed", Red, DeepRed, 290f);
-        Text(engine, card, "The mob is gone!", new Vector2(0f, -285f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
+        // The failure shows the rectangle banner in the middle of the screen (about 290 to 670 down), so the card
+        // is cut in two: what happened above the banner, below the settings gear, and the buttons under it.
+        var cards = Rect(engine, "Cards", panel.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
+        var top = Rect(engine, "Card", cards.Transform, Top, new Vector2(0f, 215f), new Vector2(440f, 140f));
+        CardLook(top);
+        Banner(engine, top, "Level Failed", Red, DeepRed, 290f);
+        menu.failWhere = Text(engine, top, string.Empty, new Vector2(0f, 8f), new Vector2(420f, 44f), 36f, DeepRed, Color.Clear, 0f);
+        menu.failWhat = Text(engine, top, string.Empty, new Vector2(0f, 46f), new Vector2(420f, 36f), 27f, Ink, Color.Clear, 0f);
 
-        // Well clear of the banner's lower edge (about 190 below the middle), so a tap meant for the ad's own
-        // button never lands on "Try again".
-        Button(engine, card, "TryAgain", new Vector2(0f, 264f), new Vector2(300f, 76f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
-        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 352f), new Vector2(300f, 76f), Green, DeepGreen, "Skip level", 40f);
+        // Well clear of the banner's lower edge, so a tap meant for the ad's own button never lands on "Try again".
+        var bottom = Rect(engine, "Buttons", cards.Transform, Top, new Vector2(0f, 812f), new Vector2(440f, 210f));
+        CardLook(bottom);
+        Button(engine, bottom, "TryAgain", new Vector2(0f, -46f), new Vector2(300f, 76f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
+        var skip = Button(engine, bottom, "SkipLevel", new Vector2(0f, 46f), new Vector2(300f, 76f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);
-        panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+        panel.AddComponent<PanelAnimator>().ScaleTarget = cards.Transform;
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void CardLook(SceneObject card)
+    {
+        var image = Image(card, Color.White, UiShape.Rounded);
+        image.Roundness = 0.2f;
+        image.OutlineColor = Color.FromBytes(200, 218, 240);
+        image.OutlineWidth = 5f;
+        image.Shadow = true;
+        image.RaycastTarget = true;
     }
 
     private static SceneObject NoAdsPanel(Engine engine, SceneObject canvas)
