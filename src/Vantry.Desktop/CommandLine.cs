@@ -61,6 +61,7 @@ public static class CommandLine
         };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
+        var dev = new Option<bool>("--dev") { Description = "Development keys: 1-6 load that scene, F5 reloads the current one, F9 opens the ad panel." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
@@ -75,7 +76,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox, writeIcons,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, dev, verbose, sandbox, writeIcons,
             balance, seeds, levels, economyLevels, balanceJob,
         };
 
@@ -142,6 +143,7 @@ public static class CommandLine
             FrameLogPath = parse.GetValue(frameLog),
             Uncapped = parse.GetValue(uncapped),
             Verbose = parse.GetValue(verbose),
+            Dev = parse.GetValue(dev),
         };
 
         if (parse.GetValue(autoplay) is { } named && settings.Hand is null)

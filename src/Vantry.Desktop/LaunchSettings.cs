@@ -55,6 +55,9 @@ public sealed record LaunchSettings
     /// <summary><c>--uncapped</c>: no frame-rate cap and no vertical sync.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary><c>--dev</c>: the development keys work.</summary>
+    public bool Dev { get; init; }
+
     /// <summary><c>--verbose</c>: debug lines on the terminal as well as in the log.</summary>
     public bool Verbose { get; init; }
 

@@ -118,6 +118,7 @@ public static class Launcher
                 Seed = settings.Seed ?? Environment.ProcessId,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
+                DevTools = settings.Dev || settings.Sandbox is not null,
             };
 
             // The splash's seconds compile the runner's code in the background, so its first load does not stall.

@@ -81,7 +81,7 @@ public sealed class CommandLineTests
         Assert.Null(outcome.Settings);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--version" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--dev", "--version" })
         {
             Assert.Contains(option, output);
         }

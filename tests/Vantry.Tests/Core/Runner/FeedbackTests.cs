@@ -1,6 +1,8 @@
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Runner;
 using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Device;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Xunit;
@@ -103,5 +105,50 @@ public sealed class FeedbackTests
         Assert.Equal($"{pawns} short at the red crowd", report.What);
         Assert.Equal((report.Where, report.What), (runner.Menu.failWhere!.Text, runner.Menu.failWhat!.Text));
         Assert.Equal(1, runner.Played("levelFail"));
+    }
+
+    [Fact]
+    public void A_wall_is_framed_while_the_mob_shoots_it_and_falls_with_rubble_a_sound_and_a_shake()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Wall(8f, 3)), initialCount: 20);
+        var wall = runner.Engine.FindObjectOfType<WallToBreak>()!;
+        var rig = Camera.Main(runner.Engine)!.GetComponent<CameraRig>()!;
+        runner.Start();
+        Assert.True(runner.RunUntil(() => runner.Leader.shootArrow, 6f), "the mob must start shooting");
+        runner.Run(0.1f);
+        Assert.Same(wall.viewCam, rig.ActiveCamera);
+
+        var vibration = DeviceServices.Vibration(runner.Engine);
+        var pulses = vibration.PulseCount;
+        Assert.True(runner.RunUntil(() => !wall.SceneObject.ActiveSelf, 6f), $"the wall must fall, power left {wall.power}");
+        runner.Engine.Step(TestEngine.Frame);
+
+        Assert.Equal(1, runner.Played("wallBreak"));
+        Assert.True(wall.breakEffect!.ActiveInHierarchy, "rubble flies where the wall stood");
+        Assert.True(vibration.IsShaking, "the view shakes");
+        Assert.Equal(pulses, vibration.PulseCount);
+        runner.Run(0.1f);
+        Assert.NotSame(wall.viewCam, rig.ActiveCamera);
+    }
+
+    [Fact]
+    public void A_hop_switches_to_the_wide_view_with_the_counter_riding_along_and_lands_in_dust()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Jump(2f)), initialCount: 20);
+        var view = runner.Leader.GetComponent<JumpView>()!;
+        var rig = Camera.Main(runner.Engine)!.GetComponent<CameraRig>()!;
+        var counter = runner.Leader.counterTxt!;
+        var rest = counter.Offset.Y;
+        runner.Start();
+
+        Assert.True(runner.RunUntil(() => view.Lift > 1f, 3f), "the members must rise well off the ground");
+        Assert.Same(view.View, rig.ActiveCamera);
+        Assert.Equal(rest + view.Lift, counter.Offset.Y, 3);
+        var members = runner.Leader.pool!.Spawned.Select(m => m.GetComponent<stickManManager>()!).ToList();
+        Assert.True(runner.RunUntil(() => members.Any(m => m.dust!.ActiveSelf), 2f), "landing kicks up dust");
+
+        runner.Run(1.5f);
+        Assert.NotSame(view.View, rig.ActiveCamera);
+        Assert.Equal(rest, counter.Offset.Y, 3);
     }
 }
