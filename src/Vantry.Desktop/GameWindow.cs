@@ -16,6 +16,9 @@ public sealed class GameWindow : IDisposable
     public const int CanvasWidth = 540;
     public const int CanvasHeight = 960;
 
+    /// <summary>Start of the name of the folder raylib's own F12 capture would write into (it is gone at once).</summary>
+    public const string RaylibCaptureFolderPrefix = "vantry-window-";
+
     /// <summary>Longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -290,7 +293,7 @@ public sealed class GameWindow : IDisposable
     private static void InitWindowAwayFromWorkingFolder()
     {
         var working = Directory.GetCurrentDirectory();
-        var decoy = Directory.CreateTempSubdirectory("vantry-window-");
+        var decoy = Directory.CreateTempSubdirectory(RaylibCaptureFolderPrefix);
         try
         {
             Directory.SetCurrentDirectory(decoy.FullName);
@@ -493,16 +496,10 @@ public sealed class GameWindow : IDisposable
 
     private void SaveScreenshot()
     {
-        var folder = Path.Combine(dataDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var n = 1;
-        string path;
-        while (File.Exists(path = Path.Combine(folder, $"vantry-{n}.png")))
-        {
-            n++;
-        }
-
-        GameLog.Debug(SaveCanvas(path) ? $"Screenshot saved: {path}" : $"Screenshot could not be written: {path}");
+        var path = ScreenshotFile.NextPath(Path.Combine(dataDirectory, "screenshots"), clock.UtcNow);
+        var saved = path is not null && SaveCanvas(path);
+        GameLog.Debug(saved ? $"Screenshot saved: {path}" : $"Screenshot could not be written into {Path.Combine(dataDirectory, "screenshots")}");
+        frame.ShowNotice(saved ? "Screenshot saved" : "Screenshot not saved");
     }
 
     private bool SaveCanvas(string path)
