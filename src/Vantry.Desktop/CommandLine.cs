@@ -63,15 +63,23 @@ public static class CommandLine
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
         var record = new Option<string?>("--record") { Description = "Record the session (seed, arguments, every frame's input) into FILE, to replay it later.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded session again, in a window or with --headless; its progress starts from what the session found.", HelpName = "FILE" };
+        var dev = new Option<bool>("--dev") { Description = "Development keys: 1-6 load that scene, F5 reloads the current one, F9 opens the ad panel." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
+        var balance = new Option<string?>("--balance") { Description = "Play every runner template and puzzle level with a careless, an average and a sharp hand, and whole games for the economy, on several cores; write balance.csv, economy.csv, balance.png and economy.png into DIR and print a summary.", HelpName = "DIR" };
+        var seeds = WholeNumber("--seeds", $"With --balance: plays per level and hand (default {Balance.BalanceSettings.DefaultSeeds}: a win rate to within 10 points).");
+        var levels = WholeNumber("--levels", "With --balance: only the first N runner templates and puzzle levels.");
+        var economyLevels = WholeNumber("--economy-levels", $"With --balance: runner levels each whole game plays for the economy (default {Balance.BalanceSettings.DefaultEconomyLevels}).");
+        var balanceJob = new Option<string?>("--balance-job") { Hidden = true };
+
         // For the installer: the icon at every menu size, in an icon theme's folders.
         var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, record, replay, verbose, sandbox, writeIcons,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, record, replay, dev, verbose, sandbox, writeIcons,
+            balance, seeds, levels, economyLevels, balanceJob,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -140,6 +148,7 @@ public static class CommandLine
             ReplayPath = parse.GetValue(replay),
             Arguments = string.Join('\0', WithoutRecording(args)),
             Verbose = parse.GetValue(verbose),
+            Dev = parse.GetValue(dev),
         };
 
         if (parse.GetValue(autoplay) is { } named && settings.Hand is null)
@@ -147,6 +156,22 @@ public static class CommandLine
             return Fail(error, $"--autoplay takes no hand or one of human, careless, average, sharp, not '{named}'.");
         }
 
+        if (BalanceOptions(parse.GetValue(balance), parse.GetValue(seeds), parse.GetValue(levels), parse.GetValue(economyLevels), out var balanceSettings) is { } balanceProblem)
+        {
+            return Fail(error, balanceProblem);
+        }
+
+        if (parse.GetValue(balanceJob) is { } job)
+        {
+            if (Balance.BalanceJob.Parse(job) is not { } parsedJob)
+            {
+                return Fail(error, $"--balance-job '{job}' is not a balance job.");
+            }
+
+            settings = settings with { BalanceJob = parsedJob };
+        }
+
+        settings = settings with { Balance = balanceSettings };
         var problem = Validate(settings);
         if (problem is not null)
         {
@@ -203,6 +228,32 @@ public static class CommandLine
         }
 
         return [.. kept];
+    }
+
+    // --seeds, --levels and --economy-levels belong to --balance, and each needs one or more.
+    private static string? BalanceOptions(string? directory, int? seeds, int? levels, int? economyLevels, out Balance.BalanceSettings? settings)
+    {
+        settings = null;
+        if (directory is null)
+        {
+            return seeds is not null || levels is not null || economyLevels is not null ? "--seeds, --levels and --economy-levels go with --balance DIR." : null;
+        }
+
+        if (string.IsNullOrWhiteSpace(directory))
+        {
+            return "--balance needs a folder.";
+        }
+
+        foreach (var (name, value) in new[] { ("--seeds", seeds), ("--levels", levels), ("--economy-levels", economyLevels) })
+        {
+            if (value < 1)
+            {
+                return $"{name} takes 1 or more, not {value}.";
+            }
+        }
+
+        settings = new Balance.BalanceSettings(directory, seeds ?? Balance.BalanceSettings.DefaultSeeds, levels, economyLevels ?? Balance.BalanceSettings.DefaultEconomyLevels);
+        return null;
     }
 
     private static string? Validate(LaunchSettings settings)

@@ -45,6 +45,17 @@ public static class Launcher
         GameLog.TerminalLevel = settings.Verbose ? LogLevel.Debug : LogLevel.Warning;
         try
         {
+            // A balance run and its workers play on their own saves, never the player's.
+            if (settings.BalanceJob is { } job)
+            {
+                return Balance.BalanceWorker.Run(job, output);
+            }
+
+            if (settings.Balance is { } balance)
+            {
+                return Balance.BalanceRun.Run(balance, output, error);
+            }
+
             var botSettings = settings;
             if (settings.ReplayPath is { } replayPath)
             {
@@ -187,6 +198,7 @@ public static class Launcher
                 Seed = seed,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
+                DevTools = settings.Dev || settings.Sandbox is not null,
             };
 
             // The splash's seconds compile the runner's code in the background, so its first load does not stall.

@@ -224,6 +224,7 @@ public sealed class MiniWheel : Component
             {
                 under = segment;
                 EnterSegment(segment);
+                AudioController.instance?.Play(SoundNames.WheelTick);
                 break;
             }
         }

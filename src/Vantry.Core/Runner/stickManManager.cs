@@ -18,6 +18,9 @@ public sealed class stickManManager : Component
 {
     public SceneObject? blood;
 
+    /// <summary>A puff of dust kicked up where the figure lands from a hop.</summary>
+    public SceneObject? dust;
+
     public Rigidbody? rb;
 
     public Animator? StickManAnimator;
@@ -159,6 +162,12 @@ public sealed class stickManManager : Component
         if (capsuleCollider is { Enabled: true } && manager is { reachedFinisih: false })
         {
             PlayRunAnim();
+        }
+
+        if (dust is not null && capsuleCollider is { Enabled: true })
+        {
+            dust.SetActive(false);
+            dust.SetActive(true);
         }
     }
 

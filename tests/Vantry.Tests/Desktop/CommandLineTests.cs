@@ -1,5 +1,6 @@
 using Vantry.Core.Autoplay;
 using Vantry.Desktop;
+using Vantry.Desktop.Balance;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;
@@ -16,12 +17,16 @@ public sealed class CommandLineTests
         { "--autoplay --offline --ad-fill 0.25", new LaunchSettings { Autoplay = true, Offline = true, AdFill = 0.25f } },
         { "--headless --autoplay human", new LaunchSettings { Headless = true, Autoplay = true, Hand = HandSkill.Average } },
         { "--autoplay careless --seed 4", new LaunchSettings { Autoplay = true, Hand = HandSkill.Careless, Seed = 4 } },
+        { "--balance /tmp/b", new LaunchSettings { Balance = new BalanceSettings("/tmp/b", BalanceSettings.DefaultSeeds, null, BalanceSettings.DefaultEconomyLevels) } },
+        { "--balance /tmp/b --seeds 4 --levels 2 --economy-levels 9", new LaunchSettings { Balance = new BalanceSettings("/tmp/b", 4, 2, 9) } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
         { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
         { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
+        { "--seed 3 --record /tmp/r.vreplay --autoplay", new LaunchSettings { Seed = 3, RecordPath = "/tmp/r.vreplay", Autoplay = true } },
+        { "--replay /tmp/r.vreplay --headless", new LaunchSettings { ReplayPath = "/tmp/r.vreplay", Headless = true } },
     };
 
     [Theory]
@@ -31,7 +36,11 @@ public sealed class CommandLineTests
         var (outcome, output, error) = Parse(line);
 
         Assert.True(outcome.Settings is not null, $"'{line}' was refused: {error}");
-        Assert.Equal(expected, outcome.Settings);
+
+        // A recording keeps the arguments but its own and the replay's.
+        var kept = System.Text.RegularExpressions.Regex.Replace(line, "--re(cord|play) [^ ]+ ?", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(kept, outcome.Settings.ArgumentList);
+        Assert.Equal(expected, outcome.Settings with { Arguments = string.Empty });
         Assert.Equal("", output + error);
     }
 
@@ -54,6 +63,9 @@ public sealed class CommandLineTests
     [InlineData("--frames 0 --screenshot shot.png")]
     [InlineData("--sandbox nothing")]
     [InlineData("--autoplay clumsy")]
+    [InlineData("--seeds 4")]
+    [InlineData("--balance /tmp/b --seeds 0")]
+    [InlineData("--balance-job runner:1:clumsy:1:2")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string line)
     {
         var (outcome, output, error) = Parse(line);
@@ -75,7 +87,7 @@ public sealed class CommandLineTests
         Assert.Null(outcome.Settings);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--version" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--dev", "--version" })
         {
             Assert.Contains(option, output);
         }

@@ -29,6 +29,11 @@ public static class MobTemplates
     public static readonly Color PoliceDark = FigureColors.Leader;
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
 
+    /// <summary>The disc under the mob's figures.</summary>
+    public static readonly Color TeamMark = Color.FromBytes(36, 120, 255, 200);
+
+    private static readonly Color[] DustColors = [Color.FromBytes(236, 232, 222), Color.FromBytes(214, 208, 196), Color.FromBytes(250, 248, 242)];
+
     /// <summary>A pooled member: a blue stickman.</summary>
     public static Template Member() => new("StickMan", static (engine, parent) =>
     {
@@ -207,6 +212,15 @@ public static class MobTemplates
         splatLook.Color = Color.FromBytes(190, 20, 30);
         blood.SetActive(false);
         figure.blood = blood;
+
+        var dust = engine.CreateObject("Dust", obj.Transform);
+        dust.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        var puff = EffectKit.Emitter(dust, ParticleStyle.Blood, (0.3f, 0.7f), (0.03f, 0.06f), 0.5f, 8);
+        puff.SetColors(DustColors);
+        (puff.Radius, puff.LifeMin, puff.LifeMax, puff.Spread) = (0.05f, 0.3f, 0.5f, 1f);
+        dust.AddComponent<BurstOnEnable>().Count = 5;
+        dust.SetActive(false);
+        figure.dust = dust;
         return figure;
     }
 
@@ -217,6 +231,12 @@ public static class MobTemplates
         var renderer = model.AddComponent<FigureRenderer>();
         renderer.ApplyLook(kind);
         renderer.Height *= FigureHeight;
+        if (kind is FigureKind.Stickman or FigureKind.Police)
+        {
+            // Whatever skin the mob wears, a blue disc under every figure says whose side it is on.
+            renderer.GroundMark = TeamMark;
+        }
+
         var link = model.AddComponent<FigurePoseLink>();
         link.Figure = renderer;
         link.Source = source;

@@ -43,7 +43,7 @@ public static class ShellUiBuilder
             Text(engine, card, "The game needs the internet to go on.\nCheck your Wi-Fi or mobile data,\nthen tap Retry.", new Vector2(0f, -4f), new Vector2(400f, 110f), 24f, Color.FromBytes(92, 104, 130), Color.Clear, 0f);
 
             var retry = Button(engine, card, "Retry", new Vector2(0f, 118f), new Vector2(260f, 80f), Green, DeepGreen, "Retry", 40f);
-            retry.AddListener(watchdog.Retry);
+            KeyShortcut.Mark(retry, KeyRole.Main, 40).AddListener(watchdog.Retry);
 
             var animator = panel.AddComponent<PanelAnimator>();
             animator.ScaleTarget = card.Transform;
@@ -80,13 +80,15 @@ public static class ShellUiBuilder
             var star = Rect(engine, "Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(58f, -2f), new Vector2(46f, 46f));
             Image(star, Color.White, UiShape.Icon).Sprite = IconNames.Star;
             rate.AddListener(elements.RateUsCall);
+            elements.linkNotice = Notice(engine, panel.Transform, 380f, SettingsSortOrder + 2, 120f);
+            elements.linkNotice.label!.FontSize = 23f;
 
             var close = Button(engine, card, "Close", new Vector2(204f, -294f), new Vector2(68f, 68f), Red, DeepRed, "X", 36f);
             var closeImage = close.GetComponent<UiImage>()!;
             closeImage.Shape = UiShape.Circle;
             closeImage.OutlineColor = Color.White;
             closeImage.OutlineWidth = 5f;
-            close.AddListener(elements.CloseSettingPannel);
+            KeyShortcut.Mark(close, KeyRole.Back, 30).AddListener(elements.CloseSettingPannel);
 
             var animator = panel.AddComponent<PanelAnimator>();
             animator.ScaleTarget = card.Transform;

@@ -1,6 +1,9 @@
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Device;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Xunit;
@@ -103,5 +106,69 @@ public sealed class FeedbackTests
         Assert.Equal($"{pawns} short at the red crowd", report.What);
         Assert.Equal((report.Where, report.What), (runner.Menu.failWhere!.Text, runner.Menu.failWhat!.Text));
         Assert.Equal(1, runner.Played("levelFail"));
+    }
+
+    [Fact]
+    public void A_wall_is_framed_while_the_mob_shoots_it_and_falls_with_rubble_a_sound_and_a_shake()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Wall(8f, 3)), initialCount: 20);
+        var wall = runner.Engine.FindObjectOfType<WallToBreak>()!;
+        var rig = Camera.Main(runner.Engine)!.GetComponent<CameraRig>()!;
+        runner.Start();
+        Assert.True(runner.RunUntil(() => runner.Leader.shootArrow, 6f), "the mob must start shooting");
+        runner.Run(0.1f);
+        Assert.Same(wall.viewCam, rig.ActiveCamera);
+
+        var vibration = DeviceServices.Vibration(runner.Engine);
+        var pulses = vibration.PulseCount;
+        Assert.True(runner.RunUntil(() => !wall.SceneObject.ActiveSelf, 6f), $"the wall must fall, power left {wall.power}");
+        runner.Engine.Step(TestEngine.Frame);
+
+        Assert.Equal(1, runner.Played("wallBreak"));
+        Assert.True(wall.breakEffect!.ActiveInHierarchy, "rubble flies where the wall stood");
+        Assert.True(vibration.IsShaking, "the view shakes");
+        Assert.Equal(pulses, vibration.PulseCount);
+        runner.Run(0.1f);
+        Assert.NotSame(wall.viewCam, rig.ActiveCamera);
+    }
+
+    [Fact]
+    public void A_hop_switches_to_the_wide_view_with_the_counter_riding_along_and_lands_in_dust()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Jump(2f)), initialCount: 20);
+        var view = runner.Leader.GetComponent<JumpView>()!;
+        var rig = Camera.Main(runner.Engine)!.GetComponent<CameraRig>()!;
+        var counter = runner.Leader.counterTxt!;
+        var rest = counter.Offset.Y;
+        runner.Start();
+
+        Assert.True(runner.RunUntil(() => view.Lift > 1f, 3f), "the members must rise well off the ground");
+        Assert.Same(view.View, rig.ActiveCamera);
+        Assert.Equal(rest + view.Lift, counter.Offset.Y, 3);
+        var members = runner.Leader.pool!.Spawned.Select(m => m.GetComponent<stickManManager>()!).ToList();
+        Assert.True(runner.RunUntil(() => members.Any(m => m.dust!.ActiveSelf), 2f), "landing kicks up dust");
+
+        runner.Run(1.5f);
+        Assert.NotSame(view.View, rig.ActiveCamera);
+        Assert.Equal(rest, counter.Offset.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Whatever_skin_the_mob_wears_its_figures_stand_on_the_blue_team_marker_and_the_enemy_does_not(int skin)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6f, 4)), initialCount: 5, beforeLoad: () => ProgressStore.SetInt(SaveKeys.SelectedSkin, skin));
+        runner.Run(0.1f);
+        var mob = runner.Leader.pool!.Spawned.Select(m => m.GetComponentInChildren<FigureRenderer>()!).Append(runner.Leader.policeModle!.GetComponentInChildren<FigureRenderer>()!).ToList();
+        var pawns = runner.Engine.FindObjectsOfType<EnemyScript>().Select(e => e.GetComponentInChildren<FigureRenderer>()!).ToList();
+
+        Assert.Equal(6, mob.Count);
+        Assert.All(mob, f => Assert.Equal(MobTemplates.TeamMark, f.GroundMark));
+        Assert.NotEmpty(pawns);
+        Assert.All(pawns, f => Assert.Equal(Color.Clear, f.GroundMark));
+        Assert.True(mob[0].BodyColor != MobTemplates.TeamMark, "the skin dresses the body; the marker stays its own");
     }
 }
