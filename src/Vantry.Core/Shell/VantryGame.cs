@@ -17,7 +17,9 @@ public static class VantryGame
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
-        ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
+        var limits = Camp.CampSaveLimits.Load();
+        ProgressStore.UseCatalogue(SaveCatalogue.ForContent(limits: limits));
+        SaveRepair.Reconcile(limits);
 
         var settings = GameSettings.Load(options.DataDirectory);
         if (options.AdFill is double fill)
