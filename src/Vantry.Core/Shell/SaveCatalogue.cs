@@ -33,6 +33,7 @@ public sealed class SaveCatalogue : IProgressCatalogue
         [SaveKeys.CampsVisible] = (0, MaxBalance),
         [SaveKeys.FilledArmy] = (0, MaxBalance),
         [SaveKeys.RealTime] = (0, 86400),
+        [SaveKeys.AwayStamp] = (0, int.MaxValue),
         [SaveKeys.CurrentLevel] = (0, MaxBalance),
         [SaveKeys.Music] = (0, 1),
         [SaveKeys.Volume] = (0, 1),
