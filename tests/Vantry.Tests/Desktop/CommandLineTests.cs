@@ -15,7 +15,6 @@ public sealed class CommandLineTests
         { "--autoplay --offline --ad-fill 0.25", new LaunchSettings { Autoplay = true, Offline = true, AdFill = 0.25f } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
-        { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
         { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
@@ -50,6 +49,11 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png")]
     [InlineData("--frames 0 --screenshot shot.png")]
     [InlineData("--sandbox nothing")]
+    [InlineData("--data-dir --autoplay")]
+    [InlineData("--frame-log --headless")]
+    [InlineData("--print-progress --check-content")]
+    [InlineData("--screenshot /proc/version/shot.png")]
+    [InlineData("--screenshot /tmp")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string line)
     {
         var (outcome, output, error) = Parse(line);
