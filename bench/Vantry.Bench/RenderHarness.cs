@@ -13,16 +13,24 @@ namespace Vantry.Bench;
 
 /// <summary>
 /// The render-budget harness (<c>render</c> on the command line). It opens a 540×960 window and times whole frames
-/// as the game's window draws them (scene, world captions, UI, letterbox blit and buffer swap) in three ways, one
-/// after the other on the same simulated frame: the game's renderer, the figures drawn with immediate-mode shapes
-/// one part at a time, and the same immediate shapes cut to the triangle count of our crowd meshes, so the gain
-/// of instancing itself shows apart from that of the coarser meshes.
+/// as the game's window draws them (scene, world captions, UI, letterbox blit and buffer swap) in four ways, one
+/// after the other on the same simulated frame: the game's renderer; a fair baseline that draws the same picture
+/// with the same meshes, detail levels, culling and lit shader but every figure as meshes, one draw a part; the
+/// figures drawn with immediate-mode shapes one part at a time, unlit and unculled; and the same immediate shapes
+/// cut to the triangle count of our crowd meshes. Beside each column's times goes the processor time of all the
+/// process's threads a frame, the GL's rasterisers included.
 /// </summary>
 /// <remarks>
-/// The game cases are real scenes played by the bot on simulated time: a runner fight of the pool's members
+/// With <c>--compare</c> a few frames of each case are also drawn with every figure as meshes and read back: the
+/// harness prints how far the game's frame (cards and all) lies from that picture, as the root mean square of the
+/// colour difference and the share of pixels off by more than a tenth, and how far the fair baseline's frame lies
+/// from it (nothing, but for rounding).
+/// </remarks>
+/// <remarks>
+/// <para>The game cases are real scenes played by the bot on simulated time: a runner fight of the pool's members
 /// against a crowd at the follow camera, the stair tower, the boss; the puzzle and the camp map as they open.
 /// A new scene joins by adding a <see cref="SceneCase"/>. The crowd-only cases (<c>--figures</c>) draw a sandbox
-/// crowd without the game around it.
+/// crowd without the game around it.</para>
 /// </remarks>
 internal static class RenderHarness
 {
@@ -34,13 +42,19 @@ internal static class RenderHarness
     // Long enough for the slowest level to reach its finish; a case that never shows its moment says so.
     private const int MaxSimulatedFrames = 60 * 150;
 
-    private static readonly string[] Columns = ["ours", "immediate", "immediate, our triangles"];
+    private static readonly string[] Columns = ["ours", "fair: meshes, a draw a part", "immediate (unlit, unculled)", "immediate, our triangles"];
+
+    // How many frames of a case are compared with their all-mesh picture.
+    private const int ComparedFrames = 6;
+
+    // A pixel is off when a channel differs by more than this share of full scale.
+    private const double OffShare = 0.1;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         if (!TryParse(args, out var options, out var problem))
         {
-            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME] [--stages] [--shots DIR]");
+            output.WriteLine($"render: {problem} Usage: render [--frames N] [--figures N[,N…]] [--msaa] [--only NAME] [--stages] [--compare] [--shots DIR]");
             return 2;
         }
 
@@ -65,9 +79,9 @@ internal static class RenderHarness
         fonts.Load();
         var frame = new WindowFrame(fonts);
         frame.Load();
-        var drawers = new Drawers(frame, options.Stages) { ShotsFolder = options.Shots };
+        var drawers = new Drawers(frame, options.Stages) { ShotsFolder = options.Shots, Compare = options.Compare };
         output.WriteLine($"render: {Width}x{Height}, {options.Frames} frames per case, MSAA hint {(options.Msaa ? "on" : "off")}, renderer {Rlgl.GetVersion()}");
-        output.WriteLine("  whole frames in ms (median / p95 / worst), each simulated frame drawn all three ways in turn");
+        output.WriteLine($"  whole frames in ms (median / p95 / worst) and processor ms a frame (all threads, median / p95); each simulated frame drawn all four ways in turn; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         try
         {
             foreach (var scene in SceneCase.All)
@@ -108,6 +122,9 @@ internal static class RenderHarness
                     continue;
                 case "--stages":
                     options = options with { Stages = true };
+                    continue;
+                case "--compare":
+                    options = options with { Compare = true };
                     continue;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options = options with { Frames = frames };
@@ -157,7 +174,7 @@ internal static class RenderHarness
             scene.Prepare?.Invoke(engine);
             Vantry.Core.Autoplay.IBot? bot = scene.Player?.Invoke()
                 ?? (!scene.Playing ? null : scene.SceneIndex == Vantry.Core.Shell.SceneIndex.Puzzle ? new Vantry.Core.Puzzle.Autoplay.PuzzlePlayer() : new RunnerBot());
-            var times = new Samples(frames);
+            var times = new Samples(frames) { Name = ShotFileName(scene.Name) };
             drawers.StartCase();
             var seen = 0;
             var described = string.Empty;
@@ -175,10 +192,15 @@ internal static class RenderHarness
                 var counted = ++seen > WarmUpFrames;
                 if (seen == WarmUpFrames + 1)
                 {
-                    drawers.ShotName = scene.Name.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal);
+                    drawers.ShotName = ShotFileName(scene.Name);
                 }
 
                 drawers.DrawAll(engine, counted ? times : null);
+                if (counted && drawers.Compare && (times.Count - 1) % Math.Max(frames / ComparedFrames, 1) == 0)
+                {
+                    drawers.CompareFrame(engine, times);
+                }
+
                 if (counted && times.Count == 1)
                 {
                     described = scene.Describe(engine, drawers.Frame.Scene, drawers.OursTriangles, drawers.OursCards);
@@ -206,15 +228,34 @@ internal static class RenderHarness
         var enemies = figures / 5;
         CrowdSandbox.AddMob(engine, figures - enemies - 1, Vector3.Zero, spacing: 0.24f, fightFromZ: 2.2f);
         CrowdSandbox.AddEnemyCrowd(engine, enemies, new Vector3(0f, 0f, 6.6f), spacing: 0.26f);
-        var times = new Samples(frames);
+        var times = new Samples(frames) { Name = $"crowd-{figures}" };
         drawers.StartCase();
         for (var i = -WarmUpFrames; times.Count < frames; i++)
         {
             engine.Step(Frame);
             drawers.DrawAll(engine, i >= 0 ? times : null);
+            if (i >= 0 && drawers.Compare && i % Math.Max(frames / ComparedFrames, 1) == 0)
+            {
+                drawers.CompareFrame(engine, times);
+            }
         }
 
         Report(output, $"crowd only: {drawers.Frame.Scene.Figures.Count} figures, {drawers.OursCards} as cards, {drawers.OursTriangles} instanced triangles", times, drawers);
+    }
+
+    private static string ShotFileName(string caseName) => caseName.Replace(' ', '-').Replace(",", string.Empty, StringComparison.Ordinal);
+
+    // The load average of the last minute, which the harness's figures depend on on a shared machine.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static void Report(TextWriter output, string name, Samples times, Drawers drawers)
@@ -236,14 +277,20 @@ internal static class RenderHarness
         for (var c = 0; c < Columns.Length; c++)
         {
             var s = times.Summary(c);
-            var gain = c == 0 ? string.Empty : $"   ours is {s.Median / ours.Median:F1}× faster";
-            output.WriteLine($"  {Columns[c],-26} {s.Median,6:F1} / {s.P95,6:F1} / {s.Worst,6:F1}{gain}");
+            var cpu = times.CpuSummary(c);
+            var gain = c == 0 ? string.Empty : $"   ours is {s.Median / ours.Median:F2}× faster";
+            output.WriteLine($"  {Columns[c],-28} {s.Median,6:F2} / {s.P95,6:F2} / {s.Worst,6:F2}   cpu {cpu.Median,6:F2} / {cpu.P95,6:F2}{gain}");
+        }
+
+        if (times.Compared > 0)
+        {
+            output.WriteLine($"  against all meshes, over {times.Compared} frames: ours RMSE {times.CardsRmse:F4}, {times.CardsOff * 100.0:F2}% of pixels off by more than {OffShare:P0}; fair baseline RMSE {times.FairRmse:F4}, {times.FairOff * 100.0:F2}% off");
         }
 
         output.WriteLine($"  ours allocated {times.OursBytes / (double)times.Count:F0} managed bytes a frame; {times.Drawn.Figures / (double)times.Count:F0} figures a frame, {times.Drawn.Cards / (double)times.Count:F0} of them as cards; {drawers.Frame.Scene.Crowd.Impostors.TotalBakeCount} card pictures made since the harness began");
     }
 
-    /// <summary>The three ways of drawing a frame, taken in turn so that a slow moment of the machine hits all three alike.</summary>
+    /// <summary>The ways of drawing a frame, taken in turn so that a slow moment of the machine hits them all alike.</summary>
     private sealed class Drawers(WindowFrame frame, bool stages)
     {
         private readonly ImmediateFigures immediate = ImmediateFigures.Plain();
@@ -257,6 +304,9 @@ internal static class RenderHarness
         public WindowFrame Frame => frame;
 
         public bool Stages => stages;
+
+        /// <summary>Whether some frames are also compared with their all-mesh picture.</summary>
+        public bool Compare { get; init; }
 
         /// <summary>Where the first counted frame of each case is saved as drawn our way, if anywhere.</summary>
         public string? ShotsFolder { get; init; }
@@ -285,6 +335,7 @@ internal static class RenderHarness
         public void DrawAll(Engine engine, Samples? into)
         {
             var times = new double[Columns.Length];
+            var cpu = new double[Columns.Length];
             long bytes = 0;
             if (stages)
             {
@@ -293,7 +344,7 @@ internal static class RenderHarness
                 times[0] = Draw(engine, 0);
                 OursTriangles = frame.Scene.Crowd.LastTriangles;
                 OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
-                into?.Add(times, 0, OursCards, frame.Scene.Crowd.LastFigureCount);
+                into?.Add(times, cpu, 0, OursCards, frame.Scene.Crowd.LastFigureCount);
                 return;
             }
 
@@ -301,7 +352,9 @@ internal static class RenderHarness
             {
                 var way = (turn + k) % Columns.Length;
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var cpuBefore = ProcessorTime.TotalMs();
                 times[way] = Draw(engine, way);
+                cpu[way] = ProcessorTime.TotalMs() - cpuBefore;
                 if (way == 0)
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -312,14 +365,46 @@ internal static class RenderHarness
             }
 
             turn++;
-            into?.Add(times, bytes, OursCards, OursFigures);
+            into?.Add(times, cpu, bytes, OursCards, OursFigures);
+        }
+
+        /// <summary>
+        /// Draws the frame our way, with every figure as meshes and the fair baseline's way, reads each back before
+        /// its swap and adds how far ours and the baseline's lie from the all-mesh picture.
+        /// </summary>
+        public void CompareFrame(Engine engine, Samples into)
+        {
+            var save = ShotsFolder is not null && into.Compared == 0 ? into.Name : null;
+            using var ours = Capture(engine, FigureDrawing.Cards);
+            using var meshes = Capture(engine, FigureDrawing.Meshes);
+            using var fair = Capture(engine, FigureDrawing.PartByPart);
+            if (save is not null)
+            {
+                ours.Save(Path.Combine(ShotsFolder!, save + "-cards.png"));
+                meshes.Save(Path.Combine(ShotsFolder!, save + "-meshes.png"));
+                Screen.SaveDifference(ours, meshes, Path.Combine(ShotsFolder!, save + "-difference.png"));
+            }
+
+            into.AddComparison(Screen.Difference(ours, meshes, OffShare), Screen.Difference(fair, meshes, OffShare));
+        }
+
+        private Screen Capture(Engine engine, FigureDrawing drawing)
+        {
+            frame.Scene.Crowd.Drawing = drawing;
+            frame.Draw(engine, paused: false, figures);
+            var screen = new Screen(Raylib.LoadImageFromScreen());
+            Raylib.EndDrawing();
+            frame.Scene.Crowd.Drawing = FigureDrawing.Cards;
+            return screen;
         }
 
         private double Draw(Engine engine, int way)
         {
             var start = clock.RealSeconds;
-            frame.Scene.DrawFigures = way == 0;
-            frame.Draw(engine, paused: false, figures, way switch { 0 => null, 1 => drawImmediate ??= DrawImmediate, _ => drawCoarse ??= DrawCoarse });
+            frame.Scene.DrawFigures = way <= 1;
+            frame.Scene.Crowd.Drawing = way == 1 ? FigureDrawing.PartByPart : FigureDrawing.Cards;
+            frame.Draw(engine, paused: false, figures, way switch { <= 1 => null, 2 => drawImmediate ??= DrawImmediate, _ => drawCoarse ??= DrawCoarse });
+            frame.Scene.Crowd.Drawing = FigureDrawing.Cards;
             if (way == 0 && ShotName is { } name && ShotsFolder is { } folder)
             {
                 // Read before the swap: the window is the canvas's size, so the frame is in the back buffer.
@@ -343,29 +428,62 @@ internal static class RenderHarness
 
     private sealed class Samples(int capacity)
     {
-        private readonly List<double>[] columns = [new(capacity), new(capacity), new(capacity)];
+        private readonly List<double>[] columns = [new(capacity), new(capacity), new(capacity), new(capacity)];
+        private readonly List<double>[] cpuColumns = [new(capacity), new(capacity), new(capacity), new(capacity)];
+        private double cardsSquares;
+        private double fairSquares;
+        private double cardsOff;
+        private double fairOff;
 
         public int Count => columns[0].Count;
+
+        /// <summary>The case's name for saved comparison pictures.</summary>
+        public string Name { get; init; } = "case";
+
+        /// <summary>Frames compared with their all-mesh picture.</summary>
+        public int Compared { get; private set; }
+
+        public double CardsRmse => Math.Sqrt(cardsSquares / Math.Max(Compared, 1));
+
+        public double FairRmse => Math.Sqrt(fairSquares / Math.Max(Compared, 1));
+
+        public double CardsOff => cardsOff / Math.Max(Compared, 1);
+
+        public double FairOff => fairOff / Math.Max(Compared, 1);
+
+        public void AddComparison((double Rmse, double Off) cards, (double Rmse, double Off) fair)
+        {
+            Compared++;
+            cardsSquares += cards.Rmse * cards.Rmse;
+            fairSquares += fair.Rmse * fair.Rmse;
+            cardsOff += cards.Off;
+            fairOff += fair.Off;
+        }
 
         public long OursBytes { get; private set; }
 
         /// <summary>Figures drawn our way over the counted frames, and how many of them as cards.</summary>
         public (long Figures, long Cards) Drawn { get; private set; }
 
-        public void Add(double[] times, long oursBytes, int cards, int figures)
+        public void Add(double[] times, double[] cpu, long oursBytes, int cards, int figures)
         {
             Drawn = (Drawn.Figures + figures, Drawn.Cards + cards);
             for (var c = 0; c < columns.Length; c++)
             {
                 columns[c].Add(times[c]);
+                cpuColumns[c].Add(cpu[c]);
             }
 
             OursBytes += oursBytes;
         }
 
-        public (double Median, double P95, double Worst) Summary(int column)
+        public (double Median, double P95, double Worst) Summary(int column) => Summarise(columns[column]);
+
+        public (double Median, double P95, double Worst) CpuSummary(int column) => Summarise(cpuColumns[column]);
+
+        private static (double Median, double P95, double Worst) Summarise(List<double> values)
         {
-            var sorted = columns[column].ToArray();
+            var sorted = values.ToArray();
             Array.Sort(sorted);
             return (sorted[sorted.Length / 2], FrameFigures.Percentile(sorted, 0.95), sorted[^1]);
         }
@@ -380,6 +498,8 @@ internal static class RenderHarness
         public bool Msaa { get; init; }
 
         public bool Stages { get; init; }
+
+        public bool Compare { get; init; }
 
         public string? Shots { get; init; }
 

@@ -44,7 +44,12 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before exiting.", HelpName = "PATH" };
         var scene = WholeNumber("--scene", "Start in the scene with this build index.");
         var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
-        var autoplay = new Option<bool>("--autoplay") { Description = $"The bot plays; one JSON line per finished level or attempt on standard output. With --headless and no --frames it stops after {LaunchSettings.AutoplayDefaultLevels} levels." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = $"The bot plays; one JSON line per finished level or attempt on standard output. With --headless and no --frames it stops after {LaunchSettings.AutoplayDefaultLevels} levels. HAND 'human' (or 'careless', 'average', 'sharp') plays through the pointer with a person's reaction time, aim and eyes.",
+            HelpName = "HAND",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var adFill = new Option<string?>("--ad-fill") { Description = "Fill rate of the simulated ad network, 0 to 1.", HelpName = "F" };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print every saved key and its value as one JSON object, then exit." };
@@ -56,13 +61,16 @@ public static class CommandLine
         };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
+        var dev = new Option<bool>("--dev") { Description = "Development keys: 1-6 load that scene, F5 reloads the current one, F9 opens the ad panel." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
+        // For the installer: the icon at every menu size, in an icon theme's folders.
+        var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, verbose, sandbox,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, dev, verbose, sandbox, writeIcons,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -96,6 +104,20 @@ public static class CommandLine
             return CommandLineOutcome.Exit(0);
         }
 
+        if (parse.GetValue(writeIcons) is { } iconFolder)
+        {
+            try
+            {
+                GameIcon.WriteTheme(iconFolder);
+                return CommandLineOutcome.Exit(0);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"vantry: cannot write the icons into {iconFolder} ({e.Message}).");
+                return CommandLineOutcome.Exit(1);
+            }
+        }
+
         var settings = new LaunchSettings
         {
             DataDirectory = parse.GetValue(dataDir),
@@ -104,7 +126,8 @@ public static class CommandLine
             ScreenshotPath = parse.GetValue(screenshot),
             Scene = parse.GetValue(scene) ?? SceneIndex.Splash,
             Seed = parse.GetValue(seed),
-            Autoplay = parse.GetValue(autoplay),
+            Autoplay = parse.GetResult(autoplay) is not null,
+            Hand = parse.GetValue(autoplay) is { } handName ? Vantry.Core.Autoplay.HandSkill.Named(handName) : null,
             Offline = parse.GetValue(offline),
             PrintProgress = parse.GetValue(printProgress),
             CheckContent = parse.GetResult(checkContent) is not null,
@@ -113,7 +136,13 @@ public static class CommandLine
             FrameLogPath = parse.GetValue(frameLog),
             Uncapped = parse.GetValue(uncapped),
             Verbose = parse.GetValue(verbose),
+            Dev = parse.GetValue(dev),
         };
+
+        if (parse.GetValue(autoplay) is { } named && settings.Hand is null)
+        {
+            return Fail(error, $"--autoplay takes no hand or one of human, careless, average, sharp, not '{named}'.");
+        }
 
         var problem = OptionTakenAsValue(parse, [dataDir, screenshot, frameLog, checkContent, adFill]) ?? Validate(settings);
         if (problem is not null)

@@ -20,6 +20,34 @@ public sealed class GameWindow : IDisposable
     public const float MaxFrameSeconds = 0.1f;
 
     private static readonly Vector2 OffCanvas = new(-1f, -1f);
+
+    // The first gamepad's buttons in the common layout (raylib's "right face down" is A).
+    private static readonly (Raylib_cs.GamepadButton Raylib, Vantry.Platform.GamepadButton Game)[] PadMap =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, Vantry.Platform.GamepadButton.South),
+        (Raylib_cs.GamepadButton.RightFaceRight, Vantry.Platform.GamepadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, Vantry.Platform.GamepadButton.West),
+        (Raylib_cs.GamepadButton.RightFaceUp, Vantry.Platform.GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftFaceUp, Vantry.Platform.GamepadButton.DPadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, Vantry.Platform.GamepadButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, Vantry.Platform.GamepadButton.DPadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, Vantry.Platform.GamepadButton.DPadRight),
+        (Raylib_cs.GamepadButton.LeftTrigger1, Vantry.Platform.GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, Vantry.Platform.GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.MiddleLeft, Vantry.Platform.GamepadButton.Select),
+        (Raylib_cs.GamepadButton.MiddleRight, Vantry.Platform.GamepadButton.Start),
+    ];
+
+    private static readonly (Raylib_cs.GamepadAxis Raylib, Vantry.Platform.GamepadAxis Game)[] AxisMap =
+    [
+        (Raylib_cs.GamepadAxis.LeftX, Vantry.Platform.GamepadAxis.LeftX),
+        (Raylib_cs.GamepadAxis.LeftY, Vantry.Platform.GamepadAxis.LeftY),
+        (Raylib_cs.GamepadAxis.RightX, Vantry.Platform.GamepadAxis.RightX),
+        (Raylib_cs.GamepadAxis.RightY, Vantry.Platform.GamepadAxis.RightY),
+    ];
+
+    // Keys and pad buttons that resume from the pause card.
+    private static readonly KeyboardKey[] ResumeKeys = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space];
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
         (KeyboardKey.One, Key.Digit1),
@@ -35,6 +63,7 @@ public sealed class GameWindow : IDisposable
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.F5, Key.F5),
         (KeyboardKey.F9, Key.F9),
         .. LetterKeys(),
     ];
@@ -55,6 +84,7 @@ public sealed class GameWindow : IDisposable
     private bool swallowPointer;
     private bool mousePressed;
     private bool mouseReleased;
+    private bool swallowKeys;
     private int appliedFrameRate = int.MinValue;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -80,7 +110,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether losing the window's focus pauses the game (off for scripted runs).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 
-    /// <summary>Whether Esc pauses the game; while it does, the game does not see Esc.</summary>
+    /// <summary>Whether the game's own pause requests (Esc or B where a screen has no way back) show the pause card.</summary>
     public bool PauseOnEscape { get; init; } = true;
 
     /// <summary>A bot that plays in place of the mouse: it sets the pointer each frame; the keys still come from the keyboard.</summary>
@@ -109,6 +139,7 @@ public sealed class GameWindow : IDisposable
         }
 
         windowOpen = true;
+        GameIcon.SetOnWindow();
         GameLog.Debug(MouseButtonEdges.Install() ? "Mouse clicks are counted as they come." : "Mouse clicks rest on raylib's per-frame button state.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
@@ -137,6 +168,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = FrameLog is null ? 0.0 : ProcessorTime.TotalMs();
             ApplyFrameRate();
             var now = clock.RealSeconds;
             var elapsed = frames == 0 ? 1.0 / 60.0 : now - last;
@@ -191,7 +223,8 @@ public sealed class GameWindow : IDisposable
                 allocated,
                 GC.CollectionCount(0),
                 GC.CollectionCount(1),
-                GC.CollectionCount(2)));
+                GC.CollectionCount(2),
+                ProcessorTime.TotalMs() - cpuBefore));
             frames++;
         }
 
@@ -311,7 +344,7 @@ public sealed class GameWindow : IDisposable
         if (!IsPaused)
         {
             var lostFocus = PauseOnFocusLoss && hadFocus && !focused;
-            if (lostFocus || (PauseOnEscape && KeyTapped(KeyboardKey.Escape)))
+            if (lostFocus || (PauseOnEscape && engine.Application.TakePauseRequest()))
             {
                 IsPaused = true;
                 pausedInBackground = lostFocus;
@@ -322,11 +355,12 @@ public sealed class GameWindow : IDisposable
                 GameLog.Debug("Paused.");
             }
         }
-        else if (mousePressed)
+        else if (mousePressed || ResumeKeyTapped())
         {
-            // The tap that resumes belongs to the pause card, not to the game.
+            // The tap or key that resumes belongs to the pause card, not to the game.
             IsPaused = false;
-            swallowPointer = true;
+            swallowPointer = mousePressed;
+            swallowKeys = !mousePressed;
             GameLog.Debug("Resumed.");
             if (pausedInBackground)
             {
@@ -347,12 +381,57 @@ public sealed class GameWindow : IDisposable
             FeedPointer(input);
         }
 
+        // The key that resumed from the pause is let go before the game sees keys again, so it does not act twice.
+        swallowKeys = swallowKeys && AnyResumeKeyDown();
         foreach (var (raylibKey, gameKey) in KeyMap)
         {
-            var tapped = keysTapped[(int)raylibKey];
-            var passes = !(gameKey == Key.Escape && PauseOnEscape);
-            input.SetKey(gameKey, passes && Raylib.IsKeyDown(raylibKey), passes && tapped);
+            input.SetKey(gameKey, !swallowKeys && Raylib.IsKeyDown(raylibKey), !swallowKeys && keysTapped[(int)raylibKey]);
         }
+
+        FeedGamepad(input, !swallowKeys);
+    }
+
+    private static void FeedGamepad(InputState input, bool live)
+    {
+        const int pad = 0;
+        var available = live && Raylib.IsGamepadAvailable(pad);
+        foreach (var (raylibButton, gameButton) in PadMap)
+        {
+            input.SetButton(gameButton, available && Raylib.IsGamepadButtonDown(pad, raylibButton), available && Raylib.IsGamepadButtonPressed(pad, raylibButton));
+        }
+
+        foreach (var (raylibAxis, gameAxis) in AxisMap)
+        {
+            input.SetAxis(gameAxis, available ? Raylib.GetGamepadAxisMovement(pad, raylibAxis) : 0f);
+        }
+    }
+
+    private bool ResumeKeyTapped()
+    {
+        foreach (var key in ResumeKeys)
+        {
+            if (KeyTapped(key))
+            {
+                return true;
+            }
+        }
+
+        return Raylib.IsGamepadAvailable(0)
+            && (Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(0, Raylib_cs.GamepadButton.RightFaceRight));
+    }
+
+    private static bool AnyResumeKeyDown()
+    {
+        foreach (var key in ResumeKeys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return Raylib.IsGamepadAvailable(0)
+            && (Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceRight));
     }
 
     // raylib keeps every key press of a frame in a queue, also one already released again by the time it polls,

@@ -29,6 +29,7 @@ public static class HeadlessRunner
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = stopwatch?.RealSeconds ?? 0.0;
+            var cpuStart = frameLog is null ? 0.0 : ProcessorTime.TotalMs();
             clock.Advance(FrameSeconds);
             bot?.BeforeStep(engine);
             engine.Step(FrameSeconds);
@@ -36,7 +37,7 @@ public static class HeadlessRunner
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart));
             }
         }
     }

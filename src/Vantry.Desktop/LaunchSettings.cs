@@ -25,6 +25,9 @@ public sealed record LaunchSettings
 
     public bool Autoplay { get; init; }
 
+    /// <summary><c>--autoplay HAND</c>: the human-like hand the bot plays with; null for the bot's own exact finger.</summary>
+    public Vantry.Core.Autoplay.HandSkill? Hand { get; init; }
+
     public bool Offline { get; init; }
 
     /// <summary>Fill rate of the simulated ad network, 0..1; null keeps the game's setting.</summary>
@@ -45,6 +48,9 @@ public sealed record LaunchSettings
 
     /// <summary><c>--uncapped</c>: no frame-rate cap and no vertical sync.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary><c>--dev</c>: the development keys work.</summary>
+    public bool Dev { get; init; }
 
     /// <summary><c>--verbose</c>: debug lines on the terminal as well as in the log.</summary>
     public bool Verbose { get; init; }

@@ -107,6 +107,7 @@ public static class Launcher
                 Seed = settings.Seed ?? Environment.ProcessId,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
+                DevTools = settings.Dev || settings.Sandbox is not null,
             };
 
             // The splash's seconds compile the runner's code in the background, so its first load does not stall.
@@ -120,7 +121,7 @@ public static class Launcher
                 SandboxScenes.Open(engine, sandbox);
             }
 
-            var bot = settings.Autoplay ? CreateBot(settings, output) : null;
+            var bot = settings.Autoplay ? CreateBot(settings, options.Seed, output) : null;
             if (manualClock is not null)
             {
                 HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
@@ -202,22 +203,24 @@ public static class Launcher
     }
 
     // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
-    private static GameBot CreateBot(LaunchSettings settings, TextWriter output)
+    private static GameBot CreateBot(LaunchSettings settings, int seed, TextWriter output)
     {
-        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null);
+        // A human-like hand draws from the run's seed, so a seed plays the same hand again.
+        var hand = settings.Hand is { } skill ? new HumanHand(skill, seed) : null;
+        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null, hand);
         runner.LevelFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
         // Started on the attack, a headless run without a frame count plays that one visit and stops.
-        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null);
+        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null, hand);
         puzzle.AttemptFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());
             output.Flush();
         };
-        var camp = new CampPlayer();
+        var camp = new CampPlayer(hand);
         camp.VisitFinished += result =>
         {
             output.WriteLine(result.ToJsonLine());

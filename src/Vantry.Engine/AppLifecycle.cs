@@ -15,6 +15,20 @@ public sealed class AppLifecycle
     /// <summary>Raised when the application comes back to the foreground after losing the focus.</summary>
     public event Action? ReturnedToForeground;
 
+    /// <summary>Whether the game has asked for the pause card since the head last took the request.</summary>
+    public bool PauseRequested { get; private set; }
+
+    /// <summary>The game asks the head to pause the game (the head shows its pause card and stops stepping).</summary>
+    public void RequestPause() => PauseRequested = true;
+
+    /// <summary>The head takes the game's pause request: true once per request.</summary>
+    public bool TakePauseRequest()
+    {
+        var asked = PauseRequested;
+        PauseRequested = false;
+        return asked;
+    }
+
     /// <summary>The head reports that the application lost the focus.</summary>
     public void ReportFocusLost()
     {

@@ -694,6 +694,7 @@ public sealed class Engine
         ActiveSceneIndex = index;
         ActiveSceneName = scene.Name;
         SceneLoadCount++;
+        GameLog.Debug($"Scene {index} ({scene.Name}) loaded.");
         Build(() =>
         {
             scene.Build(this);

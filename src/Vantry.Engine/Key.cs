@@ -43,6 +43,7 @@ public enum Key
     X,
     Y,
     Z,
+    F5,
     F9,
     F11,
     F12,

@@ -2,7 +2,7 @@ using Vantry.Platform;
 
 namespace Vantry.Kit;
 
-/// <summary>Development keys: digits 1–6 load those build indices, Space reloads the active scene.</summary>
+/// <summary>Development keys: digits 1–6 load those build indices, F5 reloads the active scene.</summary>
 public sealed class MenuController : Component
 {
     private static readonly Key[] digitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
@@ -25,7 +25,7 @@ public sealed class MenuController : Component
             }
         }
 
-        if (input.IsPressed(Key.Space))
+        if (input.IsPressed(Key.F5))
         {
             LoadScene(Engine.ActiveSceneIndex);
         }

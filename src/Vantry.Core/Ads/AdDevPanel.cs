@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 
@@ -45,7 +46,7 @@ public sealed class AdDevPanel : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.IsPressed(Key.F9))
+        if (Engine.Input.IsPressed(Key.F9) && GameOptions.DevToolsOn(Engine))
         {
             Toggle();
         }

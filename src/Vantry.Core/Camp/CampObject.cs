@@ -1,12 +1,8 @@
-using System.Numerics;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Motion;
-using Vantry.Platform.Physics;
 using Vantry.Platform.Pooling;
-using Vantry.Platform.Tweening;
-using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Camp;
 
@@ -44,19 +40,18 @@ public sealed class CampObject : Component
 
     public int soldiersInBase;
 
-    private readonly List<int> takenSpots = [];
-    private Action[] idleCalls = [];
     private bool visible;
     private TimedSequence? wanderring;
     private TimedSequence? generatingSoldiers;
-    private bool populating;
+    private CampDispatch? dispatch;
+    private CampWanderers? wanderers;
 
     // Away time is credited once per opening of the map; a camp bought during the visit was not training before it.
     private bool accounted;
 
     public bool Visible => visible;
 
-    public bool Populating => populating;
+    public bool Populating => Dispatch.Populating;
 
     public bool IsTraining => generatingSoldiers is { IsRunning: true };
 
@@ -158,81 +153,13 @@ public sealed class CampObject : Component
     }
 
     /// <summary>Puts the controller's build button on this camp: the gem face when the gems suffice, else the advertisement face.</summary>
-    public void SetBuildBtn()
-    {
-        var gems = ProgressStore.GetInt(SaveKeys.Gems, 50);
-        var manager = AttackManager.instance;
-        if (manager is null || manager.CampsClosed || manager.watchAD is not { } build)
-        {
-            return;
-        }
-
-        build.SceneObject.SetActive(true);
-        var faces = build.GetChilds();
-        var button = build.GetComponent<UiButton>();
-        if (gems < unlockAmount)
-        {
-            Face(faces, 2, true);
-            Face(faces, 1, false);
-            button?.RemoveAllListeners();
-            build.SceneObject.SetActive(true);
-            button?.AddListener(() => AttackManager.instance?.WatchADToUnlockCamp(this));
-        }
-        else
-        {
-            Face(faces, 1, true);
-            Face(faces, 2, false);
-            if (faces.Length > 1 && faces[1].GetComponentInChildren<UiText>() is { } price)
-            {
-                price.Text = NumberText.Of(unlockAmount);
-            }
-
-            button?.RemoveAllListeners();
-            button?.AddListener(UnlockCampThroughDiamonds);
-        }
-    }
+    public void SetBuildBtn() => CampBuildButton.Show(this);
 
     /// <summary>Another way onto the advertisement face: a click asks for the advertisement that unlocks this camp.</summary>
-    public void EnableADBuildButton()
-    {
-        if (AttackManager.instance?.watchAD is not { } build)
-        {
-            return;
-        }
-
-        var button = build.GetComponent<UiButton>();
-        button?.RemoveAllListeners();
-        build.SceneObject.SetActive(true);
-        button?.AddListener(() => AttackManager.instance?.WatchADToUnlockCamp(this));
-    }
+    public void EnableADBuildButton() => CampBuildButton.ShowAdvertisement(this);
 
     /// <summary>Sends soldiers to the boat: what the camp holds, no more than the boat still needs.</summary>
-    public void PopulateSoldiers()
-    {
-        var manager = AttackManager.instance;
-        if (manager is null || manager.armyRequired <= manager.filledArmy)
-        {
-            return;
-        }
-
-        var army = Math.Min(soldiersInBase, manager.armyRequired - manager.filledArmy);
-        if (army <= 0)
-        {
-            return;
-        }
-
-        StopSequence(generatingSoldiers);
-        generatingSoldiers = null;
-        StartSequence(PopulateSoldiersForSpline(army));
-        manager.filledArmy += army;
-
-        // Soldiers move from the camp to the boat: both counts in one commit, so none are lost or doubled.
-        using (ProgressStore.Group())
-        {
-            ProgressStore.SetInt(SaveKeys.FilledArmy, manager.filledArmy);
-            ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase - army);
-        }
-    }
+    public void PopulateSoldiers() => Dispatch.Send();
 
     /// <summary>(Re)starts training, unless the camp is locked or full.</summary>
     public void GenerateSoldiers()
@@ -250,7 +177,7 @@ public sealed class CampObject : Component
     public void InitiateNpcsTask()
     {
         StopSequence(wanderring);
-        wanderring = npcOnPatch.Length == 0 || npcPoints.Length < npcOnPatch.Length ? null : StartSequence(Wandering());
+        wanderring = npcOnPatch.Length == 0 || npcPoints.Length < npcOnPatch.Length ? null : StartSequence(Wanderers.Stroll());
     }
 
     /// <summary>Shows the locked panel with the price, or the unlocked panel with the counter.</summary>
@@ -309,7 +236,7 @@ public sealed class CampObject : Component
         }
 
         AudioController.instance?.Play(SoundNames.Click);
-        if (populating)
+        if (Populating)
         {
             return;
         }
@@ -333,78 +260,21 @@ public sealed class CampObject : Component
         "A camp marches from " + MinimumToSend.ToString(System.Globalization.CultureInfo.InvariantCulture) + " soldiers.\nThis one has "
         + soldiers.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": let it train.";
 
+    /// <summary>Training stops while soldiers leave; it starts again once they are gone.</summary>
+    internal void StopTraining()
+    {
+        StopSequence(generatingSoldiers);
+        generatingSoldiers = null;
+    }
+
+    private CampDispatch Dispatch => dispatch ??= new CampDispatch(this);
+
+    private CampWanderers Wanderers => wanderers ??= new CampWanderers(this);
+
     private int SavedSoldiers() => Math.Min(ProgressStore.GetInt(SaveKeys.PatchSoldierCount(patchIndex), 0), soldierCount);
 
-    private static void Face(SceneObject[] faces, int index, bool state)
-    {
-        if (index < faces.Length)
-        {
-            faces[index].SetActive(state);
-        }
-    }
 
-    private IEnumerator<Wait> PopulateSoldiersForSpline(int army)
-    {
-        populating = true;
-        var audio = AudioController.instance;
-        audio?.Play(SoundNames.CampOut);
-        var spawned = 0;
-        var t = 0f;
-        while (spawned < army)
-        {
-            if (t >= SpawnInterval)
-            {
-                t = 0f;
-                SendWalker();
-                soldiersInBase--;
-                SetText(soldiersInBase);
-                if (audio is not null && !audio.IsPlaying(SoundNames.CampOut))
-                {
-                    audio.Play(SoundNames.CampOut);
-                }
 
-                spawned++;
-            }
-
-            t += Time.DeltaTime;
-            yield return Wait.NextFrame;
-        }
-
-        populating = false;
-        audio?.StopPlaying(SoundNames.CampOut);
-        GenerateSoldiers();
-        AwayTime.Stamp(Engine);
-    }
-
-    private void SendWalker()
-    {
-        if (wayToBoat is null)
-        {
-            return;
-        }
-
-        var start = wayToBoat.EvaluatePosition(0f);
-        SceneObject? walker = walkerPool is not null ? walkerPool.Spawn(start, Quaternion.Identity)
-            : npcForSpline is not null ? Engine.Instantiate(npcForSpline, start, Quaternion.Identity)
-            : null;
-        if (walker is null)
-        {
-            return;
-        }
-
-        // A pooled walker has boarded before: its collider was switched off so that it counted once.
-        if (walker.GetComponent<Collider>() is { } body)
-        {
-            body.Enabled = true;
-        }
-
-        walker.GetComponentInChildren<Animator>()?.SetTrigger(CampAnimations.Run);
-        if (walker.GetComponent<SplineFollower>() is { } follower)
-        {
-            follower.follow = true;
-            follower.spline = wayToBoat;
-        }
-    }
 
     private IEnumerator<Wait> Training()
     {
@@ -426,47 +296,4 @@ public sealed class CampObject : Component
         generatingSoldiers = null;
     }
 
-    private IEnumerator<Wait> Wandering()
-    {
-        if (idleCalls.Length != npcOnPatch.Length)
-        {
-            idleCalls = new Action[npcOnPatch.Length];
-            for (var i = 0; i < npcOnPatch.Length; i++)
-            {
-                var figure = npcOnPatch[i];
-                idleCalls[i] = () => figure.SetTrigger(CampAnimations.Idle);
-            }
-        }
-
-        while (true)
-        {
-            for (var i = 0; i < npcOnPatch.Length; i++)
-            {
-                int spot;
-                do
-                {
-                    spot = Engine.Random.Range(0, npcPoints.Length);
-                }
-                while (takenSpots.Contains(spot));
-
-                takenSpots.Add(spot);
-                npcMovementDuration = Engine.Random.Range(2, 4);
-                var figure = npcOnPatch[i];
-                var target = npcPoints[spot].Position;
-                var look = target - figure.Transform.Position;
-                look.Y = 0f;
-                if (look.LengthSquared() > 1e-6f)
-                {
-                    figure.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
-                }
-
-                figure.SetTrigger(CampAnimations.Run);
-                figure.Transform.KillTweens();
-                figure.Transform.MoveTo(target, npcMovementDuration).SetRecyclable().OnComplete(idleCalls[i]);
-            }
-
-            takenSpots.Clear();
-            yield return Wait.ForSeconds(delayForCall);
-        }
-    }
 }

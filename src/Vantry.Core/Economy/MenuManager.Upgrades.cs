@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vantry.Core.Ads;
-using Vantry.Core.Camp;
-using Vantry.Core.Runner;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -16,6 +12,8 @@ public sealed partial class MenuManager
 
     /// <summary>Particles a successful upgrade bursts from its button.</summary>
     public const int UpgradeBurst = 36;
+
+    private RunUpgrades? upgrades;
 
     public UiParticleBurst? unitUpdateEffect;
 
@@ -37,217 +35,26 @@ public sealed partial class MenuManager
     /// <summary>Whether an upgrade level is paid with coins (else with a rewarded ad) at this balance.</summary>
     public static bool PaysWithCoins(int level, int coins) => coins >= level * PRICE_OF_UNIT && level % 3 != 0;
 
-    public void SetStartUnitsButton()
-    {
-        var level = StartUnitsLevel();
-        unitUpdateEffect = SetUpgradeButton(StartUnitsBtn, level, PRICE_OF_UNIT, price => MakeStickManOnRewardedAds(1, price), AwardOnAdMobCount);
-    }
+    public void SetStartUnitsButton() => Upgrades.SetStartUnitsButton();
 
-    public void SetIncomeButton()
-    {
-        var level = IncomeLevel(incomeAmount);
-        incomeEffect = SetUpgradeButton(IncreaseIncomeBtn, level, PRICE_OF_INCOME, PressedOnIncome, ActiveOnAdIncome);
-    }
+    public void SetIncomeButton() => Upgrades.SetIncomeButton();
 
     /// <summary>Rebuilds the upgrade buttons on show at the balance of now, after coins were spent elsewhere.</summary>
-    public void RefreshUpgradeButtons()
-    {
-        if (StartUnitsBtn?.ActiveSelf == true)
-        {
-            SetStartUnitsButton();
-        }
-
-        if (IncreaseIncomeBtn?.ActiveSelf == true)
-        {
-            SetIncomeButton();
-        }
-    }
+    public void RefreshUpgradeButtons() => Upgrades.RefreshUpgradeButtons();
 
     /// <summary>Coin purchase of start members: one member, or two while none were bought yet.</summary>
-    public void MakeStickManOnRewardedAds(int count, int ammount)
-    {
-        if (!CoinsCover(ammount))
-        {
-            return;
-        }
+    public void MakeStickManOnRewardedAds(int count, int ammount) => Upgrades.MakeStickManOnRewardedAds(count, ammount);
 
-        PLaySound(SoundNames.Upgrade);
-        var stored = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
-        using (ProgressStore.Group())
-        {
-            ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
-            if (LevelController.instance is not null)
-            {
-                if (stored == 0 && count == 1)
-                {
-                    count = 2;
-                }
-
-                AddStartMembers(count);
-                ProgressStore.SetInt(SaveKeys.InitialCount, stored + count);
-            }
-        }
-
-        SetCoinsText();
-
-        PlayUpgradeEffect(unitUpdateEffect);
-        SetStartUnitsButton();
-        SetIncomeButton();
-    }
-
-    public void AwardOnAdMobCount()
-    {
-        Callbacks.adType = RewardKinds.MobCount;
-        Callbacks.MobCount += GetRewardMob;
-        AdsCaller.Instance?.ShowRewardedAd();
-    }
+    public void AwardOnAdMobCount() => Upgrades.AwardOnAdMobCount();
 
     /// <summary>The ad's start member: always one, also at "initialCount" 0.</summary>
-    public void GetRewardMob()
-    {
-        PLaySound(SoundNames.Upgrade);
-        if (LevelController.instance is not null)
-        {
-            AddStartMembers(1);
-            ProgressStore.SetInt(SaveKeys.InitialCount, ProgressStore.GetInt(SaveKeys.InitialCount, 0) + 1);
-        }
+    public void GetRewardMob() => Upgrades.GetRewardMob();
 
-        PlayUpgradeEffect(unitUpdateEffect);
-        SetStartUnitsButton();
-        SetIncomeButton();
-        Callbacks.MobCount -= GetRewardMob;
-    }
+    public void PressedOnIncome(int ammount) => Upgrades.PressedOnIncome(ammount);
 
-    public void PressedOnIncome(int ammount)
-    {
-        if (!CoinsCover(ammount))
-        {
-            return;
-        }
+    public void ActiveOnAdIncome() => Upgrades.ActiveOnAdIncome();
 
-        PLaySound(SoundNames.Upgrade);
-        using (ProgressStore.Group())
-        {
-            RaiseIncome();
-            ProgressStore.SetInt(SaveKeys.Coins, ProgressStore.GetInt(SaveKeys.Coins, 0) - ammount);
-        }
+    public void GetRewardIncome() => Upgrades.GetRewardIncome();
 
-        PlayUpgradeEffect(incomeEffect);
-        SetCoinsText();
-        SetIncomeButton();
-        SetStartUnitsButton();
-    }
-
-    public void ActiveOnAdIncome()
-    {
-        Callbacks.adType = RewardKinds.Income;
-        Callbacks.IncomeIncrease += GetRewardIncome;
-        AdsCaller.Instance?.ShowRewardedAd();
-    }
-
-    public void GetRewardIncome()
-    {
-        PLaySound(SoundNames.Upgrade);
-        RaiseIncome();
-        SetIncomeButton();
-        SetStartUnitsButton();
-        Callbacks.IncomeIncrease -= GetRewardIncome;
-        PlayUpgradeEffect(incomeEffect);
-    }
-
-    // A button keeps the price of the balance it was built at; a tap after the coins went elsewhere buys nothing
-    // and shows the button as it stands now.
-    private bool CoinsCover(int price)
-    {
-        if (ProgressStore.GetInt(SaveKeys.Coins, 0) >= price)
-        {
-            return true;
-        }
-
-        RefreshUpgradeButtons();
-        return false;
-    }
-
-    private static void AddStartMembers(int count)
-    {
-        var player = LevelController.instance?.player;
-        if (player is null)
-        {
-            return;
-        }
-
-        player.MakeStickMan(count, false);
-        player.OnCrowdChange();
-    }
-
-    private void RaiseIncome()
-    {
-        incomeAmount += 50;
-        ProgressStore.SetInt(SaveKeys.InitialIncome, incomeAmount);
-    }
-
-    // The face, price and click of a button are fixed here, at the balance of this moment.
-    private UiParticleBurst? SetUpgradeButton(SceneObject? buttonObject, int level, int unitPrice, Action<int> buyWithCoins, Action buyWithAd)
-    {
-        if (buttonObject is null)
-        {
-            return null;
-        }
-
-        if (TutorialFadeBtn is null || !TutorialFadeBtn.ActiveInHierarchy)
-        {
-            buttonObject.SetActive(true);
-        }
-
-        var childs = buttonObject.GetComponent<ReferencesOfChild>()?.GetChilds() ?? [];
-        var button = buttonObject.GetComponent<UiButton>();
-        button?.RemoveAllListeners();
-        var effect = Child(childs, 4)?.GetComponent<UiParticleBurst>();
-        var price = level * unitPrice;
-        if (PaysWithCoins(level, ProgressStore.GetInt(SaveKeys.Coins, 0)))
-        {
-            var priceLabel = Child(childs, 0)?.GetComponent<UiText>();
-            if (priceLabel is not null)
-            {
-                priceLabel.Text = price.ToString(CultureInfo.InvariantCulture);
-            }
-
-            Child(childs, 2)?.SetActive(true);
-            Child(childs, 0)?.SetActive(true);
-            Child(childs, 3)?.SetActive(false);
-            button?.AddListener(() => buyWithCoins(price));
-        }
-        else
-        {
-            Child(childs, 3)?.SetActive(true);
-            Child(childs, 2)?.SetActive(false);
-            Child(childs, 0)?.SetActive(false);
-            button?.AddListener(buyWithAd);
-        }
-
-        var levelLabel = Child(childs, 1)?.GetComponent<UiText>();
-        if (levelLabel is not null)
-        {
-            levelLabel.Text = "Lvl:" + level.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (level > MaxUpgradeLevel)
-        {
-            buttonObject.SetActive(false);
-        }
-
-        return effect;
-    }
-
-    private static SceneObject? Child(SceneObject[] childs, int index) => index < childs.Length ? childs[index] : null;
-
-    private static void PlayUpgradeEffect(UiParticleBurst? effect)
-    {
-        if (effect is null || effect.SceneObject.IsDestroyed)
-        {
-            return;
-        }
-
-        effect.Burst(UpgradeBurst);
-    }
+    private RunUpgrades Upgrades => upgrades ??= new RunUpgrades(this);
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
 using Vantry.Core.Runner;
-using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Pooling;
@@ -25,9 +24,8 @@ public sealed partial class MenuManager : Component
 
     private static MenuManager? _instance;
     private static readonly SingletonLookup<MenuManager> FallbackSearch = new("MenuManager");
-    private BalanceCountUp? coins;
-    private BalanceCountUp? gems;
-    private TimedSequence? coinCountUp;
+    private RunRewards? rewards;
+    private StartMenuSetup? startMenu;
     private bool startWhenLeaderReady;
 
     public UiText? earnedText;
@@ -61,6 +59,14 @@ public sealed partial class MenuManager : Component
     public SceneObject? levelProblemPanel;
 
     public UiText? levelProblemText;
+
+    /// <summary>The fail card's lines: how far the run got, and what ended it.</summary>
+    public UiText? failWhere;
+
+    public UiText? failWhat;
+
+    /// <summary>What the fail card said, once the level has failed.</summary>
+    public FailReport? LastFail { get; private set; }
 
     public SceneObject? SkinPannel;
 
@@ -120,34 +126,7 @@ public sealed partial class MenuManager : Component
     public SceneObject? GetTapToTouch() => tapToTouch;
 
     /// <summary>Colours the level bar: levels of this run of ten done, this level current, the rest still to come.</summary>
-    public void SetLevelBarDot(int levelNum)
-    {
-        if (levelBar is null)
-        {
-            return;
-        }
-
-        var m = levelNum <= 10 ? levelNum : levelNum % 10;
-        for (var i = 0; i < levelBar.columns.Length; i++)
-        {
-            if (i < m - 1)
-            {
-                levelBar.SetColumn(i, 2);
-            }
-            else if (i == m - 1)
-            {
-                levelBar.SetColumn(i, 1);
-                if (m == 10)
-                {
-                    levelBar.SetColumn(9, 0);
-                }
-            }
-            else
-            {
-                levelBar.SetColumn(i, 0);
-            }
-        }
-    }
+    public void SetLevelBarDot(int levelNum) => StartMenu.ColourLevelBar(levelNum);
 
     public void SetCoinsEarned(int coins) => coinsEarned = coins;
 
@@ -163,29 +142,7 @@ public sealed partial class MenuManager : Component
     }
 
     /// <summary>Builds the level named by "LevelNo" from its template.</summary>
-    public void InstantiateLevel()
-    {
-        var name = ProgressStore.GetString(SaveKeys.LevelNo, FirstLevel);
-        var template = Engine.Resources.Load(LevelTemplates.Folder + name);
-        if (template is null && name != FirstLevel)
-        {
-            // A stored name without a template would leave the scene without a level; the first level is built instead.
-            GameLog.Debug("level template \"" + name + "\" not found; building Level-1");
-            template = Engine.Resources.Load(LevelTemplates.Folder + FirstLevel);
-        }
-
-        if (template is null)
-        {
-            ShowLevelProblem(LevelTemplates.ProblemOf(Engine, FirstLevel));
-            return;
-        }
-
-        var clone = Engine.Instantiate(template);
-        GameLog.Debug("level:" + clone.Name);
-        currentLevel = clone.GetComponent<LevelController>();
-        clone.SetActive(true);
-        ProgressionEvents.Level(ProgressionStatus.Start, LevelController.GetLevelNum());
-    }
+    public void InstantiateLevel() => StartMenu.BuildSavedLevel();
 
     /// <summary>The leader calls this on its first frame: a start pressed before it existed begins the run now.</summary>
     /// <returns>Whether the run started.</returns>
@@ -244,7 +201,20 @@ public sealed partial class MenuManager : Component
         }
 
         failCalled = true;
+        var report = PlayerManager.PlayerManagerInstance?.FailLine() ?? FailReport.Describe(0f, LossCause.None, 0);
+        LastFail = report;
+        if (failWhere is not null)
+        {
+            failWhere.Text = report.Where;
+        }
+
+        if (failWhat is not null)
+        {
+            failWhat.Text = report.What;
+        }
+
         levelFailPopup?.SetActive(true);
+        AudioController.instance?.Play(SoundNames.LevelFail);
         AdsCaller.Instance?.ShowRectBanner();
         var audio = AudioController.instance;
         if (audio is not null && audio.IsPlaying(SoundNames.Running))
@@ -263,16 +233,15 @@ public sealed partial class MenuManager : Component
             CoinsLerp?.SetActive(true);
         }
 
-        StopSequence(coinCountUp);
-        coinCountUp = StartSequence(SetCashAndGoNext());
+        Rewards.CountCoinsUp();
     }
 
     public void RecieveDiamonds(int normalAmmount, bool AD) => SetGemsAndGoNext(normalAmmount, AD);
 
     /// <summary>Pays the level's gems (all of them, the plain reward included) into "gems", counts the label up, then loads the next level.</summary>
-    public void SetGemsAndGoNext(int gems, bool AD) => StartSequence(GemsAndNext(gems));
+    public void SetGemsAndGoNext(int gems, bool AD) => Rewards.CountGemsUpAndGoNext(gems);
 
-    public void SetCoinsText() => Coins.ShowStored();
+    public void SetCoinsText() => Rewards.Coins.ShowStored();
 
     public void SetGemsText(int number)
     {
@@ -347,7 +316,7 @@ public sealed partial class MenuManager : Component
 
     public void NoAdsPannel() => NoADsPannel?.SetActive(true);
 
-    public void DisplayConfet() => StartSequence(DisplayConfetti());
+    public void DisplayConfet() => StartSequence(CompletionConfetti.Play(this));
 
     public void ChangeColorForSkin(UiImage image)
     {
@@ -376,12 +345,12 @@ public sealed partial class MenuManager : Component
         }
 
         SetCoinsText();
-        Gems.ShowStored();
+        Rewards.Gems.ShowStored();
         var n = LevelController.GetLevelNum();
         levelBar?.SetLevelNum(n);
         SetLevelBarDot(n);
 
-        SetUpBuildButton(n);
+        StartMenu.SetUpBuildButton(n);
         if (n < 3)
         {
             StartUnitsBtn?.SetActive(false);
@@ -407,9 +376,6 @@ public sealed partial class MenuManager : Component
     /// <summary>The template a fresh install starts on, and the one built when the saved one cannot be.</summary>
     public const string FirstLevel = "Level-1";
 
-    // Characters of the problem card's lines.
-    private const int ProblemLineLength = 34;
-
     /// <summary>The runner level from which the Build button opens the camp map; its first visit is the camp tutorial.</summary>
     public const int BuildLevel = 7;
 
@@ -419,155 +385,15 @@ public sealed partial class MenuManager : Component
     /// <summary>Gems a fresh install starts with.</summary>
     public const int DefaultGems = 10;
 
-    private BalanceCountUp Coins => coins ??= new BalanceCountUp(SaveKeys.Coins, 0, ShowCoins);
+    private RunRewards Rewards => rewards ??= new RunRewards(this);
 
-    private BalanceCountUp Gems => gems ??= new BalanceCountUp(SaveKeys.Gems, DefaultGems, SetGemsText);
+    private StartMenuSetup StartMenu => startMenu ??= new StartMenuSetup(this);
 
-    // The level counts as done from here on, so what it pays is saved here too: the coins, and the wheel's plain gem
-    // reward, which every way through the wheel pays. The count-ups that follow only catch the labels up.
     private void DisplayComplete()
     {
         ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
-        using (ProgressStore.Group())
-        {
-            Coins.PayTo(coinsEarned);
-            Gems.PayTo(wheelPop?.normalAmmount ?? 0);
-            LevelController.AdvanceLevelName();
-            LevelController.SetLevel();
-        }
-
+        Rewards.PayCompletedLevel();
         levelCompletPopUp?.SetActive(true);
-    }
-
-    // Nothing to play: instead of a start button that starts nothing, a card says what is wrong, and the run is
-    // marked as failed so a scripted run ends with a failure code rather than pretending to play.
-    private void ShowLevelProblem(string problem)
-    {
-        startMenuObj?.SetActive(false);
-        if (levelProblemText is not null)
-        {
-            levelProblemText.Text = Wrap(problem, ProblemLineLength);
-        }
-
-        levelProblemPanel?.SetActive(true);
-        Engine.ReportUnplayable(problem);
-    }
-
-    // Breaks a line at spaces (and after path separators) so that no line is much longer than the width.
-    private static string Wrap(string text, int width)
-    {
-        var lines = new List<string>();
-        var line = new System.Text.StringBuilder();
-        foreach (var word in text.Replace("/", "/ ", StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line.Length > 0 && line.Length + word.Length + 1 > width)
-            {
-                lines.Add(line.ToString());
-                line.Clear();
-            }
-
-            if (line.Length > 0 && !line.ToString().EndsWith('/'))
-            {
-                line.Append(' ');
-            }
-
-            line.Append(word);
-        }
-
-        lines.Add(line.ToString());
-        return string.Join('\n', lines);
-    }
-
-    private void ShowCoins(int number)
-    {
-        if (coinsText is not null)
-        {
-            coinsText.Text = NumberText.Short(number);
-        }
-    }
-
-    private void SetUpBuildButton(int n)
-    {
-        if (buildBtn is null)
-        {
-            return;
-        }
-
-        buildBtn.SetActive(true);
-        var button = buildBtn.GetComponent<UiButton>();
-        if (button is not null)
-        {
-            button.Interactable = false;
-        }
-
-        if (n < BuildLevel)
-        {
-            return;
-        }
-
-        if (n != BuildLevel || ProgressStore.GetInt(SaveKeys.TutorialFadeBtn, 0) != 0)
-        {
-            if (button is not null)
-            {
-                button.Interactable = true;
-            }
-        }
-        else
-        {
-            TutorialFadeBtn?.SetActive(true);
-            if (startHint is not null)
-            {
-                startHint.Text = BuildTutorialHint;
-            }
-
-            buildBtn.SetActive(false);
-            startGameBtn?.SetActive(false);
-            StartUnitsBtn?.SetActive(false);
-            IncreaseIncomeBtn?.SetActive(false);
-        }
-    }
-
-    // The chest and the wheel both ask for the count-up; each coin of the level is paid once, and before the
-    // animation, never by it.
-    private IEnumerator<Wait> SetCashAndGoNext()
-    {
-        Coins.PayTo(coinsEarned);
-        yield return Wait.ForSeconds(0.5f);
-
-        Coins.PayTo(coinsEarned);
-        var countUp = Coins.CountUp(Time);
-        while (countUp.MoveNext())
-        {
-            yield return countUp.Current;
-        }
-
-        yield return Wait.NextFrame;
-    }
-
-    private IEnumerator<Wait> GemsAndNext(int levelGems)
-    {
-        Gems.PayTo(levelGems);
-        yield return Wait.ForSeconds(0.5f);
-
-        var countUp = Gems.CountUp(Time);
-        while (countUp.MoveNext())
-        {
-            yield return countUp.Current;
-        }
-
-        if (LevelController.GetLevelNum() < 8)
-        {
-            yield return Wait.ForSeconds(1f);
-            mapFiller?.SceneObject.SetActive(true);
-            yield return Wait.ForSeconds(2.5f);
-            yield return Wait.ForSeconds(0.5f);
-        }
-        else
-        {
-            yield return Wait.ForSeconds(0.5f);
-        }
-
-        Engine.LoadScene(SceneIndex.Runner);
     }
 
     private IEnumerator<Wait> TryAgain()
@@ -575,41 +401,5 @@ public sealed partial class MenuManager : Component
         AdsCaller.Instance?.DestroyRectBanner();
         yield return Wait.ForSeconds(0.2f);
         Restart();
-    }
-
-    private IEnumerator<Wait> DisplayConfetti()
-    {
-        var t = 0f;
-        var shown = false;
-        while (t < 3.6f)
-        {
-            t += Time.DeltaTime;
-            if (t > 0.65f && !shown)
-            {
-                Burst(mainconfetti);
-                Burst(LeftHonkConfetti);
-                Burst(RightHonkConfetti);
-                shown = true;
-            }
-
-            if (t >= 3.3f)
-            {
-                t = 0f;
-                shown = false;
-            }
-
-            yield return Wait.NextFrame;
-        }
-    }
-
-    private static void Burst(SceneObject? confetti)
-    {
-        if (confetti is null)
-        {
-            return;
-        }
-
-        confetti.SetActive(false);
-        confetti.SetActive(true);
     }
 }

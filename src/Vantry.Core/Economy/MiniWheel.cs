@@ -59,7 +59,15 @@ public sealed class MiniWheel : Component
         Callbacks.adType = RewardKinds.MiniWheel;
         if (!CheckAdAvailable())
         {
-            MenuManager.instance?.NoAdsPannel();
+            if (MenuManager.instance is { } menu)
+            {
+                menu.NoAdsPannel();
+            }
+            else
+            {
+                Puzzle.DrawDestination.instance?.uiContoller?.NoVideo();
+            }
+
             return;
         }
 
@@ -116,6 +124,7 @@ public sealed class MiniWheel : Component
         HideButtons();
         PlayButtonClickSound();
         OnStopReward();
+        ShowPaid(normalAmmount);
         var menu = MenuManager.instance;
         if (menu is not null)
         {
@@ -136,6 +145,7 @@ public sealed class MiniWheel : Component
         HideButtons();
         PlayButtonClickSound();
         OnStopReward();
+        ShowPaid(normalAmmount);
         Puzzle.DrawDestination.instance?.uiContoller?.GoToNextLevel(normalAmmount);
         AdsCaller.Instance?.ShowInterstitialAd();
     }
@@ -214,12 +224,22 @@ public sealed class MiniWheel : Component
             {
                 under = segment;
                 EnterSegment(segment);
+                AudioController.instance?.Play(SoundNames.WheelTick);
                 break;
             }
         }
     }
 
     private Animator? Animator() => pointerAnimator ??= GetComponent<Animator>();
+
+    // Declined, the wheel pays only the base: the figure says so instead of the multiplied one it swept to last.
+    private void ShowPaid(int amount)
+    {
+        if (rewardTextMiniGame is not null)
+        {
+            rewardTextMiniGame.Text = "+ " + amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     // The wheel pays once: a reward that lands after the player declined (or a decline tapped while the
     // reward's ad was closing) would otherwise pay the gems and the level's coins a second time.

@@ -2,7 +2,6 @@ using Vantry.Core.Ads;
 using Vantry.Core.Shell;
 using Vantry.Kit.Battle;
 using Vantry.Platform;
-using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Puzzle;
 
@@ -14,8 +13,6 @@ namespace Vantry.Core.Puzzle;
 public sealed class DrawDestination : Component
 {
     public const float HintDelay = 5f;
-
-    private const float HintFirstArrow = 0.1f;
 
     private static readonly SingletonLookup<DrawDestination> FallbackSearch = new("DrawDestination");
     private static DrawDestination? _instance;
@@ -57,20 +54,26 @@ public sealed class DrawDestination : Component
 
     public int partIndex;
 
-    // Seconds into the hint on show, or below 0 while none is; the hint replays every few idle seconds, so it is
-    // timed in the late hook rather than a timed sequence made anew each time.
-    private float hintClock = -1f;
-    private int hintArrows;
-    private TimedSequence? march;
-    private bool attemptOver = true;
+    private PathHint? hint;
+    private PathInput? input;
+    private ArmyMarch? armyMarch;
+    private AttemptOutcome? outcome;
 
     public static DrawDestination? instance => _instance = FallbackSearch.Resolve(_instance);
 
     /// <summary>Whether the attempt under way has ended (true too before the first set-up).</summary>
-    public bool AttemptOver => attemptOver;
+    public bool AttemptOver => Outcome.Over;
 
     /// <summary>A hint is drawing.</summary>
-    public bool HintRunning => hintClock >= 0f;
+    public bool HintRunning => Hint.Running;
+
+    private PathHint Hint => hint ??= new PathHint(this);
+
+    private PathInput Input => input ??= new PathInput(this);
+
+    private ArmyMarch March => armyMarch ??= new ArmyMarch(this);
+
+    private AttemptOutcome Outcome => outcome ??= new AttemptOutcome(this);
 
     public void ArrowsOff(NodeDetails[] nodes)
     {
@@ -137,51 +140,17 @@ public sealed class DrawDestination : Component
         playerNode?.InitialisePlayer();
         monumentOfLevel?.SetHealth(monumnetPower);
         endNodeselection = false;
-        attemptOver = false;
+        Outcome.Over = false;
     }
 
-    public void GiveBestSolutions()
-    {
-        if (HintRunning)
-        {
-            StopHintSequence();
-        }
 
-        if (hintIndexes.Length < 3 || rowWithNodes.Length < 3 || hintIndexes.Any(c => c is < 0 or > 2))
-        {
-            return;
-        }
 
-        showingHint = true;
-        playerArrow = rowWithNodes[0].nodes[hintIndexes[0]];
-        firstArrow = rowWithNodes[1].nodes[hintIndexes[1]];
-        secondArrow = rowWithNodes[2].nodes[hintIndexes[2]];
-        hintClock = 0f;
-        hintArrows = 0;
-    }
+    public void GiveBestSolutions() => Hint.Show();
 
-    public void StopHintSequence()
-    {
-        timer = 0f;
-        showingHint = false;
-        playerArrow?.UnselectNodeForHint();
-        firstArrow?.UnselectNodeForHint();
-        secondArrow?.UnselectNodeForHint();
-        RefreshNodes();
-
-        // The choice is gone, so the army's arrow into row 0 goes too, even while the finger that ended the hint is still down.
-        playerNode?.arrow?.SceneObject.SetActive(false);
-        hintClock = -1f;
-    }
+    public void StopHintSequence() => Hint.Stop();
 
     /// <summary>Closes drawing and sends the army along the chosen path.</summary>
-    public void GoForAction()
-    {
-        endNodeselection = true;
-        uiContoller?.backButton?.SceneObject.SetActive(false);
-        StopSequence(march);
-        march = StartSequence(March());
-    }
+    public void GoForAction() => March.Go();
 
     /// <summary>The battle is won: the survivors storm the monument.</summary>
     public void GoForMonument()
@@ -194,146 +163,22 @@ public sealed class DrawDestination : Component
     }
 
     /// <summary>The end of an attempt; it runs once per attempt however many times the army reports its end.</summary>
-    public void LevelFailScenerio()
-    {
-        if (attemptOver)
-        {
-            return;
-        }
+    public void LevelFailScenerio() => Outcome.Fail();
 
-        attemptOver = true;
-        AudioController.instance?.StopPlaying(SoundNames.Fight);
-        StopSequence(march);
-        march = null;
-        if (monumentOfLevel is not null && monumentOfLevel.GetHealth() <= 0)
-        {
-            LevelPassScenerio();
-            return;
-        }
+    public void LevelPassScenerio() => Outcome.Pass();
 
-        var level = ProgressStore.GetInt(SaveKeys.CurrentLevel, 0);
-        ProgressStore.SetInt(SaveKeys.CurrentLevel, level);
-        if (manager is { firstAttemptCompleted: true })
-        {
-            uiContoller?.SetAttempts(1);
-            manager.activeHurdle?.SetActive(false);
-            uiContoller?.OpenLevelFailPopShow();
-            SendProgressionEvent(ProgressionStatus.Fail, manager.currentLevel);
-        }
-        else
-        {
-            if (manager is not null)
-            {
-                manager.firstAttemptCompleted = true;
-            }
 
-            uiContoller?.GoForSecondAttempt();
-        }
-
-        DeactivateEssentials();
-    }
-
-    public void LevelPassScenerio()
-    {
-        attemptOver = true;
-        var index = manager?.currentLevel ?? 0;
-        SendProgressionEvent(ProgressionStatus.Complete, index);
-        var next = index + 1;
-
-        // The level, its map part, the spent army and the reward are one commit: a kill between them would replay
-        // a won level with a full army, or move on without paying.
-        using (ProgressStore.Group())
-        {
-            ProgressStore.SetInt(SaveKeys.CurrentLevel, next);
-            var zone = next / 8;
-            var part = next % 8;
-            if (part == 0)
-            {
-                ProgressStore.SetInt(SaveKeys.MapZone(zone), 1);
-                ProgressStore.SetInt(SaveKeys.MapZonePart(zone - 1, 7), 2);
-            }
-
-            ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part), 1);
-            if (part >= 1)
-            {
-                ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part - 1), 2);
-            }
-
-            MarkEarlierPartsTaken(next);
-            uiContoller?.PayPass();
-        }
-
-        uiContoller?.OpenLevelCompletePopShow();
-    }
-
-    // A level reached by a skipped broken record or an edited save leaves earlier parts flagged "under attack" for good;
-    // every part before the new level has been passed, so it is shown taken.
-    private static void MarkEarlierPartsTaken(int next)
-    {
-        for (var level = 0; level < next - 1; level++)
-        {
-            var key = SaveKeys.MapZonePart(level / 8, level % 8);
-            if (ProgressStore.GetInt(key, 0) != 2)
-            {
-                ProgressStore.SetInt(key, 2);
-            }
-        }
-    }
 
     /// <summary>The second-attempt popup's button: the same level on its second grid, army and enemies full again.</summary>
-    public void GoForSecondAttempt()
-    {
-        uiContoller?.secondAttempt?.SetActive(false);
-        endNodeselection = false;
-        allEnemies?.ResetEnemyBase();
-        manager?.SetLevel();
-        ActivateEssentials();
-    }
+    public void GoForSecondAttempt() => Outcome.SecondAttempt();
 
-    public void DeactivateEssentials()
-    {
-        if (playerNode is null)
-        {
-            return;
-        }
+    public void DeactivateEssentials() => March.Deactivate();
 
-        playerNode.Enabled = false;
-        if (playerNode.crowd is { } crowd)
-        {
-            crowd.Enabled = false;
-        }
+    public void ActivateEssentials() => March.Activate();
 
-        if (playerNode.player is { } player)
-        {
-            player.Enabled = false;
-        }
+    internal void StopMarch() => March.Stop();
 
-        playerNode.RevivePlayer();
-        playerNode.player?.ResetPlayer();
-    }
 
-    public void ActivateEssentials()
-    {
-        if (playerNode is null)
-        {
-            return;
-        }
-
-        playerNode.Enabled = true;
-        if (playerNode.crowd is { } crowd)
-        {
-            crowd.Enabled = true;
-            crowd.SetPathfindingAgent(false);
-        }
-
-        if (playerNode.player is { } player)
-        {
-            player.Enabled = true;
-        }
-
-        Invoke(nameof(SetAgentDelay), 1f);
-        ReviveAllNodes();
-    }
 
     public void SetAgentDelay() => playerNode?.crowd?.SetPathfindingAgent(true);
 
@@ -380,137 +225,11 @@ public sealed class DrawDestination : Component
         Vibration.Initialize(Engine);
     }
 
-    protected override void OnLateFrame() => AdvanceHint(Time.DeltaTime);
+    protected override void OnLateFrame() => Hint.Advance(Time.DeltaTime);
 
-    protected override void OnFrame()
-    {
-        if (endNodeselection)
-        {
-            return;
-        }
+    protected override void OnFrame() => Input.Read();
 
-        var input = Engine.Input;
-        if (!input.PointerHeld)
-        {
-            timer += Time.DeltaTime;
-            if (timer >= HintDelay)
-            {
-                timer = 0f;
-                GiveBestSolutions();
-            }
 
-            if (showingHint)
-            {
-                return;
-            }
 
-            Finish();
-            return;
-        }
 
-        if (HintRunning)
-        {
-            StopHintSequence();
-        }
-
-        var camera = Camera.Main(Engine);
-        if (camera is null || !Engine.Physics.Raycast(camera.ScreenPointToRay(input.PointerPosition), out var hit, camera.Far, Engine.Physics.PointerLayerMask))
-        {
-            return;
-        }
-
-        var other = hit.Collider.SceneObject;
-        if (other.CompareTag(Tags.Node) && other.GetComponent<NodeDetails>() is { } node)
-        {
-            if (node.rowNum == 1)
-            {
-                ArrowsOff(rowWithNodes[1].nodes);
-                selectedNodes[2]?.unselectNode();
-            }
-            else if (node.rowNum == 0)
-            {
-                ArrowsOff(rowWithNodes[0].nodes);
-                ArrowsOff(rowWithNodes[1].nodes);
-                selectedNodes[1]?.unselectNode();
-                selectedNodes[2]?.unselectNode();
-            }
-
-            return;
-        }
-
-        if (other.CompareTag(Tags.NodesArea))
-        {
-            return;
-        }
-
-        Finish();
-    }
-
-    private void Finish()
-    {
-        playerNode?.arrow?.SceneObject.SetActive(false);
-        if (selectedNodes.Any(n => n is null))
-        {
-            RefreshNodes();
-        }
-        else
-        {
-            GoForAction();
-        }
-    }
-
-    // One arrow of the best path 0.1 s in and one a second after it; a second after the last, the hint ends.
-    private void AdvanceHint(float dt)
-    {
-        if (hintClock < 0f)
-        {
-            return;
-        }
-
-        hintClock += dt;
-        if (hintArrows < 3 && hintClock >= HintFirstArrow + hintArrows)
-        {
-            var (node, from) = hintArrows switch
-            {
-                0 => (playerArrow, playerNode?.arrow),
-                1 => (firstArrow, playerArrow?.arrow),
-                _ => (secondArrow, firstArrow?.arrow),
-            };
-            node?.DrawArrowForHint(from);
-            hintArrows++;
-        }
-        else if (hintArrows == 3 && hintClock >= HintFirstArrow + 3f)
-        {
-            StopHintSequence();
-        }
-    }
-
-    private IEnumerator<Wait> March()
-    {
-        var leader = playerNode;
-        if (leader is null)
-        {
-            yield break;
-        }
-
-        var path = selectedNodes.ToArray();
-        var duration = leader.moveDuration;
-        leader.MovePlayerToDestinations(path[0]!.Transform.Position, duration);
-        leader.crowd?.SetOrganiseDuration(5f);
-        yield return Wait.ForSeconds(leader.moveDuration);
-        leader.MovePlayerToDestinations(path[1]!.Transform.Position, duration);
-        yield return Wait.ForSeconds(leader.moveDuration);
-        leader.MovePlayerToDestinations(path[2]!.Transform.Position, duration);
-        yield return Wait.ForSeconds(leader.moveDuration);
-        RefreshNodes();
-        if (obstaclePos is not null)
-        {
-            leader.MovePlayerToDestinations(obstaclePos.Position, 0.8f);
-        }
-
-        AudioController.instance?.Play(SoundNames.Fight);
-        yield return Wait.ForSeconds(0.8f);
-        leader.crowd?.SetOrganiseDuration(1f);
-        march = null;
-    }
 }

@@ -68,10 +68,13 @@ public sealed class NodeDetails : Component
         multiply = false;
         addition = false;
         subtraction = false;
+        // Each look is set whole, from the node's own sign: the nodes are reused by the next board, and a colour
+        // left over from a node of the other sign would be read as that sign.
         if (NodeSigns.IsMultiply(functionSign))
         {
             multiply = true;
             Paint(AddColor);
+            Outline(AddChosenColor);
         }
         else if (NodeSigns.IsSubtract(functionSign))
         {
@@ -83,6 +86,7 @@ public sealed class NodeDetails : Component
         {
             addition = true;
             Paint(AddColor);
+            Outline(AddChosenColor);
         }
 
         plusEmblem?.SetActive(addition);
@@ -104,6 +108,7 @@ public sealed class NodeDetails : Component
         else
         {
             Paint(AddChosenColor);
+            Outline(AddChosenColor);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Vantry.Core.Puzzle;
 /// <summary>
 /// Reads and checks the puzzle content: content/puzzle/NodesData.json (the level records) and
 /// content/puzzle/PuzzleScene.json (the scene's tuning). Each level must be well formed, its hint path must win,
-/// some path must lose, and its second grid must be winnable too.
+/// some path must lose, and its second grid must be winnable with a path that loses too.
 /// </summary>
 public static class PuzzleContent
 {
@@ -260,7 +260,7 @@ public static class PuzzleContent
             yield return Problem(LevelsFile, At(i, "firstAttempHints"), Loses(first, r));
         }
 
-        if (PuzzleArithmetic.AllPaths.All(p => PuzzleArithmetic.Play(r.playerPawns, r.enemyPawns, r.monumentPower, r.firstAttempt, p, pool).Passed))
+        if (EveryPathWins(r, r.firstAttempt, pool))
         {
             yield return Problem(LevelsFile, At(i, "firstAttempt"), "every path wins: there is no puzzle to solve");
         }
@@ -270,7 +270,16 @@ public static class PuzzleContent
         {
             yield return Problem(LevelsFile, At(i, "secondAttempHints"), Loses(second, r));
         }
+
+        // The second attempt is a puzzle too: a board that any path wins hands the level over after one loss.
+        if (EveryPathWins(r, r.secondAttempt, pool))
+        {
+            yield return Problem(LevelsFile, At(i, "secondAttempt"), "every path wins: there is no puzzle to solve");
+        }
     }
+
+    private static bool EveryPathWins(NodesPowers r, NodeMatrix[] grid, int pool) =>
+        PuzzleArithmetic.AllPaths.All(p => PuzzleArithmetic.Play(r.playerPawns, r.enemyPawns, r.monumentPower, grid, p, pool).Passed);
 
     private static string Loses(PathOutcome outcome, NodesPowers r) =>
         string.Create(CultureInfo.InvariantCulture, $"the hint path loses: {outcome.Army} after the nodes against {r.enemyPawns} enemies and a monument of {r.monumentPower}");

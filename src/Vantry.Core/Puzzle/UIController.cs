@@ -48,6 +48,12 @@ public sealed class UIController : Component
 
     public ParticleEmitter? CoinsLerp;
 
+    /// <summary>The line that says why a tap did nothing.</summary>
+    public ScreenNotice? notice;
+
+    /// <summary>The zone map's way back to the camp map, shown with the map.</summary>
+    public UiButton? mapBackButton;
+
     /// <summary>Coins a pass pays at once, before the wheel: the wheel's plain reward.</summary>
     public int passReward;
 
@@ -71,13 +77,23 @@ public sealed class UIController : Component
         children[childIndex].SceneObject.SetActive(true);
     }
 
+    /// <summary>
+    /// Shows the attack's number counted from 1 for the zero-based puzzle index: the runner's own "Level" caption
+    /// counts its levels, so "Level: 0" here read as a second, broken level count.
+    /// </summary>
     public void SetLevelNum(int text)
     {
         if (levelNum is not null)
         {
-            levelNum.Text = "Level: " + text.ToString(CultureInfo.InvariantCulture);
+            levelNum.Text = LevelCaption(text);
         }
     }
+
+    /// <summary>The caption of the puzzle level with this zero-based index.</summary>
+    public static string LevelCaption(int index) => "Attack " + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Collect on the wheel found no video: a line says so, as the runner's card does.</summary>
+    public void NoVideo() => notice?.Show("No video available right now");
 
     public void SetCoins(int set)
     {
@@ -139,6 +155,13 @@ public sealed class UIController : Component
         AudioController.instance?.Play(SoundNames.Click);
         AdsCaller.Instance?.DestroyRectBanner();
         ProgressStore.SetInt(SaveKeys.FilledArmy, 0);
+        Engine.LoadScene(SceneIndex.CampMap);
+    }
+
+    /// <summary>Back to the camp map before the attack: the boat's soldiers stay aboard for the next visit.</summary>
+    public void BackToCamp()
+    {
+        AudioController.instance?.Play(SoundNames.Click);
         Engine.LoadScene(SceneIndex.CampMap);
     }
 

@@ -226,6 +226,7 @@ public sealed partial class PlayerManager
         else if (obj.CompareTag(Tags.WallBreak))
         {
             targetWall = obj.Transform.Parent?.SceneObject.GetComponentInChildren<WallToBreak>();
+            targetWall?.FrameInView(Transform);
             shootArrow = true;
             ShootArrow();
         }

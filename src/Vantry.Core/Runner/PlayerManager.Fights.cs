@@ -10,6 +10,27 @@ public sealed partial class PlayerManager
 {
     private readonly HashSet<int> drawnTargets = [];
     private WallToBreak? targetWall;
+    private EnemyScript? fightingBoss;
+
+    /// <summary>What took members last; the fail card names it.</summary>
+    public LossCause LastLoss { get; private set; }
+
+    /// <summary>Notes what just took a member.</summary>
+    public void NoteLoss(LossCause cause) => LastLoss = cause;
+
+    /// <summary>The fail card's words for the run as it stands: how far it got and what ended it.</summary>
+    public FailReport FailLine()
+    {
+        var cause = fightingBoss is not null ? LossCause.Boss : LastLoss;
+        var left = cause switch
+        {
+            LossCause.Crowd => currentEnemyBase?.EnemyPawnsCount() ?? 0,
+            LossCause.Wall => targetWall is { SceneObject.ActiveInHierarchy: true } wall ? wall.power : 0,
+            LossCause.Boss => Math.Max(0, fightingBoss?.bossHealth ?? 0),
+            _ => 0,
+        };
+        return FailReport.Describe(follower?.Percent ?? 0f, cause, left);
+    }
 
     /// <summary>Hides every arrow the mob has fired and forgets them.</summary>
     public void ClearArrows()
@@ -32,6 +53,7 @@ public sealed partial class PlayerManager
     /// <summary>The boss fight: every figure walks at the boss until one side is done.</summary>
     public IEnumerator<Wait> GoToKillBoss(EnemyScript enemy)
     {
+        fightingBoss = enemy;
         var movePoint = enemy.movePoint;
         if (pool is not null && movePoint is not null)
         {

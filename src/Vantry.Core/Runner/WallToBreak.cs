@@ -1,4 +1,7 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Cameras;
+using Vantry.Platform.Device;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
@@ -13,6 +16,27 @@ public sealed class WallToBreak : Component
     public WorldText? powerText;
 
     public Collider? wallCollider;
+
+    /// <summary>Bricks flying apart, beside the wall so they outlive it: shown when the wall falls.</summary>
+    public SceneObject? breakEffect;
+
+    /// <summary>The view that keeps the wall on screen while the mob shoots at it.</summary>
+    public VirtualCamera? viewCam;
+
+    /// <summary>Seconds and strength of the camera's shake when the wall falls.</summary>
+    public float shakeSeconds = 0.25f;
+
+    public float shakeStrength = 0.05f;
+
+    /// <summary>The mob starts shooting at the wall: its view, following the mob, takes over until the wall falls.</summary>
+    public void FrameInView(Transform mob)
+    {
+        if (power > 0 && viewCam is not null)
+        {
+            viewCam.SetTargets(mob, mob);
+            viewCam.SceneObject.SetActive(true);
+        }
+    }
 
     public void Hit()
     {
@@ -30,6 +54,10 @@ public sealed class WallToBreak : Component
 
         SceneObject.SetActive(false);
         GameLog.Debug("Break Wall Here");
+        AudioController.instance?.Play(SoundNames.WallBreak);
+        breakEffect?.SetActive(true);
+        DeviceServices.Vibration(Engine).Shake(shakeSeconds, shakeStrength);
+        viewCam?.SceneObject.SetActive(false);
     }
 
     protected override void OnFirstFrame()

@@ -18,6 +18,9 @@ public sealed class stickManManager : Component
 {
     public SceneObject? blood;
 
+    /// <summary>A puff of dust kicked up where the figure lands from a hop.</summary>
+    public SceneObject? dust;
+
     public Rigidbody? rb;
 
     public Animator? StickManAnimator;
@@ -139,7 +142,12 @@ public sealed class stickManManager : Component
         _scaleTween = TweeningHelper.HideSmoothly(visualModel.Transform, 0.5f, leaveMob).SetRecyclable();
     }
 
-    public void TakeHit() => Disappear();
+    /// <summary>Hit by an archer's arrow: dies.</summary>
+    public void TakeHit()
+    {
+        manager?.NoteLoss(LossCause.Archers);
+        Disappear();
+    }
 
     /// <summary>A hop on the spot over a jump pad.</summary>
     public void Jump()
@@ -154,6 +162,12 @@ public sealed class stickManManager : Component
         if (capsuleCollider is { Enabled: true } && manager is { reachedFinisih: false })
         {
             PlayRunAnim();
+        }
+
+        if (dust is not null && capsuleCollider is { Enabled: true })
+        {
+            dust.SetActive(false);
+            dust.SetActive(true);
         }
     }
 
@@ -179,6 +193,7 @@ public sealed class stickManManager : Component
         }
 
         throwBack = true;
+        manager?.NoteLoss(LossCause.Boss);
         if (agent is not null)
         {
             agent.Enabled = false;
@@ -262,12 +277,14 @@ public sealed class stickManManager : Component
                 }
 
                 enemyBase.KillPawn(enemy);
+                manager?.NoteLoss(LossCause.Crowd);
                 Disappear();
             }
         }
 
         if (obj.CompareTag(Tags.Obstacle))
         {
+            manager?.NoteLoss(obj.GetComponent<WallToBreak>() is null ? LossCause.Obstacle : LossCause.Wall);
             Disappear();
         }
         else if (obj.CompareTag(Tags.Jump))
@@ -276,6 +293,7 @@ public sealed class stickManManager : Component
         }
         else if (obj.CompareTag(Tags.Fall))
         {
+            manager?.NoteLoss(LossCause.Pit);
             if (capsuleCollider is not null)
             {
                 capsuleCollider.Enabled = false;

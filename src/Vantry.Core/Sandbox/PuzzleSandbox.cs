@@ -6,7 +6,8 @@ using Vantry.Platform;
 namespace Vantry.Core.Sandbox;
 
 /// <summary>
-/// The attack scene opened on a moment of its choosing. Views: "map" (the zone map with two zones under way),
+/// The attack scene opened on a moment of its choosing. Views: "map" (the zone map with two zones under way, or at the
+/// level VANTRY_SANDBOX_LEVEL names),
 /// "hint" (the board left alone until the hint draws itself), "second", "pass" and "fail" (the three result popups), "retry" (the board of the second attempt),
 /// "end" (past the last level).
 /// </summary>
@@ -31,17 +32,15 @@ public static class PuzzleSandbox
         }
         else
         {
-            ProgressStore.SetInt(SaveKeys.CurrentLevel, 10);
-            ProgressStore.SetInt(SaveKeys.MapZone(0), 1);
-            ProgressStore.SetInt(SaveKeys.MapZone(1), 1);
-            for (var p = 0; p < 8; p++)
+            // VANTRY_SANDBOX_LEVEL picks the puzzle level under attack (10 when unset): the parts before it are taken.
+            var level = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_SANDBOX_LEVEL"), out var chosen) ? Math.Clamp(chosen, 0, levels.Count - 1) : 10;
+            ProgressStore.SetInt(SaveKeys.CurrentLevel, level);
+            for (var l = 0; l <= level; l++)
             {
-                ProgressStore.SetInt(SaveKeys.MapZonePart(0, p), 2);
+                var (zone, part) = Math.DivRem(l, ZoneMapBuilder.PartsPerZone);
+                ProgressStore.SetInt(SaveKeys.MapZone(zone), 1);
+                ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part), l < level ? 2 : 1);
             }
-
-            ProgressStore.SetInt(SaveKeys.MapZonePart(1, 0), 2);
-            ProgressStore.SetInt(SaveKeys.MapZonePart(1, 1), 2);
-            ProgressStore.SetInt(SaveKeys.MapZonePart(1, 2), 1);
         }
 
         var controller = PuzzleSceneBuilder.Build(engine, levels);

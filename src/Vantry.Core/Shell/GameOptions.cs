@@ -22,6 +22,12 @@ public sealed class GameOptions
     /// <summary>Replaces both ad fill rates of the settings file (<c>--ad-fill</c>).</summary>
     public double? AdFill { get; init; }
 
+    /// <summary>The development keys (1–6 load scenes, F5 reloads, F9 opens the ad panel) work (<c>--dev</c>, and the sandboxes).</summary>
+    public bool DevTools { get; init; }
+
+    /// <summary>Whether the development keys work in this engine: as the options say, and always where no options were given (tests).</summary>
+    public static bool DevToolsOn(Engine engine) => !engine.Services.TryGet<GameOptions>(out var options) || options.DevTools;
+
     /// <summary>Forces the offline path whatever the network says (<c>--offline</c>).</summary>
     public bool Offline { get; init; }
 }

@@ -44,6 +44,9 @@ public static class SoundLibrary
         (SoundNames.ShipIn, 0.6f, 1f, false, ShipIn),
         (SoundNames.AttackButton, 0.7f, 1f, false, AttackButton),
         (SoundNames.CampOut, 0.5f, 1f, true, CampOut),
+        (SoundNames.WallBreak, 0.75f, 1f, false, WallBreak),
+        (SoundNames.WheelTick, 0.4f, 1f, false, WheelTick),
+        (SoundNames.LevelFail, 0.7f, 1f, false, LevelFail),
     ];
 
     /// <summary>The names of every sound, in library order.</summary>
@@ -339,6 +342,30 @@ public static class SoundLibrary
             Snare(synth, 1.75f + (roll * 0.0625f), 0.3f + (roll * 0.1f), (uint)(121 + roll));
         }
 
+        return synth.ToClip(name, 0.7f);
+    }
+
+    private static AudioClip WallBreak(string name) =>
+        new Synth(0.7f)
+            .Tone(0f, 0.3f, 120f, 40f, 0.9f, attack: 0.002f, decay: 0.1f)
+            .Noise(0f, 0.7f, 0.8f, 3500f, 400f, attack: 0.002f, decay: 0.18f, seed: 131)
+            .Noise(0.08f, 0.25f, 0.4f, 6000f, 2000f, attack: 0.002f, decay: 0.05f, seed: 132)
+            .Noise(0.2f, 0.2f, 0.3f, 5000f, 1500f, attack: 0.002f, decay: 0.04f, seed: 133)
+            .ToClip(name, 0.7f);
+
+    private static AudioClip WheelTick(string name) =>
+        new Synth(0.04f)
+            .Tone(0f, 0.03f, 2600f, 2000f, 0.7f, Waveform.Triangle, attack: 0.001f, decay: 0.006f)
+            .Noise(0f, 0.015f, 0.3f, 8000f, 5000f, attack: 0.001f, decay: 0.003f, seed: 141)
+            .ToClip(name, 0.6f);
+
+    private static AudioClip LevelFail(string name)
+    {
+        // Two falling notes into a low, soft buzz: short, so the card is readable at once.
+        var synth = new Synth(0.9f);
+        synth.Note(0f, 0.2f, 64, 0.5f, Waveform.Square, attack: 0.003f, decay: 0.12f)
+            .Note(0.18f, 0.7f, 58, 0.5f, Waveform.Square, attack: 0.003f, decay: 0.35f)
+            .Note(0.18f, 0.7f, 46, 0.4f, Waveform.Triangle, attack: 0.01f, decay: 0.4f);
         return synth.ToClip(name, 0.7f);
     }
 

@@ -53,6 +53,15 @@ public static class SoundNames
 
     public const string CampOut = "campOut";
 
+    /// <summary>A breakable wall gives way.</summary>
+    public const string WallBreak = "wallBreak";
+
+    /// <summary>The spin wheel's pointer passes a peg.</summary>
+    public const string WheelTick = "wheelTick";
+
+    /// <summary>The level is lost: the fail card comes up.</summary>
+    public const string LevelFail = "levelFail";
+
     /// <summary>A member's death cries; one is picked at random.</summary>
     public static IReadOnlyList<string> Deaths { get; } = ["death_0", "death_1", "death_2", "death_3", "death_4"];
 

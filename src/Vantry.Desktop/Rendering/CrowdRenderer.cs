@@ -63,8 +63,22 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     private int softLoc;
     private bool loaded;
 
+    // The harness's baseline: the same look, one part a draw.
+    private Shader partShader;
+    private Material partMaterial;
+    private int partColorLoc;
+    private int partEmissionLoc;
+    private int partLightDirectionLoc;
+    private int partLightColorLoc;
+    private int partAmbientLoc;
+    private int partGlowLoc;
+    private int partSoftLoc;
+
     /// <summary>The cards small figures are drawn as.</summary>
     public FigureImpostors Impostors => impostors;
+
+    /// <summary>How the figures are drawn: the game's way, or (for the render harness) as meshes only.</summary>
+    public FigureDrawing Drawing { get; set; }
 
     /// <summary>Figures drawn with the low-detail meshes in the last frame.</summary>
     public int LastLowDetailCount { get; private set; }
@@ -122,6 +136,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
         particleSpecks = new InstanceBatch(MeshFactory.Speck(), colorLoc, emissionLoc);
         impostors.Load();
+        LoadPartShader();
         loaded = true;
     }
 
@@ -130,6 +145,9 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(partShader, partLightDirectionLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(partShader, partLightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(partShader, partAmbientLoc, ambient, ShaderUniformDataType.Float);
     }
 
     /// <summary>
@@ -149,14 +167,15 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             var figure = figures[slots[k]];
             var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
             var waiting = false;
-            if (pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero, out waiting))
+            var sized = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+            if (Drawing == FigureDrawing.Cards && pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero, sized, out waiting))
             {
                 AddShadow(figure, worlds[k], scales[k]);
                 continue;
             }
 
             // A figure waiting for its card (a crowd that has just changed its look) is drawn coarse meanwhile.
-            var detail = waiting || pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+            var detail = waiting ? MeshDetail.Low : sized;
             low += detail == MeshDetail.Low ? 1 : 0;
             AddFigure(figure, worlds[k], scales[k], detail);
         }
@@ -261,6 +280,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
         // Unloading the material also unloads its shader.
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(partMaterial);
     }
 
     private void ClearBatches()
@@ -286,6 +306,14 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             return;
         }
 
+        if (Drawing == FigureDrawing.PartByPart)
+        {
+            batch.DrawEach(partMaterial, partColorLoc, partEmissionLoc);
+            LastDrawCalls += batch.Count;
+            LastTriangles += batch.Count * batch.Mesh.TriangleCount;
+            return;
+        }
+
         batch.Draw(material);
         LastDrawCalls++;
         LastTriangles += batch.Count * batch.Mesh.TriangleCount;
@@ -295,6 +323,29 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     {
         Raylib.SetShaderValue(shader, glowLoc, glow, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, softLoc, soft, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(partShader, partGlowLoc, glow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(partShader, partSoftLoc, soft, ShaderUniformDataType.Float);
+    }
+
+    private void LoadPartShader()
+    {
+        partShader = Raylib.LoadShaderFromMemory(InstancedShader.PerPartVertex, InstancedShader.Fragment);
+        if (!Raylib.IsShaderValid(partShader))
+        {
+            throw new InvalidOperationException("The one-part shader did not compile; see the raylib lines in the log.");
+        }
+
+        partShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(partShader, "mvp");
+        partShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(partShader, "matModel");
+        partColorLoc = Raylib.GetShaderLocation(partShader, "partColor");
+        partEmissionLoc = Raylib.GetShaderLocation(partShader, "partEmission");
+        partLightDirectionLoc = Raylib.GetShaderLocation(partShader, "lightDirection");
+        partLightColorLoc = Raylib.GetShaderLocation(partShader, "lightColor");
+        partAmbientLoc = Raylib.GetShaderLocation(partShader, "ambient");
+        partGlowLoc = Raylib.GetShaderLocation(partShader, "glow");
+        partSoftLoc = Raylib.GetShaderLocation(partShader, "soft");
+        partMaterial = Raylib.LoadMaterialDefault();
+        partMaterial.Shader = partShader;
     }
 
     // Keeps the figures in view, with their world matrices, largest axis scales and depths.

@@ -19,6 +19,9 @@ namespace Vantry.Desktop.Rendering;
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
 /// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
+/// A picture keeps its depth beside its colours, and a card's pixels take the depth of the figure's own surface, not
+/// the flat card's: seen from above, a flat card would put a head behind its figure's middle and its feet in front,
+/// so the feet of the one behind would cover the head and cap of the one in front.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
@@ -26,7 +29,7 @@ internal sealed class FigureImpostors : IDisposable
     public const float MaxPixels = 96f;
 
     private const int CellPixels = 96;
-    private const int Columns = 30;
+    private const int Columns = 42;
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
     private const int BakesPerFrame = 48;
@@ -41,6 +44,7 @@ internal sealed class FigureImpostors : IDisposable
     private readonly bool[] taken = new bool[CellCount];
     private readonly Vector3[] cellRight = new Vector3[CellCount];
     private readonly Vector3[] cellUp = new Vector3[CellCount];
+    private readonly Vector3[] cellLook = new Vector3[CellCount];
 
     // The picture's frame on the card's plane, from the figure's middle: its centre and half extents.
     private readonly Vector4[] cellFrame = new Vector4[CellCount];
@@ -69,7 +73,7 @@ internal sealed class FigureImpostors : IDisposable
 
     public void Load()
     {
-        atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
+        atlas = LoadAtlas();
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         shader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
         if (!Raylib.IsShaderValid(shader))
@@ -84,6 +88,8 @@ internal sealed class FigureImpostors : IDisposable
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+            shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "texture1");
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = atlas.Depth;
         }
 
         cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
@@ -102,15 +108,17 @@ internal sealed class FigureImpostors : IDisposable
     /// with meshes, and <paramref name="waiting"/> then says whether its picture is on its way. <paramref name="world"/>
     /// is its world matrix and <paramref name="axisScale"/> that matrix's scale; the figure is seen along the line from
     /// <paramref name="eye"/>, or along <paramref name="parallel"/> when that is not zero (an orthographic camera's
-    /// forward).
+    /// forward); <paramref name="detail"/> is the meshes it would be drawn with.
     /// </summary>
-    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye, Vector3 parallel, out bool waiting)
+    public bool TryAdd(FigureRenderer figure, in Matrix4x4 world, float axisScale, Vector3 eye, Vector3 parallel, MeshDetail detail, out bool waiting)
     {
         waiting = false;
         if (!ImpostorKey.TryMake(figure, world, eye, parallel, out var key, out var centre))
         {
             return false;
         }
+
+        key = key with { Detail = detail };
 
         waiting = true;
 
@@ -128,10 +136,13 @@ internal sealed class FigureImpostors : IDisposable
             var at = centre + (right * f.X) + (up * f.Y);
             right *= f.Z;
             up *= f.W;
+
+            // The flat quad's unused third axis carries how far the picture's depths reach either side of the card.
+            var reach = cellLook[cell] * (DepthReach(cellKeys[cell].Height) * axisScale);
             var card = new Matrix4x4(
                 right.X, right.Y, right.Z, 0f,
                 up.X, up.Y, up.Z, 0f,
-                0f, 0f, 0f, 0f,
+                reach.X, reach.Y, reach.Z, 0f,
                 at.X, at.Y, at.Z, 1f);
             var (u, v) = (cell % Columns, cell / Columns);
             var tint = figure.Tint;
@@ -226,6 +237,7 @@ internal sealed class FigureImpostors : IDisposable
         unsafe
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         }
 
         Raylib.UnloadMaterial(material);
@@ -294,6 +306,41 @@ internal sealed class FigureImpostors : IDisposable
         return new Vector4(centre, half.X, half.Y);
     }
 
+    // How far in front of and behind its card plane a picture keeps depth: the depth range of its orthographic view.
+    private static float DepthReach(float height) => height;
+
+    // The atlas with a depth texture instead of raylib's depth buffer, so the cards can read their pictures' depths.
+    private static unsafe RenderTexture2D LoadAtlas()
+    {
+        const int MinFilter = 0x2801;
+        const int MagFilter = 0x2800;
+        const int Nearest = 0x2600;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, AtlasPixels, AtlasPixels, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = AtlasPixels,
+            Height = AtlasPixels,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(AtlasPixels, AtlasPixels, false), Width = AtlasPixels, Height = AtlasPixels, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The GL refused the card atlas with a depth texture.");
+        }
+
+        // A depth is read as it was written, never blended with a neighbour's or with the empty background's.
+        Rlgl.TextureParameters(target.Depth.Id, MinFilter, Nearest);
+        Rlgl.TextureParameters(target.Depth.Id, MagFilter, Nearest);
+        return target;
+    }
+
     private static (Vector3 Low, Vector3 High) MeshBounds(FigureMesh mesh) => mesh switch
     {
         FigureMesh.Torso => (new Vector3(-FigureRig.TorsoMeshRadius, 0f, -FigureRig.TorsoMeshRadius), new Vector3(FigureRig.TorsoMeshRadius, 1f, FigureRig.TorsoMeshRadius)),
@@ -321,14 +368,18 @@ internal sealed class FigureImpostors : IDisposable
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var turn = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(key.Facing, Vector3.UnitY));
-        var middle = new Vector3(0f, key.Height * 0.5f, 0f);
+
+        // The middle turned with the figure, as the card is placed from the tilted figure's middle in the world.
+        var middle = Vector3.Transform(new Vector3(0f, key.Height * 0.5f, 0f), turn);
         var frame = Outline(turn, middle, right, up, key.Height);
         cellRight[cell] = right;
         cellUp[cell] = up;
+        cellLook[cell] = look;
         cellFrame[cell] = frame;
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
-        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
+        var reach = DepthReach(key.Height);
+        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, distance - reach, distance + reach, new Vector2(frame.Z, frame.W));
 
         var x = cell % Columns * CellPixels;
         var y = cell / Columns * CellPixels;
@@ -336,7 +387,7 @@ internal sealed class FigureImpostors : IDisposable
         Rlgl.Scissor(x, y, CellPixels, CellPixels);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
-        crowd.GatherOne(model, turn, MeshDetail.Medium);
+        crowd.GatherOne(model, turn, key.Detail);
         SceneRenderer.Begin3D(Matrix4x4.Transpose(projection.View), Matrix4x4.Transpose(projection.Projection));
         crowd.DrawBodies();
         Rlgl.SetCullFace(1);

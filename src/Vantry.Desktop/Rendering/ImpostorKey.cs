@@ -7,7 +7,8 @@ namespace Vantry.Desktop.Rendering;
 /// <summary>
 /// What a figure's picture in the impostor atlas depends on: its look, its pose and the step of that pose's loop,
 /// the way it faces (heading and how far it looks up or down) and the direction it is seen from, each in coarse
-/// steps: 22.5° round and 8° up or down for the facing, 20° round and 10° down for the look.
+/// steps: 11.25° round and 8° up or down for the facing, 10° round and 5° down for the look; and the meshes it is
+/// made with, those the figure would be drawn with at its size, so that its outline is the mesh's.
 /// </summary>
 internal readonly record struct ImpostorKey(
     FigureKind Kind,
@@ -21,13 +22,14 @@ internal readonly record struct ImpostorKey(
     int Yaw,
     int Tilt,
     int Azimuth,
-    int Pitch)
+    int Pitch,
+    MeshDetail Detail = MeshDetail.Medium)
 {
-    private const int YawSteps = 16;
+    private const int YawSteps = 32;
     private const float TiltStepDegrees = 8f;
     private const float MaxTiltDegrees = 60f;
-    private const float AzimuthStepDegrees = 20f;
-    private const float PitchStepDegrees = 10f;
+    private const float AzimuthStepDegrees = 10f;
+    private const float PitchStepDegrees = 5f;
 
     /// <summary>The direction the picture is seen along.</summary>
     public Vector3 LookDirection
@@ -52,11 +54,12 @@ internal readonly record struct ImpostorKey(
     }
 
     /// <summary>How many pictures a pose's loop is cut into.</summary>
+    /// <remarks>A stride swings the arms through most of a right angle: in eight steps a card's arm jumps where the mesh's sweeps.</remarks>
     public static int PhaseSteps(FigurePose pose) => pose switch
     {
         FigurePose.Idle => 6,
-        FigurePose.Swing => 12,
-        _ => 8,
+        FigurePose.Swing => 24,
+        _ => 16,
     };
 
     /// <summary>

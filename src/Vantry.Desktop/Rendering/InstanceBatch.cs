@@ -127,6 +127,22 @@ internal sealed unsafe class InstanceBatch(Mesh mesh, int colorLocation, int emi
         }
     }
 
+    /// <summary>
+    /// Draws every instance with a <see cref="Raylib.DrawMesh"/> of its own, its colours set into the given uniforms:
+    /// the way a renderer without instancing draws the same picture (the render harness's baseline).
+    /// </summary>
+    public void DrawEach(Material material, int colorUniform, int emissionUniform)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            Raylib.SetShaderValue(material.Shader, colorUniform, colors[i], ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(material.Shader, emissionUniform, emissive ? emissions[i] : Vector4.Zero, ShaderUniformDataType.Vec4);
+
+            // DrawMesh takes the matrix in raylib's layout, as the instanced draw keeps it; an expanded mesh's stays row-vector.
+            Raylib.DrawMesh(mesh, material, expander is null ? transforms[i] : Matrix4x4.Transpose(transforms[i]));
+        }
+    }
+
     public void Dispose()
     {
         expander?.Dispose();

@@ -50,4 +50,17 @@ internal static class InstancedShader
             finalColor = fragColor;
         }
         """;
+
+    /// <summary>
+    /// The same vertex stage for one part a draw (the render harness's baseline): the model matrix and the colours
+    /// are uniforms, and <c>mvp</c> holds the model matrix already.
+    /// </summary>
+    public static readonly string PerPartVertex = Vertex
+        .Replace("in mat4 instanceTransform;", "uniform mat4 matModel;", StringComparison.Ordinal)
+        .Replace("in vec4 instanceColor;", "uniform vec4 partColor;", StringComparison.Ordinal)
+        .Replace("in vec4 instanceEmission;", "uniform vec4 partEmission;", StringComparison.Ordinal)
+        .Replace("mvp * (instanceTransform * vec4(vertexPosition, 1.0))", "mvp * vec4(vertexPosition, 1.0)", StringComparison.Ordinal)
+        .Replace("instanceTransform", "matModel", StringComparison.Ordinal)
+        .Replace("instanceColor", "partColor", StringComparison.Ordinal)
+        .Replace("instanceEmission", "partEmission", StringComparison.Ordinal);
 }

@@ -122,6 +122,6 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(card, 0.25f, 12, 5f, new Raylib_cs.Color(255, 255, 255, 200));
         var outline = EngineColor.FromBytes(20, 40, 90);
         Ui.DrawLabel("Paused", new Vector2(Width / 2f, Height * 0.45f), new Vector2(380f, 100f), 84f, EngineColor.White, outline, 4f, 1f);
-        Ui.DrawLabel("Tap to continue", new Vector2(Width / 2f, Height * 0.545f), new Vector2(380f, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
+        Ui.DrawLabel("Tap, or press Enter", new Vector2(Width / 2f, Height * 0.545f), new Vector2(380f, 50f), 34f, EngineColor.FromBytes(220, 236, 255), outline, 2f, 1f);
     }
 }

@@ -92,6 +92,11 @@ internal sealed unsafe class WorldTextRenderer(Fonts fonts)
             var p = (sbyte*)bytes;
             var measure = Raylib.MeasureTextEx(f, p, size, spacing);
             var centre = label.At;
+            if (text.BarFill >= 0f)
+            {
+                DrawBar(centre, measure, size, text, label.Opacity);
+            }
+
             if (text.Bubble)
             {
                 DrawBubble(centre, measure, size, text.BubbleColor.WithAlpha(text.BubbleColor.A * label.Opacity));
@@ -118,6 +123,23 @@ internal sealed unsafe class WorldTextRenderer(Fonts fonts)
             }
 
             Raylib.DrawTextEx(f, p, at, size, spacing, fill);
+        }
+    }
+
+    // The gauge sits under the text (and its bubble's tail), as wide as a short number's bubble at least.
+    private static void DrawBar(Vector2 centre, Vector2 measure, float size, WorldText text, float opacity)
+    {
+        var w = MathF.Max(measure.X + (size * 0.8f), size * 2.6f);
+        var h = MathF.Max(4f, size * 0.28f);
+        var top = centre.Y + (size * 0.95f);
+        var frame = new Rectangle(centre.X - (w / 2f) - 2f, top - 2f, w + 4f, h + 4f);
+        Raylib.DrawRectangleRounded(frame, 0.8f, 6, new Raylib_cs.Color(20, 24, 40, (int)(220 * opacity)));
+        var empty = Vantry.Platform.Color.Lerp(text.BarColor, Vantry.Platform.Color.Black, 0.65f);
+        Raylib.DrawRectangleRounded(new Rectangle(centre.X - (w / 2f), top, w, h), 0.8f, 6, SceneRenderer.ToRaylib(empty.WithAlpha(opacity)));
+        var fill = MathF.Min(text.BarFill, 1f);
+        if (fill > 0f)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(centre.X - (w / 2f), top, MathF.Max(h, w * fill), h), 0.8f, 6, SceneRenderer.ToRaylib(text.BarColor.WithAlpha(text.BarColor.A * opacity)));
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class VibrationService : IFrameStep
     private readonly Engine engine;
     private Camera? shaking;
     private float remaining;
+    private float duration = ShakeSeconds;
+    private float amplitude = ShakeAmplitude;
     private float phase;
 
     public VibrationService(Engine engine) => this.engine = engine;
@@ -51,7 +53,24 @@ public sealed class VibrationService : IFrameStep
         // The mobile plugin initialises itself on first use too, so a pulse before Initialize still works.
         Initialize();
         PulseCount++;
-        remaining = ShakeSeconds;
+        Shake(ShakeSeconds, ShakeAmplitude);
+    }
+
+    /// <summary>
+    /// A shake of the main camera alone, for an impact on screen rather than a pulse of the motor: it is not
+    /// counted as a pulse; a shake under way is restarted.
+    /// </summary>
+    public void Shake(float seconds, float strength)
+    {
+        Initialize();
+        if (seconds <= 0f)
+        {
+            return;
+        }
+
+        remaining = seconds;
+        duration = seconds;
+        amplitude = strength;
     }
 
     void IFrameStep.Step(Engine frameEngine)
@@ -83,7 +102,7 @@ public sealed class VibrationService : IFrameStep
         // Fixed incommensurate frequencies give a jitter without drawing from the game's random source,
         // whose sequence the seeded runs depend on.
         phase += frameEngine.Time.UnscaledDeltaTime;
-        var strength = ShakeAmplitude * (remaining / ShakeSeconds);
+        var strength = amplitude * (remaining / duration);
         camera.ShakeOffset = new Vector3(
             MathF.Sin(phase * 97f) * strength,
             MathF.Sin((phase * 131f) + 1.3f) * strength,

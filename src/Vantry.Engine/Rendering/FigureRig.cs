@@ -165,12 +165,14 @@ public static class FigureRig
 
             case FigurePose.Jump:
                 {
+                    // A tuck: knees drawn up, arms wrapped forward round them, the back curled.
                     var k = MathF.Sin(MathF.PI * MathUtil.Clamp01(time / JumpSeconds));
-                    j.LeftLegPitch = j.RightLegPitch = 1.0f * k;
-                    j.LeftLegRoll = j.RightLegRoll = 0.1f * k;
-                    j.LeftArmRoll = j.RightArmRoll = 0.3f + (1.6f * k);
-                    j.LeftArmPitch = j.RightArmPitch = 0.3f * k;
-                    j.UpperPitch = 0.25f * k;
+                    j.LeftLegPitch = j.RightLegPitch = 1.5f * k;
+                    j.LeftLegRoll = j.RightLegRoll = 0.05f * k;
+                    j.LeftArmRoll = j.RightArmRoll = 0.2f + (0.1f * k);
+                    j.LeftArmPitch = j.RightArmPitch = 1.3f * k;
+                    j.UpperPitch = 0.5f * k;
+                    j.Lift = 0.06f * k;
                     break;
                 }
 

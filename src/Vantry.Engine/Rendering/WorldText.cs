@@ -32,6 +32,15 @@ public sealed class WorldText : Component
     public Color BubbleColor { get; set; } = Color.White;
 
     /// <summary>
+    /// When 0 or above, a gauge is drawn under the text filled to this fraction (clamped to 1), such as a health
+    /// bar under a number of hits left; below 0 there is none.
+    /// </summary>
+    public float BarFill { get; set; } = -1f;
+
+    /// <summary>The filled part of the gauge; the empty part is a dark shade of it.</summary>
+    public Color BarColor { get; set; } = Color.FromBytes(226, 58, 52);
+
+    /// <summary>
     /// Whether figures in front hide the text, as they would a label painted on the scenery; otherwise it is drawn
     /// over the whole scene, as counters and captions are.
     /// </summary>

@@ -108,7 +108,9 @@ public sealed class UIJoystick : Component
 
         if (knobRect is not null)
         {
-            knobRect.Position = _isCenterDynamic ? Vector2.Zero : d;
+            // With a dynamic centre the base has just moved under the finger; the knob still shows this frame's
+            // movement ahead of it, so the stick reads as pushed rather than at rest.
+            knobRect.Position = d;
         }
     }
 

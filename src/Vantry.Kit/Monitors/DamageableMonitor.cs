@@ -1,27 +1,20 @@
 using Vantry.Kit.Damage;
 using Vantry.Platform;
-using Vantry.Platform.Tweening;
 
 namespace Vantry.Kit.Monitors;
 
 /// <summary>
-/// Shows a damageable's hit points: its points when switched on, and after each hit the points left, rolled to over
-/// half a second. The label is a world text or a screen text.
+/// Shows a damageable's hit points: its points when switched on, and after each hit the points it has left, at
+/// once (a rolling figure would show points it no longer has). The label is a world text or a screen text.
 /// </summary>
 public sealed class DamageableMonitor : Component
 {
-    private const float RollSeconds = 0.5f;
-
     public Damageable? _damageable;
 
     /// <summary>A <see cref="Platform.Rendering.WorldText"/> or a <see cref="Platform.Ui.UiText"/>.</summary>
     public Component? _hitPointText;
 
-    private int shownValue;
-    private Tween roll;
     private bool listening;
-    private Func<int>? current;
-    private Action<int>? write;
 
     public void SetText(string text) => MonitorText.Write(_hitPointText, text);
 
@@ -39,21 +32,8 @@ public sealed class DamageableMonitor : Component
             _damageable.OnTakingHit += OnHit;
         }
 
-        roll.Kill();
-        Show(_damageable.HitPoint);
+        SetText(MonitorText.Of(_damageable.HitPoint));
     }
 
-    protected override void OnDestroyed() => roll.Kill();
-
-    private void OnHit(HitDamageInfo hit)
-    {
-        roll.Kill();
-        roll = Engine.Tweens.To(current ??= () => shownValue, write ??= Show, hit.RemainingHitPoint, RollSeconds).SetRecyclable();
-    }
-
-    private void Show(int value)
-    {
-        shownValue = value;
-        SetText(MonitorText.Of(value));
-    }
+    private void OnHit(HitDamageInfo hit) => SetText(MonitorText.Of(hit.RemainingHitPoint));
 }

@@ -1,3 +1,4 @@
+using Vantry.Core.Autoplay;
 using Vantry.Desktop;
 using Xunit;
 
@@ -13,6 +14,8 @@ public sealed class CommandLineTests
         { "--data-dir /tmp/v --seed -5 --scene 3", new LaunchSettings { DataDirectory = "/tmp/v", Seed = -5, Scene = 3 } },
         { "--frames 60 --screenshot out/shot.PNG", new LaunchSettings { Frames = 60, ScreenshotPath = "out/shot.PNG" } },
         { "--autoplay --offline --ad-fill 0.25", new LaunchSettings { Autoplay = true, Offline = true, AdFill = 0.25f } },
+        { "--headless --autoplay human", new LaunchSettings { Headless = true, Autoplay = true, Hand = HandSkill.Average } },
+        { "--autoplay careless --seed 4", new LaunchSettings { Autoplay = true, Hand = HandSkill.Careless, Seed = 4 } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
@@ -54,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--print-progress --check-content")]
     [InlineData("--screenshot /proc/version/shot.png")]
     [InlineData("--screenshot /tmp")]
+    [InlineData("--autoplay clumsy")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string line)
     {
         var (outcome, output, error) = Parse(line);
@@ -75,7 +79,7 @@ public sealed class CommandLineTests
         Assert.Null(outcome.Settings);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--version" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--seed", "--autoplay", "--offline", "--ad-fill", "--print-progress", "--check-content", "--dev", "--version" })
         {
             Assert.Contains(option, output);
         }

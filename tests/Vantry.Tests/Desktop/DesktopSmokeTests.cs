@@ -56,11 +56,19 @@ public sealed class DesktopSmokeTests
         var working = Directory.CreateDirectory(Path.Combine(folder.Path, "working")).FullName;
 
         // The keys are held a moment, as a hand presses them (raylib's own F12 only sees a key held across two of
-        // its polls); the click's press and release come back to back, so they reach the window in one poll.
+        // its polls); the click's press and release come back to back, so they reach the window in one poll. Each
+        // gesture waits for the one before to show (the screenshot, the pause): on a loaded machine the window can
+        // be up a second before its first frame, and gestures queued by then all arrive in that one frame.
         const string Script = """
-            "$1" "$2" --frames 240 --data-dir "$3" & game=$!
-            xdotool search --sync --onlyvisible --name '^Vantry$' windowfocus keydown F12 sleep 0.4 keyup F12 \
-                keydown Escape sleep 0.4 keyup Escape sleep 0.5 mousemove --window %1 200 300 click 1 > /dev/null
+            data=$3
+            "$1" "$2" --frames 600 --data-dir "$data" & game=$!
+            settle() { i=0; while [ $i -lt 150 ] && ! eval "$1"; do sleep 0.1; i=$((i + 1)); done; }
+            window=$(xdotool search --sync --onlyvisible --name '^Vantry$' | head -n 1)
+            xdotool windowfocus "$window" keydown F12 sleep 0.4 keyup F12
+            settle 'ls "$data"/screenshots/*.png > /dev/null 2>&1'
+            xdotool keydown Escape sleep 0.4 keyup Escape
+            settle 'grep -q "Paused\\." "$data/vantry.log"'
+            xdotool mousemove --window "$window" 200 300 click 1 > /dev/null
             wait $game
             """;
         var output = await Run([WindowHost.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", Script, "sh", DotnetHost(), desktop, data], working);

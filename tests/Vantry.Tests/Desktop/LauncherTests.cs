@@ -145,6 +145,28 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void A_human_hand_from_a_fresh_save_plays_through_the_runner_the_camps_and_the_puzzle()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        // Twenty simulated minutes: a sharp hand gets past level 7, where the camps and the first attack open.
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = Vantry.Core.Autoplay.HandSkill.Sharp, Seed = 2, Frames = 20 * 60 * 60, DataDirectory = folder.Path };
+        var code = Launcher.Run(settings, output, error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.EndsWith("\"hand\":\"human\",\"skill\":\"sharp\"}", line));
+        foreach (var scene in new[] { "runner", "camp", "puzzle" })
+        {
+            Assert.True(lines.Any(line => line.StartsWith($"{{\"scene\":\"{scene}\"", StringComparison.Ordinal)), $"no {scene} line:\n{output}");
+        }
+
+        Assert.Contains(lines, line => line.Contains("\"template\":\"Level-7\",\"finish\":\"stair\",\"result\":\"complete\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_game_on_a_folder_in_use_says_so_in_one_line_and_exits_1_while_print_progress_still_reads_it()
     {
         using var folder = new TempFolder();

@@ -14,11 +14,13 @@ public sealed partial class RepeatableRunTests
 {
     public RepeatableRunTests() => GameLog.EchoToStandardError = false;
 
-    [Fact]
-    public void Two_headless_bot_runs_with_one_seed_play_the_same_frames_and_save_the_same_progress()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("human")]
+    public void Two_headless_bot_runs_with_one_seed_play_the_same_frames_and_save_the_same_progress(string? hand)
     {
-        var first = Play();
-        var second = Play();
+        var first = Play(hand);
+        var second = Play(hand);
 
         Assert.True(first.Lines.Length >= 3, $"the bot finished only {first.Lines.Length} levels:\n{string.Join('\n', first.Lines)}");
         Assert.Equal(first.Lines, second.Lines);
@@ -27,12 +29,12 @@ public sealed partial class RepeatableRunTests
         Assert.Equal(first.Progress, second.Progress);
     }
 
-    private static Run Play()
+    private static Run Play(string? hand)
     {
         using var folder = new TempFolder();
         var log = Path.Combine(folder.Path, "frames.csv");
         var (output, error) = (new StringWriter(), new StringWriter());
-        var settings = new LaunchSettings { Headless = true, Autoplay = true, Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = hand is null ? null : Vantry.Core.Autoplay.HandSkill.Named(hand), Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
 
         var code = Launcher.Run(settings, output, error, static _ => null);
 

@@ -69,6 +69,25 @@ public sealed class JoystickTests
         Assert.Equal(Vector2.Zero, joystick._knobTransform.SceneObject.GetComponent<UiRect>()!.Position);
     }
 
+    [Theory]
+    [InlineData(54f, 54f)]
+    [InlineData(216f, 108f)]
+    public void With_a_dynamic_centre_the_base_follows_the_finger_and_the_knob_sits_the_last_movement_ahead_of_it(float move, float knob)
+    {
+        var (engine, joystick, _) = Rig();
+        joystick._isCenterDynamic = true;
+        var baseRect = joystick.GetComponent<UiRect>()!;
+        engine.Input.SetPointer(Press, true);
+        engine.Step(TestEngine.Frame);
+        var pressedAt = baseRect.Position;
+
+        engine.Input.SetPointer(Press + new Vector2(move, 0f), true);
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(pressedAt.X + move, baseRect.Position.X, 0.01f);
+        Assert.Equal(new Vector2(knob, 0f), joystick._knobTransform!.SceneObject.GetComponent<UiRect>()!.Position);
+    }
+
     [Fact]
     public void The_base_dims_while_pressed_and_a_zero_range_gives_no_value()
     {

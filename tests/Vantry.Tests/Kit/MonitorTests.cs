@@ -53,7 +53,7 @@ public sealed class MonitorTests
     }
 
     [Fact]
-    public void Hit_points_show_when_switched_on_and_roll_to_what_each_hit_leaves_even_after_a_second_switch_on()
+    public void Hit_points_show_when_switched_on_and_each_hit_shows_what_it_leaves_at_once_even_after_a_second_switch_on()
     {
         var engine = KitScene.Create();
         var monument = engine.CreateObject("Monument").AddComponent<Damageable>();
@@ -72,11 +72,12 @@ public sealed class MonitorTests
         var listeners = monument.OnTakingHit!.GetInvocationList().Length;
 
         monument.TakeHit(5);
-        engine.Step(TestEngine.Frame);
-        Assert.NotEqual("7", text.Text);
+        Assert.Equal("7", text.Text);
+        monument.TakeHit(3);
+        Assert.Equal("4", text.Text);
         engine.Run(0.6f);
 
-        Assert.Equal("7", text.Text);
+        Assert.Equal("4", text.Text);
         Assert.Equal(1, listeners);
     }
 }

@@ -26,7 +26,8 @@ public sealed class CampPlayer : IBot
     /// <summary>How long an asked-for advertisement is waited for before the visit goes on without it.</summary>
     public const float AdPatienceSeconds = 10f;
 
-    private readonly BotFinger finger = new();
+    private readonly BotFinger finger;
+    private readonly HumanHand? hand;
     private int sceneLoads = -1;
     private double waitUntil;
     private double visitStart;
@@ -35,6 +36,13 @@ public sealed class CampPlayer : IBot
     private double adAskedAt;
     private bool attacked;
     private bool reported;
+
+    /// <param name="hand">A human's limits to play with; none plays with the bot's own quick and exact finger.</param>
+    public CampPlayer(HumanHand? hand = null)
+    {
+        this.hand = hand;
+        finger = new BotFinger(hand?.Skill.FingerPixelsPerSecond ?? BotFinger.MaxPixelsPerSecond);
+    }
 
     public event Action<CampVisitResult>? VisitFinished;
 
@@ -48,7 +56,7 @@ public sealed class CampPlayer : IBot
         {
             sceneLoads = engine.SceneLoadCount;
             finger.Lift();
-            waitUntil = now + LookSeconds;
+            waitUntil = now + Look();
             visitStart = now;
             filledAtStart = ProgressStore.GetInt(SaveKeys.FilledArmy, 0);
             adAsked = false;
@@ -60,7 +68,7 @@ public sealed class CampPlayer : IBot
         {
             // The second half of a tap: the finger comes up where it went down.
             finger.Lift();
-            waitUntil = now + LookSeconds;
+            waitUntil = now + Look();
         }
         else if (now >= waitUntil && AttackManager.instance is { } manager)
         {
@@ -69,6 +77,9 @@ public sealed class CampPlayer : IBot
 
         finger.Apply(engine);
     }
+
+    // A person takes in the map, then reacts.
+    private float Look() => hand is null ? LookSeconds : (LookSeconds / 2f) + hand.Reaction();
 
     private static Vector2? PointOn(Engine engine, CampObject camp)
     {
@@ -141,7 +152,7 @@ public sealed class CampPlayer : IBot
             {
                 if (camp.unlocked && camp.Visible && !camp.Populating && camp.soldiersInBase >= CampObject.MinimumToSend && PointOn(engine, camp) is { } point)
                 {
-                    finger.Press(point);
+                    finger.Press(hand is not null && Aimed(engine, point) is { } aimed ? aimed : point);
                     return;
                 }
             }
@@ -207,6 +218,13 @@ public sealed class CampPlayer : IBot
         return trainable >= needed;
     }
 
+    // Off by the hand's aim, where that still lands on the plot and on no panel.
+    private Vector2? Aimed(Engine engine, Vector2 point)
+    {
+        var aimed = point + new Vector2(hand!.AimError(), hand.AimError());
+        return engine.Ui.HitTest(aimed, out var overUi) is null && !overUi ? aimed : null;
+    }
+
     private bool Tap(Engine engine, UiButton button)
     {
         if (BotTargets.PointOn(engine, button) is not { } point)
@@ -214,7 +232,7 @@ public sealed class CampPlayer : IBot
             return false;
         }
 
-        finger.Press(point);
+        finger.Press(hand?.TapPoint(engine, button, point) ?? point);
         return true;
     }
 
@@ -228,6 +246,6 @@ public sealed class CampPlayer : IBot
         reported = true;
         var boat = manager.Conquered ? CampVisitResult.BoatConquered : manager.boatFilled ? CampVisitResult.BoatFull : CampVisitResult.BoatFilling;
         var sent = ProgressStore.GetInt(SaveKeys.FilledArmy, 0) - filledAtStart;
-        VisitFinished?.Invoke(new CampVisitResult(ProgressStore.GetInt(SaveKeys.CampsVisible, 0), Math.Max(0, sent), boat, attack));
+        VisitFinished?.Invoke(new CampVisitResult(ProgressStore.GetInt(SaveKeys.CampsVisible, 0), Math.Max(0, sent), boat, attack) { Hand = hand?.Skill });
     }
 }

@@ -9,6 +9,9 @@ public sealed record CampVisitResult(int Camps, int Sent, string Boat, bool Atta
     public const string BoatFilling = "filling";
     public const string BoatConquered = "conquered";
 
+    /// <summary>The human-like hand that played it; none for the bot's own.</summary>
+    public HandSkill? Hand { get; init; }
+
     /// <summary>The visit as one JSON line, e.g. {"scene":"camp","camps":2,"sent":35,"boat":"full","attack":true}.</summary>
     public string ToJsonLine() => JsonLine.Write("camp", json =>
     {
@@ -16,5 +19,6 @@ public sealed record CampVisitResult(int Camps, int Sent, string Boat, bool Atta
         json.WriteNumber("sent", Sent);
         json.WriteString("boat", Boat);
         json.WriteBoolean("attack", Attack);
+        HandFields.Write(json, Hand);
     });
 }

@@ -21,8 +21,13 @@ public sealed class PuzzlePlayer : IBot
     // neighbour of the node it wants.
     private const float GapBeforeRow = 1.3f;
 
-    private readonly BotFinger finger = new();
+    // Farthest a human drag wavers off its line, canvas pixels.
+    private const float MaxDragWaver = 8f;
+
+    private readonly BotFinger finger;
+    private readonly HumanHand? hand;
     private readonly List<Vector3> route = [];
+    private readonly List<Vector2> routeAim = [];
     private readonly int? maxVisits;
     private int sceneLoads = -1;
     private double waitUntil;
@@ -35,7 +40,13 @@ public sealed class PuzzlePlayer : IBot
     private Engine? lastEngine;
 
     /// <param name="maxVisits">Visits of the attack scene after which <see cref="Finished"/> turns true; none plays on.</param>
-    public PuzzlePlayer(int? maxVisits = null) => this.maxVisits = maxVisits;
+    /// <param name="hand">A human's limits to play with; none plays with the bot's own quick and exact finger.</param>
+    public PuzzlePlayer(int? maxVisits = null, HumanHand? hand = null)
+    {
+        this.maxVisits = maxVisits;
+        this.hand = hand;
+        finger = new BotFinger(hand?.Skill.FingerPixelsPerSecond ?? BotFinger.MaxPixelsPerSecond);
+    }
 
     public event Action<PuzzleAttemptResult>? AttemptFinished;
 
@@ -60,7 +71,7 @@ public sealed class PuzzlePlayer : IBot
             finger.Lift();
             route.Clear();
             reported = false;
-            waitUntil = now + LookSeconds;
+            waitUntil = now + Look();
         }
 
         if (tapping)
@@ -68,7 +79,7 @@ public sealed class PuzzlePlayer : IBot
             // The second half of a tap: the finger comes up where it went down.
             tapping = false;
             finger.Lift();
-            waitUntil = now + LookSeconds;
+            waitUntil = now + Look();
             finger.Apply(engine);
             return;
         }
@@ -88,6 +99,9 @@ public sealed class PuzzlePlayer : IBot
 
         finger.Apply(engine);
     }
+
+    // A person takes in the screen, then reacts.
+    private float Look() => hand is null ? LookSeconds : (LookSeconds / 2f) + hand.Reaction();
 
     private void Play(Engine engine, DrawDestination controller, UIController ui, DataManager manager, double now)
     {
@@ -143,7 +157,8 @@ public sealed class PuzzlePlayer : IBot
                 return;
             }
 
-            var path = PuzzleArithmetic.BestPath(controller.playerNode.NoOfPawns(), grid, pool);
+            var army = controller.playerNode.NoOfPawns();
+            var path = hand is null ? PuzzleArithmetic.BestPath(army, grid, pool) : HumanPathChoice.Choose(hand, army, grid, pool);
             var start = controller.playerNode.Transform.Position;
             route.Add(start);
             var x = start.X;
@@ -157,12 +172,21 @@ public sealed class PuzzlePlayer : IBot
             }
 
             routeStep = 0;
+            routeAim.Clear();
+            for (var i = 0; i < route.Count; i++)
+            {
+                // A drag through the board wavers a little, never so far that it brushes the neighbouring node.
+                routeAim.Add(hand is null ? Vector2.Zero : new Vector2(Math.Clamp(hand.AimError(), -MaxDragWaver, MaxDragWaver), Math.Clamp(hand.AimError(), -MaxDragWaver, MaxDragWaver)));
+            }
         }
 
-        if (!camera.WorldToScreenPoint(route[Math.Min(routeStep, route.Count - 1)], out var target))
+        var aimed = Math.Min(routeStep, route.Count - 1);
+        if (!camera.WorldToScreenPoint(route[aimed], out var target))
         {
             return;
         }
+
+        target += routeAim[aimed];
 
         if (!finger.Down)
         {
@@ -180,7 +204,7 @@ public sealed class PuzzlePlayer : IBot
         {
             finger.Lift();
             route.Clear();
-            waitUntil = now + LookSeconds;
+            waitUntil = now + Look();
             return;
         }
 
@@ -198,7 +222,7 @@ public sealed class PuzzlePlayer : IBot
         }
 
         reported = true;
-        AttemptFinished?.Invoke(new PuzzleAttemptResult(level, attempt, result, result == "pass" || armyAfterNodes > 0 ? armyAfterNodes : 0));
+        AttemptFinished?.Invoke(new PuzzleAttemptResult(level, attempt, result, result == "pass" || armyAfterNodes > 0 ? armyAfterNodes : 0) { Hand = hand?.Skill });
         armyAfterNodes = 0;
     }
 
@@ -209,7 +233,7 @@ public sealed class PuzzlePlayer : IBot
             return;
         }
 
-        finger.Press(point);
+        finger.Press(hand?.TapPoint(engine, button, point) ?? point);
         tapping = true;
         leaving |= endsVisit;
     }

@@ -5,6 +5,7 @@ using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 using Vantry.Platform.Physics;
+using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner.Autoplay;
@@ -44,7 +45,9 @@ public sealed class RunnerBot : IBot
     // Real seconds after a collect (or the last sight of its ad) before a reward that never came is given up on.
     private const float RewardPatienceSeconds = 8f;
 
-    private readonly BotFinger finger = new();
+    private readonly BotFinger finger;
+    private readonly HumanHand? hand;
+    private readonly HumanSteering? steering;
     private readonly StartMenuShopper shopper = new();
     private readonly List<RunnerLevelResult> results = [];
     private readonly List<TrackHazard> hazards = [];
@@ -64,9 +67,17 @@ public sealed class RunnerBot : IBot
     private double collectedAt = -1;
     private double adSeenAt = -1;
     private int campVisitLevel = -1;
+    private double releaseAt = -1;
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
-    public RunnerBot(int? maxLevels = null) => this.maxLevels = maxLevels;
+    /// <param name="hand">A human's limits to play with; none plays with the bot's own quick and exact finger.</param>
+    public RunnerBot(int? maxLevels = null, HumanHand? hand = null)
+    {
+        this.maxLevels = maxLevels;
+        this.hand = hand;
+        finger = new BotFinger(hand?.Skill.FingerPixelsPerSecond ?? BotFinger.MaxPixelsPerSecond);
+        steering = hand is null ? null : new HumanSteering(hand);
+    }
 
     /// <summary>Raised once per finished runner level (won or lost).</summary>
     public event Action<RunnerLevelResult>? LevelFinished;
@@ -99,16 +110,22 @@ public sealed class RunnerBot : IBot
     }
 
     /// <summary>The members a gate leaves of <paramref name="members"/>: "x" multiplies (adds to a mob of one or none), "+" adds; never more than the pool holds.</summary>
-    public static int Outcome(GateManager gate, int members)
+    public static int Outcome(GateManager gate, int members) => Outcome(gate.functionSign, gate.randomNumber, members);
+
+    /// <summary>The members a gate of a sign and a number leaves of <paramref name="members"/>.</summary>
+    public static int Outcome(string sign, int n, int members)
     {
-        var n = gate.randomNumber;
-        var after = gate.functionSign == "x"
+        var after = sign == "x"
             ? members <= 1 ? members + n : members * n
             : members + n;
         return Math.Min(after, MenuManager.PoolSize);
     }
 
     private static double Now(Engine engine) => engine.Time.RealTime;
+
+    private float React() => hand?.Reaction() ?? ReactionSeconds;
+
+    private Vector2 Aim(Engine engine, UiButton button, Vector2 point) => hand?.TapPoint(engine, button, point) ?? point;
 
     private void Decide(Engine engine)
     {
@@ -123,7 +140,7 @@ public sealed class RunnerBot : IBot
             // The second half of a tap: the finger comes up where it went down.
             releaseNext = false;
             finger.Lift();
-            waitUntil = Now(engine) + ReactionSeconds;
+            waitUntil = Now(engine) + React();
             return;
         }
 
@@ -155,9 +172,11 @@ public sealed class RunnerBot : IBot
         shopper.Reset();
         collectedAt = -1;
         holdSince = -1;
+        releaseAt = -1;
         releaseNext = false;
+        steering?.Reset();
         finger.Lift();
-        waitUntil = Now(engine) + ReactionSeconds;
+        waitUntil = Now(engine) + React();
     }
 
     private void PlayRunner(Engine engine)
@@ -294,7 +313,7 @@ public sealed class RunnerBot : IBot
     private void Report(Session level, int coins, int gems)
     {
         level.Reported = true;
-        var result = new RunnerLevelResult(level.Level, level.Template, level.Finish, level.Result ?? RunnerLevelResult.Fail, coins, gems, level.Members);
+        var result = new RunnerLevelResult(level.Level, level.Template, level.Finish, level.Result ?? RunnerLevelResult.Fail, coins, gems, level.Members) { Hand = hand?.Skill };
         results.Add(result);
         LevelFinished?.Invoke(result);
     }
@@ -397,7 +416,7 @@ public sealed class RunnerBot : IBot
         {
             if (now >= waitUntil && BotTargets.PointOn(engine, button) is { } point && fingerUpLastFrame)
             {
-                finger.Press(point);
+                finger.Press(Aim(engine, button, point));
                 holdSince = now;
             }
 
@@ -405,11 +424,24 @@ public sealed class RunnerBot : IBot
         }
 
         var held = now - holdSince;
-        if (held >= 0.2 && (value >= best || (held >= PatienceSeconds && value >= second)))
+        var wanted = held >= 0.2 && (value >= best || (held >= PatienceSeconds && value >= second));
+        if (hand is not null)
         {
+            // A person lets go a reaction after seeing the value come up, by when it may have moved on.
+            if (releaseAt < 0 && wanted)
+            {
+                releaseAt = now + hand.Reaction();
+            }
+
+            wanted = releaseAt >= 0 && now >= releaseAt;
+        }
+
+        if (wanted)
+        {
+            releaseAt = -1;
             finger.Lift();
             holdSince = -1;
-            waitUntil = now + ReactionSeconds;
+            waitUntil = now + React();
             return true;
         }
 
@@ -459,7 +491,7 @@ public sealed class RunnerBot : IBot
             return false;
         }
 
-        finger.Press(point);
+        finger.Press(Aim(engine, button, point));
         releaseNext = true;
         return true;
     }
@@ -478,6 +510,17 @@ public sealed class RunnerBot : IBot
         {
             // Nothing to steer in a fight; the finger comes up and goes down again after it.
             finger.Lift();
+            return;
+        }
+
+        if (steering is not null)
+        {
+            // A person steers by what the screen shows, so without a camera the finger waits.
+            if (Camera.Main(engine) is { } camera)
+            {
+                steering.Steer(engine, camera, leader, finger, fingerUpLastFrame, gates, hazards, speed);
+            }
+
             return;
         }
 

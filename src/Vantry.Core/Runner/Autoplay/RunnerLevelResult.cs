@@ -15,6 +15,9 @@ public sealed record RunnerLevelResult(int Level, string Template, string Finish
 
     public bool Won => Result == Complete;
 
+    /// <summary>The human-like hand that played it; none for the bot's own.</summary>
+    public HandSkill? Hand { get; init; }
+
     /// <summary>One line of JSON: {"scene":"runner","level":3,"template":"Level-3","finish":"stair","result":"complete","coins":45,"gems":20,"members":12}.</summary>
     public string ToJsonLine() => JsonLine.Write("runner", json =>
     {
@@ -25,5 +28,6 @@ public sealed record RunnerLevelResult(int Level, string Template, string Finish
         json.WriteNumber("coins", Coins);
         json.WriteNumber("gems", Gems);
         json.WriteNumber("members", Members);
+        HandFields.Write(json, Hand);
     });
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantry.Core.Camp;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 using static Vantry.Core.Scenes.Shared.UiKit;
@@ -116,7 +117,7 @@ public static class CampHud
         var attackRect = attack.GetComponent<UiRect>()!;
         attackRect.Anchor = Bottom;
         attackRect.Position = new Vector2(0f, AboveBanner(104f));
-        attack.AddListener(manager.GoForAttackScene);
+        KeyShortcut.Mark(attack, KeyRole.Main, 2).AddListener(manager.GoForAttackScene);
         attack.SceneObject.AddComponent<PulseScale>();
         manager.attackButton = attack;
 
@@ -145,7 +146,7 @@ public static class CampHud
         var back = Rect(engine, BackButtonName, canvas.Transform, TopLeft, new Vector2(64f, 56f), new Vector2(104f, 60f));
         Pill(back, Blue, DeepBlue);
         Text(engine, back, "RUN", Vector2.Zero, new Vector2(100f, 50f), 30f, Color.White, DeepBlue, 3f);
-        manager.backBtn = back.AddComponent<UiButton>();
+        manager.backBtn = KeyShortcut.Mark(back.AddComponent<UiButton>(), KeyRole.Back);
         manager.backBtn.AddListener(boat.OpenVantry);
         manager.notice = UiKit.Notice(engine, canvas.Transform, -230f);
     }
@@ -162,7 +163,7 @@ public static class CampHud
         image.OutlineColor = DeepGreen;
         image.OutlineWidth = 4f;
         image.Shadow = true;
-        obj.AddComponent<UiButton>();
+        KeyShortcut.Mark(obj.AddComponent<UiButton>(), KeyRole.Main, name == TutorialBuildButtonName ? 3 : 1);
         obj.AddComponent<PulseScale>();
         var caption = Text(engine, obj, "BUILD", new Vector2(-52f, 0f), new Vector2(150f, 60f), 42f, Color.White, DeepGreen, 3f).SceneObject;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
@@ -29,20 +30,24 @@ public static class PuzzleHud
 
         var level = Rect(engine, "LevelNum", canvas.Transform, Top, new Vector2(0f, 52f), new Vector2(190f, 50f));
         PillBack(level);
-        ui.levelNum = Text(engine, level, "Level: 0", Vector2.Zero, new Vector2(180f, 46f), 32f, Color.White, Ink, 3f);
+        ui.levelNum = Text(engine, level, UIController.LevelCaption(0), Vector2.Zero, new Vector2(180f, 46f), 32f, Color.White, Ink, 3f);
 
         ui.attempts = Attempts(engine, canvas);
 
         ui.backButton = Button(engine, canvas, "BackButton", new Vector2(-212f, -368f), new Vector2(100f, 56f), Orange, DeepOrange, "Back", 28f);
-        ui.backButton.AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
+        KeyShortcut.Mark(ui.backButton, KeyRole.Back).AddListener(() => engine.LoadScene(Shell.SceneIndex.CampMap));
         var back = ui.backButton.SceneObject;
         back.SetActive(false);
+
+        // The zone map's own way back to the camp, beside its attack button.
+        ui.mapBackButton = Button(engine, canvas, "MapBackButton", new Vector2(-212f, 330f), new Vector2(100f, 64f), Blue, DeepBlue, "Back", 30f);
+        ui.mapBackButton.AddListener(ui.BackToCamp);
 
         var attack = Button(engine, canvas, "AttackButton", new Vector2(0f, 330f), new Vector2(300f, 104f), Orange, DeepOrange, "ATTACK!", 50f);
         attack.Transform.Children[0].SceneObject.GetComponent<UiRect>()!.Position = new Vector2(26f, 0f);
         var sword = Rect(engine, "Icon", attack.Transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(60f, 60f));
         Image(sword, Color.White, UiShape.Icon).Sprite = IconNames.SwordShield;
-        ui.attackBtn = attack;
+        ui.attackBtn = KeyShortcut.Mark(attack, KeyRole.Main);
         attack.AddListener(ui.SetAttackButton);
         attack.AddListener(() => controller.manager?.SetLevel());
 
@@ -54,6 +59,7 @@ public static class PuzzleHud
         ui.secondAttempt = SecondAttemptPopup(engine, canvas, controller);
         ui.levelPassPop = PassPopup(engine, canvas, ui);
         ui.levelFailPop = FailPopup(engine, canvas, ui);
+        ui.notice = Notice(engine, canvas.Transform, 0f, PopupSortOrder + 10);
         return ui;
     }
 
@@ -89,6 +95,7 @@ public static class PuzzleHud
         Text(engine, card, "Every zone is conquered!", new Vector2(0f, -36f), new Vector2(440f, 50f), 36f, Ink, Color.Clear, 0f);
         Text(engine, card, "The whole island flies your flag.", new Vector2(0f, 6f), new Vector2(440f, 40f), 26f, DeepGrey, Color.Clear, 0f);
         Button(engine, card, "BackToRunner", new Vector2(0f, 74f), new Vector2(320f, 80f), Green, DeepGreen, "Back to the run", 38f).AddListener(ui.BackToRunner);
+        KeyShortcut.Mark(card.Transform.Find("BackToRunner")!.SceneObject.GetComponent<UiButton>()!, KeyRole.Main | KeyRole.Back, 10);
         panel.SetActive(false);
         return panel;
     }
@@ -120,6 +127,7 @@ public static class PuzzleHud
         Text(engine, card, "The army fell short.", new Vector2(0f, -96f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
         Text(engine, card, "One more attempt on a new board:\nthe army and the enemy are full again.", new Vector2(0f, -26f), new Vector2(420f, 80f), 26f, DeepGrey, Color.Clear, 0f);
         Button(engine, card, "TryAgain", new Vector2(0f, 100f), new Vector2(320f, 86f), Green, DeepGreen, "Attack again", 40f).AddListener(controller.GoForSecondAttempt);
+        KeyShortcut.Mark(card.Transform.Find("TryAgain")!.SceneObject.GetComponent<UiButton>()!, KeyRole.Main, 10);
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
         panel.SetActive(false);
         return panel;
@@ -155,6 +163,7 @@ public static class PuzzleHud
         Text(engine, card, "The monument still stands.", new Vector2(0f, -290f), new Vector2(400f, 50f), 32f, Ink, Color.Clear, 0f);
         Text(engine, card, "Gather a new army at the camp.", new Vector2(0f, -248f), new Vector2(400f, 40f), 26f, DeepGrey, Color.Clear, 0f);
         Button(engine, card, "Restart", new Vector2(0f, 240f), new Vector2(320f, 80f), Orange, DeepOrange, "Back to camp", 38f).AddListener(ui.Restart);
+        KeyShortcut.Mark(card.Transform.Find("Restart")!.SceneObject.GetComponent<UiButton>()!, KeyRole.Main | KeyRole.Back, 10);
         var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 332f), new Vector2(320f, 80f), Green, DeepGreen, "Replay now", 38f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;

@@ -254,7 +254,7 @@ public static class EconomyUiBuilder
         Image(freeIcon, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         free.AddListener(pannel.OnClickFree);
         pannel.FreeRewardedBtn = free;
-        pannel.SelectBtn = Button(engine, card, "SelectBtn", new Vector2(0f, 160f), new Vector2(260f, 84f), Blue, DeepBlue, "Select", 42f);
+        pannel.SelectBtn = KeyShortcut.Mark(Button(engine, card, "SelectBtn", new Vector2(0f, 160f), new Vector2(260f, 84f), Blue, DeepBlue, "Select", 42f), KeyRole.Main, 30);
 
         var selected = Rect(engine, "Selected", card.Transform, Middle, new Vector2(0f, 160f), new Vector2(260f, 76f));
         var selectedImage = Image(selected, Color.FromBytes(226, 248, 232), UiShape.Rounded);
@@ -264,7 +264,7 @@ public static class EconomyUiBuilder
         Text(engine, selected, "Equipped", Vector2.Zero, new Vector2(250f, 70f), 38f, DeepGreen, Color.Clear, 0f);
         pannel.selected = selected;
 
-        var close = Button(engine, card, "Close", new Vector2(206f, -326f), new Vector2(64f, 64f), Red, DeepRed, "X", 34f);
+        var close = KeyShortcut.Mark(Button(engine, card, "Close", new Vector2(206f, -326f), new Vector2(64f, 64f), Red, DeepRed, "X", 34f), KeyRole.Back, 30);
         close.AddListener(() =>
         {
             menu.PLaySound(SoundNames.Click);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Runner;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 
@@ -15,6 +17,11 @@ public static partial class LevelBuilder
 
     /// <summary>Distance from the eye within which gate captions and enemy counts show (they fade in over its last unit).</summary>
     public const float CaptionReach = 8f;
+
+    /// <summary>Where the wall's view sits behind the mob and what it looks at, from the mob.</summary>
+    public static readonly Vector3 WallViewFollow = new(0f, 2.4f, -2.4f);
+
+    public static readonly Vector3 WallViewLook = new(0f, 0.2f, 3f);
 
     /// <summary>Depth along Z of an obstacle's deadly part and of a jump pad.</summary>
     public const float ObstacleDepth = 0.3f;
@@ -257,6 +264,27 @@ public static partial class LevelBuilder
         wall.powerText = Label(engine, "Power", wallObject, element.Power.ToString(CultureInfo.InvariantCulture), new Vector3(0f, Height * 0.55f, -Depth), 0.24f, Color.White);
         wall.powerText.OutlineColor = Color.Lerp(BrickDark, Color.Black, 0.4f);
 
+        // Bricks thrown out of the wall's face and tumbling down; on the holder, so they outlive the wall.
+        var chunks = engine.CreateObject("Rubble", holder.Transform);
+        chunks.Transform.LocalPosition = new Vector3(0f, Height / 2f, -Depth / 2f);
+        var rubble = EffectKit.Emitter(chunks, ParticleStyle.Sparks, (1.6f, 3.4f), (0.05f, 0.11f), 5f, 70);
+        rubble.SetColors(Brick, BrickDark, Color.Lerp(Brick, Color.White, 0.25f));
+        (rubble.LifeMin, rubble.LifeMax, rubble.Radius, rubble.Spread, rubble.Drag) = (0.7f, 1.2f, TrackHalfWidth * 0.8f, 0.7f, 0.6f);
+        rubble.Direction = Vector3.Normalize(new Vector3(0f, 1f, -0.8f));
+        chunks.AddComponent<BurstOnEnable>().Count = 60;
+        chunks.SetActive(false);
+        wall.breakEffect = chunks;
+
+        // While the mob shoots, the view rises and looks further ahead so the wall stands clear of the top bar.
+        var view = engine.CreateObject("WallCam", holder.Transform).AddComponent<VirtualCamera>();
+        view.Priority = 20;
+        view.FollowOffset = WallViewFollow;
+        view.LookAtOffset = WallViewLook;
+        view.FieldOfView = 55f;
+        view.BlendInTime = 0.5f;
+        view.SceneObject.SetActive(false);
+        wall.viewCam = view;
+
         var trigger = FullWidthTrigger(engine, holder, "WallBreakTrigger", Tags.WallBreak, -element.TriggerDistance);
         trigger.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
     }
@@ -298,6 +326,7 @@ public static partial class LevelBuilder
         counter.Offset = new Vector3(0f, 0.42f + stage, 0f);
         counter.UseBubble(MobTemplates.EnemyRed, Color.White);
         counter.VisibleWithin = CaptionReach;
+        label.AddComponent<CounterPop>();
         enemies.CounterTxt = counter;
 
         zone.closeTrigger = FullWidthTrigger(engine, obj, "enemyClose", Tags.EnemyClose, 0f);

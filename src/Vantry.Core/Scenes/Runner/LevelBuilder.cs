@@ -198,6 +198,12 @@ public static partial class LevelBuilder
         leader.boundCam = Camera(engine, root, "BoundCam", 9, obj.Transform, new Vector3(0f, 3f, -2.7f), new Vector3(0f, 0f, 1.5f));
         leader.playerCanvas = Canvas(engine, obj, level.Finish, leader);
         leader.counterTxt = leader.playerCanvas.counter!.GetComponent<WorldText>();
+
+        var jumpCam = Camera(engine, root, "JumpCam", 20, obj.Transform, JumpView.ViewFollow, JumpView.ViewLook);
+        jumpCam.BlendInTime = 0.3f;
+        jumpCam.SceneObject.SetActive(false);
+        var jump = obj.AddComponent<JumpView>();
+        (jump.Leader, jump.View, jump.Counter) = (leader, jumpCam, leader.counterTxt);
         return leader;
     }
 
@@ -224,6 +230,7 @@ public static partial class LevelBuilder
         count.FontSize = 30f;
         count.Offset = new Vector3(0f, 0.5f, 0f);
         count.UseBubble(Color.White, MobTemplates.PoliceDark);
+        counter.AddComponent<CounterPop>();
         canvas.counter = counter;
 
         var gateLabel = engine.CreateObject("GateText", obj.Transform);

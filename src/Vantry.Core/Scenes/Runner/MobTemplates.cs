@@ -7,6 +7,7 @@ using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Scenes.Runner;
 
@@ -27,6 +28,8 @@ public static class MobTemplates
     public static readonly Color PoliceBlue = FigureColors.Police;
     public static readonly Color PoliceDark = FigureColors.Leader;
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
+
+    private static readonly Color[] DustColors = [Color.FromBytes(236, 232, 222), Color.FromBytes(214, 208, 196), Color.FromBytes(250, 248, 242)];
 
     /// <summary>A pooled member: a blue stickman.</summary>
     public static Template Member() => new("StickMan", static (engine, parent) =>
@@ -129,6 +132,19 @@ public static class MobTemplates
         hits.Boss = boss;
         hits.Figure = figure;
         hits.Sparks = emitter;
+
+        var label = engine.CreateObject("Health", obj.Transform);
+        var gauge = label.AddComponent<WorldText>();
+        gauge.Text = NumberText.Of(Math.Max(0, health));
+        gauge.FontSize = 34f;
+        gauge.Offset = new Vector3(0f, BossHeight + 0.3f, 0f);
+        gauge.UseBubble(Color.White, EnemyRed);
+        gauge.BarFill = 1f;
+        gauge.BarColor = EnemyRed;
+        gauge.VisibleWithin = LevelBuilder.CaptionReach;
+        var pop = label.AddComponent<CounterPop>();
+        pop.FallFlash = Color.FromBytes(255, 206, 64);
+        hits.Health = gauge;
         return boss;
     }
 
@@ -193,6 +209,15 @@ public static class MobTemplates
         splatLook.Color = Color.FromBytes(190, 20, 30);
         blood.SetActive(false);
         figure.blood = blood;
+
+        var dust = engine.CreateObject("Dust", obj.Transform);
+        dust.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        var puff = EffectKit.Emitter(dust, ParticleStyle.Blood, (0.3f, 0.7f), (0.03f, 0.06f), 0.5f, 8);
+        puff.SetColors(DustColors);
+        (puff.Radius, puff.LifeMin, puff.LifeMax, puff.Spread) = (0.05f, 0.3f, 0.5f, 1f);
+        dust.AddComponent<BurstOnEnable>().Count = 5;
+        dust.SetActive(false);
+        figure.dust = dust;
         return figure;
     }
 

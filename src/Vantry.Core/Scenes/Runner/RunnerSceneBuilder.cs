@@ -159,6 +159,7 @@ public static class RunnerSceneBuilder
         // The run starts as the finger goes down, and that same touch steers.
         var startButton = button.AddComponent<UiButton>();
         startButton.ClickOnPress = true;
+        KeyShortcut.Mark(startButton, KeyRole.Main);
         startButton.AddListener(menu.StartTheGame);
         menu.startGameBtn = button;
 
@@ -177,14 +178,14 @@ public static class RunnerSceneBuilder
         var ring = Image(highlight, Gold, UiShape.Rounded);
         ring.Roundness = 0.6f;
         Text(engine, highlight, "Build!", Vector2.Zero, new Vector2(160f, 90f), 38f, Color.White, DeepOrange, 3f);
-        highlight.AddComponent<UiButton>().AddListener(menu.OpenMeta);
+        KeyShortcut.Mark(highlight.AddComponent<UiButton>(), KeyRole.Main, 1).AddListener(menu.OpenMeta);
         var pulse = highlight.AddComponent<PulseScale>();
         pulse.amount = 0.08f;
         highlight.SetActive(false);
         menu.TutorialFadeBtn = highlight;
 
         var tap = Rect(engine, "TapToTouch", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
-        tap.AddComponent<UiButton>();
+        KeyShortcut.Mark(tap.AddComponent<UiButton>(), KeyRole.Main, 2);
         Text(engine, tap, "Tap to stop the needle!", new Vector2(0f, 220f), new Vector2(460f, 60f), 36f, Color.White, Ink, 3f);
         tap.SetActive(false);
         menu.tapToTouch = tap;
@@ -237,23 +238,36 @@ public static class RunnerSceneBuilder
     private static SceneObject FailPopup(Engine engine, SceneObject canvas, MenuManager menu)
     {
         var panel = Backdrop(engine, "LevelFailPopup", canvas.Transform, PopupSortOrder);
-        // The failure shows the rectangle banner in the middle of the screen, so the card keeps its text above
-        // the banner's 375 px and its buttons below it.
-        var card = Card(engine, panel, new Vector2(440f, 830f));
-        // Narrower than the other banners: this card reaches up beside the settings gear.
-        Banner(engine, card, "Level Failed", Red, DeepRed, 290f);
-        Text(engine, card, "The mob is gone!", new Vector2(0f, -285f), new Vector2(400f, 50f), 34f, Ink, Color.Clear, 0f);
+        // The failure shows the rectangle banner in the middle of the screen (about 290 to 670 down), so the card
+        // is cut in two: what happened above the banner, below the settings gear, and the buttons under it.
+        var cards = Rect(engine, "Cards", panel.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
+        var top = Rect(engine, "Card", cards.Transform, Top, new Vector2(0f, 215f), new Vector2(440f, 140f));
+        CardLook(top);
+        Banner(engine, top, "Level Failed", Red, DeepRed, 290f);
+        menu.failWhere = Text(engine, top, string.Empty, new Vector2(0f, 8f), new Vector2(420f, 44f), 36f, DeepRed, Color.Clear, 0f);
+        menu.failWhat = Text(engine, top, string.Empty, new Vector2(0f, 46f), new Vector2(420f, 36f), 27f, Ink, Color.Clear, 0f);
 
-        // Well clear of the banner's lower edge (about 190 below the middle), so a tap meant for the ad's own
-        // button never lands on "Try again".
-        Button(engine, card, "TryAgain", new Vector2(0f, 264f), new Vector2(300f, 76f), Orange, DeepOrange, "Try again", 40f).AddListener(menu.GoForTryAgain);
-        var skip = Button(engine, card, "SkipLevel", new Vector2(0f, 352f), new Vector2(300f, 76f), Green, DeepGreen, "Skip level", 40f);
+        // Well clear of the banner's lower edge, so a tap meant for the ad's own button never lands on "Try again".
+        var bottom = Rect(engine, "Buttons", cards.Transform, Top, new Vector2(0f, 812f), new Vector2(440f, 210f));
+        CardLook(bottom);
+        KeyShortcut.Mark(Button(engine, bottom, "TryAgain", new Vector2(0f, -46f), new Vector2(300f, 76f), Orange, DeepOrange, "Try again", 40f), KeyRole.Main, 10).AddListener(menu.GoForTryAgain);
+        var skip = Button(engine, bottom, "SkipLevel", new Vector2(0f, 46f), new Vector2(300f, 76f), Green, DeepGreen, "Skip level", 40f);
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);
-        panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+        panel.AddComponent<PanelAnimator>().ScaleTarget = cards.Transform;
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void CardLook(SceneObject card)
+    {
+        var image = Image(card, Color.White, UiShape.Rounded);
+        image.Roundness = 0.2f;
+        image.OutlineColor = Color.FromBytes(200, 218, 240);
+        image.OutlineWidth = 5f;
+        image.Shadow = true;
+        image.RaycastTarget = true;
     }
 
     private static SceneObject NoAdsPanel(Engine engine, SceneObject canvas)
@@ -261,7 +275,7 @@ public static class RunnerSceneBuilder
         var panel = Backdrop(engine, "NoADsPannel", canvas.Transform, PopupSortOrder + 50);
         var card = Card(engine, panel, new Vector2(400f, 260f));
         Text(engine, card, "No ad available right now.\nTry again later.", new Vector2(0f, -40f), new Vector2(380f, 100f), 30f, Ink, Color.Clear, 0f);
-        Button(engine, card, "Ok", new Vector2(0f, 70f), new Vector2(200f, 70f), Blue, DeepBlue, "OK", 36f).AddListener(() => panel.SetActive(false));
+        KeyShortcut.Mark(Button(engine, card, "Ok", new Vector2(0f, 70f), new Vector2(200f, 70f), Blue, DeepBlue, "OK", 36f), KeyRole.Main | KeyRole.Back, 20).AddListener(() => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }

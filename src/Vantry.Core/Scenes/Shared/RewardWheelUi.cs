@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Ui;
@@ -66,11 +67,11 @@ public static class RewardWheelUi
         Image(icon, iconColor, UiShape.Icon).Sprite = rewardIcon;
         wheel.rewardTextMiniGame = Text(engine, reward, "+ " + (2 * wheel.normalAmmount).ToString(CultureInfo.InvariantCulture), new Vector2(30f, 0f), new Vector2(200f, 56f), 44f, Ink, Color.Clear, 0f);
 
-        wheel.collectButton = Button(engine, card, "Collect", new Vector2(0f, 150f), new Vector2(300f, 84f), Green, DeepGreen, "Collect", 40f);
+        wheel.collectButton = KeyShortcut.Mark(Button(engine, card, "Collect", new Vector2(0f, 150f), new Vector2(300f, 84f), Green, DeepGreen, "Collect", 40f), KeyRole.Main, 10);
         var ad = Rect(engine, "AdIcon", wheel.collectButton.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         wheel.nothanks = Button(engine, card, "NoThanks", new Vector2(0f, 248f), new Vector2(220f, 60f), Grey, DeepGrey, "No thanks", 30f);
-        wheel.nothanks.AddListener(decline(wheel));
+        KeyShortcut.Mark(wheel.nothanks, KeyRole.Back, 10).AddListener(decline(wheel));
         return wheel;
     }
 }

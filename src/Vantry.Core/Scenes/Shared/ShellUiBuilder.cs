@@ -43,7 +43,7 @@ public static class ShellUiBuilder
             Text(engine, card, "The game needs the internet to go on.\nCheck your Wi-Fi or mobile data,\nthen tap Retry.", new Vector2(0f, -4f), new Vector2(400f, 110f), 24f, Color.FromBytes(92, 104, 130), Color.Clear, 0f);
 
             var retry = Button(engine, card, "Retry", new Vector2(0f, 118f), new Vector2(260f, 80f), Green, DeepGreen, "Retry", 40f);
-            retry.AddListener(watchdog.Retry);
+            KeyShortcut.Mark(retry, KeyRole.Main, 40).AddListener(watchdog.Retry);
 
             var animator = panel.AddComponent<PanelAnimator>();
             animator.ScaleTarget = card.Transform;
@@ -86,7 +86,7 @@ public static class ShellUiBuilder
             closeImage.Shape = UiShape.Circle;
             closeImage.OutlineColor = Color.White;
             closeImage.OutlineWidth = 5f;
-            close.AddListener(elements.CloseSettingPannel);
+            KeyShortcut.Mark(close, KeyRole.Back, 30).AddListener(elements.CloseSettingPannel);
 
             var animator = panel.AddComponent<PanelAnimator>();
             animator.ScaleTarget = card.Transform;

@@ -62,7 +62,8 @@ public static class SplashSceneBuilder
         handler.loadingPannelDuration = LoadingDuration;
         handler.audioManagerTemplate = AudioController.CreateTemplate();
 
-        engine.CreateObject("MenuController").AddComponent<MenuController>();
+        AddDevelopmentKeys(engine);
+        KeyControls.Ensure(engine);
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
         AdServicesBuilder.Build(engine);
     }
@@ -78,8 +79,19 @@ public static class SplashSceneBuilder
             engine.Instantiate(AudioController.CreateTemplate());
         }
 
+        AddDevelopmentKeys(engine);
+        KeyControls.Ensure(engine);
         ShellUiBuilder.BuildConnectivityWatchdog(engine);
         AdServicesBuilder.Build(engine);
+    }
+
+    // The scene keys are for whoever builds the game; a player's game has none.
+    private static void AddDevelopmentKeys(Engine engine)
+    {
+        if (GameOptions.DevToolsOn(engine) && engine.FindObjectOfType<MenuController>(includeInactive: true) is null)
+        {
+            engine.CreateObject("MenuController").AddComponent<MenuController>();
+        }
     }
 
     // A small police mob running on the spot under the title, the game's promise in one picture.

@@ -33,11 +33,13 @@ internal sealed class AdRig
 
     public IReadOnlyList<AnalyticsRecord> Records => ((MemoryAnalyticsSink)Engine.Analytics.Sink).Records;
 
-    public static AdRig Boot(double mediationFill, double networkFill, double watchSeconds = 0.2, MemoryState memory = MemoryState.OK, ReachabilityService? network = null)
+    /// <param name="moreScenes">Adds the game's own scenes beside the rig's splash and play scene.</param>
+    public static AdRig Boot(double mediationFill, double networkFill, double watchSeconds = 0.2, MemoryState memory = MemoryState.OK, ReachabilityService? network = null, Action<SceneRegistry>? moreScenes = null)
     {
         var scenes = new SceneRegistry()
             .Add(0, "Splash", e => AdServicesBuilder.Build(e))
             .Add(PlayScene, "Play", e => e.CreateObject("PlayRoot"));
+        moreScenes?.Invoke(scenes);
         var engine = TestEngine.Create(scenes);
         engine.Services.Set(new GameSettings { AdLoadSeconds = 0, AdNetworkFill = networkFill, MediationFill = mediationFill, AdWatchSeconds = watchSeconds });
         if (network is not null)

@@ -21,19 +21,25 @@ public sealed class MiniWheelTests
     }
 
     [Fact]
-    public void The_sweeping_pointer_shows_the_reward_of_the_segment_it_entered_last()
+    public void The_sweeping_pointer_ticks_into_each_segment_and_shows_the_reward_of_the_one_it_entered_last()
     {
         var (runner, wheel) = OpenWheel(0);
         using var _ = runner;
         var seen = new HashSet<int>();
+        var entries = 0;
+        var ticks = runner.Played("wheelTick");
         for (var i = 0; i < 150; i++)
         {
+            var before = wheel.rewardMultiplier;
             runner.Engine.Step(TestEngine.Frame);
+            entries += before != wheel.rewardMultiplier ? 1 : 0;
             seen.Add(wheel.rewardMultiplier);
             Assert.Equal("+ " + (wheel.rewardMultiplier * wheel.normalAmmount).ToString(CultureInfo.InvariantCulture), wheel.rewardTextMiniGame!.Text);
         }
 
         Assert.Equal([2, 3, 5], seen.Order());
+        Assert.True(entries > 4, $"the pointer crosses several segments, {entries} seen");
+        Assert.Equal(entries, runner.Played("wheelTick") - ticks);
     }
 
     [Fact]

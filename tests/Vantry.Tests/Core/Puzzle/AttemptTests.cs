@@ -180,7 +180,7 @@ public sealed class AttemptTests
             Assert.True(f.Manager.currentLevel == played, what);
             f.Attack();
             Assert.True(f.Army == 5, what);
-            Assert.Equal("Level: " + played, f.Ui.levelNum!.Text);
+            Assert.Equal("Attack " + (played + 1), f.Ui.levelNum!.Text);
         }
         else
         {

@@ -26,14 +26,23 @@ public sealed class NodeAndMapTests
     {
         using var f = new PuzzleFixture(PuzzleLevels.Worked());
         var node = f.Node(0, 0);
+        var subtract = sign == "-";
+
+        // The board before (a first attempt's) had the other sign here, chosen: nothing of its look may stay.
+        node.SetValueAndFunction(7, subtract ? "+" : "-");
+        node.SelectedState();
         node.SetValueAndFunction(value, sign);
 
         Assert.True(node.NumberForThePawns(army) == effect, what);
         Assert.Equal(sign + value, node.valueText!.Text);
-        var subtract = sign == "-";
         Assert.Equal(subtract, node.subtraction);
-        Assert.Equal(subtract ? NodeDetails.SubtractColor : NodeDetails.AddColor, node.spriteObject!.GetComponent<Vantry.Platform.Rendering.ShapeRenderer>()!.Color);
+        var paint = node.spriteObject!.GetComponent<Vantry.Platform.Rendering.ShapeRenderer>()!;
+        Assert.Equal(subtract ? NodeDetails.SubtractColor : NodeDetails.AddColor, paint.Color);
+        Assert.Equal(subtract ? NodeDetails.SubtractChosenColor : NodeDetails.AddChosenColor, node.valueText.OutlineColor);
         Assert.Equal([sign is not ("x" or "-"), subtract, sign == "x"], new[] { node.plusEmblem!.ActiveSelf, node.minusEmblem!.ActiveSelf, node.crossEmblem!.ActiveSelf });
+        node.SelectedState();
+        Assert.Equal(subtract ? NodeDetails.SubtractChosenColor : NodeDetails.AddChosenColor, paint.Color);
+        Assert.Equal(subtract ? NodeDetails.SubtractChosenColor : NodeDetails.AddChosenColor, node.valueText.OutlineColor);
     }
 
     public static TheoryData<string, (string Key, int Value)[], string, int, int, int[]> Maps => new()

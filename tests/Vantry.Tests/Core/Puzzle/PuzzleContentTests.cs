@@ -38,6 +38,7 @@ public sealed class PuzzleContentTests
         { "a hint path that loses", l => l["firstAttempHints"] = new JsonArray(2, 1, 2), "nodes[1].firstAttempHints", "the hint path loses", true },
         { "a second grid that cannot be won", l => l["secondAttempHints"] = new JsonArray(2, 1, 0), "nodes[1].secondAttempHints", "the hint path loses", true },
         { "a board on which every path wins", EveryPathWins, "nodes[1].firstAttempt", "every path wins", true },
+        { "a second board on which every path wins", l => l["secondAttempt"] = JsonNode.Parse("""[{ "nodeValue": [4, 4, 4], "sign": ["+", "+", "+"] }, { "nodeValue": [4, 4, 4], "sign": ["+", "+", "+"] }, { "nodeValue": [4, 4, 4], "sign": ["+", "+", "+"] }]"""), "nodes[1].secondAttempt", "every path wins", true },
     };
 
     [Theory]

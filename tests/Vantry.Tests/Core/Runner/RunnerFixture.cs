@@ -28,7 +28,7 @@ internal sealed class RunnerFixture : IDisposable
         ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
         Engine = TestEngine.Create(new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build));
         Engine.Audio.Backend = Sounds;
-        AudioFixture.Controller(Engine, [("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false), .. Footsteps]).SceneObject.DontDestroyOnLoad();
+        AudioFixture.Controller(Engine, [("populate", 0.1f, false), ("jump", 0.1f, false), ("running", 5f, true), ("click", 0.1f, false), ("levelFail", 0.1f, false), ("wallBreak", 0.1f, false), ("wheelTick", 0.02f, false), .. Footsteps]).SceneObject.DontDestroyOnLoad();
         if (levels is not null)
         {
             LevelTemplates.Register(Engine, levels);

@@ -1,3 +1,6 @@
+using Vantry.Core.Ads;
+using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Kit;
 using Vantry.Platform;
 using Xunit;
@@ -30,7 +33,7 @@ public sealed class DevelopmentPanelsTests
     [Theory]
     [InlineData(Key.Digit2, 2)]
     [InlineData(Key.Digit3, 3)]
-    [InlineData(Key.Space, 1)]
+    [InlineData(Key.F5, 1)]
     [InlineData(Key.Digit6, 1)]
     public void Development_keys_load_scenes_and_the_switcher_survives_them(Key key, int expectedScene)
     {
@@ -43,10 +46,30 @@ public sealed class DevelopmentPanelsTests
 
         Assert.Equal(expectedScene, engine.ActiveSceneIndex);
         Assert.NotNull(engine.FindObjectOfType<MenuController>());
-        if (key == Key.Space)
+        if (key == Key.F5)
         {
             Assert.Equal(loadsBefore + 1, engine.SceneLoadCount);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scene_keys_and_the_ad_panel_work_only_in_a_development_run_and_each_load_is_logged(bool dev)
+    {
+        var engine = WithScenes(1, 2, 3);
+        engine.Services.Set(new GameOptions { DataDirectory = Path.GetTempPath(), DevTools = dev });
+        SplashSceneBuilder.BuildPersistentServices(engine);
+        engine.Step(TestEngine.Frame);
+        GameLog.ClearRecent();
+
+        Press(engine, Key.F9);
+        Press(engine, Key.Space);
+        Press(engine, Key.Digit3);
+
+        Assert.Equal(dev, engine.FindObjectOfType<AdDevPanel>()!.IsOpen);
+        Assert.Equal(dev ? 3 : 1, engine.ActiveSceneIndex);
+        Assert.Equal(dev ? ["Scene 3 (Scene3) loaded."] : [], GameLog.Recent.Where(static l => l.StartsWith("Scene ", StringComparison.Ordinal)).ToArray());
     }
 
     [Fact]

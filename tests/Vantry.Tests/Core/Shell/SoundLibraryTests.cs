@@ -18,6 +18,7 @@ public class SoundLibraryTests
         { "run_0", false }, { "run_1", false }, { "run_2", false }, { "run_3", false }, { "run_4", false }, { "run_5", false },
         { "select", false }, { "select_1", false }, { "select_2", false }, { "fight", true }, { "BG", true },
         { "ShipIn", false }, { "attackBtn", false }, { "campOut", true },
+        { "wallBreak", false }, { "wheelTick", false }, { "levelFail", false },
     };
 
     [Theory]
