@@ -14,7 +14,7 @@ namespace Vantry.Core.Scenes.Camp;
 public static class CampHud
 {
     /// <summary>Names the bot and the tests find the buttons by.</summary>
-    public const string BackButtonName = PlaceholderSceneBuilder.BackButtonName;
+    public const string BackButtonName = ContentProblemScene.BackButtonName;
     public const string AttackButtonName = "AttackButton";
     public const string BuildButtonName = "BuildButton";
     public const string TutorialBuildButtonName = "TutorialBuildButton";
