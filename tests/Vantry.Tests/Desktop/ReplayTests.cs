@@ -124,7 +124,7 @@ public sealed partial class ReplayTests
         return RealTimeKey().Replace(progress.ToString(), "");
     }
 
-    [GeneratedRegex("\"RealTime\":[0-9.eE+-]+,?")]
+    [GeneratedRegex("\"RealTime(Utc)?\":[0-9.eE+-]+,?")]
     private static partial Regex RealTimeKey();
 
     private sealed record Run(string[] Lines, string Progress);
