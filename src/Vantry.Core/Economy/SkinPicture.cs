@@ -60,10 +60,10 @@ public sealed class SkinPicture : Component
                 SkinPicturePart.Body => (true, look.Body),
                 SkinPicturePart.Head => (true, Face),
                 SkinPicturePart.Belt => (true, look.Accent),
-                SkinPicturePart.Cap => (look.Headwear == FigureHeadwear.PoliceCap, look.Accent),
+                SkinPicturePart.Cap => (look.Headwear == FigureHeadwear.Cap, look.Accent),
                 SkinPicturePart.Helmet => (look.Headwear == FigureHeadwear.Helmet, look.Accent),
                 SkinPicturePart.Crown => (look.Headwear == FigureHeadwear.Crown, look.Accent),
-                _ => (look.Weapon != FigureWeapon.None, FigureColors.Wood),
+                _ => (look.Weapon != FigureWeapon.None, FigureGearColors.Wood),
             };
             image.Color = color;
             image.SceneObject.SetActive(shown);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Kit.Battle;
+using Vantry.Kit.Looks;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Population;
 using Vantry.Platform;
@@ -95,7 +96,7 @@ public static class BattleSandbox
         crowd._shouldSpawnEntitiesAsChild = false;
         crowd.populatedEntityTemplate = CrowdMemberTemplate.Create(enemy ? "Pawn" : "Soldier", new CrowdMemberLook
         {
-            Kind = enemy ? FigureKind.Pawn : FigureKind.Stickman,
+            Figure = enemy ? FigureLooks.Pawn : FigureLooks.Stickman,
             Killer = enemy,
             Layer = enemy ? EnemyLayer : AllyLayer,
             Radius = 0.24f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
@@ -34,7 +35,7 @@ public static class CrowdSandbox
 
         for (var i = 0; i < 5; i++)
         {
-            var fallen = Figure(engine, $"Fallen-{i}", FigureKind.Pawn, new Vector3(-1.6f + (i * 0.8f), 0f, 4.3f + (0.3f * (i % 2))), 180f + (i * 25f));
+            var fallen = Figure(engine, $"Fallen-{i}", FigureLooks.Pawn, new Vector3(-1.6f + (i * 0.8f), 0f, 4.3f + (0.3f * (i % 2))), 180f + (i * 25f));
             fallen.Pose = FigurePose.Defeat;
             fallen.PoseTime = 1f;
         }
@@ -55,7 +56,7 @@ public static class CrowdSandbox
         AddGate(engine, new Vector3(-2.1f, 0f, 12f), "x3", Color.FromBytes(60, 170, 255, 110));
         AddGate(engine, new Vector3(2.1f, 0f, 12f), "+20", Color.FromBytes(60, 170, 255, 110));
 
-        var boss = Figure(engine, "Boss", FigureKind.Boss, new Vector3(0f, 0f, 19f), 180f);
+        var boss = Figure(engine, "Boss", FigureLooks.Boss, new Vector3(0f, 0f, 19f), 180f);
         boss.Pose = FigurePose.Swing;
         var sparks = boss.SceneObject.AddComponent<ParticleEmitter>();
         sparks.ApplyStyle(ParticleStyle.Sparks);
@@ -101,14 +102,14 @@ public static class CrowdSandbox
     /// </summary>
     public static SceneObject AddMob(Engine engine, int members, Vector3 centre, float spacing, float fightFromZ = float.MaxValue)
     {
-        var leader = Figure(engine, "Leader", FigureKind.Police, centre, 0f);
+        var leader = Figure(engine, "Leader", FigureLooks.Police, centre, 0f);
         leader.Pose = FigurePose.Run;
         for (var i = 0; i < members; i++)
         {
             var angle = (i + 3) * GoldenAngle;
             var radius = spacing * MathF.Sqrt(i + 3f);
             var at = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
-            var member = Figure(engine, $"Member-{i}", FigureKind.Stickman, at, 0f, leader.Transform);
+            var member = Figure(engine, $"Member-{i}", FigureLooks.Stickman, at, 0f, leader.Transform);
             member.Pose = at.Z > fightFromZ ? FigurePose.Attack : FigurePose.Run;
         }
 
@@ -125,7 +126,7 @@ public static class CrowdSandbox
         {
             var angle = i * GoldenAngle;
             var radius = spacing * MathF.Sqrt(i + 0.5f);
-            var pawn = Figure(engine, $"Pawn-{i}", FigureKind.Pawn, new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius), 0f, root.Transform);
+            var pawn = Figure(engine, $"Pawn-{i}", FigureLooks.Pawn, new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius), 0f, root.Transform);
             pawn.Pose = FigurePose.Attack;
         }
 
@@ -156,7 +157,7 @@ public static class CrowdSandbox
             total += c;
         }
 
-        var leader = Figure(engine, "Leader", FigureKind.Police, baseAt + new Vector3(0f, rows.Count * RowHeight, 0f), 0f);
+        var leader = Figure(engine, "Leader", FigureLooks.Police, baseAt + new Vector3(0f, rows.Count * RowHeight, 0f), 0f);
         leader.Pose = FigurePose.Win;
         for (var r = 0; r < rows.Count; r++)
         {
@@ -165,7 +166,7 @@ public static class CrowdSandbox
             for (var k = 0; k < count; k++)
             {
                 var x = (k - ((count - 1) / 2f)) * Gap;
-                var member = Figure(engine, $"Row{r}-{k}", FigureKind.Stickman, baseAt + new Vector3(x, y, 0f), 0f);
+                var member = Figure(engine, $"Row{r}-{k}", FigureLooks.Stickman, baseAt + new Vector3(x, y, 0f), 0f);
                 member.Pose = FigurePose.Run;
                 member.CastShadow = r == rows.Count - 1;
             }
@@ -173,7 +174,7 @@ public static class CrowdSandbox
     }
 
     /// <summary>A figure of the given kind with that kind's look, at a local position and turn about Y.</summary>
-    public static FigureRenderer Figure(Engine engine, string name, FigureKind kind, Vector3 at, float yaw, Transform? parent = null)
+    public static FigureRenderer Figure(Engine engine, string name, FigureLook kind, Vector3 at, float yaw, Transform? parent = null)
     {
         var obj = engine.CreateObject(name, parent);
         obj.Transform.LocalPosition = at;

@@ -419,7 +419,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         if (figure.CastShadow)
         {
             // A marker is drawn a little wider than a shadow, so it shows round the feet.
-            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : figure.GroundMark.A > 0f ? 0.95f : 0.58f);
+            var diameter = figure.Height * axisScale * (figure.Build.ShadowWidth ?? (figure.GroundMark.A > 0f ? 0.95f : 0.58f));
             var at = world.Translation;
             var disc = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
             (round ? roundShadows! : shadows!).Add(disc, figure.GroundMark.A > 0f ? ToVector(figure.GroundMark) : ShadowColor);

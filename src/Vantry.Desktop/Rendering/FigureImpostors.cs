@@ -351,7 +351,7 @@ internal sealed class FigureImpostors : IDisposable
     private void BakeCell(CrowdRenderer crowd, int cell)
     {
         var key = cellKeys[cell];
-        model.Kind = key.Kind;
+        model.Build = key.Build;
         model.BodyColor = key.Body;
         model.AccentColor = key.Accent;
         model.Headwear = key.Headwear;

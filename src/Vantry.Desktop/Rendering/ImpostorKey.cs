@@ -11,7 +11,7 @@ namespace Vantry.Desktop.Rendering;
 /// made with, those the figure would be drawn with at its size, so that its outline is the mesh's.
 /// </summary>
 internal readonly record struct ImpostorKey(
-    FigureKind Kind,
+    FigureBuild Build,
     Color Body,
     Color Accent,
     FigureHeadwear Headwear,
@@ -118,7 +118,7 @@ internal readonly record struct ImpostorKey(
             phase = Math.Clamp((int)((t - MathF.Floor(t)) * steps), 0, steps - 1);
         }
 
-        key = new ImpostorKey(figure.Kind, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch);
+        key = new ImpostorKey(figure.Build, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch);
         return true;
     }
 

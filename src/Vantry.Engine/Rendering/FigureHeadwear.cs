@@ -4,7 +4,7 @@ namespace Vantry.Platform.Rendering;
 public enum FigureHeadwear
 {
     None,
-    PoliceCap,
+    Cap,
     Helmet,
     Crown,
 }

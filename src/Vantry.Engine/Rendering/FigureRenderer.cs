@@ -12,12 +12,13 @@ public sealed class FigureRenderer : Component
     private float flashLeft;
     private float flashAlpha;
 
-    public FigureKind Kind { get; set; } = FigureKind.Stickman;
+    /// <summary>The figure's proportions.</summary>
+    public FigureBuild Build { get; set; } = new();
 
-    public Color BodyColor { get; set; } = FigureColors.Police;
+    public Color BodyColor { get; set; } = Color.FromBytes(38, 128, 246);
 
     /// <summary>Colour of the cap, helmet or crown and of the belt.</summary>
-    public Color AccentColor { get; set; } = FigureColors.Cap;
+    public Color AccentColor { get; set; } = Color.FromBytes(16, 28, 74);
 
     public FigureHeadwear Headwear { get; set; }
 
@@ -83,17 +84,15 @@ public sealed class FigureRenderer : Component
         flashLeft = flashSeconds;
     }
 
-    /// <summary>Sets the colours, headwear, weapon and height that suit a kind of figure.</summary>
-    public void ApplyLook(FigureKind kind)
+    /// <summary>Sets the build, colours, headwear, weapon and height of a look.</summary>
+    public void ApplyLook(FigureLook look)
     {
-        Kind = kind;
-        (BodyColor, AccentColor, Headwear, Weapon, Height) = kind switch
-        {
-            FigureKind.Police => (FigureColors.Leader, FigureColors.Cap, FigureHeadwear.PoliceCap, FigureWeapon.None, 1.15f),
-            FigureKind.Pawn => (FigureColors.Pawn, FigureColors.Pawn, FigureHeadwear.None, FigureWeapon.None, 1f),
-            FigureKind.Boss => (FigureColors.Boss, FigureColors.BossGear, FigureHeadwear.Crown, FigureWeapon.Club, 3.2f),
-            _ => (FigureColors.Police, FigureColors.Cap, FigureHeadwear.None, FigureWeapon.None, 1f),
-        };
+        Build = look.Build;
+        BodyColor = look.Body;
+        AccentColor = look.Accent;
+        Headwear = look.Headwear;
+        Weapon = look.Weapon;
+        Height = look.Height;
     }
 
     protected override void OnCreated()

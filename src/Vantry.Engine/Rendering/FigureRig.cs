@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantry.Platform.Rendering;
 
 /// <summary>
-/// The pose maths of a figure: from its kind, pose and pose time to the matrices of its parts in the
+/// The pose maths of a figure: from its build, pose and pose time to the matrices of its parts in the
 /// figure's own space (origin between the feet, +Y up, +Z forward, +X right). The same parts serve every
 /// renderer, so what a test checks here is what is drawn.
 /// </summary>
@@ -59,12 +59,11 @@ public static class FigureRig
             throw new ArgumentException($"The span must hold {MaxParts} parts.", nameof(parts));
         }
 
-        var kind = figure.Kind;
-        var boss = kind == FigureKind.Boss;
-        var bulk = boss ? 1.35f : 1f;
-        var headRadius = boss ? HeadRadius * 0.85f : HeadRadius;
-        var shoulderX = ShoulderX * (boss ? 1.3f : 1f);
-        var hipX = HipX * (boss ? 1.3f : 1f);
+        var build = figure.Build;
+        var bulk = build.Bulk;
+        var headRadius = HeadRadius * build.HeadScale;
+        var shoulderX = ShoulderX * build.Spread;
+        var hipX = HipX * build.Spread;
         var headY = 1f - headRadius;
         var torsoLength = headY - headRadius - TorsoBottom;
 
@@ -106,13 +105,13 @@ public static class FigureRig
         parts[RightLegSlot] = Part(FigureMesh.Limb, legScale * LimbFrame(1f, j.RightLegPitch, j.RightLegRoll, new Vector3(hipX, HipY, 0f)) * root, body);
 
         var count = RightLegSlot + 1;
-        if (kind is FigureKind.Police or FigureKind.Boss)
+        if (build.Belt)
         {
             var belt = TorsoMeshRadius * torsoLength * bulk * 2.2f;
             parts[count++] = Trim(Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(belt, 0.045f, belt) * Matrix4x4.CreateTranslation(0f, TorsoBottom + 0.11f, 0f) * upper, accent));
         }
 
-        count = AddHeadwear(figure.Headwear, headRadius, headFrame, accent, Tinted(FigureColors.Gold, figure.Tint), parts, count);
+        count = AddHeadwear(figure.Headwear, headRadius, headFrame, accent, Tinted(FigureGearColors.Gold, figure.Tint), parts, count);
         var hand = Matrix4x4.CreateRotationX(WeaponAngle) * Matrix4x4.CreateTranslation(0f, -ArmLength, 0f) * rightArm;
         return AddWeapon(figure.Weapon, hand, figure.Tint, parts, count);
     }
@@ -304,7 +303,7 @@ public static class FigureRig
         var frame = Matrix4x4.CreateScale(r) * head;
         switch (headwear)
         {
-            case FigureHeadwear.PoliceCap:
+            case FigureHeadwear.Cap:
                 parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.29f, 0.085f, 0.29f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.11f, -0.01f) * frame, accent);
                 parts[count++] = Trim(Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.22f, 0.022f, 0.16f) * Matrix4x4.CreateRotationX(0.22f) * Matrix4x4.CreateTranslation(0f, 0.075f, 0.1f) * frame, accent));
                 parts[count++] = Trim(Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.055f, 0.05f, 0.02f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, 0.115f, 0.135f) * frame, gold));
@@ -333,7 +332,7 @@ public static class FigureRig
         {
             case FigureWeapon.Club:
                 {
-                    var wood = Tinted(FigureColors.Wood, tint);
+                    var wood = Tinted(FigureGearColors.Wood, tint);
                     parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.06f, 0.16f, 0.06f) * hand, wood);
                     parts[count++] = Part(FigureMesh.Cone, Matrix4x4.CreateScale(0.22f, 0.62f, 0.22f) * Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.36f, 0f) * hand, wood);
                     parts[count++] = Part(FigureMesh.Sphere, Matrix4x4.CreateScale(0.23f) * Matrix4x4.CreateTranslation(0f, 0.67f, 0f) * hand, wood);
@@ -342,9 +341,9 @@ public static class FigureRig
 
             case FigureWeapon.Sword:
                 {
-                    parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.035f, 0.13f, 0.035f) * hand, Tinted(FigureColors.BossGear, tint));
-                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.2f, 0.035f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.08f, 0f) * hand, Tinted(FigureColors.Gold, tint));
-                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.07f, 0.62f, 0.018f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f) * hand, Tinted(FigureColors.Steel, tint));
+                    parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.035f, 0.13f, 0.035f) * hand, Tinted(FigureGearColors.Grip, tint));
+                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.2f, 0.035f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.08f, 0f) * hand, Tinted(FigureGearColors.Gold, tint));
+                    parts[count++] = Part(FigureMesh.Cube, Matrix4x4.CreateScale(0.07f, 0.62f, 0.018f) * Matrix4x4.CreateTranslation(0f, 0.4f, 0f) * hand, Tinted(FigureGearColors.Steel, tint));
                     break;
                 }
         }

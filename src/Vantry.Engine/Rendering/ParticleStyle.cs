@@ -9,6 +9,6 @@ public enum ParticleStyle
     /// <summary>Many-coloured chips thrown high that flutter down.</summary>
     Confetti,
 
-    /// <summary>Short-lived hot yellow sparks (a hit on the boss).</summary>
+    /// <summary>Short-lived hot yellow sparks (a heavy hit).</summary>
     Sparks,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Kit.Damage;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Navigation;
 using Vantry.Platform.Physics;
@@ -10,9 +11,9 @@ namespace Vantry.Kit.Population;
 /// <summary>What a crowd member looks like and how it moves; the defaults make a blue stickman one unit tall.</summary>
 public sealed record CrowdMemberLook
 {
-    public FigureKind Kind { get; init; } = FigureKind.Stickman;
+    public FigureLook Figure { get; init; } = FigureLooks.Stickman;
 
-    /// <summary>The body colour; the kind's own when unset.</summary>
+    /// <summary>The body colour; the look's own when unset.</summary>
     public Color? Body { get; init; }
 
     public float Height { get; init; } = 1f;
@@ -59,7 +60,7 @@ public static class CrowdMemberTemplate
 
         var visuals = engine.CreateObject("Visuals", obj.Transform);
         var figure = visuals.AddComponent<FigureRenderer>();
-        figure.ApplyLook(look.Kind);
+        figure.ApplyLook(look.Figure);
         figure.Height *= look.Height;
         if (look.Body is { } colour)
         {

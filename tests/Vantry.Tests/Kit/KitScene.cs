@@ -1,8 +1,8 @@
 using System.Numerics;
+using Vantry.Kit.Looks;
 using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;
-using Vantry.Platform.Rendering;
 
 namespace Vantry.Tests.Kit;
 
@@ -32,7 +32,7 @@ internal static class KitScene
             crowd._shouldSpawnEntitiesAsChild = false;
             crowd.populatedEntityTemplate = CrowdMemberTemplate.Create(name + "Member", new CrowdMemberLook
             {
-                Kind = enemy ? FigureKind.Pawn : FigureKind.Stickman,
+                Figure = enemy ? FigureLooks.Pawn : FigureLooks.Stickman,
                 Killer = enemy,
                 Layer = enemy ? EnemyLayer : AllyLayer,
             });

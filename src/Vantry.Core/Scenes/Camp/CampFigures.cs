@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Core.Camp;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Motion;
@@ -48,7 +49,7 @@ public static class CampFigures
         animator.controller = Controller();
         var model = engine.CreateObject("Model", obj.Transform);
         var figure = model.AddComponent<FigureRenderer>();
-        figure.ApplyLook(FigureKind.Stickman);
+        figure.ApplyLook(FigureLooks.Stickman);
         figure.Height = FigureHeight;
         var link = model.AddComponent<FigurePoseLink>();
         link.Figure = figure;

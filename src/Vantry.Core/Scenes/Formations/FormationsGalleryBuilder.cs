@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Kit.Formations;
 using Vantry.Kit.Formations.Group;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
@@ -39,7 +40,7 @@ public static class FormationsGalleryBuilder
         StageShapes.Shape(engine, null, "Stage", MeshKind.Cylinder, new Vector3(0f, -0.05f, 1f), new Vector3(15f, 0.1f, 15f), Color.FromBytes(236, 232, 222));
         StageShapes.Shape(engine, null, "StageRim", MeshKind.Cylinder, new Vector3(0f, -0.08f, 1f), new Vector3(15.6f, 0.1f, 15.6f), Color.FromBytes(120, 160, 210));
 
-        var unit = Officer(FigureColors.Police);
+        var unit = Officer(FigurePalette.Police);
         var exhibits = new List<GalleryExhibit>
         {
             Box(engine, unit),
@@ -258,7 +259,7 @@ public static class FormationsGalleryBuilder
         generator.patchTemplate.zAxisValue = [4f, 12f, 20f];
         generator.gatesTemplate = Kind("Gates", Marker("Gates", Color.FromBytes(70, 150, 255, 200), MeshKind.Cube, 1f, new Vector3(6f, 2f, 0.3f)), 2f);
         generator.obstacleTemplate = Kind("Obstacle", Marker("Obstacle", Color.FromBytes(230, 60, 60), MeshKind.Cube, 1f, new Vector3(3f, 0.8f, 0.8f)), 2f);
-        generator.characterTemplate = Kind("Enemy", Officer(FigureColors.Pawn, FigureKind.Pawn, 2.2f), 2f);
+        generator.characterTemplate = Kind("Enemy", Officer(FigurePalette.Pawn, FigureLooks.Pawn, 2.2f), 2f);
         var preset = 0;
         void Generate()
         {
@@ -336,11 +337,11 @@ public static class FormationsGalleryBuilder
         return (root, handler);
     }
 
-    private static Template Officer(Color body, FigureKind kind = FigureKind.Stickman, float height = 0.9f) => new("Officer", (engine, parent) =>
+    private static Template Officer(Color body, FigureLook? look = null, float height = 0.9f) => new("Officer", (engine, parent) =>
     {
         var obj = engine.CreateObject("Officer", parent);
         var figure = obj.AddComponent<FigureRenderer>();
-        figure.ApplyLook(kind);
+        figure.ApplyLook(look ?? FigureLooks.Stickman);
         figure.BodyColor = body;
         figure.Height = height;
         return obj;

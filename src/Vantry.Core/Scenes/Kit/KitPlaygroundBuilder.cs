@@ -4,6 +4,7 @@ using Vantry.Kit;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
 using Vantry.Kit.Locomotion;
+using Vantry.Kit.Looks;
 using Vantry.Kit.Modifiers;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Movers;
@@ -189,7 +190,7 @@ public static class KitPlaygroundBuilder
 
             var leader = engine.CreateObject("Leader", runner.Transform);
             var figure = leader.AddComponent<FigureRenderer>();
-            figure.ApplyLook(FigureKind.Police);
+            figure.ApplyLook(FigureLooks.Police);
             figure.Height = 1.35f;
             figure.Pose = FigurePose.Run;
             var counter = engine.CreateObject("Counter", runner.Transform).AddComponent<WorldText>();
@@ -264,15 +265,15 @@ public static class KitPlaygroundBuilder
     // A police member with three forms: plain, capped with a club, helmeted with a sword and a heavier gun.
     internal static Template MemberTemplate(ProjectilePool shots, ProjectilePool heavy)
     {
-        var basic = CrowdMemberTemplate.Create("Officer", new CrowdMemberLook { Kind = FigureKind.Stickman, Layer = MemberLayer, Radius = 0.22f, Speed = 7.5f });
+        var basic = CrowdMemberTemplate.Create("Officer", new CrowdMemberLook { Figure = FigureLooks.Stickman, Layer = MemberLayer, Radius = 0.22f, Speed = 7.5f });
         return new Template("Officer", (engine, parent) =>
         {
             var member = basic.Create(engine, parent);
             member.GetComponent<Vantry.Platform.Navigation.NavAgent>()!.updateRotation = false;
             var visuals = member.Transform.Find("Visuals")!.SceneObject;
-            var form1 = Form(engine, member, "Form1", FigureHeadwear.PoliceCap, FigureWeapon.Club, 1.12f, FigureColors.Police);
+            var form1 = Form(engine, member, "Form1", FigureHeadwear.Cap, FigureWeapon.Club, 1.12f, FigurePalette.Police);
             var form2 = Form(engine, member, "Form2", FigureHeadwear.Helmet, FigureWeapon.Sword, 1.28f, Color.FromBytes(20, 170, 200));
-            form2.GetComponent<FigureRenderer>()!.AccentColor = FigureColors.Steel;
+            form2.GetComponent<FigureRenderer>()!.AccentColor = FigureGearColors.Steel;
             var gun0 = Gun(engine, visuals, shots, 0.6f);
             Gun(engine, form1, shots, 0.7f);
             Gun(engine, form2, heavy, 0.8f);
@@ -293,7 +294,7 @@ public static class KitPlaygroundBuilder
     {
         var form = engine.CreateObject(name, member.Transform);
         var figure = form.AddComponent<FigureRenderer>();
-        figure.ApplyLook(FigureKind.Stickman);
+        figure.ApplyLook(FigureLooks.Stickman);
         figure.Headwear = headwear;
         figure.Weapon = weapon;
         figure.Height = height;

@@ -4,6 +4,7 @@ using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
+using Vantry.Kit.Looks;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Population;
 using Vantry.Platform;
@@ -19,7 +20,7 @@ namespace Vantry.Core.Scenes.Puzzle;
 /// </summary>
 public static class PuzzleStage
 {
-    public static readonly Color ArmyBlue = FigureColors.Police;
+    public static readonly Color ArmyBlue = FigurePalette.Police;
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
     private static readonly Color Grass = Color.FromBytes(122, 196, 96);
     private static readonly Color GrassDark = Color.FromBytes(96, 172, 78);
@@ -90,7 +91,7 @@ public static class PuzzleStage
         crowd._entityMoveSpeed = 3f;
         crowd.populatedEntityTemplate = CrowdMemberTemplate.Create("Soldier", new CrowdMemberLook
         {
-            Kind = FigureKind.Stickman,
+            Figure = FigureLooks.Stickman,
             Body = ArmyBlue,
             Height = PuzzleLayout.MemberHeight,
             Radius = PuzzleLayout.MemberRadius,
@@ -142,7 +143,7 @@ public static class PuzzleStage
         crowd.instantiateRoot = members.Transform;
         crowd.populatedEntityTemplate = CrowdMemberTemplate.Create("Guard", new CrowdMemberLook
         {
-            Kind = FigureKind.Pawn,
+            Figure = FigureLooks.Pawn,
             Body = EnemyRed,
             Height = PuzzleLayout.MemberHeight,
             Radius = PuzzleLayout.MemberRadius,
@@ -333,7 +334,7 @@ public static class PuzzleStage
         figure.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         figure.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var renderer = figure.AddComponent<FigureRenderer>();
-        renderer.ApplyLook(FigureKind.Boss);
+        renderer.ApplyLook(FigureLooks.Boss);
         renderer.BodyColor = Color.FromBytes(230, 190, 70);
         renderer.Height = 2.6f;
         renderer.Pose = FigurePose.Idle;

@@ -1,4 +1,5 @@
 using Vantry.Core.Runner;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
@@ -45,7 +46,7 @@ public sealed class BossHitEffects : Component
         if (health != int.MinValue && now < health)
         {
             Sparks?.Burst(6 * Math.Min(health - now, 4));
-            Figure?.Flash(FigureColors.HitFlash.WithAlpha(0.7f));
+            Figure?.Flash(FigurePalette.HitFlash.WithAlpha(0.7f));
         }
 
         if (now != health)

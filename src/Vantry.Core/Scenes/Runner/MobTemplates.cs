@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Navigation;
@@ -25,8 +26,8 @@ public static class MobTemplates
     /// <summary>How tall the boss is drawn.</summary>
     public const float BossHeight = 0.8f;
 
-    public static readonly Color PoliceBlue = FigureColors.Police;
-    public static readonly Color PoliceDark = FigureColors.Leader;
+    public static readonly Color PoliceBlue = FigurePalette.Police;
+    public static readonly Color PoliceDark = FigurePalette.Leader;
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
 
     /// <summary>The disc under the mob's figures.</summary>
@@ -38,7 +39,7 @@ public static class MobTemplates
     public static Template Member() => new("StickMan", static (engine, parent) =>
     {
         var obj = engine.CreateObject("StickMan", parent);
-        Figure(engine, obj, FigureKind.Stickman);
+        Figure(engine, obj, FigureLooks.Stickman);
         return obj;
     });
 
@@ -47,7 +48,7 @@ public static class MobTemplates
     {
         var obj = engine.CreateObject("Police", parent);
         obj.Tag = Tags.Police;
-        var figure = Figure(engine, obj, FigureKind.Police);
+        var figure = Figure(engine, obj, FigureLooks.Police);
         figure.StickManAnimator = obj.AddComponent<Animator>();
         figure.StickManAnimator.controller = PoliceController();
         var link = figure.visualModel!.GetComponent<FigurePoseLink>()!;
@@ -68,7 +69,7 @@ public static class MobTemplates
         var body = obj.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var model = Model(engine, obj, FigureKind.Pawn, enemy.mesh, null);
+        var model = Model(engine, obj, FigureLooks.Pawn, enemy.mesh, null);
         if (archer)
         {
             var bow = engine.CreateObject("Bow", model.Transform);
@@ -77,7 +78,7 @@ public static class MobTemplates
             var stave = bow.AddComponent<ShapeRenderer>();
             stave.Mesh = MeshKind.Cylinder;
             stave.Size = new Vector3(0.012f, 0.17f, 0.012f);
-            stave.Color = FigureColors.Wood;
+            stave.Color = FigureGearColors.Wood;
             var cord = engine.CreateObject("String", bow.Transform).AddComponent<ShapeRenderer>();
             cord.Mesh = MeshKind.Cube;
             cord.Size = new Vector3(0.003f, 0.16f, 0.003f);
@@ -108,7 +109,7 @@ public static class MobTemplates
         body.UseGravity = false;
         boss.anim = obj.AddComponent<Animator>();
         boss.anim.controller = BossController();
-        var model = Model(engine, obj, FigureKind.Boss, boss.anim, null);
+        var model = Model(engine, obj, FigureLooks.Boss, boss.anim, null);
         var figure = model.GetComponent<FigureRenderer>()!;
         figure.Height = BossHeight;
 
@@ -166,12 +167,12 @@ public static class MobTemplates
         var look = obj.AddComponent<ShapeRenderer>();
         look.Mesh = MeshKind.Cube;
         look.Size = new Vector3(0.012f, 0.012f, 0.16f);
-        look.Color = FigureColors.Wood;
+        look.Color = FigureGearColors.Wood;
         var tip = engine.CreateObject("Tip", obj.Transform).AddComponent<ShapeRenderer>();
         tip.Mesh = MeshKind.Cube;
         tip.Size = new Vector3(0.022f, 0.022f, 0.03f);
         tip.Offset = new Vector3(0f, 0f, 0.08f);
-        tip.Color = forWall ? FigureColors.Steel : EnemyRed;
+        tip.Color = forWall ? FigureGearColors.Steel : EnemyRed;
         arrow.trigger = box;
         return obj;
     });
@@ -188,7 +189,7 @@ public static class MobTemplates
         return capsule;
     }
 
-    private static stickManManager Figure(Engine engine, SceneObject obj, FigureKind kind)
+    private static stickManManager Figure(Engine engine, SceneObject obj, FigureLook look)
     {
         var figure = obj.AddComponent<stickManManager>();
         figure.mesh = Clips(obj, PoseNames.Run);
@@ -199,7 +200,7 @@ public static class MobTemplates
         agent.acceleration = 6f;
         agent.Enabled = false;
         figure.agent = agent;
-        figure.visualModel = Model(engine, obj, kind, figure.mesh, null);
+        figure.visualModel = Model(engine, obj, look, figure.mesh, null);
 
         var blood = engine.CreateObject("Blood", obj.Transform);
         blood.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
@@ -225,13 +226,13 @@ public static class MobTemplates
     }
 
     // The drawn body: a child the game shrinks and grows, so the figure's own transform stays the game's.
-    private static SceneObject Model(Engine engine, SceneObject obj, FigureKind kind, IPoseSource? source, IPoseSource? actions)
+    private static SceneObject Model(Engine engine, SceneObject obj, FigureLook look, IPoseSource? source, IPoseSource? actions)
     {
         var model = engine.CreateObject("Model", obj.Transform);
         var renderer = model.AddComponent<FigureRenderer>();
-        renderer.ApplyLook(kind);
+        renderer.ApplyLook(look);
         renderer.Height *= FigureHeight;
-        if (kind is FigureKind.Stickman or FigureKind.Police)
+        if (look == FigureLooks.Stickman || look == FigureLooks.Police)
         {
             // Whatever skin the mob wears, a blue disc under every figure says whose side it is on.
             renderer.GroundMark = TeamMark;

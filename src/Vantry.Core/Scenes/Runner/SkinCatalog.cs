@@ -1,4 +1,5 @@
 using Vantry.Core.Economy;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Content;
 using Vantry.Platform.Rendering;
@@ -35,7 +36,7 @@ public static class SkinCatalog
             }
         }
 
-        return [Skin("Police", 0, new SkinLook(FigureColors.Police, FigureColors.Cap, FigureHeadwear.PoliceCap))];
+        return [Skin("Police", 0, new SkinLook(FigurePalette.Police, FigurePalette.Cap, FigureHeadwear.Cap))];
     }
 
     /// <summary>How the mob wears each skin, by index.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantry.Core.Shell;
 using Vantry.Kit;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
@@ -103,14 +104,14 @@ public static class SplashSceneBuilder
             var row = i / 3;
             var column = (i % 3) - 1;
             var figure = engine.CreateObject($"Runner-{i}", mob.Transform).AddComponent<FigureRenderer>();
-            figure.ApplyLook(FigureKind.Stickman);
+            figure.ApplyLook(FigureLooks.Stickman);
             figure.Transform.LocalPosition = new Vector3((column * 0.75f) + (row % 2 * 0.35f), 0f, 0.6f + (row * 0.7f));
             figure.Pose = FigurePose.Run;
             figure.CycleOffset = i * 0.13f;
         }
 
         var leader = engine.CreateObject("Leader", mob.Transform).AddComponent<FigureRenderer>();
-        leader.ApplyLook(FigureKind.Police);
+        leader.ApplyLook(FigureLooks.Police);
         leader.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         leader.Pose = FigurePose.Run;
     }

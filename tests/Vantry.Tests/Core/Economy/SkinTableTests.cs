@@ -15,7 +15,7 @@ public sealed class SkinTableTests
         { "a second free skin", "skins[2].price", "only the first skin is free" },
         { "two skins of one name", "skins[5].name", "\"swat\" is already skins[1]" },
         { "a single skin", "skins", "must hold at least 2" },
-        { "an unknown headwear", "skins[1].headwear", "must be one of \"none\", \"policeCap\", \"helmet\", \"crown\"" },
+        { "an unknown headwear", "skins[1].headwear", "must be one of \"none\", \"cap\", \"helmet\", \"crown\"" },
     };
 
     [Theory]

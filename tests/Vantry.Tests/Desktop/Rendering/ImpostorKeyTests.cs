@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Desktop.Rendering;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Xunit;
@@ -37,7 +38,7 @@ public sealed class ImpostorKeyTests
         Assert.NotEqual(key, Key(Runner(0.01f + (RunLoop / 2f)), Matrix4x4.Identity));
         Assert.NotEqual(key, Key(Runner(0.01f), Matrix4x4.CreateRotationY(MathF.PI / 2f)));
         var red = Runner(0.01f);
-        red.BodyColor = FigureColors.Pawn;
+        red.BodyColor = FigurePalette.Pawn;
         Assert.NotEqual(key, Key(red, Matrix4x4.Identity));
     }
 
@@ -74,7 +75,7 @@ public sealed class ImpostorKeyTests
     private static FigureRenderer Figure(FigurePose pose, float time)
     {
         var figure = new FigureRenderer { Pose = pose, PoseTime = time };
-        figure.ApplyLook(FigureKind.Police);
+        figure.ApplyLook(FigureLooks.Police);
         return figure;
     }
 }

@@ -1,3 +1,4 @@
+using Vantry.Kit.Looks;
 using Vantry.Platform.Rendering;
 using Xunit;
 
@@ -37,7 +38,7 @@ public sealed class FigureRendererTests
         var a = engine.CreateObject("A").AddComponent<FigureRenderer>();
         var b = engine.CreateObject("B").AddComponent<FigureRenderer>();
 
-        a.Flash(FigureColors.HitFlash, 0.2f);
+        a.Flash(FigurePalette.HitFlash, 0.2f);
         engine.Run(0.1f);
         Assert.InRange(a.Tint.A, 0.4f, 0.6f);
         engine.Run(0.15f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Kit.Looks;
 using Vantry.Platform.Rendering;
 using Xunit;
 
@@ -9,12 +10,12 @@ public sealed class FigureRigTests
     private static readonly Vector3 JointEnd = Vector3.Zero;
     private static readonly Vector3 LimbEnd = -Vector3.UnitY;
 
-    public static TheoryData<FigurePose, FigureKind, float> EveryPoseKindAndMoment()
+    public static TheoryData<FigurePose, string, float> EveryPoseKindAndMoment()
     {
-        var data = new TheoryData<FigurePose, FigureKind, float>();
+        var data = new TheoryData<FigurePose, string, float>();
         foreach (var pose in Enum.GetValues<FigurePose>())
         {
-            foreach (var kind in new[] { FigureKind.Stickman, FigureKind.Police, FigureKind.Boss })
+            foreach (var kind in new[] { "Stickman", "Police", "Boss" })
             {
                 foreach (var time in new[] { 0f, 0.13f, 0.41f, 0.77f, 2.9f })
                 {
@@ -50,12 +51,12 @@ public sealed class FigureRigTests
     }
 
     [Theory]
-    [InlineData(FigureKind.Stickman, 1f, 0f)]
-    [InlineData(FigureKind.Stickman, 1f, 1.7f)]
-    [InlineData(FigureKind.Police, 1.15f, 0.6f)]
-    [InlineData(FigureKind.Pawn, 0.8f, 2.2f)]
-    [InlineData(FigureKind.Boss, 3.2f, 0.9f)]
-    public void A_standing_figure_has_its_soles_on_the_ground_and_the_top_of_its_head_at_its_height(FigureKind kind, float height, float time)
+    [InlineData("Stickman", 1f, 0f)]
+    [InlineData("Stickman", 1f, 1.7f)]
+    [InlineData("Police", 1.15f, 0.6f)]
+    [InlineData("Pawn", 0.8f, 2.2f)]
+    [InlineData("Boss", 3.2f, 0.9f)]
+    public void A_standing_figure_has_its_soles_on_the_ground_and_the_top_of_its_head_at_its_height(string kind, float height, float time)
     {
         var figure = Figure(FigurePose.Idle, time, kind);
         figure.Height = height;
@@ -74,10 +75,10 @@ public sealed class FigureRigTests
 
     [Theory]
     [MemberData(nameof(EveryPoseKindAndMoment))]
-    public void Every_pose_keeps_the_limbs_and_head_on_the_body_with_finite_matrices(FigurePose pose, FigureKind kind, float time)
+    public void Every_pose_keeps_the_limbs_and_head_on_the_body_with_finite_matrices(FigurePose pose, string kind, float time)
     {
         var figure = Figure(pose, time, kind);
-        figure.ApplyLook(kind);
+        figure.ApplyLook(Look(kind));
         var parts = Pose(figure);
 
         foreach (var part in parts)
@@ -105,7 +106,7 @@ public sealed class FigureRigTests
 
         // Shoulders and head ride on the torso: in its own frame they are where they are when standing.
         var standing = Figure(FigurePose.Idle, 0f, kind);
-        standing.ApplyLook(kind);
+        standing.ApplyLook(Look(kind));
         var reference = Pose(standing);
         foreach (var (slot, point) in new[] { (FigureRig.LeftArmSlot, JointEnd), (FigureRig.RightArmSlot, JointEnd), (FigureRig.HeadSlot, Vector3.Zero) })
         {
@@ -117,21 +118,21 @@ public sealed class FigureRigTests
     [Fact]
     public void A_weapon_is_held_in_the_right_hand_and_the_tint_reaches_every_part()
     {
-        var figure = Figure(FigurePose.Swing, 0.5f, FigureKind.Boss);
-        figure.ApplyLook(FigureKind.Boss);
-        figure.Tint = FigureColors.HitFlash;
+        var figure = Figure(FigurePose.Swing, 0.5f, "Boss");
+        figure.ApplyLook(FigureLooks.Boss);
+        figure.Tint = FigurePalette.HitFlash;
         var parts = Pose(figure);
 
         var hand = FigureRig.PointOf(parts[FigureRig.RightArmSlot], LimbEnd);
-        var grip = parts.Where(p => p.Color == FigureColors.HitFlash && p.Mesh == FigureMesh.Cylinder).Select(p => FigureRig.PointOf(p, Vector3.Zero)).ToList();
+        var grip = parts.Where(p => p.Color == FigurePalette.HitFlash && p.Mesh == FigureMesh.Cylinder).Select(p => FigureRig.PointOf(p, Vector3.Zero)).ToList();
         Assert.Contains(grip, g => Vector3.Distance(g, hand) < 0.01f);
-        Assert.All(parts, p => Assert.Equal(FigureColors.HitFlash, p.Color));
+        Assert.All(parts, p => Assert.Equal(FigurePalette.HitFlash, p.Color));
     }
 
     // A renderer may draw a pose once and reuse the picture, trusting these timings.
     [Theory]
     [MemberData(nameof(EveryPoseKindAndMoment))]
-    public void A_looping_pose_repeats_after_its_loop_and_a_pose_played_once_holds_still_after_it_settles(FigurePose pose, FigureKind kind, float time)
+    public void A_looping_pose_repeats_after_its_loop_and_a_pose_played_once_holds_still_after_it_settles(FigurePose pose, string kind, float time)
     {
         var loop = FigureRig.LoopSeconds(pose);
         var settle = FigureRig.SettleSeconds(pose);
@@ -154,8 +155,16 @@ public sealed class FigureRigTests
         }
     }
 
-    private static FigureRenderer Figure(FigurePose pose, float time, FigureKind kind = FigureKind.Stickman) =>
-        new() { Kind = kind, Pose = pose, PoseTime = time };
+    private static FigureLook Look(string name) => name switch
+    {
+        "Police" => FigureLooks.Police,
+        "Pawn" => FigureLooks.Pawn,
+        "Boss" => FigureLooks.Boss,
+        _ => FigureLooks.Stickman,
+    };
+
+    private static FigureRenderer Figure(FigurePose pose, float time, string kind = "Stickman") =>
+        new() { Build = Look(kind).Build, Pose = pose, PoseTime = time };
 
     private static FigurePart[] Pose(FigureRenderer figure)
     {

@@ -1,7 +1,9 @@
-namespace Vantry.Platform.Rendering;
+using Vantry.Platform;
+
+namespace Vantry.Kit.Looks;
 
 /// <summary>The crowd's palette: bright blue police, a dark-blue leader, red pawns and a dark-red boss.</summary>
-public static class FigureColors
+public static class FigurePalette
 {
     public static readonly Color Police = Color.FromBytes(38, 128, 246);
     public static readonly Color Leader = Color.FromBytes(24, 62, 170);
@@ -9,8 +11,5 @@ public static class FigureColors
     public static readonly Color Pawn = Color.FromBytes(236, 54, 54);
     public static readonly Color Boss = Color.FromBytes(150, 24, 34);
     public static readonly Color BossGear = Color.FromBytes(44, 30, 34);
-    public static readonly Color Gold = Color.FromBytes(255, 200, 40);
-    public static readonly Color Wood = Color.FromBytes(136, 84, 44);
-    public static readonly Color Steel = Color.FromBytes(214, 222, 232);
     public static readonly Color HitFlash = Color.FromBytes(255, 255, 255);
 }
