@@ -28,7 +28,7 @@ public sealed class KeyControlsTests
         ["Down twice then Esc on the fail card presses neither"] = ([Key.Down, Key.Down, Key.Escape], OpenFailCard, static r => r.Engine.Find("SkipPressed") is null && r.Engine.SceneLoadCount == 1),
         ["Two downs then Enter in the settings turn the sound off and leaves the music"] = ([Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r) is { volume: false, music: true }),
         ["Four downs then Enter in the settings open the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("privacy", StringComparison.Ordinal)),
-        ["Five downs then Enter in the settings open Rate Us, not the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("store page", StringComparison.Ordinal)),
+        ["Five downs then Enter in the settings open Rate Us, not the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("id=", StringComparison.Ordinal)),
         ["Arrows then Esc in the settings close them"] = ([Key.Down, Key.Right, Key.Escape], OpenSettings, static r => r.Engine.Find("SettingsPanel") is null),
         ["Right in the skins shows the next tile's skin"] = ([Key.Right, Key.Right], OpenSkins, static r => Skins(r).currentSkin == 1 && ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) == 0),
         ["Enter on a won tile wears that skin"] = ([Key.Right, Key.Right, Key.Enter], static r => { ProgressStore.SetInt(SaveKeys.Skin(1), 2); OpenSkins(r); }, static r => ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) == 1),
