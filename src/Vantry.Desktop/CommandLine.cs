@@ -167,7 +167,7 @@ public static class CommandLine
         }
 
         settings = settings with { Balance = balanceSettings };
-        var problem = Validate(settings);
+        var problem = OptionTakenAsValue(parse, [dataDir, screenshot, frameLog, checkContent, adFill, balance]) ?? Validate(settings);
         if (problem is not null)
         {
             return Fail(error, problem);
@@ -204,6 +204,21 @@ public static class CommandLine
         },
     };
 
+    // "--data-dir --autoplay" would make a folder named "--autoplay" and play on: a value that is one of our own
+    // options is a forgotten value. A folder that really starts with "--" can be given as "./--name".
+    private static string? OptionTakenAsValue(ParseResult parse, Option[] options)
+    {
+        foreach (var option in options)
+        {
+            if (parse.GetResult(option) is { Tokens: [{ Value: var value }, ..] } && value.StartsWith("--", StringComparison.Ordinal))
+            {
+                return $"{option.Name} needs a value, and '{value}' is an option (a name that starts with -- can be given as ./{value}).";
+            }
+        }
+
+        return null;
+    }
+
     // --seeds, --levels and --economy-levels belong to --balance, and each needs one or more.
     private static string? BalanceOptions(string? directory, int? seeds, int? levels, int? economyLevels, out Balance.BalanceSettings? settings)
     {
@@ -232,6 +247,11 @@ public static class CommandLine
 
     private static string? Validate(LaunchSettings settings)
     {
+        if (settings.PrintProgress && settings.CheckContent)
+        {
+            return "--print-progress and --check-content each do one thing and exit; give one of them.";
+        }
+
         if (settings.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
         {
             return "--data-dir needs a folder.";
@@ -268,6 +288,11 @@ public static class CommandLine
             {
                 return "--screenshot needs at least one frame.";
             }
+
+            if (ScreenshotFolderProblem(shot) is { } folderProblem)
+            {
+                return folderProblem;
+            }
         }
 
         if (settings.FrameLogPath is { } log && string.IsNullOrWhiteSpace(log))
@@ -278,6 +303,41 @@ public static class CommandLine
         if (settings.Sandbox is { } name && !SandboxScenes.TryGetIndex(name, out _))
         {
             return $"Unknown sandbox '{name}' (known: {string.Join(", ", SandboxScenes.Names)}).";
+        }
+
+        return null;
+    }
+
+    // Found before the run, not after every frame has been played: the folder the picture goes into is made when
+    // missing, so the first part of its path that exists must be a folder, and the path itself must not be one.
+    private static string? ScreenshotFolderProblem(string shot)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(shot);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot cannot use the path '{shot}' ({e.Message}).";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"--screenshot needs a file path, and {full} is a folder.";
+        }
+
+        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder))
+            {
+                return null;
+            }
+
+            if (File.Exists(folder))
+            {
+                return $"--screenshot cannot write into {Path.GetDirectoryName(full)}: {folder} is a file.";
+            }
         }
 
         return null;

@@ -89,6 +89,7 @@ public sealed class GameWindow : IDisposable
     private bool mouseReleased;
     private bool swallowKeys;
     private int appliedFrameRate = int.MinValue;
+    private WindowPlacement? windowedPlacement;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
     {
@@ -147,6 +148,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
+        windowedPlacement = WindowPlacer.Restore(dataDirectory);
 
         fonts.Load();
         frame.Load();
@@ -185,6 +187,11 @@ public sealed class GameWindow : IDisposable
             CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                {
+                    windowedPlacement = WindowPlacer.Windowed();
+                }
+
                 Raylib.ToggleBorderlessWindowed();
             }
 
@@ -267,6 +274,7 @@ public sealed class GameWindow : IDisposable
         if (windowOpen)
         {
             MouseButtonEdges.Uninstall();
+            WindowPlacer.Keep(dataDirectory, windowedPlacement);
             Raylib.CloseWindow();
             windowOpen = false;
         }

@@ -21,7 +21,6 @@ public sealed class CommandLineTests
         { "--balance /tmp/b --seeds 4 --levels 2 --economy-levels 9", new LaunchSettings { Balance = new BalanceSettings("/tmp/b", 4, 2, 9) } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
-        { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
         { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
@@ -56,6 +55,11 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png")]
     [InlineData("--frames 0 --screenshot shot.png")]
     [InlineData("--sandbox nothing")]
+    [InlineData("--data-dir --autoplay")]
+    [InlineData("--frame-log --headless")]
+    [InlineData("--print-progress --check-content")]
+    [InlineData("--screenshot /proc/version/shot.png")]
+    [InlineData("--screenshot /tmp")]
     [InlineData("--autoplay clumsy")]
     [InlineData("--seeds 4")]
     [InlineData("--balance /tmp/b --seeds 0")]
