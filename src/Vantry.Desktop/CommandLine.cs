@@ -66,12 +66,19 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
         var sandbox = new Option<string?>("--sandbox") { Hidden = true };
+        var balance = new Option<string?>("--balance") { Description = "Play every runner template and puzzle level with a careless, an average and a sharp hand, and whole games for the economy, on several cores; write balance.csv, economy.csv, balance.png and economy.png into DIR and print a summary.", HelpName = "DIR" };
+        var seeds = WholeNumber("--seeds", $"With --balance: plays per level and hand (default {Balance.BalanceSettings.DefaultSeeds}: a win rate to within 10 points).");
+        var levels = WholeNumber("--levels", "With --balance: only the first N runner templates and puzzle levels.");
+        var economyLevels = WholeNumber("--economy-levels", $"With --balance: runner levels each whole game plays for the economy (default {Balance.BalanceSettings.DefaultEconomyLevels}).");
+        var balanceJob = new Option<string?>("--balance-job") { Hidden = true };
+
         // For the installer: the icon at every menu size, in an icon theme's folders.
         var writeIcons = new Option<string?>("--write-icons") { Hidden = true };
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
             dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, dev, verbose, sandbox, writeIcons,
+            balance, seeds, levels, economyLevels, balanceJob,
         };
 
         // Our own --version replaces the built-in one, which would print the commit hash too.
@@ -145,7 +152,23 @@ public static class CommandLine
             return Fail(error, $"--autoplay takes no hand or one of human, careless, average, sharp, not '{named}'.");
         }
 
-        var problem = Validate(settings);
+        if (BalanceOptions(parse.GetValue(balance), parse.GetValue(seeds), parse.GetValue(levels), parse.GetValue(economyLevels), out var balanceSettings) is { } balanceProblem)
+        {
+            return Fail(error, balanceProblem);
+        }
+
+        if (parse.GetValue(balanceJob) is { } job)
+        {
+            if (Balance.BalanceJob.Parse(job) is not { } parsedJob)
+            {
+                return Fail(error, $"--balance-job '{job}' is not a balance job.");
+            }
+
+            settings = settings with { BalanceJob = parsedJob };
+        }
+
+        settings = settings with { Balance = balanceSettings };
+        var problem = OptionTakenAsValue(parse, [dataDir, screenshot, frameLog, checkContent, adFill, balance]) ?? Validate(settings);
         if (problem is not null)
         {
             return Fail(error, problem);
@@ -182,8 +205,54 @@ public static class CommandLine
         },
     };
 
+    // "--data-dir --autoplay" would make a folder named "--autoplay" and play on: a value that is one of our own
+    // options is a forgotten value. A folder that really starts with "--" can be given as "./--name".
+    private static string? OptionTakenAsValue(ParseResult parse, Option[] options)
+    {
+        foreach (var option in options)
+        {
+            if (parse.GetResult(option) is { Tokens: [{ Value: var value }, ..] } && value.StartsWith("--", StringComparison.Ordinal))
+            {
+                return $"{option.Name} needs a value, and '{value}' is an option (a name that starts with -- can be given as ./{value}).";
+            }
+        }
+
+        return null;
+    }
+
+    // --seeds, --levels and --economy-levels belong to --balance, and each needs one or more.
+    private static string? BalanceOptions(string? directory, int? seeds, int? levels, int? economyLevels, out Balance.BalanceSettings? settings)
+    {
+        settings = null;
+        if (directory is null)
+        {
+            return seeds is not null || levels is not null || economyLevels is not null ? "--seeds, --levels and --economy-levels go with --balance DIR." : null;
+        }
+
+        if (string.IsNullOrWhiteSpace(directory))
+        {
+            return "--balance needs a folder.";
+        }
+
+        foreach (var (name, value) in new[] { ("--seeds", seeds), ("--levels", levels), ("--economy-levels", economyLevels) })
+        {
+            if (value < 1)
+            {
+                return $"{name} takes 1 or more, not {value}.";
+            }
+        }
+
+        settings = new Balance.BalanceSettings(directory, seeds ?? Balance.BalanceSettings.DefaultSeeds, levels, economyLevels ?? Balance.BalanceSettings.DefaultEconomyLevels);
+        return null;
+    }
+
     private static string? Validate(LaunchSettings settings)
     {
+        if (settings.PrintProgress && settings.CheckContent)
+        {
+            return "--print-progress and --check-content each do one thing and exit; give one of them.";
+        }
+
         if (settings.DataDirectory is { } dir && string.IsNullOrWhiteSpace(dir))
         {
             return "--data-dir needs a folder.";
@@ -220,6 +289,11 @@ public static class CommandLine
             {
                 return "--screenshot needs at least one frame.";
             }
+
+            if (ScreenshotFolderProblem(shot) is { } folderProblem)
+            {
+                return folderProblem;
+            }
         }
 
         if (settings.FrameLogPath is { } log && string.IsNullOrWhiteSpace(log))
@@ -230,6 +304,41 @@ public static class CommandLine
         if (settings.Sandbox is { } name && !SandboxScenes.TryGetIndex(name, out _))
         {
             return $"Unknown sandbox '{name}' (known: {string.Join(", ", SandboxScenes.Names)}).";
+        }
+
+        return null;
+    }
+
+    // Found before the run, not after every frame has been played: the folder the picture goes into is made when
+    // missing, so the first part of its path that exists must be a folder, and the path itself must not be one.
+    private static string? ScreenshotFolderProblem(string shot)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(shot);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot cannot use the path '{shot}' ({e.Message}).";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"--screenshot needs a file path, and {full} is a folder.";
+        }
+
+        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder))
+            {
+                return null;
+            }
+
+            if (File.Exists(folder))
+            {
+                return $"--screenshot cannot write into {Path.GetDirectoryName(full)}: {folder} is a file.";
+            }
         }
 
         return null;

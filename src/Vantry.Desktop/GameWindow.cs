@@ -16,6 +16,9 @@ public sealed class GameWindow : IDisposable
     public const int CanvasWidth = 540;
     public const int CanvasHeight = 960;
 
+    /// <summary>Start of the name of the folder raylib's own F12 capture would write into (it is gone at once).</summary>
+    public const string RaylibCaptureFolderPrefix = "vantry-window-";
+
     /// <summary>Longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -86,6 +89,7 @@ public sealed class GameWindow : IDisposable
     private bool mouseReleased;
     private bool swallowKeys;
     private int appliedFrameRate = int.MinValue;
+    private WindowPlacement? windowedPlacement;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
     {
@@ -144,6 +148,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CanvasWidth / 4, CanvasHeight / 4);
         FitToMonitor();
+        windowedPlacement = WindowPlacer.Restore(dataDirectory);
 
         fonts.Load();
         frame.Load();
@@ -182,6 +187,11 @@ public sealed class GameWindow : IDisposable
             CollectMouseEdges();
             if (KeyTapped(KeyboardKey.F11))
             {
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                {
+                    windowedPlacement = WindowPlacer.Windowed();
+                }
+
                 Raylib.ToggleBorderlessWindowed();
             }
 
@@ -264,6 +274,7 @@ public sealed class GameWindow : IDisposable
         if (windowOpen)
         {
             MouseButtonEdges.Uninstall();
+            WindowPlacer.Keep(dataDirectory, windowedPlacement);
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -290,7 +301,7 @@ public sealed class GameWindow : IDisposable
     private static void InitWindowAwayFromWorkingFolder()
     {
         var working = Directory.GetCurrentDirectory();
-        var decoy = Directory.CreateTempSubdirectory("vantry-window-");
+        var decoy = Directory.CreateTempSubdirectory(RaylibCaptureFolderPrefix);
         try
         {
             Directory.SetCurrentDirectory(decoy.FullName);
@@ -493,16 +504,10 @@ public sealed class GameWindow : IDisposable
 
     private void SaveScreenshot()
     {
-        var folder = Path.Combine(dataDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var n = 1;
-        string path;
-        while (File.Exists(path = Path.Combine(folder, $"vantry-{n}.png")))
-        {
-            n++;
-        }
-
-        GameLog.Debug(SaveCanvas(path) ? $"Screenshot saved: {path}" : $"Screenshot could not be written: {path}");
+        var path = ScreenshotFile.NextPath(Path.Combine(dataDirectory, "screenshots"), clock.UtcNow);
+        var saved = path is not null && SaveCanvas(path);
+        GameLog.Debug(saved ? $"Screenshot saved: {path}" : $"Screenshot could not be written into {Path.Combine(dataDirectory, "screenshots")}");
+        frame.ShowNotice(saved ? "Screenshot saved" : "Screenshot not saved");
     }
 
     private bool SaveCanvas(string path)

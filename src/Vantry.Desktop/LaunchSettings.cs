@@ -25,6 +25,12 @@ public sealed record LaunchSettings
 
     public bool Autoplay { get; init; }
 
+    /// <summary><c>--balance DIR</c> and what it plays; null for a game.</summary>
+    public Balance.BalanceSettings? Balance { get; init; }
+
+    /// <summary>The hidden <c>--balance-job</c>: this process is a worker of a balance run.</summary>
+    public Balance.BalanceJob? BalanceJob { get; init; }
+
     /// <summary><c>--autoplay HAND</c>: the human-like hand the bot plays with; null for the bot's own exact finger.</summary>
     public Vantry.Core.Autoplay.HandSkill? Hand { get; init; }
 

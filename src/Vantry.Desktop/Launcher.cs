@@ -32,6 +32,17 @@ public static class Launcher
         GameLog.TerminalLevel = settings.Verbose ? LogLevel.Debug : LogLevel.Warning;
         try
         {
+            // A balance run and its workers play on their own saves, never the player's.
+            if (settings.BalanceJob is { } job)
+            {
+                return Balance.BalanceWorker.Run(job, output);
+            }
+
+            if (settings.Balance is { } balance)
+            {
+                return Balance.BalanceRun.Run(balance, output, error);
+            }
+
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
             if (settings.PrintProgress)
             {

@@ -20,13 +20,22 @@ internal static unsafe partial class RaylibLog
     {
         try
         {
-            GameLog.Debug($"raylib {(TraceLogLevel)level}: {Format(format, args)}");
+            GameLog.Debug(Describe((TraceLogLevel)level, Format(format, args)));
         }
         catch (Exception)
         {
             // An exception must never unwind into native code.
         }
     }
+
+    /// <summary>
+    /// The log line of one raylib message. raylib's own F12 screenshot (and Ctrl+F12 recording) is meant to fail:
+    /// its folder is gone by design, and the game saves its own; those warnings are told as what they are.
+    /// </summary>
+    internal static string Describe(TraceLogLevel level, string message) =>
+        message.Contains(GameWindow.RaylibCaptureFolderPrefix, StringComparison.Ordinal)
+            ? $"raylib's own capture is not kept (the game saves F12 screenshots itself): {message}"
+            : $"raylib {level}: {message}";
 
     private static string Format(sbyte* format, sbyte* args)
     {

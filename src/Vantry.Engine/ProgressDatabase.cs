@@ -48,6 +48,9 @@ internal sealed class ProgressDatabase : IDisposable
     /// <summary>Full path of the database file, or null when values live only in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>For tests where no small disk can be mounted: every open and write fails as on a full disk.</summary>
+    internal static bool SimulateFullDisk { get; set; }
+
     /// <summary>The game's keys and ranges, when it has given them.</summary>
     public IProgressCatalogue? Catalogue { get; set; }
 
@@ -260,6 +263,7 @@ internal sealed class ProgressDatabase : IDisposable
 
     private static ProgressDatabase Connect(string path)
     {
+        FailIfDiskFull();
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -328,6 +332,14 @@ internal sealed class ProgressDatabase : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    private static void FailIfDiskFull()
+    {
+        if (SimulateFullDisk)
+        {
+            throw new SqliteException("SQLite Error 13: 'database or disk is full'.", SQLitePCL.raw.SQLITE_FULL);
         }
     }
 
@@ -706,6 +718,7 @@ internal sealed class ProgressDatabase : IDisposable
     {
         try
         {
+            FailIfDiskFull();
             command.Execute(key, value);
         }
         catch (Exception e)
@@ -746,6 +759,7 @@ internal sealed class ProgressDatabase : IDisposable
         var db = connection!.Handle;
         try
         {
+            FailIfDiskFull();
             Check(SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE"), db);
             try
             {

@@ -34,6 +34,7 @@ public sealed class SaveCatalogue : IProgressCatalogue
         [SaveKeys.CampsVisible] = (0, MaxBalance),
         [SaveKeys.FilledArmy] = (0, MaxBalance),
         [SaveKeys.RealTime] = (0, 86400),
+        [SaveKeys.AwayStamp] = (0, int.MaxValue),
         [SaveKeys.CurrentLevel] = (0, MaxBalance),
         [SaveKeys.Music] = (0, 1),
         [SaveKeys.Volume] = (0, 1),
@@ -43,14 +44,19 @@ public sealed class SaveCatalogue : IProgressCatalogue
     private readonly int? skins;
 
     /// <param name="skins">How many skins the catalogue has; null when it could not be read, which leaves the skin keys unchecked.</param>
-    public SaveCatalogue(int? skins)
+    /// <param name="limits">What the camp and puzzle content allow; none known leaves those keys at their wide bounds.</param>
+    public SaveCatalogue(int? skins, SaveLimits? limits = null)
     {
         this.skins = skins;
+        Limits = limits ?? SaveLimits.None;
     }
 
+    /// <summary>The content's bounds on camps, puzzle levels and troops.</summary>
+    public SaveLimits Limits { get; }
+
     /// <summary>The catalogue for the shipped skins.</summary>
-    public static SaveCatalogue ForContent(string? contentRoot = null) =>
-        new(ContentLoader.TryLoad<SkinTable>(contentRoot ?? ContentFolder.Root, SkinTable.File, out var table, out _) ? table.Skins.Count : null);
+    public static SaveCatalogue ForContent(string? contentRoot = null, SaveLimits? limits = null) =>
+        new(ContentLoader.TryLoad<SkinTable>(contentRoot ?? ContentFolder.Root, SkinTable.File, out var table, out _) ? table.Skins.Count : null, limits);
 
     public bool Contains(string key) => Rule(key, out _);
 
@@ -70,6 +76,14 @@ public sealed class SaveCatalogue : IProgressCatalogue
     {
         if (Fixed.TryGetValue(key, out range))
         {
+            range = key switch
+            {
+                // A count beyond the camps shipped would hide the next camp for good; a level beyond the last reads as conquered.
+                SaveKeys.CampsVisible when Limits.Camps is int camps => (0, camps),
+                SaveKeys.CurrentLevel when Limits.PuzzleLevels is int levels => (0, levels),
+                SaveKeys.FilledArmy when Limits.LargestArmy is int army => (0, army),
+                _ => range,
+            };
             return true;
         }
 

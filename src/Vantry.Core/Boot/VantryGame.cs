@@ -29,7 +29,18 @@ public static class VantryGame
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
-        ProgressStore.UseCatalogue(SaveCatalogue.ForContent());
+        if (options.SimulatedTime && options.Clock is ManualClock simulated && Camp.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
+        {
+            // Simulated time runs far ahead of the wall's: a run after a simulated one goes on from where that one
+            // stamped, so its own stamps never read as a clock set back.
+            var ahead = stamp - simulated.UtcNow;
+            simulated.UtcNow = stamp;
+            simulated.LocalTimeOfDay = TimeSpan.FromTicks((simulated.LocalTimeOfDay + ahead).Ticks % TimeSpan.TicksPerDay);
+        }
+
+        var limits = Camp.CampSaveLimits.Load();
+        ProgressStore.UseCatalogue(SaveCatalogue.ForContent(limits: limits));
+        SaveRepair.Reconcile(limits);
 
         var settings = GameSettings.Load(options.DataDirectory);
         if (options.AdFill is double fill)

@@ -20,10 +20,15 @@ public sealed class BoatHandler : Component
 
     private static readonly string[] Percents = MakePercents();
 
+    private int need;
+
     public SceneObject? armyBar;
     public UiImage? filler;
     public UiImage? mainFiller;
     public UiText? textOnFiller;
+
+    /// <summary>The soldiers aboard against the boat's need ("9/20"), beside the bar that fills with them.</summary>
+    public UiText? countText;
     public Animator? boatAnim;
 
     /// <summary>The pool the walkers come from, if any: a soldier aboard goes back to it.</summary>
@@ -39,11 +44,26 @@ public sealed class BoatHandler : Component
         {
             mainFiller.FillAmount = 1f;
         }
+
+        if (countText is not null)
+        {
+            countText.Text = need > 0 ? CountOf(need, need) : "Full!";
+        }
     }
+
+    /// <summary>The count as the bar shows it: "9/20".</summary>
+    public static string CountOf(int aboard, int need) =>
+        string.Create(CultureInfo.InvariantCulture, $"{aboard}/{need}");
 
     /// <summary>Fills both bars by val of amount and shows the share as a whole percentage ("40%").</summary>
     public void SetFiller(int val, int amount)
     {
+        need = amount;
+        if (countText is not null)
+        {
+            countText.Text = CountOf(val, amount);
+        }
+
         var share = amount == 0 ? 0f : (float)val / amount;
         if (filler is not null)
         {

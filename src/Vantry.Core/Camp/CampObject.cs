@@ -85,7 +85,7 @@ public sealed class CampObject : Component
         }
 
         soldiersInBase = SavedSoldiers();
-        soldiersInBase += Math.Min(AwayTime.Gain(AwayTime.Now(Engine), ProgressStore.GetFloat(SaveKeys.RealTime, 0f)), soldierCount - soldiersInBase);
+        soldiersInBase += Math.Min(AwayTime.SoldiersAway(Engine.Clock), soldierCount - soldiersInBase);
         accounted = true;
         TurnOnNPCState(true);
         InitiateNpcsTask();
@@ -282,9 +282,13 @@ public sealed class CampObject : Component
         while (unlocked && soldiersInBase < soldierCount)
         {
             yield return Wait.ForSeconds(timeToGenerate);
-            AwayTime.Stamp(Engine);
             soldiersInBase++;
-            ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
+            using (ProgressStore.Group())
+            {
+                AwayTime.Stamp(Engine);
+                ProgressStore.SetInt(SaveKeys.PatchSoldierCount(patchIndex), soldiersInBase);
+            }
+
             SetText(soldiersInBase);
             yield return Wait.ForSeconds(0.01f);
         }

@@ -14,9 +14,18 @@ public sealed class CampTableCheck : ContentCheck<CampTable>
 
     public override IReadOnlyList<string> Files { get; } = [CampTable.File];
 
+    /// <summary>More camps than the island has room for.</summary>
+    public const int MaxCamps = 16;
+
     public override IEnumerable<ContentFault> Rules(CampTable record, string file)
     {
         var camps = record.camps;
+        if (camps.Length > MaxCamps)
+        {
+            yield return new ContentFault("camps", $"holds {camps.Length} camps; at most {MaxCamps}");
+            yield break;
+        }
+
         if (camps[0].soldierCount < CampTable.TutorialSoldiers)
         {
             yield return new ContentFault("camps[0].soldierCount", $"must hold at least the {CampTable.TutorialSoldiers} soldiers the first camp starts with");

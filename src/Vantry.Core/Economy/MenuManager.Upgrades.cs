@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -19,6 +20,14 @@ public sealed partial class MenuManager
 
     public UiParticleBurst? incomeEffect;
 
+    /// <summary>What the next upgrade of each button gives, in words ("+1 man at the start", "+50 coins a level").</summary>
+    public UiText? unitsGainText;
+
+    public UiText? incomeGainText;
+
+    /// <summary>Coins one income upgrade adds to the income.</summary>
+    public const int IncomeStep = 50;
+
     /// <summary>The end-of-level skin reward on the completion popup.</summary>
     public EndReward? RewardPop;
 
@@ -34,6 +43,19 @@ public sealed partial class MenuManager
 
     /// <summary>Whether an upgrade level is paid with coins (else with a rewarded ad) at this balance.</summary>
     public static bool PaysWithCoins(int level, int coins) => coins >= level * PRICE_OF_UNIT && level % 3 != 0;
+
+    /// <summary>
+    /// Members the start-units button adds now: a coin purchase with none bought yet gives two, any other
+    /// purchase (and the ad) one.
+    /// </summary>
+    public static int StartUnitsGain(bool withCoins) => withCoins && ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 0 ? 2 : 1;
+
+    /// <summary>The start-units button's promise, in words.</summary>
+    public static string StartUnitsGainText(int members) =>
+        string.Create(CultureInfo.InvariantCulture, $"+{members} {(members == 1 ? "man" : "men")}\nat the start");
+
+    /// <summary>The income button's promise, in words.</summary>
+    public static string IncomeGainText() => string.Create(CultureInfo.InvariantCulture, $"+{IncomeStep} coins\na level");
 
     public void SetStartUnitsButton() => Upgrades.SetStartUnitsButton();
 

@@ -15,12 +15,21 @@ internal sealed class RunUpgrades(MenuManager menu)
     {
         var level = MenuManager.StartUnitsLevel();
         menu.unitUpdateEffect = SetUpgradeButton(menu.StartUnitsBtn, level, MenuManager.PRICE_OF_UNIT, price => menu.MakeStickManOnRewardedAds(1, price), menu.AwardOnAdMobCount);
+        if (menu.unitsGainText is not null)
+        {
+            var withCoins = MenuManager.PaysWithCoins(level, ProgressStore.GetInt(SaveKeys.Coins, 0));
+            menu.unitsGainText.Text = MenuManager.StartUnitsGainText(MenuManager.StartUnitsGain(withCoins));
+        }
     }
 
     public void SetIncomeButton()
     {
         var level = MenuManager.IncomeLevel(menu.incomeAmount);
         menu.incomeEffect = SetUpgradeButton(menu.IncreaseIncomeBtn, level, MenuManager.PRICE_OF_INCOME, menu.PressedOnIncome, menu.ActiveOnAdIncome);
+        if (menu.incomeGainText is not null)
+        {
+            menu.incomeGainText.Text = MenuManager.IncomeGainText();
+        }
     }
 
     /// <summary>Rebuilds the upgrade buttons on show at the balance of now, after coins were spent elsewhere.</summary>
@@ -156,7 +165,7 @@ internal sealed class RunUpgrades(MenuManager menu)
 
     private void RaiseIncome()
     {
-        menu.incomeAmount += 50;
+        menu.incomeAmount += MenuManager.IncomeStep;
         ProgressStore.SetInt(SaveKeys.InitialIncome, menu.incomeAmount);
     }
 

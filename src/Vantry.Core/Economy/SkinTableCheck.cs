@@ -2,14 +2,27 @@ using Vantry.Platform.Content;
 
 namespace Vantry.Core.Economy;
 
-/// <summary>The skins: the first is the free one worn from the start, the rest cost coins in rising order, names differ.</summary>
+/// <summary>
+/// The skins: at most <see cref="MaxSkins"/> (the panel shows them all), the first is the free one worn from the start,
+/// the rest cost coins in rising order, names differ.
+/// </summary>
 public sealed class SkinTableCheck : ContentCheck<SkinTable>
 {
+    /// <summary>Far more skins than a panel of pages would ever offer.</summary>
+    public const int MaxSkins = 64;
+
     public override IReadOnlyList<string> Files { get; } = [SkinTable.File];
 
     public override IEnumerable<ContentFault> Rules(SkinTable record, string file)
     {
         var skins = record.Skins;
+        if (skins.Count > MaxSkins)
+        {
+            // One fault, not one per skin: a runaway file would otherwise fill the log.
+            yield return new ContentFault("skins", $"holds {skins.Count} skins; at most {MaxSkins}");
+            yield break;
+        }
+
         if (skins[0].Price != 0)
         {
             yield return new ContentFault("skins[0].price", "must be 0: the first skin is worn from the start");

@@ -84,6 +84,9 @@ public static class PuzzleContent
         return new PuzzleLevelSet(new NodesData { nodes = [.. records] }, [.. playable], scene, problems);
     }
 
+    /// <summary>Whether <paramref name="scene"/> is the stand-in used when the scene file could not be read.</summary>
+    public static bool IsFallback(PuzzleSceneData scene) => ReferenceEquals(scene, FallbackScene);
+
     private static PuzzleSceneData LoadScene(string contentRoot, List<ContentProblem> problems)
     {
         if (Read(contentRoot, SceneFile, problems) is not { } document)

@@ -11,6 +11,12 @@ public sealed class LevelBar : Component
 
     public UiRect? nob;
 
+    /// <summary>Pixels the knob travels from an empty bar to a full one.</summary>
+    public float travel = 500f;
+
+    /// <summary>Where the knob's centre sits below the top of the bar's holder.</summary>
+    public float nobY = 65f;
+
     public void SetFiller(float quantity)
     {
         if (filler is not null)
@@ -20,7 +26,7 @@ public sealed class LevelBar : Component
 
         if (nob is not null)
         {
-            nob.Position = nob.Position with { X = (quantity * 500f) - 26f };
+            nob.Position = nob.Position with { X = (quantity * travel) - 26f };
         }
     }
 
@@ -33,7 +39,7 @@ public sealed class LevelBar : Component
 
         if (nob is not null)
         {
-            nob.Position = new Vector2(-30f, 65f);
+            nob.Position = new Vector2(-30f, nobY);
         }
     }
 }

@@ -21,6 +21,7 @@ public static class SaveKeys
     public const string CampsVisible = "CampsVisible";
     public const string FilledArmy = "filledArmy";
     public const string RealTime = "RealTime";
+    public const string AwayStamp = "RealTimeUtc";
     public const string CurrentLevel = "CurrentLevel";
     public const string Music = "Music";
     public const string Volume = "Volume";

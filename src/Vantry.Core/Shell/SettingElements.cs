@@ -118,9 +118,55 @@ public sealed class SettingElements : Component
         Time.TimeScale = 1f;
     }
 
-    public void PrivacyPolicyCall() => _ = DeviceServices.Links(Engine).Open(Settings().PrivacyPolicyUrl);
+    /// <summary>The panel's line that says where a link goes, and the address itself when no browser opens it.</summary>
+    public ScreenNotice? linkNotice;
 
-    public void RateUsCall() => _ = DeviceServices.Links(Engine).Open("market://details?id=" + Settings().PackageIdentifier);
+    public void PrivacyPolicyCall() => OpenLink("Opening the privacy policy", Settings().PrivacyPolicyUrl);
+
+    public void RateUsCall() => OpenLink("Opening our store page", "market://details?id=" + Settings().PackageIdentifier);
+
+    /// <summary>An address cut into lines of at most <paramref name="width"/> characters, at its slashes and question mark.</summary>
+    public static string Wrap(string address, int width = 34)
+    {
+        var lines = new List<string>();
+        var rest = address;
+        while (rest.Length > width)
+        {
+            var cut = rest.LastIndexOfAny(['/', '?'], width - 1);
+            cut = cut <= 0 ? width : cut + (rest[cut] == '/' ? 1 : 0);
+            lines.Add(rest[..cut]);
+            rest = rest[cut..];
+        }
+
+        lines.Add(rest);
+        return string.Join('\n', lines);
+    }
+
+    // The desktop's opener runs in the background and may find no browser at all; the player sees where the link
+    // goes at once, and the address to type in when it did not open.
+    private void OpenLink(string what, string address)
+    {
+        var links = DeviceServices.Links(Engine);
+        var shown = Wrap(links.DesktopAddress(address));
+        linkNotice?.Show(what + ":\n" + shown, 4f);
+        _ = TellWhenNotOpened(links.Open(address), Engine.Dispatcher, linkNotice, shown);
+    }
+
+    private static async Task TellWhenNotOpened(Task<bool> opening, MainThreadDispatcher dispatcher, ScreenNotice? notice, string shown)
+    {
+        if (await opening.ConfigureAwait(false))
+        {
+            return;
+        }
+
+        dispatcher.Post(() =>
+        {
+            if (notice is { IsDestroyed: false })
+            {
+                notice.Show("No browser opened it. The page is:\n" + shown, 8f);
+            }
+        });
+    }
 
     protected override void OnFirstFrame()
     {

@@ -26,17 +26,23 @@ internal static unsafe class AlsaLog
             return;
         }
 
-        ((delegate* unmanaged<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&OnMessage);
+        ((delegate* unmanaged<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, nint, nint, nint, nint, nint, nint, void>, int>)setHandler)(&OnMessage);
     }
 
-    // The library's handler is variadic; the fixed arguments come first in the same registers, and the arguments
-    // of the format are left unread, so the line shows the format as it stands.
+    // The library's handler is variadic. On the 64-bit Unix calling conventions a variadic call passes its
+    // arguments as a plain call would, whole numbers and pointers one word each in order (registers, then the
+    // stack), so the words after the format are the format's arguments; words beyond those the format asks for are
+    // never read as pointers.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnMessage(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    private static void OnMessage(sbyte* file, int line, sbyte* function, int error, sbyte* format, nint a0, nint a1, nint a2, nint a3, nint a4, nint a5)
     {
         try
         {
-            GameLog.Debug($"ALSA {Text(file)}:{line} ({Text(function)}): {Text(format)}{(error != 0 ? $" (error {error})" : string.Empty)}");
+            ReadOnlySpan<nint> words = [a0, a1, a2, a3, a4, a5];
+            var message = RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
+                ? PrintfFormat.Format(Text(format), words, static address => address == 0 ? null : new string((sbyte*)address))
+                : Text(format);
+            GameLog.Debug($"ALSA {Text(file)}:{line} ({Text(function)}): {message}{(error != 0 ? $" (error {error})" : string.Empty)}");
         }
         catch (Exception)
         {

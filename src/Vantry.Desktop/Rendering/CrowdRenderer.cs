@@ -418,10 +418,11 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     {
         if (figure.CastShadow)
         {
-            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : 0.58f);
+            // A marker is drawn a little wider than a shadow, so it shows round the feet.
+            var diameter = figure.Height * axisScale * (figure.Kind == FigureKind.Boss ? 0.8f : figure.GroundMark.A > 0f ? 0.95f : 0.58f);
             var at = world.Translation;
             var disc = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
-            (round ? roundShadows! : shadows!).Add(disc, ShadowColor);
+            (round ? roundShadows! : shadows!).Add(disc, figure.GroundMark.A > 0f ? ToVector(figure.GroundMark) : ShadowColor);
         }
     }
 

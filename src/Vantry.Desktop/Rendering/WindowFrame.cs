@@ -16,9 +16,13 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
     public const int Width = GameWindow.CanvasWidth;
     public const int Height = GameWindow.CanvasHeight;
 
+    // About a second and a half at the usual 60 frames a second.
+    private const int NoticeFrames = 90;
     private static readonly Raylib_cs.Color Surround = new(16, 22, 34, 255);
     private RenderTexture2D canvas;
     private bool loaded;
+    private string? notice;
+    private int noticeFramesLeft;
 
     public SceneRenderer Scene { get; } = new(fonts);
 
@@ -32,6 +36,16 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
     /// <summary>Whether the next frames go through the canvas texture even into a window of its size (a screenshot reads the canvas).</summary>
     public bool KeepCanvas { get; set; }
+
+    /// <summary>
+    /// Shows a short line ("Screenshot saved") at the top of the window for a moment. It is drawn over the canvas,
+    /// never into it, so a screenshot taken meanwhile does not show it.
+    /// </summary>
+    public void ShowNotice(string text)
+    {
+        notice = text;
+        noticeFramesLeft = NoticeFrames;
+    }
 
     /// <summary>Makes the canvas and the scene's meshes and shaders; needs an OpenGL context and loaded fonts.</summary>
     public void Load()
@@ -78,6 +92,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Overlay.Draw(figures);
         if (direct)
         {
+            DrawNotice(new Rectangle(0f, 0f, Width, Height));
             FrameStages.Mark("overlay");
             return;
         }
@@ -95,6 +110,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0f, 0f, Width, -Height), box, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        DrawNotice(box);
         FrameStages.Mark("letterbox blit");
     }
 
@@ -109,6 +125,22 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Previews.Dispose();
         Scene.Dispose();
         Raylib.UnloadRenderTexture(canvas);
+    }
+
+    // Sized and placed as if on the canvas, scaled to where the canvas sits in the window.
+    private void DrawNotice(Rectangle box)
+    {
+        if (notice is null || noticeFramesLeft <= 0)
+        {
+            return;
+        }
+
+        noticeFramesLeft--;
+        var scale = box.Height / Height;
+        var fade = Math.Min(1f, noticeFramesLeft / 15f);
+        var pill = new Rectangle(box.X + (box.Width / 2f) - (150f * scale), box.Y + (205f * scale), 300f * scale, 46f * scale);
+        Raylib.DrawRectangleRounded(pill, 0.5f, 12, new Raylib_cs.Color((byte)8, (byte)16, (byte)36, (byte)(215 * fade)));
+        Ui.DrawLabel(notice, new Vector2(pill.X + (pill.Width / 2f), pill.Y + (pill.Height / 2f)), new Vector2(pill.Width - (20f * scale), pill.Height), 26f * scale, EngineColor.White, EngineColor.FromBytes(20, 40, 90), 2f * scale, fade);
     }
 
     private void DrawPauseCard()

@@ -61,6 +61,12 @@ public sealed class FigureRenderer : Component
     /// <summary>Whether a soft round shadow is drawn on the ground under the figure.</summary>
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>
+    /// When not clear, the disc on the ground under the figure takes this colour instead of the shadow's, as a
+    /// marker of its side that no outfit hides.
+    /// </summary>
+    public Color GroundMark { get; set; } = Color.Clear;
+
     /// <summary>Starts a pose from its beginning, also when it is already playing.</summary>
     public void Play(FigurePose newPose)
     {

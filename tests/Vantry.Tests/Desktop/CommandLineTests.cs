@@ -1,5 +1,6 @@
 using Vantry.Core.Autoplay;
 using Vantry.Desktop;
+using Vantry.Desktop.Balance;
 using Xunit;
 
 namespace Vantry.Tests.Desktop;
@@ -16,9 +17,10 @@ public sealed class CommandLineTests
         { "--autoplay --offline --ad-fill 0.25", new LaunchSettings { Autoplay = true, Offline = true, AdFill = 0.25f } },
         { "--headless --autoplay human", new LaunchSettings { Headless = true, Autoplay = true, Hand = HandSkill.Average } },
         { "--autoplay careless --seed 4", new LaunchSettings { Autoplay = true, Hand = HandSkill.Careless, Seed = 4 } },
+        { "--balance /tmp/b", new LaunchSettings { Balance = new BalanceSettings("/tmp/b", BalanceSettings.DefaultSeeds, null, BalanceSettings.DefaultEconomyLevels) } },
+        { "--balance /tmp/b --seeds 4 --levels 2 --economy-levels 9", new LaunchSettings { Balance = new BalanceSettings("/tmp/b", 4, 2, 9) } },
         { "--ad-fill 0", new LaunchSettings { AdFill = 0f } },
         { "--ad-fill 1", new LaunchSettings { AdFill = 1f } },
-        { "--print-progress --check-content", new LaunchSettings { PrintProgress = true, CheckContent = true } },
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
         { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
@@ -53,7 +55,15 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png")]
     [InlineData("--frames 0 --screenshot shot.png")]
     [InlineData("--sandbox nothing")]
+    [InlineData("--data-dir --autoplay")]
+    [InlineData("--frame-log --headless")]
+    [InlineData("--print-progress --check-content")]
+    [InlineData("--screenshot /proc/version/shot.png")]
+    [InlineData("--screenshot /tmp")]
     [InlineData("--autoplay clumsy")]
+    [InlineData("--seeds 4")]
+    [InlineData("--balance /tmp/b --seeds 0")]
+    [InlineData("--balance-job runner:1:clumsy:1:2")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string line)
     {
         var (outcome, output, error) = Parse(line);

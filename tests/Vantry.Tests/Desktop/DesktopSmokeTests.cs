@@ -73,7 +73,8 @@ public sealed class DesktopSmokeTests
             """;
         var output = await Run([WindowHost.FindOnPath("xvfb-run")!, "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", Script, "sh", DotnetHost(), desktop, data], working);
 
-        Assert.True(File.Exists(Path.Combine(data, "screenshots", "vantry-1.png")), $"F12 saved no screenshot into the data folder\n{output}");
+        var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots")) : [];
+        Assert.True(shots.Length == 1 && System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileName(shots[0]), @"^vantry-\d{4}-\d{2}-\d{2}-\d{6}\.png$"), $"F12 saved no screenshot named by its time into the data folder: {string.Join(", ", shots)}\n{output}");
         Assert.Empty(Directory.GetFileSystemEntries(working));
         var log = File.ReadAllText(Path.Combine(data, "vantry.log"));
         Assert.True(log.IndexOf("Paused.", StringComparison.Ordinal) is >= 0 and var paused && log.IndexOf("Resumed.", paused, StringComparison.Ordinal) > paused, $"Esc paused and the quick click resumed\n{log}");

@@ -19,4 +19,11 @@ public sealed class RaylibLogTests
 
         Assert.Contains(GameLog.Recent, line => line.StartsWith("raylib Warning:", StringComparison.Ordinal) && line.Contains("no-such-picture-7781.png", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(TraceLogLevel.Warning, "SYSTEM: [/tmp/vantry-window-x1Yz/screenshot000.png] Screenshot could not be saved", "raylib's own capture is not kept (the game saves F12 screenshots itself): SYSTEM: [/tmp/vantry-window-x1Yz/screenshot000.png] Screenshot could not be saved")]
+    [InlineData(TraceLogLevel.Warning, "FILEIO: [/tmp/vantry-window-x1Yz/screenshot000.png] Failed to open file", "raylib's own capture is not kept (the game saves F12 screenshots itself): FILEIO: [/tmp/vantry-window-x1Yz/screenshot000.png] Failed to open file")]
+    [InlineData(TraceLogLevel.Warning, "IMAGE: Failed to load image data", "raylib Warning: IMAGE: Failed to load image data")]
+    public void Raylib_lines_name_their_level_and_its_own_screenshot_is_not_told_as_a_failure(TraceLogLevel level, string message, string line) =>
+        Assert.Equal(line, RaylibLog.Describe(level, message));
 }

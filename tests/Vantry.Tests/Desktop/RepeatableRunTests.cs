@@ -55,7 +55,7 @@ public sealed partial class RepeatableRunTests
     [GeneratedRegex("\"time\":\"[^\"]*\",?")]
     private static partial Regex TimeStamp();
 
-    [GeneratedRegex("\"RealTime\":[0-9.eE+-]+,?")]
+    [GeneratedRegex("\"RealTime(Utc)?\":[0-9.eE+-]+,?")]
     private static partial Regex RealTimeKey();
 
     private sealed record Run(string[] Lines, string[] Frames, string[] Analytics, string Progress);

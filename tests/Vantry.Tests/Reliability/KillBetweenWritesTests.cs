@@ -23,7 +23,7 @@ public sealed class KillBetweenWritesTests
             data.Add("a runner level's completion pays and moves on together", Headless, [], key, levelDone);
         }
 
-        var beforeAttack = new Dictionary<string, object> { ["CurrentLevel"] = 0, ["filledArmy"] = 22, ["coins"] = 100, ["Map_1_Zone0"] = 1, ["Map_1_Zone0_Part0"] = 1 };
+        var beforeAttack = new Dictionary<string, object> { ["CurrentLevel"] = 0, ["filledArmy"] = 20, ["coins"] = 100, ["Map_1_Zone0"] = 1, ["Map_1_Zone0_Part0"] = 1 };
         Func<Dictionary<string, object>, bool> passed = s => Int(s, "CurrentLevel") == 1 && Int(s, "Map_1_Zone0_Part0") == 2 && Int(s, "Map_1_Zone0_Part1") == 1 && Int(s, "filledArmy") == 0 && Int(s, "coins") == 150;
         foreach (var key in (string[])["CurrentLevel", "Map_1_Zone0_Part0", "Map_1_Zone0_Part1", "filledArmy", "coins"])
         {

@@ -14,7 +14,7 @@ namespace Vantry.Core.Scenes.Camp;
 public static class CampHud
 {
     /// <summary>Names the bot and the tests find the buttons by.</summary>
-    public const string BackButtonName = PlaceholderSceneBuilder.BackButtonName;
+    public const string BackButtonName = ContentProblemScene.BackButtonName;
     public const string AttackButtonName = "AttackButton";
     public const string BuildButtonName = "BuildButton";
     public const string TutorialBuildButtonName = "TutorialBuildButton";
@@ -100,6 +100,8 @@ public static class CampHud
         boat.mainFiller = Image(mainFill, Orange, UiShape.Rounded);
         boat.mainFiller.Roundness = 1f;
         boat.mainFiller.FillMethod = FillMethod.Horizontal;
+        // The soldiers aboard against the boat's need, over the bar's fill.
+        boat.countText = Text(engine, troops, "0/0", new Vector2(18f, 0f), new Vector2(130f, 30f), 22f, Ink, Color.White, 3f);
         if (boat.GetComponentInChildren<BoatCrew>(includeInactive: true) is { } crew)
         {
             crew.fill = boat.mainFiller;
@@ -142,6 +144,17 @@ public static class CampHud
         manager.tempWatchAD = BuildButton(engine, fade, TutorialBuildButtonName, new Vector2(0f, AboveBanner(96f)));
         manager.TutorialFade = fade;
         fade.SetActive(false);
+
+        // After the tutorial: a pointer over the first camp that can march, until the player has sent once.
+        var pointer = Rect(engine, "SendPointer", canvas.Transform, TopLeft, Vector2.Zero, new Vector2(56f, 56f));
+        Image(pointer, Gold, UiShape.Icon).Sprite = IconNames.Arrow;
+        pointer.AddComponent<PulseScale>().amount = 0.15f;
+        var pin = pointer.AddComponent<WorldAnchor>();
+        pin.offset = new Vector3(0f, 2.6f, 0f);
+        pin.maxDistance = 60f;
+        pointer.SetActive(false);
+        var hint = canvas.AddComponent<SendHint>();
+        (hint.Manager, hint.Pointer) = (manager, pin);
 
         var back = Rect(engine, BackButtonName, canvas.Transform, TopLeft, new Vector2(64f, 56f), new Vector2(104f, 60f));
         Pill(back, Blue, DeepBlue);

@@ -34,9 +34,9 @@ public static class CampSceneBuilder
 
     public static void Build(Engine engine)
     {
-        if (!Load(out var camps, out var troops))
+        if (!Load(out var camps, out var troops, out var problem))
         {
-            PlaceholderSceneBuilder.Build(engine, "Camp map");
+            ContentProblemScene.Build(engine, "The camp map", problem.ToString());
             return;
         }
 
@@ -71,22 +71,30 @@ public static class CampSceneBuilder
     }
 
     /// <summary>The shipped camp content, or false with every problem in the log.</summary>
-    public static bool Load(out CampTable camps, out BuildSceneData troops)
+    public static bool Load(out CampTable camps, out BuildSceneData troops) => Load(out camps, out troops, out _);
+
+    /// <summary>Loads the camp content; false with the first problem when a file cannot be used (the others are logged).</summary>
+    public static bool Load(out CampTable camps, out BuildSceneData troops, out ContentProblem problem)
     {
         camps = null!;
         troops = null!;
+        ContentProblem? first = null;
         var ok = true;
         if (!ContentLoader.TryLoad<CampTable>(ContentFolder.Root, CampTable.File, out var table, out var campProblems))
         {
-            Log(campProblems);
+            first = campProblems[0];
+            Log(campProblems.Skip(1));
             ok = false;
         }
 
         if (!ContentLoader.TryLoad<BuildSceneData>(ContentFolder.Root, BuildSceneData.File, out var data, out var troopProblems))
         {
-            Log(troopProblems);
+            Log(first is null ? troopProblems.Skip(1) : troopProblems);
+            first ??= troopProblems[0];
             ok = false;
         }
+
+        problem = first!;
 
         if (ok)
         {
@@ -97,7 +105,7 @@ public static class CampSceneBuilder
         return ok;
     }
 
-    private static void Log(IReadOnlyList<ContentProblem> problems)
+    private static void Log(IEnumerable<ContentProblem> problems)
     {
         foreach (var problem in problems)
         {

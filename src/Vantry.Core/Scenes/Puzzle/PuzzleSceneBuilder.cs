@@ -12,7 +12,17 @@ namespace Vantry.Core.Scenes.Puzzle;
 /// </summary>
 public static class PuzzleSceneBuilder
 {
-    public static void Build(Engine engine) => Build(engine, PuzzleContent.Load());
+    public static void Build(Engine engine)
+    {
+        var levels = PuzzleContent.Load();
+        if (levels.ProblemFor(ProgressStore.GetInt(Shell.SaveKeys.CurrentLevel, 0)) is { } problem)
+        {
+            ContentProblemScene.Build(engine, "The attack", problem.ToString());
+            return;
+        }
+
+        Build(engine, levels);
+    }
 
     public static DrawDestination Build(Engine engine, PuzzleLevelSet levels)
     {

@@ -19,6 +19,9 @@ public static class ZoneMapBuilder
     public const int Zones = 6;
     public const int PartsPerZone = 8;
 
+    /// <summary>The name of a zone's caption object.</summary>
+    public const string CaptionName = "Caption";
+
     /// <summary>Far from the field, so the two never share a view.</summary>
     public static readonly Vector3 Origin = new(300f, 0f, 0f);
 
@@ -100,6 +103,7 @@ public static class ZoneMapBuilder
         Image(icon, Color.White, UiShape.Icon).Sprite = IconNames.SwordShield;
         var follow = badge.AddComponent<MapMarker>();
         follow.map = map;
+        follow.captions = [.. map.SceneObject.GetComponentsInChildren<WorldText>(includeInactive: true).Where(static c => c.SceneObject.Name == CaptionName)];
     }
 
     // Which cells of the part grid each zone holds, in the order its parts are taken: every part borders the one
@@ -238,7 +242,7 @@ public static class ZoneMapBuilder
 
     private static void Caption(Engine engine, Transform parent, string text, Vector3 at)
     {
-        var obj = engine.CreateObject("Caption", parent);
+        var obj = engine.CreateObject(CaptionName, parent);
         obj.Transform.LocalPosition = at;
         var label = obj.AddComponent<WorldText>();
         (label.Text, label.FontSize, label.WorldHeight, label.Color, label.OutlineColor, label.OutlineWidth) = (text, 40f, 0.9f, Color.White, Color.FromBytes(90, 98, 96), 4f);

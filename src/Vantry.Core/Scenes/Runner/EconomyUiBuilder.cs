@@ -95,20 +95,25 @@ public static class EconomyUiBuilder
     private static void UpgradeButtons(Engine engine, SceneObject start, MenuManager menu)
     {
         var units = UpgradeButton(engine, start, "StartUnitsBtn", new Vector2(-180f, 178f), Blue, DeepBlue, "+Units");
-        var figure = Picture(engine, units.Transform, "Icon", new Vector2(0f, -6f), 54f, outlined: false);
+        var figure = Picture(engine, units.Transform, "Icon", new Vector2(-44f, -2f), 44f, outlined: false);
         figure.SetLook(SkinCatalog.Create()[0].filler);
-        Text(engine, units, "+", new Vector2(30f, -14f), new Vector2(30f, 30f), 34f, Color.White, DeepBlue, 3f);
+        menu.unitsGainText = Gain(engine, units, DeepBlue);
         menu.StartUnitsBtn = units;
 
         var income = UpgradeButton(engine, start, "IncreaseIncomeBtn", new Vector2(180f, 178f), Green, DeepGreen, "Income");
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
-            var coin = Rect(engine, "Coin", income.Transform, Middle, new Vector2(-14f + (i * 14f), -2f - (i * 6f)), new Vector2(38f, 38f));
+            var coin = Rect(engine, "Coin", income.Transform, Middle, new Vector2(-52f + (i * 10f), 2f - (i * 8f)), new Vector2(32f, 32f));
             Image(coin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
         }
 
+        menu.incomeGainText = Gain(engine, income, DeepGreen);
         menu.IncreaseIncomeBtn = income;
     }
+
+    // What the button gives, on two short lines beside its picture.
+    private static UiText Gain(Engine engine, SceneObject button, Color edge) =>
+        Text(engine, button, string.Empty, new Vector2(16f, -2f), new Vector2(110f, 48f), 19f, Color.White, edge, 2f);
 
     // The button's faces, in the order the menu switches them: price, level, coin face, ad face, upgrade burst.
     private static SceneObject UpgradeButton(Engine engine, SceneObject start, string name, Vector2 position, Color fill, Color edge, string title)

@@ -16,7 +16,7 @@ public static partial class LevelBuilder
     public const float GateHeight = 0.5f;
 
     /// <summary>Distance from the eye within which gate captions and enemy counts show (they fade in over its last unit).</summary>
-    public const float CaptionReach = 8f;
+    public const float CaptionReach = 9f;
 
     /// <summary>Where the wall's view sits behind the mob and what it looks at, from the mob.</summary>
     public static readonly Vector3 WallViewFollow = new(0f, 2.4f, -2.4f);

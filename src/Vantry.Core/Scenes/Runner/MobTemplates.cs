@@ -29,6 +29,9 @@ public static class MobTemplates
     public static readonly Color PoliceDark = FigureColors.Leader;
     public static readonly Color EnemyRed = Color.FromBytes(226, 58, 52);
 
+    /// <summary>The disc under the mob's figures.</summary>
+    public static readonly Color TeamMark = Color.FromBytes(36, 120, 255, 200);
+
     private static readonly Color[] DustColors = [Color.FromBytes(236, 232, 222), Color.FromBytes(214, 208, 196), Color.FromBytes(250, 248, 242)];
 
     /// <summary>A pooled member: a blue stickman.</summary>
@@ -228,6 +231,12 @@ public static class MobTemplates
         var renderer = model.AddComponent<FigureRenderer>();
         renderer.ApplyLook(kind);
         renderer.Height *= FigureHeight;
+        if (kind is FigureKind.Stickman or FigureKind.Police)
+        {
+            // Whatever skin the mob wears, a blue disc under every figure says whose side it is on.
+            renderer.GroundMark = TeamMark;
+        }
+
         var link = model.AddComponent<FigurePoseLink>();
         link.Figure = renderer;
         link.Source = source;

@@ -21,6 +21,9 @@ public static class RunnerSceneBuilder
 {
     public const int PopupSortOrder = 500;
 
+    /// <summary>Middle of the level strip below the balances; the progress bar runs 40 px below it, and nothing of the HUD reaches lower than 170.</summary>
+    public const float HudStripY = 110f;
+
     private static readonly Color Purple = Color.FromBytes(160, 90, 230);
     private static readonly Color Pill = Color.FromBytes(20, 40, 90, 150);
 
@@ -81,26 +84,27 @@ public static class RunnerSceneBuilder
         menu.levelBar = LevelNumberBar(engine, canvas);
     }
 
-    // The caption over a row of ten columns, all above the progress track that shows once the run starts.
+    // One slim strip under the balances: the caption with a row of ten columns beside it. The HUD stays in the
+    // top sixth of the screen, so the gates ahead read from well before the mob reaches them.
     private static ZoneBar LevelNumberBar(Engine engine, SceneObject canvas)
     {
         const int count = 10;
-        const float width = 24f;
-        const float gap = 6f;
-        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, 138f), new Vector2(340f, 88f));
+        const float width = 12f;
+        const float gap = 4f;
+        var holder = Rect(engine, "LevelNumBar", canvas.Transform, Top, new Vector2(0f, HudStripY), new Vector2(300f, 44f));
 
         // A backing pill keeps the caption readable over the track's far gates.
         var back = Image(holder, CounterPill, UiShape.Rounded);
-        back.Roundness = 0.6f;
+        back.Roundness = 1f;
         back.OutlineColor = Color.FromBytes(255, 255, 255, 90);
         back.OutlineWidth = 2f;
         var bar = holder.AddComponent<ZoneBar>();
-        bar.zoneText = Text(engine, holder, "Level 1", new Vector2(0f, -16f), new Vector2(260f, 48f), 40f, Color.White, Ink, 4f);
+        bar.zoneText = Text(engine, holder, "Level 1", new Vector2(-76f, 0f), new Vector2(140f, 40f), 30f, Color.White, Ink, 3f);
         var columns = new UiImage[count];
-        var first = -((count - 1) * (width + gap)) / 2f;
+        const float first = 64f - ((count - 1) * (width + gap) / 2f);
         for (var i = 0; i < count; i++)
         {
-            var column = Rect(engine, "Column", holder.Transform, Middle, new Vector2(first + (i * (width + gap)), 26f), new Vector2(width, 16f));
+            var column = Rect(engine, "Column", holder.Transform, Middle, new Vector2(first + (i * (width + gap)), 0f), new Vector2(width, 18f));
             var image = Image(column, ZoneBar.OtherColor, UiShape.Rounded);
             image.Roundness = 0.5f;
             image.OutlineColor = Ink;
@@ -128,23 +132,27 @@ public static class RunnerSceneBuilder
 
     private static LevelBar ProgressBar(Engine engine, SceneObject canvas)
     {
-        // The bar's knob travels 500 pixels from 26 left of the holder's edge; the track is laid under that travel.
-        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(26f, 216f), new Vector2(500f, 130f));
+        // The knob travels the track's length from 26 left of the holder's edge; the track is laid under that travel.
+        const float length = 400f;
+        const float height = 40f;
+        var holder = Rect(engine, "LevelBar", canvas.Transform, Top, new Vector2(26f, HudStripY + 40f), new Vector2(length, height));
         var bar = holder.AddComponent<LevelBar>();
-        var back = Rect(engine, "Back", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(500f, 20f));
+        bar.travel = length;
+        bar.nobY = height / 2f;
+        var back = Rect(engine, "Back", holder.Transform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(length, 14f));
         var backImage = Image(back, Color.FromBytes(255, 255, 255, 170), UiShape.Rounded);
         backImage.Roundness = 1f;
         backImage.OutlineColor = Ink;
         backImage.OutlineWidth = 3f;
-        var fill = Rect(engine, "Filler", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(492f, 14f));
+        var fill = Rect(engine, "Filler", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(length - 6f, 9f));
         var filler = Image(fill, Blue, UiShape.Rounded);
         filler.Roundness = 1f;
         filler.FillMethod = FillMethod.Horizontal;
         bar.filler = filler;
-        var knob = Rect(engine, "Nob", holder.Transform, Vector2.Zero, new Vector2(-30f, 65f), new Vector2(36f, 36f));
+        var knob = Rect(engine, "Nob", holder.Transform, Vector2.Zero, new Vector2(-30f, bar.nobY), new Vector2(26f, 26f));
         var knobImage = Image(knob, Color.White, UiShape.Circle);
         knobImage.OutlineColor = Blue;
-        knobImage.OutlineWidth = 5f;
+        knobImage.OutlineWidth = 4f;
         knobImage.Shadow = true;
         bar.nob = knob.GetComponent<UiRect>();
         holder.SetActive(false);

@@ -10,6 +10,9 @@ public static class SkinCatalog
 {
     private static readonly Color Outline = Color.FromBytes(196, 208, 226);
 
+    // Every runner load reads the skins again: a broken file is reported once a run, not once a level.
+    private static readonly HashSet<string> Reported = [];
+
     /// <summary>
     /// The skins in reward order. A missing or broken file logs its problems and leaves only the plain police skin,
     /// so the game still plays and no saved skin state is touched.
@@ -21,9 +24,15 @@ public static class SkinCatalog
             return [.. table.Skins.Select(s => Skin(s.Name, s.Price, s.Look))];
         }
 
-        foreach (var problem in problems)
+        lock (Reported)
         {
-            GameLog.Error(problem.ToString());
+            foreach (var problem in problems)
+            {
+                if (Reported.Add(problem.ToString()))
+                {
+                    GameLog.Error(problem.ToString());
+                }
+            }
         }
 
         return [Skin("Police", 0, new SkinLook(FigureColors.Police, FigureColors.Cap, FigureHeadwear.PoliceCap))];

@@ -56,8 +56,9 @@ public sealed class AdServicesTests
         Assert.Equal("MiniWheel", Callbacks.adType);
         rig.WatchAndClose();
 
-        var toast = rig.Engine.Find("AdDevToast");
-        Assert.NotNull(toast);
+        // The reward comes back from the ad worker's thread, a few frames later on a busy machine.
+        Assert.True(rig.StepUntil(() => rig.Engine.Find("AdDevToast") is not null, maxFrames: 60), "no reward toast came up");
+        var toast = rig.Engine.Find("AdDevToast")!;
         Assert.Equal("Reward: MiniWheel", toast.GetComponentInChildren<Vantry.Platform.Ui.UiText>()!.Text);
         Assert.Equal("VideoReward_MiniWheel", Assert.Single(rig.AdEvents("RewardReceived")).Fields["placement"]);
     }

@@ -1,5 +1,6 @@
 using Vantry.Core.Ads;
 using Vantry.Core.Camp;
+using Vantry.Core.Scenes.Camp;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -179,6 +180,37 @@ public sealed class CampMapTests
         // With the attack up a tap on a camp does nothing.
         map.Tap(camp);
         Assert.Equal(7, ProgressStore.GetInt(SaveKeys.PatchSoldierCount(0), 0));
+    }
+
+    [Fact]
+    public void The_boat_counts_soldiers_against_its_need_and_a_pointer_shows_the_first_camp_able_to_march_until_one_does()
+    {
+        var (camps, troops) = CampFixture.Small([50, 60], 20);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 5);
+                CampFixture.Bought(1, 12);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 2);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var hint = map.Engine.FindObjectOfType<SendHint>()!;
+        var count = map.Manager.boat!.countText!;
+        map.Run(0.1f);
+
+        Assert.Same(map.Camp(1), hint.Target);
+        Assert.True(hint.Pointer!.SceneObject.ActiveSelf, "the pointer shows over the camp of 12, not the camp of 5");
+        Assert.Equal("0/20", count.Text);
+
+        map.Tap(map.Camp(1));
+        map.Run(0.1f);
+        Assert.Null(hint.Target);
+        Assert.False(hint.Pointer.SceneObject.ActiveSelf, "a player who has sent once needs no pointer");
+        Assert.True(map.RunUntil(() => map.Manager.ArmyCounter == 12, 20f), "twelve soldiers must walk aboard");
+        Assert.Equal("12/20", count.Text);
     }
 
     [Fact]

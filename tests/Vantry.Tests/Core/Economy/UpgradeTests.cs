@@ -35,7 +35,7 @@ public sealed class UpgradeTests
     [InlineData(Kind.Income, 280, 0, 330)]
     [InlineData(Kind.Income, 480, 1000, 530)]
     [InlineData(Kind.Income, 530, 1100, 580)]
-    public void Each_upgrade_level_has_its_price_or_an_ad_and_its_effect(Kind kind, int before, int price, int after)
+    public void Each_upgrade_level_has_its_price_or_an_ad_and_promises_the_effect_it_then_has(Kind kind, int before, int price, int after)
     {
         const int coins = 5000;
         using var runner = Level3(coins, kind == Kind.Units ? before : 0, kind == Kind.Income ? before : 30);
@@ -50,6 +50,7 @@ public sealed class UpgradeTests
             Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(button, 0));
         }
 
+        var promised = (kind == Kind.Units ? runner.Menu.unitsGainText! : runner.Menu.incomeGainText!).Text;
         button.GetComponent<UiButton>()!.Click();
         if (price == 0)
         {
@@ -61,6 +62,7 @@ public sealed class UpgradeTests
         Assert.Equal(after, stored);
         Assert.Equal(coins - price, ProgressStore.GetInt(SaveKeys.Coins, 0));
         Assert.Equal(kind == Kind.Units ? after - before : 0, runner.Members - members);
+        Assert.Equal(kind == Kind.Units ? $"+{after - before} {(after - before == 1 ? "man" : "men")}\nat the start" : $"+{after - before} coins\na level", promised);
         Assert.True(button.ActiveSelf == (level + 1 <= MenuManager.MaxUpgradeLevel), "a button shows up to level 11 and hides past it");
     }
 

@@ -8,8 +8,10 @@ namespace Vantry.Tests.Core.Monkey;
 /// Drives a running engine with seeded random input: taps (some shorter than a frame, some aimed at a button on
 /// screen), drags, long holds, pinches with and without the first finger on the pointer, a focus loss now and
 /// then, and taps of the player's keys. The development keys (digits, Space, F-keys) are left out: they only load
-/// other scenes, which get their own run. A run fails on an exception or an error line of the log, naming the
-/// seed, the scene and the frame, so the same run can be played again.
+/// other scenes, which get their own run. A run stays in the scene it started in: a button that leaves it is
+/// followed by a reload of that scene, so each scene's run is spent in that scene. A run fails on an exception or
+/// an error line of the log, naming the seed, the scene and the frame, so the same run can be played again (on
+/// simulated time a seed repeats exactly).
 /// </summary>
 internal sealed class Monkey
 {
@@ -33,6 +35,12 @@ internal sealed class Monkey
 
     public int Seed { get; }
 
+    /// <summary>Frames the last run spent in each scene, by build index.</summary>
+    public SortedDictionary<int, int> FramesPerScene { get; } = [];
+
+    /// <summary>Times the last run went back to its scene after a button had left it.</summary>
+    public int Returns { get; private set; }
+
     /// <summary>What the monkey did last, for the failure message.</summary>
     public string LastGesture => $"{gesture} from {from} to {to}";
 
@@ -40,14 +48,23 @@ internal sealed class Monkey
     public void Run(Engine engine, ManualClock clock, int frames)
     {
         var errors = GameLog.ErrorCount;
+        var home = engine.ActiveSceneIndex;
+        FramesPerScene.Clear();
+        Returns = 0;
         for (var frame = 0; frame < frames; frame++)
         {
             var scene = engine.ActiveSceneIndex;
+            FramesPerScene[scene] = FramesPerScene.GetValueOrDefault(scene) + 1;
             try
             {
                 clock.Advance(1.0 / 60.0);
                 Drive(engine);
                 engine.Step(1f / 60f);
+                if (home >= 0 && engine.ActiveSceneIndex != home)
+                {
+                    engine.LoadSceneNow(home);
+                    Returns++;
+                }
             }
             catch (Exception e)
             {

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Vantry.Tests.Core.Monkey;
 
-public sealed class MonkeyTests
+public sealed class MonkeyTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // Enough for the monkey to wander off each scene through its buttons, few enough to keep the suite quick.
     // VANTRY_MONKEY_FRAMES and VANTRY_MONKEY_SEED run it longer, or replay the seed a failure named.
@@ -18,17 +18,43 @@ public sealed class MonkeyTests
     [MemberData(nameof(Scenes))]
     public void The_monkey_plays_every_scene_without_an_exception_or_an_error_line(int scene)
     {
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_SEED"), out var chosen) ? chosen : 1000 + scene;
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_FRAMES"), out var asked) && asked > 0 ? asked : FramesPerScene;
+
+        var (monkey, _) = Play(scene, seed, frames);
+
+        output.WriteLine($"seed {seed}, {frames} frames; frames per scene: {string.Join(", ", monkey.FramesPerScene.Select(static p => $"{p.Key}: {p.Value}"))}; back to scene {scene} {monkey.Returns} times");
+        Assert.True(monkey.FramesPerScene.GetValueOrDefault(scene) >= frames * 0.9, $"the run spent only {monkey.FramesPerScene.GetValueOrDefault(scene)} of {frames} frames in scene {scene}");
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.Runner)]
+    [InlineData(SceneIndex.CampMap)]
+    [InlineData(SceneIndex.Puzzle)]
+    public void A_seed_plays_the_same_run_twice(int scene)
+    {
+        var first = Play(scene, 77, 6000);
+        var second = Play(scene, 77, 6000);
+
+        Assert.Equal(first.Monkey.FramesPerScene, second.Monkey.FramesPerScene);
+        Assert.Equal(first.Monkey.Returns, second.Monkey.Returns);
+        Assert.Equal(first.Saved, second.Saved);
+    }
+
+    // On simulated time, as headless runs are: ad loads and waits run on the frame clock, not a worker's timers.
+    private static (Monkey Monkey, string Saved) Play(int scene, int seed, int frames)
+    {
         using var folder = new TempFolder();
         GameLog.EchoToStandardError = false;
         var clock = new ManualClock();
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_SEED"), out var chosen) ? chosen : 1000 + scene;
-        var frames = int.TryParse(Environment.GetEnvironmentVariable("VANTRY_MONKEY_FRAMES"), out var asked) && asked > 0 ? asked : FramesPerScene;
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, Seed = seed, StartScene = scene });
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, SimulatedTime = true, Seed = seed, StartScene = scene });
         // The monkey taps the privacy and rate buttons hundreds of times: links go nowhere, not to the desktop's browser.
         engine.Services.Set(new LinkOpener("monkey-browser", static _ => Task.FromResult(0)));
+        var monkey = new Monkey(seed);
         try
         {
-            new Monkey(seed).Run(engine, clock, frames);
+            monkey.Run(engine, clock, frames);
+            return (monkey, string.Join(", ", ProgressStore.Entries().Where(static e => e.Key != SaveKeys.AwayStamp).Select(static e => $"{e.Key}={e.Value}")));
         }
         finally
         {

@@ -1,7 +1,9 @@
 using Vantry.Core.Economy;
+using Vantry.Core.Puzzle;
 using Vantry.Core.Scenes.Puzzle;
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using Xunit;
 
@@ -119,5 +121,42 @@ public sealed class PuzzleHudTests
         Assert.Equal(120, ProgressStore.GetInt(SaveKeys.Coins));
         f.RunUntil(() => false, 1f);
         Assert.Equal("120", f.Ui.coinsText.Text);
+    }
+
+    [Fact]
+    public void The_attack_badge_leaves_every_zone_caption_readable_at_every_level()
+    {
+        var covered = new List<string>();
+        var levels = PuzzleContent.Load();
+        for (var level = 0; level < levels.Count; level++)
+        {
+            var attacked = level;
+            using var f = new PuzzleFixture(levels, () =>
+            {
+                ProgressStore.SetInt(SaveKeys.CurrentLevel, attacked);
+                for (var l = 0; l <= attacked; l++)
+                {
+                    var (zone, part) = Math.DivRem(l, ZoneMapBuilder.PartsPerZone);
+                    ProgressStore.SetInt(SaveKeys.MapZone(zone), 1);
+                    ProgressStore.SetInt(SaveKeys.MapZonePart(zone, part), l < attacked ? 2 : 1);
+                }
+            });
+            var camera = Camera.Main(f.Engine)!;
+            var badge = f.Engine.FindObjectOfType<MapMarker>()!;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                f.Engine.Step(TestEngine.Frame);
+                var area = badge.GetComponent<UiRect>()!.Resolve();
+                foreach (var caption in badge.captions.Where(c => c.IsActiveAndEnabled))
+                {
+                    if (MapMarker.Overlap(area, MapMarker.CaptionArea(camera, caption)) && !covered.Contains($"level {level}: {caption.Text}"))
+                    {
+                        covered.Add($"level {level}: {caption.Text}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(covered);
     }
 }

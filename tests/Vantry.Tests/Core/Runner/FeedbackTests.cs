@@ -1,5 +1,6 @@
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Runner;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Device;
@@ -150,5 +151,24 @@ public sealed class FeedbackTests
         runner.Run(1.5f);
         Assert.NotSame(view.View, rig.ActiveCamera);
         Assert.Equal(rest, counter.Offset.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Whatever_skin_the_mob_wears_its_figures_stand_on_the_blue_team_marker_and_the_enemy_does_not(int skin)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6f, 4)), initialCount: 5, beforeLoad: () => ProgressStore.SetInt(SaveKeys.SelectedSkin, skin));
+        runner.Run(0.1f);
+        var mob = runner.Leader.pool!.Spawned.Select(m => m.GetComponentInChildren<FigureRenderer>()!).Append(runner.Leader.policeModle!.GetComponentInChildren<FigureRenderer>()!).ToList();
+        var pawns = runner.Engine.FindObjectsOfType<EnemyScript>().Select(e => e.GetComponentInChildren<FigureRenderer>()!).ToList();
+
+        Assert.Equal(6, mob.Count);
+        Assert.All(mob, f => Assert.Equal(MobTemplates.TeamMark, f.GroundMark));
+        Assert.NotEmpty(pawns);
+        Assert.All(pawns, f => Assert.Equal(Color.Clear, f.GroundMark));
+        Assert.True(mob[0].BodyColor != MobTemplates.TeamMark, "the skin dresses the body; the marker stays its own");
     }
 }

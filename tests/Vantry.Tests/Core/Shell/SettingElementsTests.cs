@@ -152,4 +152,36 @@ public sealed class SettingElementsTests : IDisposable
 
         Assert.Equal(["https://vantry.example/privacy", LinkOpener.DefaultWebStorePage + "com.vantry.test"], opened);
     }
+
+    [Theory]
+    [InlineData("a browser that opens the page leaves the line saying where it went", 0, "Opening the privacy policy:\nhttps://vantry.example/privacy")]
+    [InlineData("no browser: the line gives the address to type", 3, "No browser opened it. The page is:\nhttps://vantry.example/privacy")]
+    public void A_link_button_says_where_it_goes_and_gives_the_address_when_nothing_opens_it(string what, int exitCode, string line)
+    {
+        engine.Services.Set(new GameSettings { PrivacyPolicyUrl = "https://vantry.example/privacy" });
+        engine.Services.Set(new LinkOpener("opener", _ => Task.FromResult(exitCode)));
+        OpenPanel();
+
+        Panel.PrivacyPolicyCall();
+        Assert.True(Panel.linkNotice!.Showing, what);
+        engine.Step(TestEngine.Frame);
+
+        Assert.Equal(line, Panel.linkNotice.Text);
+        Assert.True(Panel.linkNotice.Showing, what);
+    }
+
+    [Fact]
+    public void The_store_page_is_named_in_lines_that_fit_the_notice()
+    {
+        engine.Services.Set(new GameSettings { PackageIdentifier = "com.vantry.policemob" });
+        engine.Services.Set(new LinkOpener("opener", static _ => Task.FromResult(0)));
+        OpenPanel();
+
+        Panel.RateUsCall();
+
+        var lines = Panel.linkNotice!.Text.Split('\n');
+        Assert.Equal("Opening our store page:", lines[0]);
+        Assert.Equal(LinkOpener.DefaultWebStorePage + "com.vantry.policemob", string.Concat(lines[1..]));
+        Assert.All(lines, l => Assert.True(l.Length <= 34, l));
+    }
 }

@@ -1,3 +1,4 @@
+using Vantry.Core.Camp;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -79,17 +80,18 @@ public sealed class SplashTests : IDisposable
     public void A_second_launch_keeps_the_one_sound_player_and_the_stamp_the_camps_have_not_counted_yet()
     {
         var clock = new ManualClock(TimeSpan.FromHours(9.5));
+        var first = clock.UtcNow;
         var (engine, handler, _) = Launch(3, clock);
         engine.Step(TestEngine.Frame);
-        Assert.Equal(9.5f * 3600f, ProgressStore.GetFloat(SaveKeys.RealTime), 1f);
+        Assert.Equal(AwayTime.Seconds(first), ProgressStore.GetInt(SaveKeys.AwayStamp));
 
-        clock.LocalTimeOfDay = TimeSpan.FromHours(10);
+        clock.Advance(1800);
         handler.InstantiateAudioContorller();
         engine.LoadScene(0);
         engine.Run(0.1f);
 
         Assert.Single(engine.FindObjectsOfType<AudioController>());
-        Assert.Equal(9.5f * 3600f, ProgressStore.GetFloat(SaveKeys.RealTime), 1f);
+        Assert.Equal(AwayTime.Seconds(first), ProgressStore.GetInt(SaveKeys.AwayStamp));
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+using ScottPlot;
+
+namespace Vantry.Desktop.Balance;
+
+/// <summary>The two pictures of a balance run, drawn off screen.</summary>
+public static class BalancePlots
+{
+    public const string BalanceFile = "balance.png";
+    public const string EconomyFile = "economy.png";
+
+    private static readonly Color[] HandColors = [Color.FromHex("#D9534F"), Color.FromHex("#F0AD4E"), Color.FromHex("#2E7D32")];
+
+    /// <summary>Win rate per level for each hand: the runner templates above, the puzzle levels (first attempt dashed) below.</summary>
+    public static void DrawBalance(string path, IReadOnlyList<BalanceRow> rows, IReadOnlyList<string> hands)
+    {
+        var figure = new Multiplot();
+        figure.AddPlots(2);
+        var runner = figure.GetPlot(0);
+        var puzzle = figure.GetPlot(1);
+        for (var i = 0; i < hands.Count; i++)
+        {
+            var color = HandColors[i % HandColors.Length];
+            var own = rows.Where(r => r.Hand == hands[i]).ToList();
+            Line(runner, own.Where(static r => r.Kind == PlayOutcome.Runner).ToList(), static r => r.WinRate, color, hands[i], dashed: false);
+            var puzzles = own.Where(static r => r.Kind == PlayOutcome.Puzzle).ToList();
+            Line(puzzle, puzzles, static r => r.WinRate, color, hands[i], dashed: false);
+            Line(puzzle, puzzles, static r => r.FirstWinRate, color, hands[i] + " (first attempt)", dashed: true);
+        }
+
+        Frame(runner, "Runner templates: win rate per hand", "template");
+        Frame(puzzle, "Puzzle levels: win rate per hand", "puzzle level");
+        figure.SavePng(path, 1200, 900);
+    }
+
+    /// <summary>Coins in hand per hand over the won runner levels, against the next upgrade's price and the skins' prices.</summary>
+    public static void DrawEconomy(string path, IReadOnlyList<EconomyMean> means, IReadOnlyList<string> hands, IReadOnlyList<int> skinPrices)
+    {
+        var plot = new Plot();
+        for (var i = 0; i < hands.Count; i++)
+        {
+            var own = means.Where(m => m.Hand == hands[i]).ToList();
+            if (own.Count == 0)
+            {
+                continue;
+            }
+
+            var xs = own.Select(static m => (double)m.Level).ToArray();
+            var coins = plot.Add.Scatter(xs, [.. own.Select(static m => m.Coins)]);
+            coins.LegendText = hands[i] + ": coins in hand";
+            coins.Color = HandColors[i % HandColors.Length];
+            coins.LineWidth = 2;
+            coins.MarkerSize = 4;
+            var price = plot.Add.Scatter(xs, [.. own.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
+            price.LegendText = hands[i] + ": next upgrade price";
+            price.Color = HandColors[i % HandColors.Length];
+            price.LinePattern = LinePattern.Dotted;
+            price.MarkerSize = 0;
+        }
+
+        for (var i = 1; i < skinPrices.Count; i++)
+        {
+            var line = plot.Add.HorizontalLine(skinPrices[i]);
+            line.Color = Colors.SlateGray.WithAlpha(0.6);
+            line.LinePattern = LinePattern.Dashed;
+            line.Text = $"skin {i}: {skinPrices[i]}";
+            line.LabelOppositeAxis = true;
+        }
+
+        plot.Title("Coins in hand after each won runner level, against prices");
+        plot.XLabel("runner level");
+        plot.YLabel("coins");
+        plot.ShowLegend(Alignment.UpperLeft);
+        plot.SavePng(path, 1200, 700);
+    }
+
+    private static void Line(Plot plot, List<BalanceRow> rows, Func<BalanceRow, double> value, Color color, string label, bool dashed)
+    {
+        if (rows.Count == 0)
+        {
+            return;
+        }
+
+        var line = plot.Add.Scatter(rows.Select(static r => (double)r.Level).ToArray(), [.. rows.Select(r => value(r) * 100)]);
+        line.LegendText = label;
+        line.Color = color;
+        line.LineWidth = dashed ? 1 : 2;
+        line.LinePattern = dashed ? LinePattern.Dashed : LinePattern.Solid;
+        line.MarkerSize = dashed ? 0 : 5;
+    }
+
+    private static void Frame(Plot plot, string title, string axis)
+    {
+        plot.Title(title);
+        plot.XLabel(axis);
+        plot.YLabel("won, %");
+        plot.Axes.SetLimitsY(0, 105);
+        plot.ShowLegend(Alignment.LowerLeft);
+    }
+}
