@@ -227,6 +227,9 @@ public sealed class CampObject : Component
         }
     }
 
+    /// <summary>What a tap on the camp does (the keys' tap).</summary>
+    public void Tap() => OnTapped();
+
     protected override void OnTapped()
     {
         var manager = AttackManager.instance;

@@ -380,7 +380,7 @@ public sealed partial class MenuManager : Component
     public const int BuildLevel = 7;
 
     /// <summary>What the start menu says on the camp tutorial, where only Build works.</summary>
-    public const string BuildTutorialHint = "Tap Build to set up your camp";
+    public const string BuildTutorialHint = "Tap Build to set up camp";
 
     /// <summary>Gems a fresh install starts with.</summary>
     public const int DefaultGems = 10;

@@ -58,6 +58,7 @@ public sealed class DrawDestination : Component
     private PathInput? input;
     private ArmyMarch? armyMarch;
     private AttemptOutcome? outcome;
+    private PathKeys? keys;
 
     public static DrawDestination? instance => _instance = FallbackSearch.Resolve(_instance);
 
@@ -70,6 +71,9 @@ public sealed class DrawDestination : Component
     private PathHint Hint => hint ??= new PathHint(this);
 
     private PathInput Input => input ??= new PathInput(this);
+
+    /// <summary>The path picked with the arrow keys.</summary>
+    internal PathKeys Keys => keys ??= new PathKeys(this);
 
     private ArmyMarch March => armyMarch ??= new ArmyMarch(this);
 
@@ -227,7 +231,11 @@ public sealed class DrawDestination : Component
 
     protected override void OnLateFrame() => Hint.Advance(Time.DeltaTime);
 
-    protected override void OnFrame() => Input.Read();
+    protected override void OnFrame()
+    {
+        Keys.Read();
+        Input.Read();
+    }
 
 
 

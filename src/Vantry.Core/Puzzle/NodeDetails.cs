@@ -187,6 +187,15 @@ public sealed class NodeDetails : Component
         arrow.SceneObject.SetActive(true);
     }
 
+    /// <summary>Picks this node for its row as a finger passing over it would (the arrow keys' pick).</summary>
+    public void Pick()
+    {
+        if (Choose())
+        {
+            AudioController.instance?.Play(SoundNames.Select);
+        }
+    }
+
     protected override void OnFirstFrame() => nodeTrigger ??= GetComponent<Collider>();
 
     protected override void OnPointerEnter()

@@ -14,6 +14,13 @@ internal sealed class PathInput(DrawDestination destination)
         }
 
         var input = destination.Engine.Input;
+        if (!input.PointerHeld && destination.Keys.Active)
+        {
+            // A path picked with keys stays until it marches or a finger presses.
+            destination.timer = 0f;
+            return;
+        }
+
         if (!input.PointerHeld)
         {
             destination.timer += destination.Time.DeltaTime;

@@ -9,7 +9,7 @@ public sealed record StairFinishData
 {
     public required IReadOnlyList<StairStepData> Steps { get; init; }
 
-    public float StepDepth { get; init; } = 0.5f;
+    public float StepDepth { get; init; } = 0.4f;
 
     /// <summary>Flat track between the finish trigger and the first step, where the tower is stacked (about 1.3 s for a full one at the finish's speed of 2).</summary>
     public float RunUp { get; init; } = 2.5f;

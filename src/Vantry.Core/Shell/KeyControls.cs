@@ -6,7 +6,8 @@ namespace Vantry.Core.Shell;
 
 /// <summary>
 /// The keyboard's and the gamepad's buttons on every screen: Enter, Space or A press the screen's main button, Esc or
-/// B its way back, and where a screen has no way back they ask the head for the pause card. A marked button counts
+/// B its way back, and where a screen has no way back they ask the head for the pause card; while a
+/// <see cref="FocusRing"/> shows, Enter belongs to what it is round. A marked button counts
 /// only while a tap at its middle would reach it, so a card over a screen takes the keys.
 /// </summary>
 public sealed class KeyControls : Component
@@ -62,7 +63,8 @@ public sealed class KeyControls : Component
             return;
         }
 
-        if (confirm)
+        // While a ring shows what the arrows picked, Enter is for that pick.
+        if (confirm && Engine.FindObjectOfType<FocusRing>() is null)
         {
             Target(Engine, KeyRole.Main)?.Click();
         }

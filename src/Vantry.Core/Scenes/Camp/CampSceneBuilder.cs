@@ -63,6 +63,7 @@ public static class CampSceneBuilder
 
         var managerObject = engine.CreateObject("AttackManager");
         var manager = managerObject.AddComponent<AttackManager>();
+        managerObject.AddComponent<CampKeys>();
         manager.data = troops;
         manager.boat = boat;
         manager.allCamps = all;

@@ -194,7 +194,7 @@ public static class MobTemplates
         figure.mesh = Clips(obj, PoseNames.Run);
         figure.capsuleCollider = BodyTrigger(obj, 0.035f, FigureHeight, PhysicsLayers.Mob);
         var agent = obj.AddComponent<NavAgent>();
-        agent.speed = 1.6f;
+        agent.speed = 2.2f;
         agent.radius = 0.03f;
         agent.acceleration = 6f;
         agent.Enabled = false;

@@ -80,7 +80,8 @@ public static class ShellUiBuilder
             var star = Rect(engine, "Star", rate.Transform, new Vector2(0f, 0.5f), new Vector2(58f, -2f), new Vector2(46f, 46f));
             Image(star, Color.White, UiShape.Icon).Sprite = IconNames.Star;
             rate.AddListener(elements.RateUsCall);
-            elements.linkNotice = Notice(engine, panel.Transform, 380f, SettingsSortOrder + 2, 120f);
+            // Over the top bar, which the dimmed backdrop hides anyway: clear of the banner at the bottom and of the gear.
+            elements.linkNotice = Notice(engine, panel.Transform, -396f, SettingsSortOrder + 2, 120f, -44f, 430f);
             elements.linkNotice.label!.FontSize = 23f;
 
             var close = Button(engine, card, "Close", new Vector2(204f, -294f), new Vector2(68f, 68f), Red, DeepRed, "X", 36f);

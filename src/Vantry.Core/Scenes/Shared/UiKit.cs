@@ -86,9 +86,9 @@ public static class UiKit
     public const int NoticeSortOrder = 700;
 
     /// <summary>A hidden notice pill across the canvas at <paramref name="y"/> pixels from its centre, drawn over the scene's HUD and popups.</summary>
-    public static ScreenNotice Notice(Engine engine, Transform? parent, float y, int sortOrder = NoticeSortOrder, float height = 92f)
+    public static ScreenNotice Notice(Engine engine, Transform? parent, float y, int sortOrder = NoticeSortOrder, float height = 92f, float x = 0f, float width = 480f)
     {
-        var obj = Rect(engine, "Notice", parent, Middle, new Vector2(0f, y), new Vector2(480f, height));
+        var obj = Rect(engine, "Notice", parent, Middle, new Vector2(x, y), new Vector2(width, height));
         obj.GetComponent<UiRect>()!.SortOrder = sortOrder;
         var back = Image(obj, Color.FromBytes(20, 36, 80, 235), UiShape.Rounded);
         back.Roundness = 0.5f;
@@ -96,7 +96,7 @@ public static class UiKit
         back.OutlineWidth = 3f;
         back.Shadow = true;
         var notice = obj.AddComponent<ScreenNotice>();
-        notice.label = Text(engine, obj, string.Empty, Vector2.Zero, new Vector2(460f, height - 8f), 26f, Color.White, Ink, 2f);
+        notice.label = Text(engine, obj, string.Empty, Vector2.Zero, new Vector2(width - 20f, height - 8f), 26f, Color.White, Ink, 2f);
         obj.SetActive(false);
         return notice;
     }

@@ -214,6 +214,52 @@ public sealed class CampMapTests
     }
 
     [Fact]
+    public void Arrows_move_a_ring_between_the_camps_and_enter_taps_the_one_it_is_on()
+    {
+        var (camps, troops) = CampFixture.Small([50, 60, 70], 40);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 30);
+                CampFixture.Bought(1, 30);
+                CampFixture.Bought(2, 30);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 3);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        KeyControls.Ensure(map.Engine);
+        var keys = map.Manager.GetComponent<CampKeys>()!;
+
+        Press(map, Key.Right);
+        var first = keys.Focus;
+        Assert.NotNull(first);
+        Assert.True(map.Engine.FindObjectOfType<FocusRing>() is { Target: { } round } && round == first.Transform, "the ring shows the camp in focus");
+        var order = map.Manager.allCamps.OrderBy(static c => c.Transform.Position.X).ToList();
+        Press(map, Key.Left);
+        Assert.Same(order[Math.Max(0, order.IndexOf(first) - 1)], keys.Focus);
+        Press(map, Key.Left);
+        Press(map, Key.Left);
+        Assert.Same(order[0], keys.Focus);
+        Press(map, Key.Right);
+        Assert.Same(order[1], keys.Focus);
+
+        Press(map, Key.Enter);
+
+        Assert.True(order[1].Populating, "Enter taps the camp under the ring");
+        Assert.False(order[0].Populating || order[2].Populating, "and only that one");
+        Assert.Null(keys.Focus);
+    }
+
+    private static void Press(CampFixture map, Key key)
+    {
+        map.Engine.Input.SetKey(key, true);
+        map.Engine.Step(TestEngine.Frame);
+        map.Engine.Input.SetKey(key, false);
+        map.Engine.Step(TestEngine.Frame);
+    }
+
+    [Fact]
     public void Buying_a_camp_while_another_sends_its_soldiers_loses_none_of_them()
     {
         var (camps, troops) = CampFixture.Small([50, 60], 40);

@@ -36,6 +36,69 @@ public sealed class PathDrawingTests
         Assert.True(lit == chosen.Count(c => c != ' ' && c != '-'), $"{gesture}: {lit} nodes look chosen");
     }
 
+    public static TheoryData<string, string, string> KeyPaths => new()
+    {
+        { "the first key picks the middle of the first row", "Right", "1 - -" },
+        { "left and right move the pick in the row", "Right Left Left Left", "0 - -" },
+        { "up goes on in the same column", "Right Right Up Up", "2 2 2" },
+        { "enter goes on a row like up", "Right Enter Left Enter", "1 0 0" },
+        { "down drops the rows after it", "Right Up Up Down Right", "1 2 -" },
+        { "the gamepad stick picks like the arrows", "StickRight StickRight StickUp", "2 2 -" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyPaths))]
+    public void The_arrow_keys_pick_one_node_per_row_with_a_ring_on_the_one_in_focus(string path, string keys, string chosen)
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.Worked());
+        f.Attack();
+        foreach (var key in keys.Split(' '))
+        {
+            PressKey(f, key);
+        }
+
+        // Idle long past the hint's delay: a path picked with keys is neither cleared nor drawn over.
+        f.RunUntil(static () => false, 7f);
+        var rows = string.Join(' ', f.Controller.selectedNodes.Select(n => n is null ? "-" : Column(f, n)));
+        Assert.True(rows == chosen, $"{path}: chose {rows}");
+        var ring = f.Engine.FindObjectOfType<Vantry.Core.Shell.FocusRing>();
+        Assert.True(ring is not null && ring.Target is not null && f.Controller.selectedNodes.Contains(ring.Target.SceneObject.GetComponent<NodeDetails>()), $"{path}: the ring must be on a picked node");
+        Assert.False(f.Controller.endNodeselection, path);
+    }
+
+    [Fact]
+    public void Enter_with_a_node_in_every_row_marches()
+    {
+        using var f = new PuzzleFixture(PuzzleLevels.Worked());
+        f.Attack();
+        foreach (var key in "Left Up Up".Split(' '))
+        {
+            PressKey(f, key);
+        }
+
+        Assert.False(f.Controller.endNodeselection);
+        PressKey(f, "Enter");
+
+        Assert.True(f.Controller.endNodeselection, "Enter marches the picked path");
+        Assert.Equal("1 1 1", string.Join(' ', f.Controller.selectedNodes.Select(n => Column(f, n!))));
+        Assert.False(f.Engine.FindObjectOfType<Vantry.Core.Shell.FocusRing>() is { } ring && ring.IsActiveAndEnabled, "the ring goes with the march");
+    }
+
+    private static void PressKey(PuzzleFixture f, string name)
+    {
+        var input = f.Engine.Input;
+        Action<bool> set = name switch
+        {
+            "StickRight" => down => input.SetAxis(Vantry.Platform.GamepadAxis.LeftX, down ? 1f : 0f),
+            "StickUp" => down => input.SetAxis(Vantry.Platform.GamepadAxis.LeftY, down ? -1f : 0f),
+            _ => down => input.SetKey(Enum.Parse<Vantry.Platform.Key>(name), down),
+        };
+        set(true);
+        f.Engine.Step(TestEngine.Frame);
+        set(false);
+        f.Engine.Step(TestEngine.Frame);
+    }
+
     [Fact]
     public void Going_back_redraws_the_armys_arrow_to_the_new_node_and_a_full_path_lifted_starts_the_march()
     {
