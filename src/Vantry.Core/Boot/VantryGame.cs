@@ -29,7 +29,7 @@ public static class VantryGame
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
-        if (options.SimulatedTime && options.Clock is ManualClock simulated && Camp.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
+        if (options.SimulatedTime && options.Clock is ManualClock simulated && Vantry.Core.Shell.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
         {
             // Simulated time runs far ahead of the wall's: a run after a simulated one goes on from where that one
             // stamped, so its own stamps never read as a clock set back.

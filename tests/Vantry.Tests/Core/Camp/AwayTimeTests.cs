@@ -1,5 +1,4 @@
 using Vantry.Core.Boot;
-using Vantry.Core.Camp;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Xunit;
