@@ -62,6 +62,8 @@ public static class CommandLine
         };
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (step, draw and present times, bytes allocated, collections) to PATH.", HelpName = "PATH" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Lift the frame-rate cap and vertical sync, to measure frame times." };
+        var record = new Option<string?>("--record") { Description = "Record the session (seed, arguments, every frame's input) into FILE, to replay it later.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded session again, in a window or with --headless; its progress starts from what the session found.", HelpName = "FILE" };
         var dev = new Option<bool>("--dev") { Description = "Development keys: 1-6 load that scene, F5 reloads the current one, F9 opens the ad panel." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
         var version = new Option<bool>("--version") { Description = "Print the version, then exit." };
@@ -77,7 +79,7 @@ public static class CommandLine
 
         var root = new RootCommand("Vantry, a casual portrait crowd-runner.")
         {
-            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, dev, verbose, sandbox, writeIcons,
+            dataDir, headless, frames, screenshot, scene, seed, autoplay, offline, adFill, printProgress, checkContent, frameLog, uncapped, record, replay, dev, verbose, sandbox, writeIcons,
             balance, seeds, levels, economyLevels, balanceJob,
         };
 
@@ -143,6 +145,9 @@ public static class CommandLine
             Sandbox = parse.GetValue(sandbox),
             FrameLogPath = parse.GetValue(frameLog),
             Uncapped = parse.GetValue(uncapped),
+            RecordPath = parse.GetValue(record),
+            ReplayPath = parse.GetValue(replay),
+            Arguments = string.Join('\0', WithoutRecording(args)),
             Verbose = parse.GetValue(verbose),
             Dev = parse.GetValue(dev),
         };
@@ -168,7 +173,7 @@ public static class CommandLine
         }
 
         settings = settings with { Balance = balanceSettings };
-        var problem = OptionTakenAsValue(parse, [dataDir, screenshot, frameLog, checkContent, adFill, balance]) ?? Validate(settings);
+        var problem = OptionTakenAsValue(parse, [dataDir, screenshot, frameLog, checkContent, adFill, balance, record, replay]) ?? Validate(settings);
         if (problem is not null)
         {
             return Fail(error, problem);
@@ -204,6 +209,27 @@ public static class CommandLine
             return null;
         },
     };
+
+    // A recording keeps the arguments that shape the session, not where it was recorded or replayed from.
+    private static string[] WithoutRecording(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>(args.Count);
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] is "--record" or "--replay")
+            {
+                i++;
+                continue;
+            }
+
+            if (!args[i].StartsWith("--record=", StringComparison.Ordinal) && !args[i].StartsWith("--replay=", StringComparison.Ordinal))
+            {
+                kept.Add(args[i]);
+            }
+        }
+
+        return [.. kept];
+    }
 
     // "--data-dir --autoplay" would make a folder named "--autoplay" and play on: a value that is one of our own
     // options is a forgotten value. A folder that really starts with "--" can be given as "./--name".
@@ -248,6 +274,11 @@ public static class CommandLine
 
     private static string? Validate(LaunchSettings settings)
     {
+        if (settings.RecordPath is not null && settings.ReplayPath is not null)
+        {
+            return "--record and --replay do not go together: a replay repeats a recording, it does not make one.";
+        }
+
         if (settings.PrintProgress && settings.CheckContent)
         {
             return "--print-progress and --check-content each do one thing and exit; give one of them.";

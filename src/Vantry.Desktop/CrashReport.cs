@@ -10,6 +10,9 @@ public static class CrashReport
 {
     private const int LogLinesKept = 60;
 
+    /// <summary>The recording of the session in progress, which a report names so its crash can be played again.</summary>
+    public static string? SessionReplay { get; set; }
+
     /// <summary>
     /// Writes the report into <paramref name="dataDirectory"/>, or into the temporary folder when that
     /// cannot be written, and returns the file's path.
@@ -20,7 +23,7 @@ public static class CrashReport
     internal static string Write(string? dataDirectory, IClock clock, Exception exception, Func<string, Stream> createNew)
     {
         var stem = $"crash-{clock.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture)}";
-        var text = Compose(clock, exception);
+        var text = Compose(clock, exception, SessionReplay);
         if (dataDirectory is not null)
         {
             try
@@ -83,7 +86,7 @@ public static class CrashReport
         }
     }
 
-    private static string Compose(IClock clock, Exception exception)
+    private static string Compose(IClock clock, Exception exception, string? replay)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Vantry {CommandLine.Version} stopped on an unhandled error.");
@@ -91,6 +94,7 @@ public static class CrashReport
         text.AppendLine(CultureInfo.InvariantCulture, $"OS: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         text.AppendLine(CultureInfo.InvariantCulture, $"Runtime: {RuntimeInformation.FrameworkDescription} ({RuntimeInformation.ProcessArchitecture})");
         text.AppendLine(CultureInfo.InvariantCulture, $"Log file: {GameLog.FilePath ?? "(none)"}");
+        text.AppendLine(replay is null ? "Replay: (the session was not recorded)" : $"Replay: {replay} (play it again with: vantry --replay \"{replay}\" --headless)");
         text.AppendLine();
         text.AppendLine("Exception chain, outermost first:");
         var depth = 0;

@@ -89,6 +89,8 @@ public sealed class GameWindow : IDisposable
     private bool mouseReleased;
     private bool swallowKeys;
     private int appliedFrameRate = int.MinValue;
+    private bool focusLostNow;
+    private bool returnedNow;
     private WindowPlacement? windowedPlacement;
 
     public GameWindow(Engine engine, IClock clock, string dataDirectory)
@@ -125,6 +127,18 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Whether the frame-rate cap and vertical sync are lifted, so frame times show the work itself.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// The clock the game runs on, when it is not the wall's: each frame moves it on by the frame's time (1/60 s with
+    /// <see cref="FixedStep"/>, else the real time the frame took), so the game sees no time but what a recording can hold.
+    /// </summary>
+    public ManualClock? GameClock { get; init; }
+
+    /// <summary>Where each frame is recorded before the game steps; null records nothing.</summary>
+    public SessionRecording? Recording { get; init; }
+
+    /// <summary>A recording played instead of the mouse, the keys and the window's focus; the window closes at its end.</summary>
+    public ReplayReader? Replay { get; init; }
 
     /// <summary>True while the pause card is up and the engine is not stepped.</summary>
     public bool IsPaused { get; private set; }
@@ -201,14 +215,33 @@ public sealed class GameWindow : IDisposable
             }
 
             var screenshotAsked = KeyTapped(KeyboardKey.F12);
-            UpdatePause();
             var stepStart = clock.RealSeconds;
-            if (!IsPaused)
+            if (Replay is not null)
             {
-                FeedInput();
-                Bot?.BeforeStep(engine);
-                engine.Step(FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds));
-                UpdateAudio();
+                if (!ReplayFrame())
+                {
+                    break;
+                }
+            }
+            else
+            {
+                var clockSeconds = FixedStep ? 1.0 / 60.0 : elapsed;
+                GameClock?.Advance(clockSeconds);
+                UpdatePause();
+                float? step = null;
+                if (!IsPaused)
+                {
+                    FeedInput();
+                    Bot?.BeforeStep(engine);
+                    step = FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds);
+                }
+
+                Recording?.Frame(clockSeconds, step, focusLostNow, returnedNow, engine.Input);
+                if (step is { } seconds)
+                {
+                    engine.Step(seconds);
+                    UpdateAudio();
+                }
             }
 
             var drawStart = clock.RealSeconds;
@@ -349,8 +382,42 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    // One recorded frame in place of the wall clock, the window's focus and the player's hands.
+    private bool ReplayFrame()
+    {
+        if (!Replay!.Next(out var recorded))
+        {
+            return false;
+        }
+
+        GameClock?.Advance(recorded.ClockSeconds);
+        if (recorded.FocusLost)
+        {
+            engine.Application.ReportFocusLost();
+        }
+
+        if (recorded.Returned)
+        {
+            engine.Application.ReportReturnedToForeground();
+        }
+
+        IsPaused = recorded.StepSeconds is null;
+        if (recorded.StepSeconds is { } step)
+        {
+            // A bot still watches, for its result lines; what it would press gives way to what was pressed.
+            Bot?.BeforeStep(engine);
+            Replay.ApplyInput(engine.Input);
+            engine.Step(step);
+            UpdateAudio();
+        }
+
+        return true;
+    }
+
     private void UpdatePause()
     {
+        focusLostNow = false;
+        returnedNow = false;
         var focused = Raylib.IsWindowFocused();
         if (!IsPaused)
         {
@@ -362,6 +429,7 @@ public sealed class GameWindow : IDisposable
                 if (lostFocus)
                 {
                     engine.Application.ReportFocusLost();
+                    focusLostNow = true;
                 }
                 GameLog.Debug("Paused.");
             }
@@ -377,6 +445,7 @@ public sealed class GameWindow : IDisposable
             {
                 // Coming back from another window is the desktop's return to the foreground.
                 engine.Application.ReportReturnedToForeground();
+                returnedNow = true;
                 pausedInBackground = false;
             }
         }

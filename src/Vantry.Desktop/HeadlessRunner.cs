@@ -17,7 +17,7 @@ public static class HeadlessRunner
     /// played stops the run at once. With a frame log each step is timed by <paramref name="stopwatch"/>, which only
     /// measures: the game itself sees simulated time alone.
     /// </summary>
-    public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null, FrameLog? frameLog = null, IClock? stopwatch = null)
+    public static void Run(Engine engine, ManualClock clock, int? frames, IBot? bot = null, FrameLog? frameLog = null, IClock? stopwatch = null, SessionRecording? recording = null)
     {
         var limit = frames ?? (bot is null ? LaunchSettings.HeadlessDefaultFrames : BotFrameCap);
         for (var i = 0; i < limit; i++)
@@ -32,7 +32,48 @@ public static class HeadlessRunner
             var cpuStart = frameLog is null ? 0.0 : ProcessorTime.TotalMs();
             clock.Advance(FrameSeconds);
             bot?.BeforeStep(engine);
+            recording?.Frame(FrameSeconds, FrameSeconds, focusLost: false, returned: false, engine.Input);
             engine.Step(FrameSeconds);
+            if (frameLog is not null)
+            {
+                var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Plays a recording to its end: each frame moves the clock as recorded, reports focus lost or regained, and steps
+    /// the game by the recorded time with the recorded input. A bot, when the session had one, watches for its result
+    /// lines, but the recorded input is what the game sees.
+    /// </summary>
+    public static void Replay(Engine engine, ManualClock clock, ReplayReader replay, IBot? bot = null, FrameLog? frameLog = null, IClock? stopwatch = null)
+    {
+        while (engine.UnplayableReason is null && replay.Next(out var frame))
+        {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = stopwatch?.RealSeconds ?? 0.0;
+            var cpuStart = frameLog is null ? 0.0 : ProcessorTime.TotalMs();
+            clock.Advance(frame.ClockSeconds);
+            if (frame.FocusLost)
+            {
+                engine.Application.ReportFocusLost();
+            }
+
+            if (frame.Returned)
+            {
+                engine.Application.ReportReturnedToForeground();
+            }
+
+            if (frame.StepSeconds is not { } step)
+            {
+                continue;
+            }
+
+            bot?.BeforeStep(engine);
+            replay.ApplyInput(engine.Input);
+            engine.Step(step);
             if (frameLog is not null)
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;

@@ -55,6 +55,20 @@ public sealed record LaunchSettings
     /// <summary><c>--uncapped</c>: no frame-rate cap and no vertical sync.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary><c>--record</c>: the file this session is recorded into.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary><c>--replay</c>: a recording to play instead of a player's hands.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>
+    /// The command line's arguments but the recording's and the replay's own, as a recording keeps them, joined by NUL
+    /// characters (which no argument can hold), so that settings still compare by value.
+    /// </summary>
+    public string Arguments { get; init; } = string.Empty;
+
+    /// <summary><see cref="Arguments"/> one by one.</summary>
+    public IReadOnlyList<string> ArgumentList => Arguments.Length == 0 ? [] : Arguments.Split('\0');
     /// <summary><c>--dev</c>: the development keys work.</summary>
     public bool Dev { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantry.Core.Autoplay;
 using Vantry.Core.Boot;
 using Vantry.Core.Shell;
@@ -16,6 +17,14 @@ public static class Launcher
     /// <summary>Data folder of the run in progress, for crash reports raised off the main thread.</summary>
     public static string? CurrentDataDirectory { get; private set; }
 
+    /// <summary>The recording of the run in progress, for crash reports raised off the main thread.</summary>
+    public static SessionRecording? CurrentRecording { get; private set; }
+
+    /// <summary>Window sessions are recorded into this folder of the data folder; the newest few are kept.</summary>
+    public const string ReplayFolder = "replays";
+
+    private const int SessionRecordingsKept = 5;
+
     /// <summary>
     /// Runs the game and returns the process exit code. Never lets an exception out. <paramref name="wallClock"/>
     /// (the system clock unless a test gives one) stamps crash logs, whatever time the game itself runs on.
@@ -26,6 +35,8 @@ public static class Launcher
         Engine? engine = null;
         FrameLog? frameLog = null;
         DataFolderLock? folderLock = null;
+        ReplayReader? replay = null;
+        SessionRecording? recording = null;
         var wall = wallClock ?? new SystemClock();
         var clock = wall;
         var stopwatch = wall;
@@ -41,6 +52,39 @@ public static class Launcher
             if (settings.Balance is { } balance)
             {
                 return Balance.BalanceRun.Run(balance, output, error);
+            }
+
+            var botSettings = settings;
+            if (settings.ReplayPath is { } replayPath)
+            {
+                replay = SessionRecording.Open(replayPath, out var unreadable);
+                if (replay is null)
+                {
+                    error.WriteLine($"vantry: cannot replay {replayPath}: {unreadable}.");
+                    return FatalExitCode;
+                }
+
+                if (CommandLine.Parse(replay.Session.Arguments, TextWriter.Null, TextWriter.Null).Settings is not { } recorded)
+                {
+                    error.WriteLine($"vantry: cannot replay {replayPath}: its arguments ({string.Join(' ', replay.Session.Arguments)}) are not this game's.");
+                    return FatalExitCode;
+                }
+
+                // The recorded session's play, this run's window or none, folder and measuring.
+                botSettings = recorded;
+                settings = recorded with
+                {
+                    Headless = settings.Headless,
+                    DataDirectory = settings.DataDirectory ?? Directory.CreateTempSubdirectory("vantry-replay-").FullName,
+                    FrameLogPath = settings.FrameLogPath,
+                    ScreenshotPath = settings.ScreenshotPath,
+                    Uncapped = settings.Uncapped,
+                    Verbose = settings.Verbose,
+                    Seed = replay.Session.Seed,
+                    Frames = null,
+                    RecordPath = null,
+                    ReplayPath = replayPath,
+                };
             }
 
             var folder = DataFolder.Locate(settings.DataDirectory, environment);
@@ -99,12 +143,48 @@ public static class Launcher
             }
 
             GameLog.Debug($"Vantry {CommandLine.Version} starting; data folder {dataDirectory}.");
-
-            var manualClock = settings.Headless ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : null;
-            if (manualClock is not null)
+            var seed = settings.Seed ?? Environment.ProcessId;
+            if (replay is not null)
             {
-                // Simulated time starts from now, so time stamps saved by earlier runs stay in the past.
-                clock = manualClock;
+                if (RecordedSession.ProgressFiles(folder).Count > 0)
+                {
+                    error.WriteLine($"vantry: the data folder {folder} holds saved progress; a replay starts from the progress its session found, so it needs a folder without any. Choose another with --data-dir.");
+                    return FatalExitCode;
+                }
+
+                foreach (var (name, bytes) in replay.Session.Files)
+                {
+                    File.WriteAllBytes(Path.Combine(folder, name), bytes);
+                }
+
+                error.WriteLine($"vantry: replaying {settings.ReplayPath} ({string.Join(' ', replay.Session.Arguments)}, seed {seed}) in the data folder {folder}.");
+            }
+
+            // The game runs on a clock of its own that only the frame loop moves, in a window too, so that a session
+            // is its seed, its arguments and its frames' input and time, and a recording of those replays it. Simulated
+            // time starts from now (or the recorded start), so time stamps saved by earlier runs stay in the past.
+            var manualClock = replay is null ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : new ManualClock(replay.Session.TimeOfDay, replay.Session.Utc);
+            clock = manualClock;
+            var recordTo = settings.RecordPath
+                ?? (settings.Headless || replay is not null ? null : Path.Combine(folder, ReplayFolder, $"session-{wall.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}{SessionRecording.Extension}"));
+            if (recordTo is not null)
+            {
+                if (settings.RecordPath is null)
+                {
+                    SessionRecording.Prune(Path.Combine(folder, ReplayFolder), SessionRecordingsKept - 1);
+                }
+
+                recording = SessionRecording.Start(recordTo, new RecordedSession(seed, settings.ArgumentList, manualClock.UtcNow, manualClock.LocalTimeOfDay, RecordedSession.ProgressFiles(folder)), out var cannotRecord);
+                if (recording is null && settings.RecordPath is not null)
+                {
+                    error.WriteLine($"vantry: cannot write the recording {recordTo} ({cannotRecord}).");
+                    return FatalExitCode;
+                }
+
+                // A session that cannot keep its own recording plays on without one.
+                CurrentRecording = recording;
+                CrashReport.SessionReplay = recording?.Path;
+                GameLog.Debug(recording is null ? $"The session is not recorded: {cannotRecord}" : $"The session is recorded into {recording.Path}.");
             }
 
             var options = new GameOptions
@@ -112,8 +192,8 @@ public static class Launcher
                 DataDirectory = dataDirectory,
                 StartScene = settings.Scene,
                 Clock = clock,
-                SimulatedTime = manualClock is not null,
-                Seed = settings.Seed ?? Environment.ProcessId,
+                SimulatedTime = true,
+                Seed = seed,
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
                 DevTools = settings.Dev || settings.Sandbox is not null,
@@ -128,16 +208,32 @@ public static class Launcher
                 SandboxScenes.Open(engine, sandbox);
             }
 
-            var bot = settings.Autoplay ? CreateBot(settings, options.Seed, output) : null;
-            if (manualClock is not null)
+            var bot = botSettings.Autoplay ? CreateBot(botSettings, options.Seed, output) : null;
+            if (settings.Headless)
             {
-                HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch);
-                GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
+                if (replay is not null)
+                {
+                    HeadlessRunner.Replay(engine, manualClock, replay, bot, frameLog, stopwatch);
+                    GameLog.Debug($"Replay finished after {replay.FramesRead} frames.");
+                    if (replay.CutShort is { } cut)
+                    {
+                        error.WriteLine($"vantry: {cut}.");
+                    }
+                }
+                else
+                {
+                    HeadlessRunner.Run(engine, manualClock, settings.EffectiveFrames, bot, frameLog, stopwatch, recording);
+                    GameLog.Debug($"Headless run finished after {engine.Time.FrameCount} frames.");
+                }
+
                 return engine.UnplayableReason is null ? 0 : FatalExitCode;
             }
 
-            using var window = new GameWindow(engine, clock, dataDirectory)
+            using var window = new GameWindow(engine, stopwatch, dataDirectory)
             {
+                GameClock = manualClock,
+                Recording = recording,
+                Replay = replay,
                 FrameLimit = settings.EffectiveFrames,
                 FixedStep = settings.EffectiveFrames is not null,
                 ScreenshotPath = settings.ScreenshotPath,
@@ -162,6 +258,8 @@ public static class Launcher
             {
                 // Headless time is simulated and runs faster than the wall's: stamped with it, a later crash
                 // could sort before an earlier one.
+                // Closed first, so the recording holds the frame that failed.
+                recording?.Dispose();
                 path = CrashReport.Write(dataDirectory, wall, e);
             }
             catch (Exception second)
@@ -181,6 +279,10 @@ public static class Launcher
             }
 
             frameLog?.Dispose();
+            recording?.Dispose();
+            replay?.Dispose();
+            CurrentRecording = null;
+            CrashReport.SessionReplay = null;
             ProgressStore.StopAfterSaving(null);
             GameLog.CloseFile();
             folderLock?.Dispose();

@@ -22,6 +22,16 @@ public static class Program
         var exception = e.ExceptionObject as Exception ?? new InvalidOperationException($"Unhandled non-exception object: {e.ExceptionObject}");
         try
         {
+            var recording = Launcher.CurrentRecording;
+            try
+            {
+                recording?.Flush();
+            }
+            catch (Exception)
+            {
+                // The frames already flushed still replay.
+            }
+
             var path = CrashReport.Write(Launcher.CurrentDataDirectory, new SystemClock(), exception);
             Console.Error.WriteLine($"Vantry stopped on an error ({exception.GetType().Name}); details in {path}");
         }

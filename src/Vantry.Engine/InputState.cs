@@ -167,6 +167,121 @@ public sealed class InputState
         KeepFingersDown(TouchPhase.Stationary);
     }
 
+    /// <summary>
+    /// Writes the whole snapshot, edges, fingers and what the next frame's edges are worked out from included, so that
+    /// <see cref="ReadSnapshot"/> into any input state gives the game exactly this frame's input (a recorded session).
+    /// </summary>
+    public void WriteSnapshot(BinaryWriter writer)
+    {
+        Bools(writer, held);
+        Bools(writer, pressed);
+        Bools(writer, buttonsHeld);
+        Bools(writer, buttonsPressed);
+        foreach (var a in axes)
+        {
+            writer.Write(a);
+        }
+
+        foreach (var push in axisPushes)
+        {
+            writer.Write(push);
+        }
+
+        Fingers(writer, fingers);
+        Fingers(writer, lastFingers);
+        foreach (var t in touches)
+        {
+            writer.Write(t.FingerId);
+            Point(writer, t.Position);
+            Point(writer, t.DeltaPosition);
+            writer.Write((byte)t.Phase);
+        }
+
+        writer.Write(pointerWasHeld);
+        Point(writer, PointerPosition);
+        writer.Write(PointerHeld);
+        writer.Write(PointerPressed);
+        writer.Write(PointerReleased);
+        writer.Write(Pinch);
+        writer.Write(TouchCount);
+    }
+
+    /// <summary>Takes a snapshot written by <see cref="WriteSnapshot"/> in place of this one.</summary>
+    /// <exception cref="EndOfStreamException">The snapshot ends early.</exception>
+    public void ReadSnapshot(BinaryReader reader)
+    {
+        Bools(reader, held);
+        Bools(reader, pressed);
+        Bools(reader, buttonsHeld);
+        Bools(reader, buttonsPressed);
+        for (var i = 0; i < axes.Length; i++)
+        {
+            axes[i] = reader.ReadSingle();
+        }
+
+        for (var i = 0; i < axisPushes.Length; i++)
+        {
+            axisPushes[i] = reader.ReadSByte();
+        }
+
+        Fingers(reader, fingers);
+        Fingers(reader, lastFingers);
+        for (var i = 0; i < touches.Length; i++)
+        {
+            touches[i] = new Touch(reader.ReadInt32(), Point(reader), Point(reader), (TouchPhase)reader.ReadByte());
+        }
+
+        pointerWasHeld = reader.ReadBoolean();
+        PointerPosition = Point(reader);
+        PointerHeld = reader.ReadBoolean();
+        PointerPressed = reader.ReadBoolean();
+        PointerReleased = reader.ReadBoolean();
+        Pinch = reader.ReadSingle();
+        TouchCount = Math.Clamp(reader.ReadInt32(), 0, MaxTouches);
+    }
+
+    private static void Bools(BinaryWriter writer, bool[] values)
+    {
+        foreach (var v in values)
+        {
+            writer.Write(v);
+        }
+    }
+
+    private static void Bools(BinaryReader reader, bool[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = reader.ReadBoolean();
+        }
+    }
+
+    private static void Fingers(BinaryWriter writer, Finger[] values)
+    {
+        foreach (var f in values)
+        {
+            Point(writer, f.Position);
+            writer.Write(f.Down);
+            writer.Write(f.Tapped);
+        }
+    }
+
+    private static void Fingers(BinaryReader reader, Finger[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = new Finger(Point(reader), reader.ReadBoolean(), reader.ReadBoolean());
+        }
+    }
+
+    private static void Point(BinaryWriter writer, Vector2 p)
+    {
+        writer.Write(p.X);
+        writer.Write(p.Y);
+    }
+
+    private static Vector2 Point(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle());
+
     // Keeps the fingers still down, each in the given phase and without movement; those that came up go.
     private void KeepFingersDown(TouchPhase phase)
     {

@@ -14,6 +14,9 @@ public static class PuzzleContent
     public const string LevelsFile = "puzzle/NodesData.json";
     public const string SceneFile = "puzzle/PuzzleScene.json";
 
+    /// <summary>Levels the zone map has parts for: six zones of eight.</summary>
+    public const int MaxLevels = 48;
+
     private const int MaxNodeValue = 999;
 
     private static readonly PuzzleSceneData FallbackScene = new() { armyPoolSize = 60, enemyPoolSize = 60, moveDuration = 1.2f };
@@ -57,7 +60,13 @@ public static class PuzzleContent
                     else
                     {
                         var index = 0;
-                        foreach (var element in nodes.EnumerateArray())
+                        if (nodes.GetArrayLength() > MaxLevels)
+                        {
+                            // One problem, and no record read past the map: a runaway file would otherwise take minutes and fill the log.
+                            problems.Add(Problem(LevelsFile, "nodes", $"holds {nodes.GetArrayLength()} levels; at most {MaxLevels}, the parts of the zone map"));
+                        }
+
+                        foreach (var element in nodes.EnumerateArray().Take(MaxLevels))
                         {
                             var record = ReadRecord(element, index, problems);
                             var faults = record is null ? [] : RecordFaults(record, index, scene).ToList();

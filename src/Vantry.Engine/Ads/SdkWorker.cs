@@ -32,6 +32,9 @@ public sealed class SdkWorker : IFrameStep
     /// <summary>Whether the work runs in the frame loop on simulated time.</summary>
     public bool IsSimulated => simulated is not null;
 
+    /// <summary>Whether nothing is queued or running now (delays still waiting on their timers do not count).</summary>
+    public bool IsIdle => queue.IsEmpty && Volatile.Read(ref running) == 0;
+
     /// <summary>Runs an action on the worker thread after everything queued before it.</summary>
     public void Run(Action action)
     {

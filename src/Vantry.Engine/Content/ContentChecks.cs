@@ -35,6 +35,12 @@ public static class ContentChecks
         }
 
         var checks = Discover(assemblies);
+        if (checks.Count == 0)
+        {
+            // A build whose checks were cut away (a trimmed publish) must not pass every file unread.
+            return [new ContentProblem(contentRoot, string.Empty, "no content checks were found in this build, so no file could be checked")];
+        }
+
         var problems = new List<ContentProblem>();
         var claimed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var check in checks)

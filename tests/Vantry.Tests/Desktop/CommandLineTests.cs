@@ -24,6 +24,8 @@ public sealed class CommandLineTests
         { "--check-content /tmp/broken-content --headless", new LaunchSettings { CheckContent = true, ContentToCheck = "/tmp/broken-content", Headless = true } },
         { "--sandbox renderer --frames 60", new LaunchSettings { Sandbox = "renderer", Frames = 60 } },
         { "--verbose --headless", new LaunchSettings { Verbose = true, Headless = true } },
+        { "--seed 3 --record /tmp/r.vreplay --autoplay", new LaunchSettings { Seed = 3, RecordPath = "/tmp/r.vreplay", Autoplay = true } },
+        { "--replay /tmp/r.vreplay --headless", new LaunchSettings { ReplayPath = "/tmp/r.vreplay", Headless = true } },
     };
 
     [Theory]
@@ -33,7 +35,11 @@ public sealed class CommandLineTests
         var (outcome, output, error) = Parse(line);
 
         Assert.True(outcome.Settings is not null, $"'{line}' was refused: {error}");
-        Assert.Equal(expected, outcome.Settings);
+
+        // A recording keeps the arguments but its own and the replay's.
+        var kept = System.Text.RegularExpressions.Regex.Replace(line, "--re(cord|play) [^ ]+ ?", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(kept, outcome.Settings.ArgumentList);
+        Assert.Equal(expected, outcome.Settings with { Arguments = string.Empty });
         Assert.Equal("", output + error);
     }
 

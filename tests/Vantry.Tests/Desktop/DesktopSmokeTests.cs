@@ -81,7 +81,7 @@ public sealed class DesktopSmokeTests
     }
 
     // Runs a command to its end within two minutes; the exit code must be 0. Returns what it printed.
-    private static async Task<string> Run(string[] command, string workingDirectory)
+    internal static async Task<string> Run(string[] command, string workingDirectory)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -113,5 +113,5 @@ public sealed class DesktopSmokeTests
         return output;
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    internal static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 using Xunit;
@@ -114,4 +116,39 @@ public sealed class InputStateTests
         input.SetPointer(At, false);
         Assert.Equal(0, input.TouchCount);
     }
+
+    [Fact]
+    public void A_snapshot_read_into_another_input_state_carries_every_field_it_holds()
+    {
+        var recorded = new InputState();
+        recorded.SetPointer(At, down: true);
+        recorded.SetKey(Key.Left, down: true);
+        recorded.SetButton(GamepadButton.South, down: true);
+        recorded.SetAxis(GamepadAxis.LeftX, 0.8f);
+        recorded.SetPinchFingers(new Vector2(10f, 20f), new Vector2(200f, 220f));
+        recorded.SetPointer(At + new Vector2(9f, 4f), down: true);
+        recorded.SetPinchFingers(new Vector2(12f, 24f), new Vector2(230f, 260f));
+        recorded.SetAxis(GamepadAxis.RightY, -0.9f);
+
+        // Driven otherwise, so that a field the snapshot leaves out keeps a value of its own and shows.
+        var replayed = new InputState();
+        replayed.SetKey(Key.Space, down: true);
+        replayed.SetButton(GamepadButton.North, down: true);
+        replayed.SetAxis(GamepadAxis.LeftY, -0.4f);
+        replayed.SetPointer(new Vector2(3f, 5f), down: false, pressedSinceLastFrame: true, releasedSinceLastFrame: true);
+
+        var fields = typeof(InputState).GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        Assert.Empty(fields.Where(f => Same(f.GetValue(recorded), f.GetValue(replayed))).Select(static f => f.Name));
+
+        using var buffer = new MemoryStream();
+        recorded.WriteSnapshot(new BinaryWriter(buffer));
+        buffer.Position = 0;
+        replayed.ReadSnapshot(new BinaryReader(buffer));
+
+        Assert.Equal(buffer.Length, buffer.Position);
+        Assert.Empty(fields.Where(f => !Same(f.GetValue(recorded), f.GetValue(replayed))).Select(static f => f.Name));
+    }
+
+    private static bool Same(object? a, object? b) =>
+        a is IEnumerable x && b is IEnumerable y ? x.Cast<object?>().SequenceEqual(y.Cast<object?>()) : Equals(a, b);
 }

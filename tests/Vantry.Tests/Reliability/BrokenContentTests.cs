@@ -8,6 +8,7 @@ namespace Vantry.Tests.Reliability;
 /// The game started on a content folder with one file broken: a scene that cannot be built says so in one error
 /// line naming the file and field and stops a scripted run at once with exit code 1, never playing on a stand-in.
 /// </summary>
+[Trait("Group", "Reliability")]
 public sealed class BrokenContentTests
 {
     public BrokenContentTests() => GameLog.EchoToStandardError = false;

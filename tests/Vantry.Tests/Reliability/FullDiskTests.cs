@@ -10,6 +10,7 @@ namespace Vantry.Tests.Reliability;
 /// The game started on a full disk: the saved progress is played as it stands and left untouched, each writer that
 /// cannot write says so once, and play goes on in memory.
 /// </summary>
+[Trait("Group", "Reliability")]
 public sealed class FullDiskTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<string, object> Saved = new() { ["CompletedLevels"] = 2, ["LevelNo"] = "Level-2", ["coins"] = 100, ["gems"] = 30 };

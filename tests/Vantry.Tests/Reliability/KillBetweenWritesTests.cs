@@ -8,6 +8,7 @@ namespace Vantry.Tests.Reliability;
 /// The game is killed right after the commit of each key of a group of writes that belong together; the next start
 /// must find the whole group saved, whichever key the kill followed: nothing paid twice, nothing bought unpaid.
 /// </summary>
+[Trait("Group", "Reliability")]
 public sealed class KillBetweenWritesTests
 {
     private static readonly string[] Headless = ["--headless", "--autoplay", "--seed", "1"];

@@ -102,6 +102,9 @@ internal sealed class AdRig
         Assert.True(StepUntil(() => presenter.IsPresenting), "no full-screen ad came up");
         Assert.True(StepUntil(() => presenter.CanClose), "the ad never became closable");
         presenter.Close();
+        // What the close sets off runs on the worker's thread and comes back through the dispatcher; on a busy
+        // machine that takes longer than any fixed number of frames.
+        Assert.True(StepUntil(() => Platform.Worker.IsIdle && Engine.Dispatcher.Pending == 0), "the ad's close never came back from the worker");
         Settle(0.1f);
     }
 

@@ -15,6 +15,7 @@ public sealed class ContentLimitsTests
         { "a pattern of 2000 rows", "Assets/JSON/pattern.json", static _ => Lines(2000, 3) },
         { "a pattern row 2000 columns wide", "Assets/JSON/pattern.json", static _ => Lines(3, 2000) },
         { "a pattern of 90 by 90 asterisks", "Assets/JSON/pattern.json", static _ => Lines(90, 90) },
+        { "a puzzle of five thousand levels", "puzzle/NodesData.json", static n => Repeat(n, "nodes", 5000) },
     };
 
     [Theory]

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Vantry.Tests.Core.Monkey;
 
+[Trait("Group", "Reliability")]
 public sealed class MonkeyTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // Enough for the monkey to wander off each scene through its buttons, few enough to keep the suite quick.

@@ -95,6 +95,17 @@ public sealed class ContentLoaderTests
             p => Assert.Equal("content/troops.json: troops[0].power: must be between 1 and 500", p),
             p => Assert.StartsWith("content/notes/broken.json: not valid JSON", p, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_build_without_checks_fails_the_lint_instead_of_passing_every_file_unread()
+    {
+        using var folder = new TempFolder();
+        System.IO.File.WriteAllText(System.IO.Path.Combine(folder.Path, File), Valid.Replace("\"power\": 3", "\"power\": 0", StringComparison.Ordinal));
+
+        var problem = Assert.Single(ContentChecks.Run(folder.Path, [typeof(object).Assembly]));
+
+        Assert.Contains("no content checks were found", problem.ToString(), StringComparison.Ordinal);
+    }
 }
 
 public sealed record TroopTable
