@@ -89,6 +89,7 @@ public sealed class GameWindow : IDisposable
     private bool mouseReleased;
     private bool swallowKeys;
     private int appliedFrameRate = int.MinValue;
+    private double nextFrameAt;
     private bool focusLostNow;
     private bool returnedNow;
     private WindowPlacement? windowedPlacement;
@@ -269,6 +270,7 @@ public sealed class GameWindow : IDisposable
                 GC.CollectionCount(2),
                 ProcessorTime.TotalMs() - cpuBefore));
             frames++;
+            WaitForNextFrame();
         }
 
         if (frames > 1)
@@ -378,7 +380,10 @@ public sealed class GameWindow : IDisposable
         if (target != appliedFrameRate)
         {
             appliedFrameRate = target;
-            Raylib.SetTargetFPS(target > 0 ? target : 0);
+
+            // The loop keeps the rate itself, asleep: raylib's wait ends in a busy loop.
+            Raylib.SetTargetFPS(0);
+            nextFrameAt = 0.0;
         }
     }
 
@@ -412,6 +417,24 @@ public sealed class GameWindow : IDisposable
         }
 
         return true;
+    }
+
+    // Sleeps until the frame's turn at the capped rate; a frame that came late starts the count again.
+    private void WaitForNextFrame()
+    {
+        if (appliedFrameRate <= 0)
+        {
+            return;
+        }
+
+        var period = 1.0 / appliedFrameRate;
+        var now = clock.RealSeconds;
+        nextFrameAt = nextFrameAt <= 0.0 || now - nextFrameAt > period ? now + period : nextFrameAt + period;
+        var wait = nextFrameAt - now;
+        if (wait > 0.0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
     }
 
     private void UpdatePause()

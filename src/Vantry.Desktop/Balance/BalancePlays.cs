@@ -1,4 +1,5 @@
 using Vantry.Core.Autoplay;
+using Vantry.Core.Boot;
 using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Economy;
 using Vantry.Core.Puzzle;

@@ -19,9 +19,7 @@ namespace Vantry.Desktop.Rendering;
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
 /// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
-/// A picture keeps its depth beside its colours, and a card's pixels take the depth of the figure's own surface, not
-/// the flat card's: seen from above, a flat card would put a head behind its figure's middle and its feet in front,
-/// so the feet of the one behind would cover the head and cap of the one in front.
+/// A card stands upright through its figure's middle, as the figure does, so neighbours overlap as their meshes do.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
@@ -44,7 +42,6 @@ internal sealed class FigureImpostors : IDisposable
     private readonly bool[] taken = new bool[CellCount];
     private readonly Vector3[] cellRight = new Vector3[CellCount];
     private readonly Vector3[] cellUp = new Vector3[CellCount];
-    private readonly Vector3[] cellLook = new Vector3[CellCount];
 
     // The picture's frame on the card's plane, from the figure's middle: its centre and half extents.
     private readonly Vector4[] cellFrame = new Vector4[CellCount];
@@ -73,7 +70,7 @@ internal sealed class FigureImpostors : IDisposable
 
     public void Load()
     {
-        atlas = LoadAtlas();
+        atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         shader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
         if (!Raylib.IsShaderValid(shader))
@@ -88,8 +85,6 @@ internal sealed class FigureImpostors : IDisposable
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
-            shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "texture1");
-            material.Maps[(int)MaterialMapIndex.Metalness].Texture = atlas.Depth;
         }
 
         cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
@@ -137,12 +132,10 @@ internal sealed class FigureImpostors : IDisposable
             right *= f.Z;
             up *= f.W;
 
-            // The flat quad's unused third axis carries how far the picture's depths reach either side of the card.
-            var reach = cellLook[cell] * (DepthReach(cellKeys[cell].Height) * axisScale);
             var card = new Matrix4x4(
                 right.X, right.Y, right.Z, 0f,
                 up.X, up.Y, up.Z, 0f,
-                reach.X, reach.Y, reach.Z, 0f,
+                0f, 0f, 0f, 0f,
                 at.X, at.Y, at.Z, 1f);
             var (u, v) = (cell % Columns, cell / Columns);
             var tint = figure.Tint;
@@ -237,7 +230,6 @@ internal sealed class FigureImpostors : IDisposable
         unsafe
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-            material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         }
 
         Raylib.UnloadMaterial(material);
@@ -306,39 +298,23 @@ internal sealed class FigureImpostors : IDisposable
         return new Vector4(centre, half.X, half.Y);
     }
 
-    // How far in front of and behind its card plane a picture keeps depth: the depth range of its orthographic view.
-    private static float DepthReach(float height) => height;
-
-    // The atlas with a depth texture instead of raylib's depth buffer, so the cards can read their pictures' depths.
-    private static unsafe RenderTexture2D LoadAtlas()
+    // The card stands upright through the figure's middle, as the figure does, leant back no further than it must to
+    // show the picture as seen along the look: square to a look from above, a card would put a figure's head behind
+    // its own middle and its feet in front, so the feet of the one behind would cover the head and cap of the one in
+    // front. Its up side is the picture's, carried along the look onto the upright plane; from steep above it stays
+    // leant, so it does not reach far in front of its figure and behind it.
+    private static Vector3 Upright(Vector3 up, Vector3 look)
     {
-        const int MinFilter = 0x2801;
-        const int MagFilter = 0x2800;
-        const int Nearest = 0x2600;
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
+        const float MaxLean = 2f;
+        var across = new Vector3(look.X, 0f, look.Z);
+        if (across.LengthSquared() < 1e-6f)
         {
-            Id = Rlgl.LoadTexture(null, AtlasPixels, AtlasPixels, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = AtlasPixels,
-            Height = AtlasPixels,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(AtlasPixels, AtlasPixels, false), Width = AtlasPixels, Height = AtlasPixels, Mipmaps = 1 };
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            throw new InvalidOperationException("The GL refused the card atlas with a depth texture.");
+            return up;
         }
 
-        // A depth is read as it was written, never blended with a neighbour's or with the empty background's.
-        Rlgl.TextureParameters(target.Depth.Id, MinFilter, Nearest);
-        Rlgl.TextureParameters(target.Depth.Id, MagFilter, Nearest);
-        return target;
+        across = Vector3.Normalize(across);
+        var lean = Math.Clamp(-Vector3.Dot(up, across) / Vector3.Dot(look, across), -MaxLean, MaxLean);
+        return up + (look * lean);
     }
 
     private static (Vector3 Low, Vector3 High) MeshBounds(FigureMesh mesh) => mesh switch
@@ -354,6 +330,7 @@ internal sealed class FigureImpostors : IDisposable
         model.Kind = key.Kind;
         model.BodyColor = key.Body;
         model.AccentColor = key.Accent;
+        model.BandColor = key.Band;
         model.Headwear = key.Headwear;
         model.Weapon = key.Weapon;
         model.Height = key.Height;
@@ -373,13 +350,11 @@ internal sealed class FigureImpostors : IDisposable
         var middle = Vector3.Transform(new Vector3(0f, key.Height * 0.5f, 0f), turn);
         var frame = Outline(turn, middle, right, up, key.Height);
         cellRight[cell] = right;
-        cellUp[cell] = up;
-        cellLook[cell] = look;
+        cellUp[cell] = Upright(up, look);
         cellFrame[cell] = frame;
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
-        var reach = DepthReach(key.Height);
-        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, distance - reach, distance + reach, new Vector2(frame.Z, frame.W));
+        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
 
         var x = cell % Columns * CellPixels;
         var y = cell / Columns * CellPixels;

@@ -28,6 +28,30 @@ internal static partial class GlQueue
         Call(wait: true);
     }
 
+    /// <summary>
+    /// Clears the depth of the bound target and leaves its colours: for a frame whose background covers every pixel,
+    /// so software GL does not fill the canvas twice. Where the GL library cannot be reached it clears both.
+    /// </summary>
+    public static void ClearDepth()
+    {
+        const uint DepthBufferBit = 0x100;
+        Rlgl.DrawRenderBatchActive();
+        if (!unavailable)
+        {
+            try
+            {
+                GlClear(DepthBufferBit);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                unavailable = true;
+            }
+        }
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
     private static void Call(bool wait)
     {
         if (unavailable)
@@ -54,6 +78,9 @@ internal static partial class GlQueue
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void GlFlush();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();

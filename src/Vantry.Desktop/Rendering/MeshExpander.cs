@@ -106,17 +106,6 @@ internal sealed unsafe class MeshExpander : IDisposable
             Rlgl.SetUniform(samplerLoc, &slot, (int)ShaderUniformDataType.Int, 1);
         }
 
-        var second = material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id;
-        var secondSamplerLoc = shader.Locs[(int)ShaderLocationIndex.MapMetalness];
-        if (second != 0 && secondSamplerLoc >= 0)
-        {
-            var slot = 1;
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(second);
-            Rlgl.SetUniform(secondSamplerLoc, &slot, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.ActiveTextureSlot(0);
-        }
-
         var transformLoc = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         if (transformLoc >= 0)
         {
@@ -140,13 +129,6 @@ internal sealed unsafe class MeshExpander : IDisposable
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        if (second != 0 && secondSamplerLoc >= 0)
-        {
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
-
         if (albedo != 0 && samplerLoc >= 0)
         {
             Rlgl.DisableTexture();

@@ -183,6 +183,15 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
 
         Begin3D(view, projection);
         crowd.BeginFrame();
+
+        // The crowd goes first when nothing is painted between it and the scenery: the ground under the figures is
+        // then hidden by depth instead of filled and covered, and the shadows blend only where they show.
+        var crowdFirst = underFigures.Count == 0;
+        if (crowdFirst)
+        {
+            DrawCrowd();
+        }
+
         for (var i = 0; i < solids.Length; i++)
         {
             if (solids[i] is { } batch)
@@ -213,12 +222,18 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             FrameStages.Mark("texts under figures");
         }
 
-        crowd.DrawShadows();
-        FrameStages.Mark("shadows");
-        crowd.DrawBodies();
-        FrameStages.Mark("figures and particles");
-        crowd.DrawCards();
-        FrameStages.Mark("figure cards");
+        if (crowdFirst)
+        {
+            crowd.DrawShadows();
+            FrameStages.Mark("shadows");
+        }
+        else
+        {
+            crowd.DrawShadows();
+            FrameStages.Mark("shadows");
+            DrawCrowd();
+        }
+
         GlQueue.Send();
         if (lines.Count > 0)
         {
@@ -248,6 +263,14 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             worldTexts!.Draw(projected, texts);
             FrameStages.Mark("world texts");
         }
+    }
+
+    private void DrawCrowd()
+    {
+        crowd.DrawBodies();
+        FrameStages.Mark("figures and particles");
+        crowd.DrawCards();
+        FrameStages.Mark("figure cards");
     }
 
     // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.

@@ -77,7 +77,8 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
             Raylib.BeginTextureMode(canvas);
         }
 
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The scene's background (its sky, or a plain fill without a camera) covers every pixel: only depth is cleared.
+        GlQueue.ClearDepth();
         FrameStages.Mark("canvas clear");
         Scene.Draw(engine, Width, Height);
         afterScene?.Invoke(Scene);
