@@ -330,6 +330,7 @@ internal sealed class FigureImpostors : IDisposable
         model.Kind = key.Kind;
         model.BodyColor = key.Body;
         model.AccentColor = key.Accent;
+        model.BandColor = key.Band;
         model.Headwear = key.Headwear;
         model.Weapon = key.Weapon;
         model.Height = key.Height;

@@ -23,7 +23,8 @@ internal readonly record struct ImpostorKey(
     int Tilt,
     int Azimuth,
     int Pitch,
-    MeshDetail Detail = MeshDetail.Medium)
+    MeshDetail Detail = MeshDetail.Medium,
+    Color Band = default)
 {
     private const int YawSteps = 32;
     private const float TiltStepDegrees = 8f;
@@ -118,7 +119,7 @@ internal readonly record struct ImpostorKey(
             phase = Math.Clamp((int)((t - MathF.Floor(t)) * steps), 0, steps - 1);
         }
 
-        key = new ImpostorKey(figure.Kind, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch);
+        key = new ImpostorKey(figure.Kind, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch, Band: figure.BandColor);
         return true;
     }
 

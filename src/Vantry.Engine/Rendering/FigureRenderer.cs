@@ -67,6 +67,9 @@ public sealed class FigureRenderer : Component
     /// </summary>
     public Color GroundMark { get; set; } = Color.Clear;
 
+    /// <summary>When not clear, a band of this colour round the headwear, the other marker of the figure's side.</summary>
+    public Color BandColor { get; set; } = Color.Clear;
+
     /// <summary>Starts a pose from its beginning, also when it is already playing.</summary>
     public void Play(FigurePose newPose)
     {

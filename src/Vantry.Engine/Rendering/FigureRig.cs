@@ -113,6 +113,14 @@ public static class FigureRig
         }
 
         count = AddHeadwear(figure.Headwear, headRadius, headFrame, accent, Tinted(FigureColors.Gold, figure.Tint), parts, count);
+        if (figure.BandColor.A > 0f && figure.Headwear != FigureHeadwear.None)
+        {
+            // A flat ring round the headwear's rim, wider than every headwear so it shows from above and behind.
+            var rim = headRadius / HeadRadius;
+            // Not a trim: the band must show on the smallest figures too.
+            parts[count++] = Part(FigureMesh.Cylinder, Matrix4x4.CreateScale(0.36f, 0.05f, 0.36f) * Matrix4x4.CreateTranslation(0f, 0.06f, 0f) * Matrix4x4.CreateScale(rim) * headFrame, Tinted(figure.BandColor, figure.Tint));
+        }
+
         var hand = Matrix4x4.CreateRotationX(WeaponAngle) * Matrix4x4.CreateTranslation(0f, -ArmLength, 0f) * rightArm;
         return AddWeapon(figure.Weapon, hand, figure.Tint, parts, count);
     }

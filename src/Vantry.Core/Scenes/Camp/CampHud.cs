@@ -150,7 +150,8 @@ public static class CampHud
         Image(pointer, Gold, UiShape.Icon).Sprite = IconNames.Arrow;
         pointer.AddComponent<PulseScale>().amount = 0.15f;
         var pin = pointer.AddComponent<WorldAnchor>();
-        pin.offset = new Vector3(0f, 2.6f, 0f);
+        // Below the camp, pointing up at it, clear of its soldier panel above.
+        pin.offset = new Vector3(0f, 0.8f, -0.9f);
         pin.maxDistance = 60f;
         pointer.SetActive(false);
         var hint = canvas.AddComponent<SendHint>();

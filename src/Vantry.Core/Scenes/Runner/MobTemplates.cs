@@ -32,6 +32,9 @@ public static class MobTemplates
     /// <summary>The disc under the mob's figures.</summary>
     public static readonly Color TeamMark = Color.FromBytes(36, 120, 255, 200);
 
+    /// <summary>The band round the mob's headwear.</summary>
+    public static readonly Color TeamBand = Color.FromBytes(40, 130, 255);
+
     private static readonly Color[] DustColors = [Color.FromBytes(236, 232, 222), Color.FromBytes(214, 208, 196), Color.FromBytes(250, 248, 242)];
 
     /// <summary>A pooled member: a blue stickman.</summary>
@@ -235,6 +238,7 @@ public static class MobTemplates
         {
             // Whatever skin the mob wears, a blue disc under every figure says whose side it is on.
             renderer.GroundMark = TeamMark;
+            renderer.BandColor = TeamBand;
         }
 
         var link = model.AddComponent<FigurePoseLink>();

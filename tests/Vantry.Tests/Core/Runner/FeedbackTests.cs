@@ -158,7 +158,7 @@ public sealed class FeedbackTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Whatever_skin_the_mob_wears_its_figures_stand_on_the_blue_team_marker_and_the_enemy_does_not(int skin)
+    public void Whatever_skin_the_mob_wears_its_figures_wear_a_blue_band_and_stand_on_a_blue_disc_and_the_enemy_does_not(int skin)
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(6f, 4)), initialCount: 5, beforeLoad: () => ProgressStore.SetInt(SaveKeys.SelectedSkin, skin));
         runner.Run(0.1f);
@@ -166,9 +166,16 @@ public sealed class FeedbackTests
         var pawns = runner.Engine.FindObjectsOfType<EnemyScript>().Select(e => e.GetComponentInChildren<FigureRenderer>()!).ToList();
 
         Assert.Equal(6, mob.Count);
-        Assert.All(mob, f => Assert.Equal(MobTemplates.TeamMark, f.GroundMark));
+        Assert.All(mob, f => Assert.Equal((MobTemplates.TeamMark, MobTemplates.TeamBand), (f.GroundMark, f.BandColor)));
+        Assert.All(mob, f => Assert.Contains(Parts(f), p => p.Color == MobTemplates.TeamBand));
         Assert.NotEmpty(pawns);
-        Assert.All(pawns, f => Assert.Equal(Color.Clear, f.GroundMark));
+        Assert.All(pawns, f => Assert.Equal((Color.Clear, Color.Clear), (f.GroundMark, f.BandColor)));
         Assert.True(mob[0].BodyColor != MobTemplates.TeamMark, "the skin dresses the body; the marker stays its own");
+    }
+
+    private static FigurePart[] Parts(FigureRenderer figure)
+    {
+        var parts = new FigurePart[FigureRig.MaxParts];
+        return parts[..FigureRig.Build(figure, parts)];
     }
 }
