@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using System.Reflection;
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 
 namespace Vantry.Desktop;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Vantry.Core.Autoplay;
-using Vantry.Core.Camp.Autoplay;
-using Vantry.Core.Puzzle.Autoplay;
-using Vantry.Core.Runner.Autoplay;
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 
@@ -202,9 +200,7 @@ public static class Launcher
             };
 
             // The splash's seconds compile the runner's code in the background, so its first load does not stall.
-            CodeWarmer.Start(
-                [.. GameAssemblies.All, typeof(Engine).Assembly, typeof(Launcher).Assembly],
-                static () => Vantry.Core.Runner.LevelTemplateStore.TryLoad(Vantry.Core.Runner.LevelTemplateStore.TemplateNames[0], out _, out _));
+            VantryGame.WarmUp(typeof(Launcher).Assembly);
             ProgressStore.StopAfterSaving(environment(FaultAfterSaveVariable) is { Length: > 0 } faultKey ? faultKey : null);
             engine = VantryGame.Boot(options);
             if (settings.Sandbox is { } sandbox)
@@ -315,37 +311,12 @@ public static class Launcher
         }
     }
 
-    // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15.
+    // The bot of --autoplay: one JSON line per finished level; headless without a frame count it stops after 15,
+    // and started on the attack it plays that one visit and stops.
     private static GameBot CreateBot(LaunchSettings settings, int seed, TextWriter output)
     {
-        // A human-like hand draws from the run's seed, so a seed plays the same hand again.
-        var hand = settings.Hand is { } skill ? new HumanHand(skill, seed) : null;
-        var runner = new RunnerBot(settings.Headless && settings.Frames is null ? LaunchSettings.AutoplayDefaultLevels : null, hand);
-        runner.LevelFinished += result =>
-        {
-            output.WriteLine(result.ToJsonLine());
-            output.Flush();
-        };
-        // Started on the attack, a headless run without a frame count plays that one visit and stops.
-        var puzzle = new PuzzlePlayer(settings.Headless && settings.Frames is null && settings.Scene == SceneIndex.Puzzle ? 1 : null, hand);
-        puzzle.AttemptFinished += result =>
-        {
-            output.WriteLine(result.ToJsonLine());
-            output.Flush();
-        };
-        var camp = new CampPlayer(hand);
-        camp.VisitFinished += result =>
-        {
-            output.WriteLine(result.ToJsonLine());
-            output.Flush();
-        };
-        var stages = new StageTourPlayer();
-        stages.StageFinished += line =>
-        {
-            output.WriteLine(line);
-            output.Flush();
-        };
-        return ScenePlayers.Create(runner, puzzle, camp, stages);
+        var unbounded = settings.Headless && settings.Frames is null;
+        return ScenePlayers.ForAutoplay(settings.Hand, seed, unbounded ? LaunchSettings.AutoplayDefaultLevels : null, unbounded && settings.Scene == SceneIndex.Puzzle, output);
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

@@ -1,3 +1,4 @@
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 
 namespace Vantry.Core.Ads;

@@ -1,6 +1,5 @@
 using Vantry.Core.Ads;
 using Vantry.Core.Runner;
-using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -17,17 +16,17 @@ internal sealed class StartMenuSetup(MenuManager menu)
     public void BuildSavedLevel()
     {
         var name = ProgressStore.GetString(SaveKeys.LevelNo, MenuManager.FirstLevel);
-        var template = menu.Engine.Resources.Load(LevelTemplates.Folder + name);
+        var template = menu.Engine.Resources.Load(LevelTemplateFolder.Folder + name);
         if (template is null && name != MenuManager.FirstLevel)
         {
             // A stored name without a template would leave the scene without a level; the first level is built instead.
             GameLog.Debug("level template \"" + name + "\" not found; building Level-1");
-            template = menu.Engine.Resources.Load(LevelTemplates.Folder + MenuManager.FirstLevel);
+            template = menu.Engine.Resources.Load(LevelTemplateFolder.Folder + MenuManager.FirstLevel);
         }
 
         if (template is null)
         {
-            ShowLevelProblem(LevelTemplates.ProblemOf(menu.Engine, MenuManager.FirstLevel));
+            ShowLevelProblem(LevelTemplateFolder.ProblemOf(menu.Engine, MenuManager.FirstLevel));
             return;
         }
 

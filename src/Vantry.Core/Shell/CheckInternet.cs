@@ -1,4 +1,3 @@
-using Vantry.Core.Ads;
 using Vantry.Platform;
 using Vantry.Platform.Device;
 

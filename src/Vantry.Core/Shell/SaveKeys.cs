@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantry.Core.Boot;
 
 namespace Vantry.Core.Shell;
 

@@ -27,9 +27,9 @@ public sealed class SplashHandler : Component
 
         // The camps count the soldiers they trained while the game was closed from this stamp, so a stamp they
         // have not yet accounted for is kept; only a first start writes one.
-        if (!Camp.AwayTime.HasStamp())
+        if (!AwayTime.HasStamp())
         {
-            Camp.AwayTime.Stamp(Engine);
+            AwayTime.Stamp(Engine);
         }
     }
 

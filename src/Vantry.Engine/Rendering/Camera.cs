@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantry.Platform.Physics;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantry.Platform.Physics;
 
 namespace Vantry.Platform.Rendering;
 

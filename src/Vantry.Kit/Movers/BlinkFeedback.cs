@@ -1,6 +1,7 @@
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Tweening;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Kit.Movers;
 

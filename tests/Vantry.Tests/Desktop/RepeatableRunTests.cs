@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Vantry.Core.Shell;
+using Vantry.Core.Boot;
 using Vantry.Desktop;
 using Vantry.Platform;
 using Xunit;

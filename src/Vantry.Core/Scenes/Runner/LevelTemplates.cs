@@ -7,7 +7,7 @@ namespace Vantry.Core.Scenes.Runner;
 /// <summary>The level templates under "VantryLevels/", built from their level files on first load.</summary>
 public static class LevelTemplates
 {
-    public const string Folder = "VantryLevels/";
+    public const string Folder = LevelTemplateFolder.Folder;
 
     /// <summary>
     /// Registers the loader of "VantryLevels/Level-N". By default it reads the shipped level files; a name whose
@@ -16,12 +16,12 @@ public static class LevelTemplates
     /// </summary>
     public static void Register(Engine engine, Func<string, LevelTemplateData?>? levels = null)
     {
-        if (engine.Services.TryGet<LevelTemplateProvider>(out _))
+        if (engine.Services.TryGet<LevelTemplateFolder.Problems>(out _))
         {
             return;
         }
 
-        var provider = new LevelTemplateProvider();
+        var provider = new LevelTemplateFolder.Problems();
         var find = levels ?? LevelTemplateStore.Load;
         engine.Services.Set(provider);
         engine.Resources.AddProvider(Folder, path =>
@@ -35,7 +35,7 @@ public static class LevelTemplates
             catch (ContentException e)
             {
                 // Each broken file is reported once however often it is asked for.
-                if (provider.Problems.TryAdd(name, e.Problem.ToString()))
+                if (provider.ByName.TryAdd(name, e.Problem.ToString()))
                 {
                     GameLog.Error(e.Problem.ToString());
                 }
@@ -61,14 +61,5 @@ public static class LevelTemplates
     /// Why the template of that name could not be built, as one line naming its file and the field at fault; a
     /// plain line when the level source has no such level.
     /// </summary>
-    public static string ProblemOf(Engine engine, string name) =>
-        engine.Services.TryGet<LevelTemplateProvider>(out var provider) && provider.Problems.TryGetValue(name, out var problem)
-            ? problem
-            : $"no level template named \"{name}\"";
-
-    // Marks an engine whose resources already know the level folder, and keeps the problems of its broken files.
-    private sealed class LevelTemplateProvider
-    {
-        public Dictionary<string, string> Problems { get; } = new(StringComparer.Ordinal);
-    }
+    public static string ProblemOf(Engine engine, string name) => LevelTemplateFolder.ProblemOf(engine, name);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Core.Ads;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
 

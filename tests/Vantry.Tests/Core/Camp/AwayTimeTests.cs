@@ -1,4 +1,4 @@
-using Vantry.Core.Camp;
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Xunit;

@@ -1,4 +1,4 @@
-using Vantry.Core.Autoplay;
+using Vantry.Core.Boot;
 using Vantry.Core.Camp;
 using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Runner.Autoplay;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Boot;
 using Vantry.Core.Economy;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Runner;

@@ -1,3 +1,4 @@
+using Vantry.Core.Boot;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
 using Vantry.Platform;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vantry.Core.Autoplay;
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Xunit;

@@ -1,4 +1,5 @@
 using Vantry.Core.Ads;
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Xunit;

@@ -1,4 +1,3 @@
-using Vantry.Core.Camp;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Platform;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Rendering;
 using Xunit;

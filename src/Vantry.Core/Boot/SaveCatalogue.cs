@@ -1,9 +1,10 @@
 using System.Globalization;
 using Vantry.Core.Economy;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Content;
 
-namespace Vantry.Core.Shell;
+namespace Vantry.Core.Boot;
 
 /// <summary>
 /// Every key the game saves and the range each number may hold. A saved file edited by hand or damaged cannot

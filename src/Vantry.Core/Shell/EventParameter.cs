@@ -1,4 +1,4 @@
-namespace Vantry.Core.Ads;
+namespace Vantry.Core.Shell;
 
 /// <summary>One parameter of an analytics event: a name and a string or 64-bit float value.</summary>
 public readonly struct EventParameter

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 
-namespace Vantry.Core.Shell;
+namespace Vantry.Core.Boot;
 
 /// <summary>
 /// Settles saved keys that contradict each other, at start, from the key that carries the player's progress: the

@@ -1,7 +1,6 @@
-using Vantry.Core.Shell;
 using Vantry.Platform;
 
-namespace Vantry.Core.Ads;
+namespace Vantry.Core.Shell;
 
 /// <summary>
 /// The event analytics service's wrapper: plain named events, and events with parameters. An event sent before

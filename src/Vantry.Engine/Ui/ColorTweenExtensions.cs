@@ -1,7 +1,7 @@
 using Vantry.Platform.Rendering;
-using Vantry.Platform.Ui;
+using Vantry.Platform.Tweening;
 
-namespace Vantry.Platform.Tweening;
+namespace Vantry.Platform.Ui;
 
 /// <summary>Colour tweens of renderers and UI widgets; each tween's target is the component.</summary>
 public static class ColorTweenExtensions

@@ -2,9 +2,10 @@ using Vantry.Core.Scenes.Camp;
 using Vantry.Core.Scenes.Puzzle;
 using Vantry.Core.Scenes.Runner;
 using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 
-namespace Vantry.Core.Shell;
+namespace Vantry.Core.Boot;
 
 /// <summary>The scenes in the build, in build-index order.</summary>
 public static class GameScenes

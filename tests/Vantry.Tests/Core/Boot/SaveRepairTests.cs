@@ -1,8 +1,9 @@
+using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Xunit;
 
-namespace Vantry.Tests.Core.Shell;
+namespace Vantry.Tests.Core.Boot;
 
 public sealed class SaveRepairTests
 {

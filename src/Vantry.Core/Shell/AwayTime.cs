@@ -1,8 +1,7 @@
 using System.Globalization;
-using Vantry.Core.Shell;
 using Vantry.Platform;
 
-namespace Vantry.Core.Camp;
+namespace Vantry.Core.Shell;
 
 /// <summary>
 /// The camps' clock: a camp gains one soldier for every ten seconds since the saved stamp. The stamp is a UTC moment

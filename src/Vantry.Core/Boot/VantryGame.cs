@@ -1,23 +1,35 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
 
-namespace Vantry.Core.Shell;
+namespace Vantry.Core.Boot;
 
 /// <summary>Boots and shuts down the game: data folder, saved progress, settings, analytics, scenes.</summary>
 public static class VantryGame
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>
+    /// Compiles the game's code on background threads, the runner's level loading first, so the first runner load
+    /// does not stall; <paramref name="heads"/> are the head's own assemblies to warm too.
+    /// </summary>
+    public static void WarmUp(params Assembly[] heads) =>
+        CodeWarmer.Start(
+            [.. GameAssemblies.All, typeof(Engine).Assembly, .. heads],
+            static () => LevelTemplateStore.TryLoad(LevelTemplateStore.TemplateNames[0], out _, out _));
+
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
         ProgressStore.Open(options.DataDirectory, options.Clock);
-        if (options.SimulatedTime && options.Clock is ManualClock simulated && Camp.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
+        if (options.SimulatedTime && options.Clock is ManualClock simulated && Vantry.Core.Shell.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
         {
             // Simulated time runs far ahead of the wall's: a run after a simulated one goes on from where that one
             // stamped, so its own stamps never read as a clock set back.

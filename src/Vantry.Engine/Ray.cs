@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantry.Platform.Physics;
+namespace Vantry.Platform;
 
 /// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly struct Ray
