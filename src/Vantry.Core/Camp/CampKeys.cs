@@ -44,7 +44,7 @@ public sealed class CampKeys : Component
         }
     }
 
-    // The visible camp nearest that way from the focus on the canvas (from the middle of the screen when none has it).
+    // The visible camp nearest that way from the focus on the canvas (the one nearest the middle when none has it).
     private CampObject? Next(CampObject[] camps, Vector2 direction)
     {
         if (Camera.Main(Engine) is not { } camera)
@@ -53,38 +53,25 @@ public sealed class CampKeys : Component
         }
 
         var projection = camera.Projection(new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), shaken: false);
-        var from = new Vector2(UiRect.CanvasWidth / 2f, UiRect.CanvasHeight / 2f);
-        if (Focus is not null && projection.WorldToCanvas(Focus.Transform.Position, out var at, out _))
+        Vector2? from = null;
+        if (Focus is not null)
         {
-            from = at;
+            from = projection.WorldToCanvas(Focus.Transform.Position, out var at, out _) ? at : new Vector2(UiRect.CanvasWidth / 2f, UiRect.CanvasHeight / 2f);
         }
 
-        CampObject? best = null;
-        var bestScore = float.MaxValue;
+        var choices = new List<CampObject>();
+        var points = new List<Vector2>();
         foreach (var camp in camps)
         {
-            if (camp == Focus || !camp.Visible || !camp.IsActiveAndEnabled || !projection.WorldToCanvas(camp.Transform.Position, out var point, out _))
+            if (camp != Focus && camp.Visible && camp.IsActiveAndEnabled && projection.WorldToCanvas(camp.Transform.Position, out var point, out _))
             {
-                continue;
-            }
-
-            var offset = point - from;
-            var along = Focus is null ? 1f : Vector2.Dot(offset, direction);
-            if (along <= 0f)
-            {
-                continue;
-            }
-
-            // Straight that way counts more than off to the side.
-            var score = offset.Length() + (Focus is null ? 0f : 2f * MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X)));
-            if (score < bestScore)
-            {
-                best = camp;
-                bestScore = score;
+                choices.Add(camp);
+                points.Add(point);
             }
         }
 
-        return best;
+        var index = FocusStep.Nearest(points, from, direction);
+        return index < 0 ? null : choices[index];
     }
 
     private void Show()

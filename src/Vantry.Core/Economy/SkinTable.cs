@@ -4,8 +4,8 @@ namespace Vantry.Core.Economy;
 
 /// <summary>
 /// The mob's skins as stored in content/skins.json, in reward order. Skin 0 is worn from the start; the reward bar
-/// earns one more every five levels (first at level 6), and each costs about two to four of the payouts a player
-/// makes by the level that earns it.
+/// earns one more every five levels (first at level 6). The first costs about two level payouts; each after it
+/// costs more, so coins that pile up while the upgrades wait on an advertisement always have a skin to go to.
 /// </summary>
 public sealed record SkinTable
 {

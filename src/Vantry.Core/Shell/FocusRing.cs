@@ -5,7 +5,7 @@ using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Shell;
 
-/// <summary>The gold ring round what the arrow keys have picked (a puzzle node, a camp), kept over it on the canvas each late frame.</summary>
+/// <summary>The gold ring round what the arrow keys have picked (a puzzle node, a camp, a button on a card), kept over it on the canvas each late frame.</summary>
 public sealed class FocusRing : Component
 {
     /// <summary>Sort order of the ring: over the board and the map, under their cards.</summary>
@@ -15,6 +15,24 @@ public sealed class FocusRing : Component
 
     /// <summary>What the ring is round: a world object seen through the main camera.</summary>
     public Transform? Target { get; set; }
+
+    // How far the ring round a button stands out from its edge.
+    private const float ButtonMargin = 14f;
+
+    /// <summary>Or what the ring is round: a button's rectangle, which it frames.</summary>
+    public UiRect? TargetRect { get; set; }
+
+    /// <summary>A ring that frames buttons on <paramref name="card"/>: made under it, so it draws over the card and closes with it; it takes no taps.</summary>
+    public static FocusRing CreateAround(Engine engine, string name, Transform card)
+    {
+        var ring = Create(engine, name, Vector2.One);
+        ring.SceneObject.Transform.SetParent(card, worldPositionStays: false);
+        var image = ring.GetComponent<UiImage>()!;
+        image.Shape = UiShape.Rounded;
+        image.Roundness = 0.5f;
+        image.OutlineWidth = 6f;
+        return ring;
+    }
 
     /// <summary>A ring of that size; it takes no taps.</summary>
     public static FocusRing Create(Engine engine, string name, Vector2 size)
@@ -36,6 +54,12 @@ public sealed class FocusRing : Component
     protected override void OnLateFrame()
     {
         var rect = GetComponent<UiRect>();
+        if (rect is not null && TargetRect is not null)
+        {
+            Frame(rect, TargetRect);
+            return;
+        }
+
         var camera = Camera.Main(Engine);
         if (rect is null || Target is null || Target.SceneObject.IsDestroyed || camera is null)
         {
@@ -47,5 +71,28 @@ public sealed class FocusRing : Component
         {
             rect.Position = point;
         }
+    }
+
+    // Canvas rectangles place children from their parent's corner, so the ring's spot is the button's centre seen from there.
+    private void Frame(UiRect rect, UiRect target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var around = target.Resolve();
+        var parent = Transform.Parent?.SceneObject.GetComponent<UiRect>();
+        var corner = Vector2.Zero;
+        var scale = Vector2.One;
+        if (parent is not null)
+        {
+            var box = parent.Resolve();
+            scale = box.Scale;
+            corner = box.Center - (box.Size / 2f);
+        }
+
+        rect.Position = (around.Center - corner) / scale;
+        rect.Size = (around.Size / scale) + new Vector2(ButtonMargin, ButtonMargin);
     }
 }

@@ -35,7 +35,7 @@ public static class BalancePlays
         ProgressStore.SetString(SaveKeys.LevelNo, "Level-" + template);
         var (engine, clock) = Boot(seed, new SceneRegistry().Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build));
         engine.LoadSceneNow(SceneIndex.Runner);
-        var bot = new RunnerBot(maxLevels: 1, hand: new HumanHand(skill, seed));
+        var bot = new RunnerBot(maxLevels: 1, hand: new HumanHand(skill, HandSeed(seed, template)));
         for (var i = 0; i < LevelFrameCap && !bot.Finished; i++)
         {
             Step(engine, clock, bot);
@@ -57,7 +57,7 @@ public static class BalancePlays
             .Add(SceneIndex.CampMap, "CampMap", static _ => { })
             .Add(SceneIndex.Puzzle, "Puzzle", e => PuzzleSceneBuilder.Build(e, content)));
         engine.LoadSceneNow(SceneIndex.Puzzle);
-        var player = new PuzzlePlayer(maxVisits: 1, hand: new HumanHand(skill, seed));
+        var player = new PuzzlePlayer(maxVisits: 1, hand: new HumanHand(skill, HandSeed(seed, 100 + level)));
         var attempts = new List<PuzzleAttemptResult>();
         player.AttemptFinished += attempts.Add;
         for (var i = 0; i < LevelFrameCap && !player.Finished; i++)
@@ -142,6 +142,10 @@ public static class BalancePlays
             next,
             ProgressStore.GetInt(SaveKeys.CampsVisible, 0));
     }
+
+    // The hand's draws for a seed differ from level to level, so one lucky or clumsy draw does not run through
+    // every level's figures alike.
+    private static int HandSeed(int seed, int level) => unchecked((seed * 1009) + level);
 
     private static (Engine Engine, ManualClock Clock) Boot(int seed, SceneRegistry scenes)
     {

@@ -28,6 +28,8 @@ public static class BalancePlots
         }
 
         Frame(runner, "Runner templates: win rate per hand", "template");
+        runner.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
+        puzzle.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(2);
         Frame(puzzle, "Puzzle levels: win rate per hand", "puzzle level");
         figure.SavePng(path, 1200, 900);
     }
@@ -68,6 +70,7 @@ public static class BalancePlots
 
         plot.Title("Coins in hand after each won runner level, against prices");
         plot.XLabel("runner level");
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(2);
         plot.YLabel("coins");
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1200, 700);

@@ -78,10 +78,15 @@ public static class BalanceRun
         var skinPrices = SkinCatalog.Create().Select(static s => s.price).ToArray();
         BalanceReport.WriteBalance(Path.Combine(settings.Directory, BalanceReport.BalanceFile), rows);
         BalanceReport.WriteEconomy(Path.Combine(settings.Directory, BalanceReport.EconomyFile), economy);
+        BalanceReport.WriteSummary(output, rows, hands, economy, BalanceCurve.Check(rows, economy));
+#if BALANCE_PICTURES
         BalancePlots.DrawBalance(Path.Combine(settings.Directory, BalancePlots.BalanceFile), rows, hands);
         BalancePlots.DrawEconomy(Path.Combine(settings.Directory, BalancePlots.EconomyFile), BalanceReport.EconomyMeans(economy), hands, skinPrices);
-        BalanceReport.WriteSummary(output, rows, hands, economy, BalanceCurve.Check(rows, economy));
         output.WriteLine($"Wrote {BalanceReport.BalanceFile}, {BalanceReport.EconomyFile}, {BalancePlots.BalanceFile} and {BalancePlots.EconomyFile} in {settings.Directory}.");
+#else
+        _ = skinPrices;
+        output.WriteLine($"Wrote {BalanceReport.BalanceFile} and {BalanceReport.EconomyFile} in {settings.Directory}; the pictures are drawn by a development build (dotnet run --project src/Vantry.Desktop).");
+#endif
         return failures.IsEmpty ? 0 : Launcher.FatalExitCode;
     }
 

@@ -80,8 +80,8 @@ public sealed class DesktopSmokeTests
         Assert.True(log.IndexOf("Paused.", StringComparison.Ordinal) is >= 0 and var paused && log.IndexOf("Resumed.", paused, StringComparison.Ordinal) > paused, $"Esc paused and the quick click resumed\n{log}");
     }
 
-    // Runs a command to its end within two minutes; the exit code must be 0. Returns what it printed.
-    internal static async Task<string> Run(string[] command, string workingDirectory)
+    // Runs a command to its end within two minutes, or the given limit; the exit code must be 0. Returns what it printed.
+    internal static async Task<string> Run(string[] command, string workingDirectory, TimeSpan? limit = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -97,7 +97,8 @@ public sealed class DesktopSmokeTests
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var within = limit ?? TimeSpan.FromMinutes(2);
+        using var timeout = new CancellationTokenSource(within);
         try
         {
             await process.WaitForExitAsync(timeout.Token);
@@ -105,7 +106,7 @@ public sealed class DesktopSmokeTests
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("The desktop run did not finish within two minutes.");
+            Assert.Fail($"The desktop run did not finish within {within.TotalMinutes:F0} minutes.");
         }
 
         var output = $"stdout:\n{await stdout}\nstderr:\n{await stderr}";

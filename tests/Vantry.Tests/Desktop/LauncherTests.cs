@@ -45,7 +45,7 @@ public sealed class LauncherTests
         var level = Path.Combine(content.Path, "VantryLevels", "Level-4.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"roadSpeed\"", "\"roadSped\"", StringComparison.Ordinal));
         var skins = Path.Combine(content.Path, "skins.json");
-        File.WriteAllText(skins, File.ReadAllText(skins).Replace("\"price\": 1500", "\"price\": -5", StringComparison.Ordinal));
+        File.WriteAllText(skins, File.ReadAllText(skins).Replace("\"price\": 3000", "\"price\": -5", StringComparison.Ordinal));
         var (output, error) = (new StringWriter(), new StringWriter());
 
         var code = Launcher.Run(new LaunchSettings { CheckContent = true, ContentToCheck = content.Path, DataDirectory = data.Path }, output, error, NoEnvironment);

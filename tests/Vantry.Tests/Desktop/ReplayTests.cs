@@ -28,7 +28,8 @@ public sealed partial class ReplayTests
         var recording = Path.Combine(folder.Path, "window.vreplay");
         string[] game = [DesktopSmokeTests.DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Vantry.Desktop.dll"), "--autoplay", "--seed", $"{Seed}", "--frames", $"{Frames}", "--uncapped", "--record", recording, "--data-dir", window];
         string[] command = host.XvfbRun is { } xvfbRun ? [xvfbRun, "-a", "-s", "-screen 0 1280x1024x24", .. game] : game;
-        var windowLines = ResultLines(await DesktopSmokeTests.Run(command, folder.Path));
+        // Thousands of uncapped frames of software GL: on a loaded machine they take minutes.
+        var windowLines = ResultLines(await DesktopSmokeTests.Run(command, folder.Path, TimeSpan.FromMinutes(8)));
 
         var replayed = Play(new LaunchSettings { ReplayPath = recording, Headless = true, DataDirectory = Path.Combine(folder.Path, "replay") });
         var headless = Play(new LaunchSettings { Headless = true, Autoplay = true, Seed = Seed, Frames = Frames, DataDirectory = Path.Combine(folder.Path, "headless") });

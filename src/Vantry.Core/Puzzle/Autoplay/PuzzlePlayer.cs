@@ -175,8 +175,9 @@ public sealed class PuzzlePlayer : IBot
             routeAim.Clear();
             for (var i = 0; i < route.Count; i++)
             {
-                // A drag through the board wavers a little, never so far that it brushes the neighbouring node.
-                routeAim.Add(hand is null ? Vector2.Zero : new Vector2(Math.Clamp(hand.AimError(), -MaxDragWaver, MaxDragWaver), Math.Clamp(hand.AimError(), -MaxDragWaver, MaxDragWaver)));
+                // A drag through the board wavers a little from side to side, never so far that it brushes the
+                // neighbouring node; along the board it keeps to the gaps, which are only a few pixels deep far off.
+                routeAim.Add(hand is null ? Vector2.Zero : new Vector2(Math.Clamp(hand.AimError(), -MaxDragWaver, MaxDragWaver), 0f));
             }
         }
 

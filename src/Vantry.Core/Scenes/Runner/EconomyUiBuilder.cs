@@ -230,7 +230,7 @@ public static class EconomyUiBuilder
 
         pannel.Left = ArrowButton(engine, card, "Left", new Vector2(-185f, -115f), "<");
         pannel.Right = ArrowButton(engine, card, "Right", new Vector2(185f, -115f), ">");
-        Thumbnails(engine, card, pannel, skins.Length);
+        var tiles = Thumbnails(engine, card, pannel, skins.Length);
 
         var hint = Rect(engine, "Hint", card.Transform, Middle, new Vector2(0f, 160f), new Vector2(380f, 76f));
         var hintImage = Image(hint, Color.FromBytes(240, 232, 252), UiShape.Rounded);
@@ -252,7 +252,7 @@ public static class EconomyUiBuilder
         Text(engine, buy, "0", new Vector2(22f, 0f), new Vector2(170f, 70f), 42f, Color.White, DeepGreen, 3f);
         var buyCoin = Rect(engine, "Coin", buy.Transform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(50f, 50f));
         Image(buyCoin, Gold, UiShape.Icon).Sprite = IconNames.Coin;
-        pannel.BuyBtn = buy.AddComponent<UiButton>();
+        pannel.BuyBtn = KeyShortcut.Mark(buy.AddComponent<UiButton>(), KeyRole.Main, 30);
 
         var free = Button(engine, card, "FreeRewardedBtn", new Vector2(0f, 256f), new Vector2(220f, 66f), Orange, DeepOrange, "  Free", 32f);
         var freeIcon = Rect(engine, "Play", free.Transform, new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(34f, 34f));
@@ -284,18 +284,28 @@ public static class EconomyUiBuilder
             }
         });
         panel.AddComponent<PanelAnimator>().ScaleTarget = card.Transform;
+
+        // Arrows walk the tiles, the page arrows and the card's buttons; a tile shows its skin as the ring lands on it.
+        var focus = ButtonFocus.On(panel);
+        focus.Start = () => tiles[Math.Clamp(pannel.currentSkin, 0, tiles.Length - 1)];
+        foreach (var tile in tiles)
+        {
+            focus.Browse(tile);
+        }
+
         panel.SetActive(false);
         return panel;
     }
 
     // A row of small figures under the stage, one per skin: won ones in colour, the rest as dark shapes.
-    private static void Thumbnails(Engine engine, SceneObject card, SkinPannel pannel, int count)
+    private static UiButton[] Thumbnails(Engine engine, SceneObject card, SkinPannel pannel, int count)
     {
         const float Width = 62f;
         const float Gap = 8f;
         var first = -((count - 1) * (Width + Gap)) / 2f;
         var figures = new UiFigure[count];
         var frames = new UiImage[count];
+        var tiles = new UiButton[count];
         for (var i = 0; i < count; i++)
         {
             var index = i;
@@ -304,7 +314,8 @@ public static class EconomyUiBuilder
             frame.Roundness = 0.35f;
             frame.OutlineWidth = 4f;
             frames[i] = frame;
-            tile.AddComponent<UiButton>().AddListener(() => pannel.ViewSkin(index));
+            tiles[i] = tile.AddComponent<UiButton>();
+            tiles[i].AddListener(() => pannel.ViewSkin(index));
             var look = Rect(engine, "Figure", tile.Transform, Middle, new Vector2(0f, -2f), new Vector2(56f, 68f));
             var preview = look.AddComponent<UiFigure>();
             preview.Sway = 0f;
@@ -316,6 +327,7 @@ public static class EconomyUiBuilder
         pannel.thumbnailFrames = frames;
         pannel.shownFrame = Purple;
         pannel.otherFrame = Color.FromBytes(210, 224, 244);
+        return tiles;
     }
 
     private static UiButton ArrowButton(Engine engine, SceneObject card, string name, Vector2 position, string caption)

@@ -263,6 +263,7 @@ public static class RunnerSceneBuilder
         var ad = Rect(engine, "AdIcon", skip.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         skip.AddListener(menu.SkipLevel);
+        ButtonFocus.On(panel);
         panel.AddComponent<PanelAnimator>().ScaleTarget = cards.Transform;
         panel.SetActive(false);
         return panel;

@@ -90,6 +90,7 @@ public static class ShellUiBuilder
             closeImage.OutlineColor = Color.White;
             closeImage.OutlineWidth = 5f;
             KeyShortcut.Mark(close, KeyRole.Back, 30).AddListener(elements.CloseSettingPannel);
+            ButtonFocus.On(panel);
 
             var animator = panel.AddComponent<PanelAnimator>();
             animator.ScaleTarget = card.Transform;

@@ -11,7 +11,7 @@ public sealed class SkinTableTests
     public static TheoryData<string, string, string> BrokenCatalogues => new()
     {
         { "a price on the first skin", "skins[0].price", "must be 0: the first skin is worn from the start" },
-        { "a price lower than the skin before", "skins[3].price", "must not be lower than skins[2] (800)" },
+        { "a price lower than the skin before", "skins[3].price", "must not be lower than skins[2] (1500)" },
         { "a second free skin", "skins[2].price", "only the first skin is free" },
         { "two skins of one name", "skins[5].name", "\"swat\" is already skins[1]" },
         { "a single skin", "skins", "must hold at least 2" },

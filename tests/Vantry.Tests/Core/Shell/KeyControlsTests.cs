@@ -1,3 +1,4 @@
+using Vantry.Core.Economy;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ui;
@@ -19,7 +20,26 @@ public sealed class KeyControlsTests
         ["Esc on the no-ad card closes it"] = (Key.Escape, static r => { r.Menu.NoADsPannel!.SetActive(true); r.Run(0.5f); }, static r => !r.Menu.NoADsPannel!.ActiveSelf && !r.Engine.Application.TakePauseRequest()),
     };
 
+    // Arrows walk a card's buttons under a ring and Enter presses the one it is on; the card's main button is where the ring starts.
+    private static readonly Dictionary<string, (Key[] Keys, Action<RunnerFixture> SetUp, Func<RunnerFixture, bool> Expected)> Cards = new()
+    {
+        ["Down twice then Enter on the fail card presses Skip level"] = ([Key.Down, Key.Down, Key.Enter], OpenFailCard, static r => r.Engine.Find("SkipPressed") is not null && r.Engine.SceneLoadCount == 1),
+        ["One arrow then Enter on the fail card still tries again"] = ([Key.Up, Key.Enter], OpenFailCard, static r => r.Engine.Find("SkipPressed") is null && r.RunUntil(() => r.Engine.SceneLoadCount > 1, 5f)),
+        ["Down twice then Esc on the fail card presses neither"] = ([Key.Down, Key.Down, Key.Escape], OpenFailCard, static r => r.Engine.Find("SkipPressed") is null && r.Engine.SceneLoadCount == 1),
+        ["Two downs then Enter in the settings turn the sound off and leaves the music"] = ([Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r) is { volume: false, music: true }),
+        ["Four downs then Enter in the settings open the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("privacy", StringComparison.Ordinal)),
+        ["Five downs then Enter in the settings open Rate Us, not the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("id=", StringComparison.Ordinal)),
+        ["Arrows then Esc in the settings close them"] = ([Key.Down, Key.Right, Key.Escape], OpenSettings, static r => r.Engine.Find("SettingsPanel") is null),
+        ["Right in the skins shows the next tile's skin"] = ([Key.Right, Key.Right], OpenSkins, static r => Skins(r).currentSkin == 1 && ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) == 0),
+        ["Enter on a won tile wears that skin"] = ([Key.Right, Key.Right, Key.Enter], static r => { ProgressStore.SetInt(SaveKeys.Skin(1), 2); OpenSkins(r); }, static r => ProgressStore.GetInt(SaveKeys.SelectedSkin, 0) == 1),
+        ["Enter on an earned tile buys it with coins"] = ([Key.Right, Key.Right, Key.Enter], static r => { ProgressStore.SetInt(SaveKeys.Skin(1), 1); ProgressStore.SetInt(SaveKeys.Coins, 100000); OpenSkins(r); }, static r => ProgressStore.GetInt(SaveKeys.Skin(1), 0) == 2 && ProgressStore.GetInt(SaveKeys.Coins, 0) < 100000),
+        ["Enter on a locked tile takes nothing"] = ([Key.Right, Key.Right, Key.Enter], static r => { ProgressStore.SetInt(SaveKeys.Coins, 100000); OpenSkins(r); }, static r => ProgressStore.GetInt(SaveKeys.Skin(1), 0) == 0 && ProgressStore.GetInt(SaveKeys.Coins, 0) == 100000),
+        ["Arrows then Esc in the skins close them"] = ([Key.Right, Key.Down, Key.Escape], OpenSkins, static r => !r.Menu.SkinPannel!.ActiveSelf && !r.Engine.Application.TakePauseRequest()),
+    };
+
     public static TheoryData<string> RunnerScreens => [.. Screens.Keys];
+
+    public static TheoryData<string> RunnerCards => [.. Cards.Keys];
 
     [Theory]
     [MemberData(nameof(RunnerScreens))]
@@ -36,6 +56,27 @@ public sealed class KeyControlsTests
         runner.Run(0.3f);
 
         Assert.True(expected(runner), screen);
+    }
+
+    [Theory]
+    [MemberData(nameof(RunnerCards))]
+    public void Arrows_and_Enter_press_any_button_on_a_card(string card)
+    {
+        var (keys, setUp, expected) = Cards[card];
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5);
+        KeyControls.Ensure(runner.Engine);
+        setUp(runner);
+
+        foreach (var key in keys)
+        {
+            runner.Engine.Input.SetKey(key, true);
+            runner.Engine.Step(TestEngine.Frame);
+            runner.Engine.Input.SetKey(key, false);
+            runner.Run(0.1f);
+        }
+
+        runner.Run(0.3f);
+        Assert.True(expected(runner), card);
     }
 
     [Theory]
@@ -61,4 +102,22 @@ public sealed class KeyControlsTests
         runner.Run(0.5f);
         Assert.True(runner.Engine.Find("SettingsPanel")!.ActiveSelf, "the gear opens the settings");
     }
+
+    private static void OpenFailCard(RunnerFixture runner)
+    {
+        runner.Start();
+        runner.Menu.LevelFail();
+        runner.Run(0.5f);
+        runner.Engine.Find("SkipLevel")!.GetComponent<UiButton>()!.AddListener(() => runner.Engine.CreateObject("SkipPressed"));
+    }
+
+    private static void OpenSkins(RunnerFixture runner)
+    {
+        runner.Menu.OpenSkinPannel();
+        runner.Run(0.5f);
+    }
+
+    private static SettingElements Settings(RunnerFixture runner) => runner.Engine.FindObjectOfType<SettingElements>(includeInactive: true)!;
+
+    private static SkinPannel Skins(RunnerFixture runner) => runner.Menu.SkinPannel!.GetComponent<SkinPannel>()!;
 }
