@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vantry.Core.Sandbox;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
+using Vantry.Stages.Sandbox;
 
 namespace Vantry.Bench;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using Vantry.Core.Sandbox;
+using Vantry.Stages.Sandbox;
 
 namespace Vantry.Bench;
 

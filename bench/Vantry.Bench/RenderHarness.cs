@@ -4,11 +4,11 @@ using Raylib_cs;
 using Vantry.Core.Boot;
 using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
-using Vantry.Core.Sandbox;
 using Vantry.Core.Shell;
 using Vantry.Desktop;
 using Vantry.Desktop.Rendering;
 using Vantry.Platform;
+using Vantry.Stages.Sandbox;
 
 namespace Vantry.Bench;
 
@@ -562,10 +562,10 @@ internal static class RenderHarness
                 "kit playground, 300 in the crowd, 100 shots in flight",
                 Vantry.Core.Shell.SceneIndex.KitPlayground,
                 Playing: false,
-                Shows: static e => e.FindObjectOfType<Vantry.Core.Scenes.Kit.PoolCountLabel>() is { pool.CountActive: >= 100 },
+                Shows: static e => e.FindObjectOfType<Vantry.Stages.Playground.PoolCountLabel>() is { pool.CountActive: >= 100 },
                 Prepare: static e =>
                 {
-                    Environment.SetEnvironmentVariable(Vantry.Core.Scenes.Kit.KitPlaygroundBuilder.CrowdVariable, "300");
+                    Environment.SetEnvironmentVariable(Vantry.Stages.Playground.KitPlaygroundBuilder.CrowdVariable, "300");
                     e.LoadSceneNow(Vantry.Core.Shell.SceneIndex.KitPlayground);
                 }),
         ];

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using System.Reflection;
-using Vantry.Core.Boot;
 using Vantry.Core.Shell;
+using Vantry.Stages;
 
 namespace Vantry.Desktop;
 
@@ -294,9 +294,9 @@ public static class CommandLine
             return $"--frames takes 0 or more, not {settings.Frames}.";
         }
 
-        if (!GameScenes.Create().Contains(settings.Scene))
+        if (!StageScenes.WithGame().Contains(settings.Scene))
         {
-            return $"--scene {settings.Scene} is not in the build (scenes: {string.Join(", ", GameScenes.Create().All.Select(s => s.Index))}).";
+            return $"--scene {settings.Scene} is not in the build (scenes: {string.Join(", ", StageScenes.WithGame().All.Select(s => s.Index))}).";
         }
 
         if (settings.ScreenshotPath is { } shot)

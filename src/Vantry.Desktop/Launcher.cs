@@ -3,6 +3,7 @@ using Vantry.Core.Autoplay;
 using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Stages;
 
 namespace Vantry.Desktop;
 
@@ -197,6 +198,8 @@ public static class Launcher
                 AdFill = settings.AdFill,
                 Offline = settings.Offline,
                 DevTools = settings.Dev || settings.Sandbox is not null,
+                MoreScenes = StageScenes.Register,
+                MoreAssemblies = StageScenes.Assemblies,
             };
 
             // The splash's seconds compile the runner's code in the background, so its first load does not stall.
@@ -316,7 +319,12 @@ public static class Launcher
     private static GameBot CreateBot(LaunchSettings settings, int seed, TextWriter output)
     {
         var unbounded = settings.Headless && settings.Frames is null;
-        return ScenePlayers.ForAutoplay(settings.Hand, seed, unbounded ? LaunchSettings.AutoplayDefaultLevels : null, unbounded && settings.Scene == SceneIndex.Puzzle, output);
+        var bot = ScenePlayers.ForAutoplay(settings.Hand, seed, unbounded ? LaunchSettings.AutoplayDefaultLevels : null, unbounded && settings.Scene == SceneIndex.Puzzle, output);
+        return StageScenes.AddTour(bot, line =>
+        {
+            output.WriteLine(line);
+            output.Flush();
+        });
     }
 
     /// <summary>Lints a content folder: one line per problem on standard error, exit code 1 when any.</summary>

@@ -1,3 +1,4 @@
+
 namespace Vantry.Core.Autoplay;
 
 /// <summary>What was seen, held back by a reaction time: a hand acts on the screen as it was a moment ago.</summary>

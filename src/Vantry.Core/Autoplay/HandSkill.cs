@@ -1,3 +1,4 @@
+
 namespace Vantry.Core.Autoplay;
 
 /// <summary>

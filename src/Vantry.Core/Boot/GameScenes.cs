@@ -16,9 +16,6 @@ public static class GameScenes
             .Add(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build)
             .Add(SceneIndex.Runner, "Runner", RunnerSceneBuilder.Build)
             .Add(SceneIndex.CampMap, "CampMap", CampSceneBuilder.Build)
-            .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build)
-            .Add(SceneIndex.KitPlayground, "KitPlayground", Scenes.Kit.KitPlaygroundBuilder.Build)
-            .Add(SceneIndex.Formations, "Formations", Scenes.Formations.FormationsGalleryBuilder.Build)
-            .Add(SceneIndex.KitBench, "KitBench", Scenes.Bench.KitBenchBuilder.Build);
+            .Add(SceneIndex.Puzzle, "Puzzle", PuzzleSceneBuilder.Build);
     }
 }

@@ -10,16 +10,12 @@ namespace Vantry.Core.Boot;
 public static class ScenePlayers
 {
     /// <summary>The game's bot, with the given runner player and a player for every other scene that has one.</summary>
-    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null, StageTourPlayer? stages = null)
+    public static GameBot Create(RunnerBot runner, PuzzlePlayer? puzzle = null, CampPlayer? camp = null)
     {
-        stages ??= new StageTourPlayer();
         return new GameBot()
             .Add(SceneIndex.Runner, runner)
             .Add(SceneIndex.CampMap, camp ?? new CampPlayer())
-            .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer())
-            .Add(SceneIndex.KitPlayground, stages)
-            .Add(SceneIndex.Formations, stages)
-            .Add(SceneIndex.KitBench, stages);
+            .Add(SceneIndex.Puzzle, puzzle ?? new PuzzlePlayer());
     }
 
     /// <summary>
@@ -36,9 +32,7 @@ public static class ScenePlayers
         puzzle.AttemptFinished += result => Write(output, result.ToJsonLine());
         var camp = new CampPlayer(human);
         camp.VisitFinished += result => Write(output, result.ToJsonLine());
-        var stages = new StageTourPlayer();
-        stages.StageFinished += line => Write(output, line);
-        return Create(runner, puzzle, camp, stages);
+        return Create(runner, puzzle, camp);
     }
 
     private static void Write(TextWriter output, string line)

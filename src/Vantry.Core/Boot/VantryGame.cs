@@ -27,7 +27,7 @@ public static class VantryGame
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = GameScenes.Create(), GameAssemblies = GameAssemblies.All });
+        var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = Scenes(options), GameAssemblies = [.. GameAssemblies.All, .. options.MoreAssemblies] });
         ProgressStore.Open(options.DataDirectory, options.Clock);
         if (options.SimulatedTime && options.Clock is ManualClock simulated && Vantry.Core.Shell.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)
         {
@@ -76,6 +76,13 @@ public static class VantryGame
             GameLog.Warning($"{path} cannot be written ({e.Message}); this session's analytics are kept in memory only.");
             return new MemoryAnalyticsSink();
         }
+    }
+
+    private static SceneRegistry Scenes(GameOptions options)
+    {
+        var scenes = GameScenes.Create();
+        options.MoreScenes?.Invoke(scenes);
+        return scenes;
     }
 
     /// <summary>Closes what <see cref="Boot"/> opened; every saved key is already on disk.</summary>

@@ -30,4 +30,10 @@ public sealed class GameOptions
 
     /// <summary>Forces the offline path whatever the network says (<c>--offline</c>).</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Scenes a head adds beside the game's own (the development stages), registered at boot.</summary>
+    public Action<SceneRegistry>? MoreScenes { get; init; }
+
+    /// <summary>Assemblies whose statics are reset with the game's, for the scenes of <see cref="MoreScenes"/>.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> MoreAssemblies { get; init; } = [];
 }

@@ -89,7 +89,7 @@ public sealed class BattleTests
     [Fact]
     public void The_frame_in_which_two_hundred_pairs_die_at_once_allocates_nothing()
     {
-        var rig = new Vantry.Core.Sandbox.BattleContactRig(200);
+        var rig = new Vantry.Stages.Sandbox.BattleContactRig(200);
         for (var round = 0; round < 3; round++)
         {
             rig.Arm();

@@ -2,6 +2,7 @@ using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Device;
+using Vantry.Stages;
 using Xunit;
 
 namespace Vantry.Tests.Core.Monkey;
@@ -13,7 +14,7 @@ public sealed class MonkeyTests(Xunit.Abstractions.ITestOutputHelper output)
     // VANTRY_MONKEY_FRAMES and VANTRY_MONKEY_SEED run it longer, or replay the seed a failure named.
     private const int FramesPerScene = 20_000;
 
-    public static TheoryData<int> Scenes => [.. GameScenes.Create().All.Select(static s => s.Index)];
+    public static TheoryData<int> Scenes => [.. StageScenes.WithGame().All.Select(static s => s.Index)];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -48,7 +49,7 @@ public sealed class MonkeyTests(Xunit.Abstractions.ITestOutputHelper output)
         using var folder = new TempFolder();
         GameLog.EchoToStandardError = false;
         var clock = new ManualClock();
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, SimulatedTime = true, Seed = seed, StartScene = scene });
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = clock, SimulatedTime = true, Seed = seed, StartScene = scene, MoreScenes = StageScenes.Register, MoreAssemblies = StageScenes.Assemblies });
         // The monkey taps the privacy and rate buttons hundreds of times: links go nowhere, not to the desktop's browser.
         engine.Services.Set(new LinkOpener("monkey-browser", static _ => Task.FromResult(0)));
         var monkey = new Monkey(seed);

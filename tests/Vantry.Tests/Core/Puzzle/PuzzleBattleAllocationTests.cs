@@ -1,5 +1,5 @@
 using Vantry.Core.Puzzle.Autoplay;
-using Vantry.Core.Sandbox;
+using Vantry.Stages.Sandbox;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -2,13 +2,14 @@ using Vantry.Core.Ads;
 using Vantry.Core.Boot;
 using Vantry.Core.Shell;
 using Vantry.Platform;
+using Vantry.Stages;
 using Xunit;
 
 namespace Vantry.Tests.Core.Shell;
 
 public sealed class FirstSceneTests
 {
-    public static TheoryData<int> Scenes => [.. GameScenes.Create().All.Select(static s => s.Index)];
+    public static TheoryData<int> Scenes => [.. StageScenes.WithGame().All.Select(static s => s.Index)];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -16,7 +17,7 @@ public sealed class FirstSceneTests
     {
         using var folder = new TempFolder();
         GameLog.EchoToStandardError = false;
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = new ManualClock(), Seed = 3, StartScene = scene });
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = folder.Path, Clock = new ManualClock(), Seed = 3, StartScene = scene, MoreScenes = StageScenes.Register, MoreAssemblies = StageScenes.Assemblies });
         try
         {
             engine.Run(0.5f);
