@@ -268,7 +268,8 @@ public sealed class GameWindow : IDisposable
                 GC.CollectionCount(0),
                 GC.CollectionCount(1),
                 GC.CollectionCount(2),
-                ProcessorTime.TotalMs() - cpuBefore));
+                ProcessorTime.TotalMs() - cpuBefore,
+                engine.SceneLoadCount));
             frames++;
             WaitForNextFrame();
         }
