@@ -135,7 +135,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
         particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
         particleSpecks = new InstanceBatch(MeshFactory.Speck(), colorLoc, emissionLoc);
-        impostors.Load();
+        impostors.Load(colorLoc, emissionLoc);
         LoadPartShader();
         loaded = true;
     }
@@ -249,6 +249,15 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         Draw(particleCubes!);
         Draw(particlePuffs!);
         Draw(particleSpecks!);
+    }
+
+    /// <summary>The gathered figures' parts alone, with another shader on the crowd's attributes (a card's picture).</summary>
+    public void DrawFigures(Material with)
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Draw(with);
+        }
     }
 
     /// <summary>The small figures drawn as cards this frame.</summary>
