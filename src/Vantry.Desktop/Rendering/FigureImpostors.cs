@@ -58,15 +58,11 @@ internal sealed class FigureImpostors : IDisposable
 
     // Beside each picture, how far its surface lies along the look from the card's plane, in the figure's units.
     private uint offsets;
-    private Shader shader;
-    private Material material;
-    private Shader bakeShader;
-    private Material bakeMaterial;
-    private int depthsLoc;
+    private ShaderProgram? shader;
+
+    // The crowd's shader that also writes the offsets, for making the pictures.
+    private ShaderProgram? bakeShader;
     private int cardPlaneLoc;
-    private int bakeLightDirectionLoc;
-    private int bakeLightColorLoc;
-    private int bakeAmbientLoc;
     private InstanceBatch? cards;
     private Vector4 bakedLight;
     private int frame;
@@ -85,34 +81,33 @@ internal sealed class FigureImpostors : IDisposable
     public int CachedCount => cells.Count;
 
     /// <summary>
-    /// Makes the atlases and shaders; <paramref name="colorLocation"/> and <paramref name="emissionLocation"/> are the
-    /// crowd's per-instance colour attributes, which the pictures are drawn with.
+    /// Makes the atlases and shaders; <paramref name="colorLocation"/> and <paramref name="emissionLocation"/> are where
+    /// the crowd's batches bind their per-instance colours, which the pictures are drawn with.
     /// </summary>
     public void Load(int colorLocation, int emissionLocation)
     {
         atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
         LoadOffsets();
-        shader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The impostor shader did not compile; see the raylib lines in the log.");
-        }
-
+        shader = ShaderProgram.Load("impostor", ImpostorShader.Vertex, ImpostorShader.Fragment);
+        shader.BindViewProjection("mvp");
+        shader.BindModel("instanceTransform", perInstance: true);
         unsafe
         {
-            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+            shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
         }
 
-        depthsLoc = Raylib.GetShaderLocation(shader, "depths");
-        Raylib.SetShaderValue(shader, depthsLoc, 1, ShaderUniformDataType.Sampler2D);
-        LoadBakeShader(colorLocation, emissionLocation);
+        Raylib.SetShaderValue(shader.Shader, shader.Uniform("depths"), 1, ShaderUniformDataType.Sampler2D);
+        bakeShader = ShaderProgram.Load("impostor picture", ImpostorShader.BakeVertex, ImpostorShader.BakeFragment);
+        bakeShader.BindViewProjection("mvp");
+        bakeShader.BindModel("instanceTransform", perInstance: true);
+        cardPlaneLoc = bakeShader.Uniform("cardPlane");
+        if (cardPlaneLoc < 0 || bakeShader.Attribute("instanceColor") != colorLocation || bakeShader.Attribute("instanceEmission") != emissionLocation)
+        {
+            throw new InvalidOperationException("The impostor picture shader does not read the crowd's colours where the crowd binds them.");
+        }
 
-        cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
+        cards = new InstanceBatch(MeshFactory.Quad(), shader.Attribute("instanceColor"), shader.Attribute("instanceEmission"));
         loaded = true;
     }
 
@@ -208,9 +203,7 @@ internal sealed class FigureImpostors : IDisposable
             return;
         }
 
-        Raylib.SetShaderValue(bakeShader, bakeLightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bakeShader, bakeLightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(bakeShader, bakeAmbientLoc, ambient, ShaderUniformDataType.Float);
+        bakeShader!.SetLight(lightDirection, lightColor, ambient);
         Raylib.BeginTextureMode(atlas);
         Rlgl.EnableScissorTest();
         for (var i = 0; i < pending.Count; i++)
@@ -248,7 +241,7 @@ internal sealed class FigureImpostors : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(offsets);
-        cards.Draw(material);
+        cards.Draw(shader!.Material);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -265,15 +258,8 @@ internal sealed class FigureImpostors : IDisposable
         loaded = false;
         cards?.Dispose();
         Raylib.UnloadRenderTexture(atlas);
-
-        // Unloading the material also unloads its shader; the atlas is the render texture's, not the material's.
-        unsafe
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        }
-
-        Raylib.UnloadMaterial(material);
-        Raylib.UnloadMaterial(bakeMaterial);
+        shader?.Dispose();
+        bakeShader?.Dispose();
         Rlgl.UnloadTexture(offsets);
     }
 
@@ -300,34 +286,6 @@ internal sealed class FigureImpostors : IDisposable
         {
             throw new InvalidOperationException("The GL cannot draw the impostors' colours and offsets together.");
         }
-    }
-
-    private void LoadBakeShader(int colorLocation, int emissionLocation)
-    {
-        bakeShader = Raylib.LoadShaderFromMemory(ImpostorShader.BakeVertex, ImpostorShader.BakeFragment);
-        if (!Raylib.IsShaderValid(bakeShader) || !ImpostorShader.BakeVertex.Contains("fragOffset =", StringComparison.Ordinal))
-        {
-            throw new InvalidOperationException("The impostor pictures' shader did not compile; see the raylib lines in the log.");
-        }
-
-        // The crowd's batches bind their colours where the crowd's shader reads them: this one must read them there too.
-        if (Raylib.GetShaderLocationAttrib(bakeShader, "instanceColor") != colorLocation || Raylib.GetShaderLocationAttrib(bakeShader, "instanceEmission") != emissionLocation)
-        {
-            throw new InvalidOperationException("The impostor pictures' shader reads its colours elsewhere than the crowd's.");
-        }
-
-        unsafe
-        {
-            bakeShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(bakeShader, "mvp");
-            bakeShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(bakeShader, "instanceTransform");
-        }
-
-        cardPlaneLoc = Raylib.GetShaderLocation(bakeShader, "cardPlane");
-        bakeLightDirectionLoc = Raylib.GetShaderLocation(bakeShader, "lightDirection");
-        bakeLightColorLoc = Raylib.GetShaderLocation(bakeShader, "lightColor");
-        bakeAmbientLoc = Raylib.GetShaderLocation(bakeShader, "ambient");
-        bakeMaterial = Raylib.LoadMaterialDefault();
-        bakeMaterial.Shader = bakeShader;
     }
 
     // A free cell, or the one unused the longest that is not shown in this frame.
@@ -453,7 +411,7 @@ internal sealed class FigureImpostors : IDisposable
         // A surface point q lies at (q - middle)·n / (look·n) along the look from the card's plane through the middle.
         var normal = Vector3.Normalize(Vector3.Cross(right, upright));
         var across = Vector3.Dot(look, normal);
-        Raylib.SetShaderValue(bakeShader, cardPlaneLoc, new Vector4(normal / across, -Vector3.Dot(middle, normal) / across), ShaderUniformDataType.Vec4);
+        bakeShader!.Set(cardPlaneLoc, new Vector4(normal / across, -Vector3.Dot(middle, normal) / across));
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
         var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
@@ -466,7 +424,7 @@ internal sealed class FigureImpostors : IDisposable
         Rlgl.ClearScreenBuffers();
         crowd.GatherOne(model, turn, key.Detail);
         SceneRenderer.Begin3D(Matrix4x4.Transpose(projection.View), Matrix4x4.Transpose(projection.Projection));
-        crowd.DrawFigures(bakeMaterial);
+        crowd.DrawFigures(bakeShader.Material);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
