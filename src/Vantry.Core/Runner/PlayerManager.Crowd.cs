@@ -66,22 +66,19 @@ public sealed partial class PlayerManager
         }
         else if (obj.CompareTag(Tags.EnemyClose))
         {
-            EnterCloseFight(obj);
+            Fights.EnterCloseFight(obj);
         }
         else if (obj.CompareTag(Tags.EnemyFar))
         {
-            EnterArcherZone(obj);
+            Fights.EnterArcherZone(obj);
         }
         else if (obj.CompareTag(Tags.WallBreak))
         {
-            targetWall = obj.Transform.Parent?.SceneObject.GetComponentInChildren<WallToBreak>();
-            targetWall?.FrameInView(Transform);
-            shootArrow = true;
-            ShootArrow();
+            Fights.EnterWallZone(obj);
         }
         else if (obj.GetComponent<BigBossZone>() is { } bossZone)
         {
-            EnterBossZone(bossZone);
+            Fights.EnterBossZone(bossZone);
         }
         else if (obj.CompareTag(Tags.ObstacleZone))
         {

@@ -21,6 +21,7 @@ public sealed partial class PlayerManager : Component
 
     private static PlayerManager? _playerManagerInstance;
     private PlayerCrowd? crowd;
+    private PlayerFights? fights;
 
     public Transform? player;
 
@@ -175,7 +176,11 @@ public sealed partial class PlayerManager : Component
     }
 
     // A copy keeps its own helpers: the original's would work on the original.
-    protected override void OnCloned(Component original) => crowd = null;
+    protected override void OnCloned(Component original)
+    {
+        crowd = null;
+        fights = null;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -212,7 +217,7 @@ public sealed partial class PlayerManager : Component
         if (attack)
         {
             roadSpeed = 0.1f;
-            AttackStep();
+            Fights.AttackStep();
             if (!attack)
             {
                 Steer();
@@ -304,7 +309,7 @@ public sealed partial class PlayerManager : Component
         playerStartPos = Transform.Position;
     }
 
-    private void SetFollowerSpeed(float speed)
+    internal void SetFollowerSpeed(float speed)
     {
         if (follower is not null)
         {
@@ -313,6 +318,8 @@ public sealed partial class PlayerManager : Component
     }
 
     private PlayerCrowd Crowd => crowd ??= new PlayerCrowd(this);
+
+    private PlayerFights Fights => fights ??= new PlayerFights(this);
 
     private void SetCounter() => Crowd.SetCounter();
 }
