@@ -54,7 +54,7 @@ public sealed partial class PlayerManager
         var finishing = obj.GetComponent<Finishing>();
         if (finishing is not null)
         {
-            ReachFinish(finishing);
+            Finish.ReachFinish(finishing);
         }
         else if (obj.CompareTag(Tags.Gate))
         {

@@ -22,6 +22,7 @@ public sealed partial class PlayerManager : Component
     private static PlayerManager? _playerManagerInstance;
     private PlayerCrowd? crowd;
     private PlayerFights? fights;
+    private PlayerFinish? finish;
 
     public Transform? player;
 
@@ -180,6 +181,7 @@ public sealed partial class PlayerManager : Component
     {
         crowd = null;
         fights = null;
+        finish = null;
     }
 
     protected override void OnFirstFrame()
@@ -320,6 +322,8 @@ public sealed partial class PlayerManager : Component
     private PlayerCrowd Crowd => crowd ??= new PlayerCrowd(this);
 
     private PlayerFights Fights => fights ??= new PlayerFights(this);
+
+    private PlayerFinish Finish => finish ??= new PlayerFinish(this);
 
     private void SetCounter() => Crowd.SetCounter();
 }
