@@ -23,6 +23,7 @@ public sealed partial class PlayerManager : Component
     private PlayerCrowd? crowd;
     private PlayerFights? fights;
     private PlayerFinish? finish;
+    private PlayerSteering? steering;
 
     public Transform? player;
 
@@ -154,27 +155,7 @@ public sealed partial class PlayerManager : Component
     }
 
     /// <summary>Switches between the follow camera and the wider bound camera by the leader's distance from the centre line.</summary>
-    public void SetFollowCam(bool exceeded)
-    {
-        var x = Transform.Position.X;
-        var nearEdge = exceeded ? x <= -0.35f || x >= 0.35f : x <= -0.6f || x >= 0.6f;
-        onBoundCam = nearEdge;
-        var rig = camera?.GetComponent<CameraRig>();
-        if (rig is not null)
-        {
-            rig.DefaultBlendTime = nearEdge ? 10f : 2f;
-        }
-
-        if (followCam is not null)
-        {
-            followCam.Priority = nearEdge ? 9 : 10;
-        }
-
-        if (boundCam is not null)
-        {
-            boundCam.Priority = nearEdge ? 10 : 9;
-        }
-    }
+    public void SetFollowCam(bool exceeded) => Steering.SetFollowCam(exceeded);
 
     // A copy keeps its own helpers: the original's would work on the original.
     protected override void OnCloned(Component original)
@@ -182,6 +163,7 @@ public sealed partial class PlayerManager : Component
         crowd = null;
         fights = null;
         finish = null;
+        steering = null;
     }
 
     protected override void OnFirstFrame()
@@ -200,7 +182,7 @@ public sealed partial class PlayerManager : Component
         if (MenuManager.instance?.LeaderReady() == true && Engine.Input.PointerHeld)
         {
             // The finger that pressed start before the leader was there is still down: it steers from here.
-            GrabTouch(Engine.Input.PointerPosition);
+            Steering.GrabTouch(Engine.Input.PointerPosition);
         }
     }
 
@@ -222,12 +204,12 @@ public sealed partial class PlayerManager : Component
             Fights.AttackStep();
             if (!attack)
             {
-                Steer();
+                Steering.Steer();
             }
         }
         else
         {
-            Steer();
+            Steering.Steer();
         }
 
         if (!gameState)
@@ -261,56 +243,6 @@ public sealed partial class PlayerManager : Component
     /// <summary>Left/Right (A/D, the stick) held: the band's width in this many seconds.</summary>
     public const float KeySteerSeconds = 0.8f;
 
-    private void Steer()
-    {
-        var input = Engine.Input;
-        if (input.PointerPressed && gameState)
-        {
-            GrabTouch(input.PointerPosition);
-        }
-
-        if (input.PointerReleased)
-        {
-            moveByTouch = false;
-        }
-
-        var keys = gameState ? PlayerControls.Steering(input) : 0f;
-        if (!moveByTouch && keys == 0f)
-        {
-            return;
-        }
-
-        var count = MinionsCount();
-        var limit = count > CrowdedAbove ? TrackRules.NarrowBandHalfWidth : TrackRules.BandHalfWidth;
-        var position = Transform.Position;
-        if (keys != 0f)
-        {
-            // Keys move the leader at a steady pace; a finger held at the same time keeps its grip from here.
-            var step = keys * 2f * TrackRules.BandHalfWidth / KeySteerSeconds * Time.DeltaTime;
-            var moved = Math.Clamp(position.X + step, -limit, limit);
-            playerStartPos.X += moved - position.X;
-            position.X = moved;
-        }
-        else
-        {
-            // Where the press put the leader plus the finger's sideways travel on the screen since the press; the
-            // cameras that follow the leader never feed back into it, so a finger held still holds the mob.
-            var targetX = Math.Clamp(playerStartPos.X + ((input.PointerPosition.X - mouseStartPos.X) * SteeringGain), -limit, limit);
-            position.X = MathUtil.Lerp(position.X, targetX, MathUtil.Clamp01(playerSpeed * Time.DeltaTime));
-        }
-
-        Transform.Position = position;
-        SetFollowCam(count > CrowdedAbove);
-    }
-
-    // The touch now down steers from here on.
-    private void GrabTouch(Vector2 pointer)
-    {
-        moveByTouch = true;
-        mouseStartPos = new Vector3(pointer, 0f);
-        playerStartPos = Transform.Position;
-    }
-
     internal void SetFollowerSpeed(float speed)
     {
         if (follower is not null)
@@ -324,6 +256,8 @@ public sealed partial class PlayerManager : Component
     private PlayerFights Fights => fights ??= new PlayerFights(this);
 
     private PlayerFinish Finish => finish ??= new PlayerFinish(this);
+
+    private PlayerSteering Steering => steering ??= new PlayerSteering(this);
 
     private void SetCounter() => Crowd.SetCounter();
 }
