@@ -8,6 +8,7 @@ using Vantry.Core.Shell;
 using Vantry.Desktop;
 using Vantry.Desktop.Rendering;
 using Vantry.Platform;
+using Vantry.Stages;
 using Vantry.Stages.Sandbox;
 
 namespace Vantry.Bench;
@@ -169,7 +170,7 @@ internal static class RenderHarness
     {
         using var data = new ScratchFolder();
         var clock = new ManualClock();
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = data.Path, Clock = clock, SimulatedTime = true, Seed = 1, StartScene = scene.SceneIndex });
+        var engine = VantryGame.Boot(new GameOptions { DataDirectory = data.Path, Clock = clock, SimulatedTime = true, Seed = 1, StartScene = scene.SceneIndex, MoreScenes = StageScenes.Register, MoreAssemblies = StageScenes.Assemblies });
         try
         {
             scene.Prepare?.Invoke(engine);
