@@ -8,7 +8,6 @@ using Vantry.Core.Shell;
 using Vantry.Desktop;
 using Vantry.Desktop.Rendering;
 using Vantry.Platform;
-using Vantry.Stages;
 using Vantry.Stages.Sandbox;
 
 namespace Vantry.Bench;
@@ -170,7 +169,17 @@ internal static class RenderHarness
     {
         using var data = new ScratchFolder();
         var clock = new ManualClock();
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = data.Path, Clock = clock, SimulatedTime = true, Seed = 1, StartScene = scene.SceneIndex, MoreScenes = StageScenes.Register, MoreAssemblies = StageScenes.Assemblies });
+        // The development stages (the kit playground) join the game's scenes as the desktop adds them.
+        var engine = VantryGame.Boot(new GameOptions
+        {
+            DataDirectory = data.Path,
+            Clock = clock,
+            SimulatedTime = true,
+            Seed = 1,
+            StartScene = scene.SceneIndex,
+            MoreScenes = Vantry.Stages.StageScenes.Register,
+            MoreAssemblies = Vantry.Stages.StageScenes.Assemblies,
+        });
         try
         {
             scene.Prepare?.Invoke(engine);

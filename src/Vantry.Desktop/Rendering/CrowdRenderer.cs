@@ -81,7 +81,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         particleCubes = meshes.NewBatch(Raylib.GenMeshCube(1f, 1f, 1f));
         particlePuffs = meshes.NewBatch(MeshFactory.Sphere(0.5f, 8, 5));
         particleSpecks = meshes.NewBatch(MeshFactory.Speck());
-        impostors.Load();
+        impostors.Load(meshes.ColorLocation, meshes.EmissionLocation);
         loaded = true;
     }
 
@@ -160,6 +160,15 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         Draw(particleCubes!);
         Draw(particlePuffs!);
         Draw(particleSpecks!);
+    }
+
+    /// <summary>The gathered figures' parts alone, with another shader on the crowd's attributes (a card's picture).</summary>
+    public void DrawFigures(Material with)
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Draw(with);
+        }
     }
 
     /// <summary>The small figures drawn as cards this frame.</summary>
