@@ -82,8 +82,13 @@ public static class BalancePlots
             line.LinePattern = LinePattern.Dashed;
             line.Text = $"skin {i}: {skinPrices[i]}";
             line.LabelOppositeAxis = true;
+
+            // Level labels with room kept for them: stood on end, the cheap skins' names run into each other.
+            line.LabelRotation = 0;
+            line.LabelAlignment = Alignment.MiddleLeft;
         }
 
+        plot.Axes.Right.MinimumSize = 110;
         plot.Title("Coins in hand after each won runner level, against prices");
         plot.XLabel("runner level");
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(2);
