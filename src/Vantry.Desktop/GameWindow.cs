@@ -83,6 +83,7 @@ public sealed class GameWindow : IDisposable
     private bool windowOpen;
     private bool frameLoaded;
     private int sweptLoads;
+    private long botBytes;
     private bool loadSettling;
     private bool hadFocus;
     private bool pausedInBackground;
@@ -175,9 +176,9 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    // What a scene's load and its first frame made is swept once that first frame is drawn, while the screen has
+    // What a scene's load and its first frame made is swept once that first frame is shown, while the screen has
     // just changed anyway: play then starts on empty young generations, and the promotions a load leaves behind
-    // cannot set off an older-generation collection in the middle of play.
+    // cannot set off an older-generation collection in the middle of play. Its time is booked to that frame's swap.
     private void SweepAfterLoad()
     {
         if (engine.SceneLoadCount == sweptLoads)
@@ -211,6 +212,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            botBytes = 0;
             var cpuBefore = FrameLog is null ? 0.0 : ProcessorTime.TotalMs();
             ApplyFrameRate();
             var now = clock.RealSeconds;
@@ -256,7 +258,7 @@ public sealed class GameWindow : IDisposable
                 if (!IsPaused)
                 {
                     FeedInput();
-                    Bot?.BeforeStep(engine);
+                    botBytes = BotTurn.Take(Bot, engine);
                     step = FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds);
                 }
 
@@ -273,13 +275,13 @@ public sealed class GameWindow : IDisposable
             frame.Draw(engine, IsPaused, figures);
             var presentStart = clock.RealSeconds;
             Raylib.EndDrawing();
+            SweepAfterLoad();
             var end = clock.RealSeconds;
             if (screenshotAsked)
             {
                 SaveScreenshot();
             }
 
-            SweepAfterLoad();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             figures.Add((end - now) * 1000.0, allocated);
             FrameLog?.Write(new FrameSample(
@@ -293,7 +295,8 @@ public sealed class GameWindow : IDisposable
                 GC.CollectionCount(1),
                 GC.CollectionCount(2),
                 ProcessorTime.TotalMs() - cpuBefore,
-                engine.SceneLoadCount));
+                engine.SceneLoadCount,
+                botBytes));
             frames++;
             WaitForNextFrame();
         }
@@ -435,7 +438,7 @@ public sealed class GameWindow : IDisposable
         if (recorded.StepSeconds is { } step)
         {
             // A bot still watches, for its result lines; what it would press gives way to what was pressed.
-            Bot?.BeforeStep(engine);
+            botBytes = BotTurn.Take(Bot, engine);
             Replay.ApplyInput(engine.Input);
             engine.Step(step);
             UpdateAudio();

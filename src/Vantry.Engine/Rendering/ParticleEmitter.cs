@@ -27,7 +27,9 @@ public sealed class ParticleEmitter : Component
 
     private Particle[] particles = new Particle[DefaultCapacity];
     private Color[] colors = [Color.White];
-    private GameRandom? random;
+    // The emitter's own sequence, apart from the game's random source so that effects never shift a seeded run;
+    // a plain state rather than a random object, so an emitter first switched on in play allocates nothing.
+    private uint dice;
     private int next;
 
     /// <summary>Slots in the ring; changing it clears every particle.</summary>
@@ -133,7 +135,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts <paramref name="count"/> particles at a world position.</summary>
     public void Burst(int count, Vector3 worldPosition)
     {
-        var dice = random ??= NewRandom();
+        if (dice == 0)
+        {
+            Seed();
+        }
+
         var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         var helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
         var side = Vector3.Normalize(Vector3.Cross(helper, axis));
@@ -148,20 +154,20 @@ public sealed class ParticleEmitter : Component
             }
 
             next = (next + 1) % particles.Length;
-            var cos = MathUtil.Lerp(1f, cosMax, dice.Value);
+            var cos = MathUtil.Lerp(1f, cosMax, NextUnit());
             var sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
-            var around = dice.Range(0f, MathF.Tau);
+            var around = Range(0f, MathF.Tau);
             var dir = (axis * cos) + (side * (sin * MathF.Cos(around))) + (up * (sin * MathF.Sin(around)));
-            var start = Radius > 0f ? dir * (Radius * dice.Value) : Vector3.Zero;
+            var start = Radius > 0f ? dir * (Radius * NextUnit()) : Vector3.Zero;
             p.Position = worldPosition + start;
-            p.Velocity = dir * dice.Range(SpeedMin, SpeedMax);
-            p.Color = colors[dice.Range(0, colors.Length)];
-            p.Size = dice.Range(SizeMin, SizeMax);
+            p.Velocity = dir * Range(SpeedMin, SpeedMax);
+            p.Color = colors[NextIndex(colors.Length)];
+            p.Size = Range(SizeMin, SizeMax);
             p.Age = 0f;
-            p.Life = MathF.Max(1e-3f, dice.Range(LifeMin, LifeMax));
-            p.Spin = dice.Range(0f, MathF.Tau);
-            p.SpinSpeed = dice.Range(-SpinMax, SpinMax);
-            p.SpinAxis = Vector3.Normalize(new Vector3(dice.Range(-1f, 1f), dice.Range(-1f, 1f), dice.Range(0.2f, 1f)));
+            p.Life = MathF.Max(1e-3f, Range(LifeMin, LifeMax));
+            p.Spin = Range(0f, MathF.Tau);
+            p.SpinSpeed = Range(-SpinMax, SpinMax);
+            p.SpinAxis = Vector3.Normalize(new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(0.2f, 1f)));
         }
     }
 
@@ -207,10 +213,35 @@ public sealed class ParticleEmitter : Component
         AliveCount = alive;
     }
 
-    // Made with the emitter rather than at its first burst, so a pooled figure's first death allocates nothing.
-    protected override void OnCreated() => random ??= NewRandom();
+    protected override void OnCreated() => Seed();
 
     protected override void OnFrame() => Advance(Time.DeltaTime);
 
-    private GameRandom NewRandom() => new(Engine.Random.Seed ^ (int)(Order * 40503));
+    private void Seed()
+    {
+        // Emitters made one after another have neighbouring orders; mixing the seed keeps their sprays apart.
+        var z = (uint)(Engine.Random.Seed ^ (int)(Order * 40503)) * 0x9E3779B1u;
+        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
+        z ^= z >> 16;
+        dice = z == 0 ? 0x9E3779B9u : z;
+    }
+
+    // Marsaglia's xorshift: enough for where a spark flies, and never 0 once seeded.
+    private uint NextBits()
+    {
+        var x = dice;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        dice = x;
+        return x;
+    }
+
+    /// <summary>A float in [0, 1], both bounds included.</summary>
+    private float NextUnit() => (NextBits() >> 8) / (float)((1 << 24) - 1);
+
+    private float Range(float min, float max) => min + ((max - min) * NextUnit());
+
+    private int NextIndex(int count) => (int)(NextBits() % (uint)count);
 }
