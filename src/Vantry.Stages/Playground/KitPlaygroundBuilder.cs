@@ -5,6 +5,7 @@ using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
 using Vantry.Kit.Locomotion;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Modifiers;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Movers;

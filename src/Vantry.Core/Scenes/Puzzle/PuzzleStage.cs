@@ -5,6 +5,7 @@ using Vantry.Core.Shell;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Population;
 using Vantry.Platform;
