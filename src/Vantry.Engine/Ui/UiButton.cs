@@ -31,6 +31,9 @@ public sealed class UiButton : Component
     /// </summary>
     public void AddRefusedListener(Action handler) => refusedHandlers.Add(handler);
 
+    /// <summary>Whether a refused tap does something (it says why), so the button is worth reaching while greyed.</summary>
+    public bool ExplainsRefusal => refusedHandlers.Count > 0;
+
     /// <summary>Raises the refused tap: a press and release over the button while it is not interactable.</summary>
     public void RefuseTap()
     {

@@ -58,7 +58,7 @@ public static class RunnerSceneBuilder
         canvas.AddComponent<UiRect>().Size = new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight);
         TopBar(engine, canvas, menu);
         menu.loading = ProgressBar(engine, canvas);
-        StartMenu(engine, canvas, menu);
+        var start = StartMenu(engine, canvas, menu);
         menu.levelCompletPopUp = CompletePopup(engine, canvas, menu);
         menu.levelFailPopup = FailPopup(engine, canvas, menu);
         menu.NoADsPannel = NoAdsPanel(engine, canvas);
@@ -68,8 +68,9 @@ public static class RunnerSceneBuilder
 
         menu.notice = UiKit.Notice(engine, canvas.Transform, 120f);
 
-        // Last, so the gear and its panel draw over the rest of the HUD.
-        ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
+        // Last, so the gear and its panel draw over the rest of the HUD. The gear is reached from the start menu by keys.
+        var settings = ShellUiBuilder.BuildSettingsPanel(engine, canvas.Transform);
+        ButtonFocus.On(start).Include(settings.Button);
         return menu;
     }
 
@@ -159,7 +160,7 @@ public static class RunnerSceneBuilder
         return bar;
     }
 
-    private static void StartMenu(Engine engine, SceneObject canvas, MenuManager menu)
+    private static SceneObject StartMenu(Engine engine, SceneObject canvas, MenuManager menu)
     {
         var start = Rect(engine, "StartMenu", canvas.Transform, Middle, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         menu.startMenuObj = start;
@@ -175,6 +176,13 @@ public static class RunnerSceneBuilder
         var hintBack = Image(hint, Pill, UiShape.Rounded);
         hintBack.Roundness = 1f;
         menu.startHint = Text(engine, hint, "Hold & drag to run", Vector2.Zero, new Vector2(400f, 60f), 36f, Color.White, Ink, 3f);
+
+        // Up and Down walk the menu's buttons from the prompt, which is where Enter starts the run; Left and Right
+        // stay the steering until a ring shows.
+        var focus = ButtonFocus.On(start);
+        focus.SidewaysSteers = true;
+        focus.Start = () => startButton;
+        focus.RingAround(startButton, hint.GetComponent<UiRect>()!);
 
         // One row of buttons clear of the banner: the camp map on the left, the upgrades beside it.
         var rowY = (UiRect.CanvasHeight / 2f) - UiKit.BannerHeight - 70f;
@@ -197,6 +205,7 @@ public static class RunnerSceneBuilder
         Text(engine, tap, "Tap to stop the needle!", new Vector2(0f, 220f), new Vector2(460f, 60f), 36f, Color.White, Ink, 3f);
         tap.SetActive(false);
         menu.tapToTouch = tap;
+        return start;
     }
 
     private static SceneObject CompletePopup(Engine engine, SceneObject canvas, MenuManager menu)

@@ -37,6 +37,28 @@ public sealed class KeyControlsTests
         ["Arrows then Esc in the skins close them"] = ([Key.Right, Key.Down, Key.Escape], OpenSkins, static r => !r.Menu.SkinPannel!.ActiveSelf && !r.Engine.Application.TakePauseRequest()),
     };
 
+    // The start menu before the run: Up and Down walk Skins, the gear, the upgrades, Build and the start prompt; Left and
+    // Right are the steering and pick nothing until a ring shows; Enter presses what the ring is round.
+    private static readonly Dictionary<string, (Action<InputState, bool>[] Presses, Action? BeforeLoad, Func<RunnerFixture, bool> Expected)> StartMenu = new()
+    {
+        ["Up then Enter opens the skins"] = ([K(Key.Up), K(Key.Enter)], null, static r => r.Menu.SkinPannel!.ActiveSelf && !r.Leader.gameState),
+        ["Up twice then Enter opens the settings"] = ([K(Key.Up), K(Key.Up), K(Key.Enter)], null, static r => r.Engine.Find("SettingsPanel") is not null && !r.Leader.gameState),
+        ["Down then Enter on the greyed Build says when it opens"] = ([K(Key.Down), K(Key.Enter)], null, static r => r.Menu.notice!.Text == "Build opens at level 7" && !r.Leader.gameState),
+        ["Up, Enter and Esc close the skins with the ring back on their button"] = ([K(Key.Up), K(Key.Enter), K(Key.Escape)], null, static r => !r.Menu.SkinPannel!.ActiveSelf && Ringed(r) == "SkinsBtn" && !r.Engine.Application.TakePauseRequest()),
+        ["Enter after coming back from the skins opens them again"] = ([K(Key.Up), K(Key.Enter), K(Key.Escape), K(Key.Enter)], null, static r => r.Menu.SkinPannel!.ActiveSelf),
+        ["Up twice, Enter and Esc close the settings with the ring back on the gear"] = ([K(Key.Up), K(Key.Up), K(Key.Enter), K(Key.Escape)], null, static r => r.Engine.Find("SettingsPanel") is null && Ringed(r) == "SettingsButton"),
+        ["Enter after coming back from the settings opens them again"] = ([K(Key.Up), K(Key.Up), K(Key.Enter), K(Key.Escape), K(Key.Enter)], null, static r => r.Engine.Find("SettingsPanel") is not null),
+        ["Up then Down rings the start prompt, where Enter starts the run"] = ([K(Key.Up), K(Key.Down), K(Key.Enter)], null, static r => r.Leader.gameState && !r.Menu.SkinPannel!.ActiveSelf),
+        ["Right then Enter starts the run without ringing a button"] = ([K(Key.Right), K(Key.D), K(Key.Enter)], null, static r => r.Leader.gameState && !r.Menu.SkinPannel!.ActiveSelf),
+        ["Down then Enter at level 3 buys a start member with coins"] = ([K(Key.Down), K(Key.Enter)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 6 && ProgressStore.GetInt(SaveKeys.Coins, 0) < 5000 && !r.Leader.gameState),
+        ["Down, Right then Enter at level 3 raise the income"] = ([K(Key.Down), K(Key.Right), K(Key.Enter)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialIncome, 30) == 80 && ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 5),
+        ["The d-pad's up and A open the skins, B brings the ring back"] = ([Pad(GamepadButton.DPadUp), Pad(GamepadButton.South), Pad(GamepadButton.East)], null, static r => !r.Menu.SkinPannel!.ActiveSelf && Ringed(r) == "SkinsBtn"),
+        ["The stick pushed up twice and A open the settings"] = ([Stick(-1f), Stick(-1f), Pad(GamepadButton.South)], null, static r => r.Engine.Find("SettingsPanel") is not null),
+        ["The stick pushed down and A at level 3 buy a start member"] = ([Stick(1f), Pad(GamepadButton.South)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 6),
+    };
+
+    public static TheoryData<string> StartMenuCases => [.. StartMenu.Keys];
+
     public static TheoryData<string> RunnerScreens => [.. Screens.Keys];
 
     public static TheoryData<string> RunnerCards => [.. Cards.Keys];
@@ -95,6 +117,60 @@ public sealed class KeyControlsTests
         Assert.Equal(starts, runner.Leader.gameState);
         Assert.Equal(!starts, runner.Engine.Application.TakePauseRequest());
     }
+
+    [Theory]
+    [MemberData(nameof(StartMenuCases))]
+    public void Keys_and_the_pad_reach_every_button_on_the_start_menu(string steps)
+    {
+        var (presses, beforeLoad, expected) = StartMenu[steps];
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5, beforeLoad: beforeLoad);
+        KeyControls.Ensure(runner.Engine);
+
+        foreach (var press in presses)
+        {
+            press(runner.Engine.Input, true);
+            runner.Engine.Step(TestEngine.Frame);
+            press(runner.Engine.Input, false);
+            runner.Run(0.6f);
+        }
+
+        Assert.True(expected(runner), steps);
+    }
+
+    [Fact]
+    public void After_walking_the_start_menu_Enter_on_the_prompt_starts_the_run_and_Right_steers()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 5);
+        KeyControls.Ensure(runner.Engine);
+        foreach (var key in (Key[])[Key.Up, Key.Enter, Key.Escape, Key.Down, Key.Enter])
+        {
+            runner.Engine.Input.SetKey(key, true);
+            runner.Engine.Step(TestEngine.Frame);
+            runner.Engine.Input.SetKey(key, false);
+            runner.Run(0.6f);
+        }
+
+        Assert.True(runner.Leader.gameState && !runner.Menu.startMenuObj!.ActiveSelf, "Enter on the prompt starts the run");
+        runner.Engine.Input.SetKey(Key.Right, true);
+        runner.Run(0.3f);
+        Assert.True(runner.Leader.Transform.Position.X > 0.2f, "Right steers once the run is on");
+    }
+
+    private static Action<InputState, bool> K(Key key) => (input, down) => input.SetKey(key, down);
+
+    private static Action<InputState, bool> Pad(GamepadButton button) => (input, down) => input.SetButton(button, down);
+
+    private static Action<InputState, bool> Stick(float y) => (input, down) => input.SetAxis(GamepadAxis.LeftY, down ? y : 0f);
+
+    private static void Level3()
+    {
+        ProgressStore.SetInt(SaveKeys.CompletedLevels, 3);
+        ProgressStore.SetInt(SaveKeys.Coins, 5000);
+    }
+
+    // The button the gold ring is round, as the player sees it.
+    private static string? Ringed(RunnerFixture runner) =>
+        runner.Engine.FindObjectsOfType<FocusRing>().Select(ring => ring.TargetRect?.SceneObject.Name).SingleOrDefault();
 
     private static void OpenSettings(RunnerFixture runner)
     {
