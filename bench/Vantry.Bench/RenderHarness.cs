@@ -343,7 +343,7 @@ internal static class RenderHarness
                 // Watched, the frame is drawn our way only, stage by stage.
                 FrameStages.BeginFrame(counted: into is not null);
                 times[0] = Draw(engine, 0);
-                OursTriangles = frame.Scene.Crowd.LastTriangles;
+                OursTriangles = frame.Scene.Instances.LastTriangles;
                 OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
                 into?.Add(times, cpu, 0, OursCards, frame.Scene.Crowd.LastFigureCount);
                 return;
@@ -359,7 +359,7 @@ internal static class RenderHarness
                 if (way == 0)
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    OursTriangles = frame.Scene.Crowd.LastTriangles;
+                    OursTriangles = frame.Scene.Instances.LastTriangles;
                     OursCards = frame.Scene.Crowd.Impostors.LastCardCount;
                     OursFigures = frame.Scene.Crowd.LastFigureCount;
                 }

@@ -7,7 +7,6 @@ using Vantry.Platform.Motion;
 using Vantry.Platform.Physics;
 using Vantry.Platform.Pooling;
 using Vantry.Platform.Rendering;
-using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 
@@ -21,6 +20,7 @@ public sealed partial class PlayerManager : Component
     public const int CrowdedAbove = 50;
 
     private static PlayerManager? _playerManagerInstance;
+    private PlayerCrowd? crowd;
 
     public Transform? player;
 
@@ -174,6 +174,9 @@ public sealed partial class PlayerManager : Component
         }
     }
 
+    // A copy keeps its own helpers: the original's would work on the original.
+    protected override void OnCloned(Component original) => crowd = null;
+
     protected override void OnFirstFrame()
     {
         pool = MenuManager.instance?.GetPoolObj();
@@ -309,11 +312,7 @@ public sealed partial class PlayerManager : Component
         }
     }
 
-    private void SetCounter()
-    {
-        if (counterTxt is not null)
-        {
-            counterTxt.Text = NumberText.Of(MinionsCount());
-        }
-    }
+    private PlayerCrowd Crowd => crowd ??= new PlayerCrowd(this);
+
+    private void SetCounter() => Crowd.SetCounter();
 }

@@ -9,11 +9,11 @@ namespace Vantry.Desktop.Rendering;
 /// <summary>
 /// Draws every <see cref="FigureRenderer"/> and <see cref="ParticleEmitter"/> of the frame with a few shared
 /// low-poly meshes: the figures' parts are posed by <see cref="FigureRig"/>, gathered per mesh and drawn with
-/// one instanced call each, after a pass of soft blob shadows; particles follow in a pass of their own.
+/// one call each of the <see cref="InstancedMeshPass"/>, after a pass of soft blob shadows; particles follow in a pass of their own.
 /// Figures whose bounding sphere is outside the view are skipped, the level of detail of the meshes follows
 /// a figure's height on the canvas, and figures are drawn nearest first so hidden pixels are rejected early.
 /// </summary>
-internal sealed unsafe class CrowdRenderer : IDisposable
+internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
 {
     private const int FigureMeshCount = (int)FigureMesh.Cone + 1;
     private const float ShadowLift = 0.02f;
@@ -52,27 +52,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
     // Puffs a few pixels across, with a mesh to match: a battle can throw hundreds of them.
     private InstanceBatch? particleSpecks;
-    private Shader shader;
-    private Material material;
-    private int lightDirectionLoc;
-    private int lightColorLoc;
-    private int ambientLoc;
-    private int glowLoc;
-    private int colorLoc = -1;
-    private int emissionLoc = -1;
-    private int softLoc;
     private bool loaded;
-
-    // The harness's baseline: the same look, one part a draw.
-    private Shader partShader;
-    private Material partMaterial;
-    private int partColorLoc;
-    private int partEmissionLoc;
-    private int partLightDirectionLoc;
-    private int partLightColorLoc;
-    private int partAmbientLoc;
-    private int partGlowLoc;
-    private int partSoftLoc;
 
     /// <summary>The cards small figures are drawn as.</summary>
     public FigureImpostors Impostors => impostors;
@@ -89,65 +69,26 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>Figures skipped in the last frame because they were out of view.</summary>
     public int LastCulledCount { get; private set; }
 
-    /// <summary>Instanced draw calls of the last frame.</summary>
-    public int LastDrawCalls { get; private set; }
-
-    /// <summary>Triangles sent by the instanced draws of the last frame, scenery included: software GL pays for each.</summary>
-    public int LastTriangles { get; private set; }
-
+    /// <summary>Makes the meshes and the card atlas; the pass's shader must be loaded.</summary>
     public void Load()
     {
-        shader = Raylib.LoadShaderFromMemory(InstancedShader.Vertex, InstancedShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The instancing shader did not compile; see the raylib lines in the log.");
-        }
-
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        colorLoc = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
-        emissionLoc = Raylib.GetShaderLocationAttrib(shader, "instanceEmission");
-        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0 || colorLoc < 0 || emissionLoc < 0)
-        {
-            throw new InvalidOperationException("The instancing shader lacks its per-instance attributes.");
-        }
-
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        glowLoc = Raylib.GetShaderLocation(shader, "glow");
-        softLoc = Raylib.GetShaderLocation(shader, "soft");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-
         for (var d = 0; d < DetailCount; d++)
         {
             for (var i = 0; i < FigureMeshCount; i++)
             {
                 // Four limbs a figure.
                 var room = (FigureMesh)i == FigureMesh.Limb ? 4 * Room : Room;
-                figureBatches[(d * FigureMeshCount) + i] = new InstanceBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), colorLoc, emissionLoc, room);
+                figureBatches[(d * FigureMeshCount) + i] = meshes.NewBatch(MeshFactory.Figure((FigureMesh)i, (MeshDetail)d), room);
             }
         }
 
-        shadows = new InstanceBatch(MeshFactory.ShadowDisc(6), colorLoc, emissionLoc);
-        roundShadows = new InstanceBatch(MeshFactory.ShadowDisc(14), colorLoc, emissionLoc, 64);
-        particleCubes = new InstanceBatch(Raylib.GenMeshCube(1f, 1f, 1f), colorLoc, emissionLoc);
-        particlePuffs = new InstanceBatch(MeshFactory.Sphere(0.5f, 8, 5), colorLoc, emissionLoc);
-        particleSpecks = new InstanceBatch(MeshFactory.Speck(), colorLoc, emissionLoc);
+        shadows = meshes.NewBatch(MeshFactory.ShadowDisc(6));
+        roundShadows = meshes.NewBatch(MeshFactory.ShadowDisc(14), 64);
+        particleCubes = meshes.NewBatch(Raylib.GenMeshCube(1f, 1f, 1f));
+        particlePuffs = meshes.NewBatch(MeshFactory.Sphere(0.5f, 8, 5));
+        particleSpecks = meshes.NewBatch(MeshFactory.Speck());
         impostors.Load();
-        LoadPartShader();
         loaded = true;
-    }
-
-    public void SetLight(Vector3 direction, Vector3 color, float ambient)
-    {
-        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(partShader, partLightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(partShader, partLightColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(partShader, partAmbientLoc, ambient, ShaderUniformDataType.Float);
     }
 
     /// <summary>
@@ -190,30 +131,6 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         LastLowDetailCount = low;
     }
 
-    /// <summary>A batch of some other mesh drawn with the crowd's instancing shader, for <see cref="DrawSolid"/>.</summary>
-    public InstanceBatch NewBatch(Mesh mesh) => new(mesh, colorLoc, emissionLoc);
-
-    /// <summary>Draws a batch of opaque, lit instances (the scenery's plain shapes).</summary>
-    public void DrawSolid(InstanceBatch batch)
-    {
-        if (batch.Count == 0)
-        {
-            return;
-        }
-
-        SetMode(glow: 0f, soft: 0f);
-        batch.Draw(material);
-        LastDrawCalls++;
-        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
-    }
-
-    /// <summary>Starts the frame's counts of draws and triangles.</summary>
-    public void BeginFrame()
-    {
-        LastDrawCalls = 0;
-        LastTriangles = 0;
-    }
-
     /// <summary>Gathers one figure by itself (a preview in the UI, a card's picture); the next gather starts afresh.</summary>
     public void GatherOne(FigureRenderer figure, in Matrix4x4 world, MeshDetail detail = MeshDetail.High)
     {
@@ -229,7 +146,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
             return;
         }
 
-        SetMode(glow: 1f, soft: 1f);
+        meshes.SetMode(glow: 1f, soft: 1f);
         Rlgl.DisableDepthMask();
         Draw(shadows);
         Draw(roundShadows);
@@ -239,13 +156,13 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     /// <summary>The figures' parts, then the particles.</summary>
     public void DrawBodies()
     {
-        SetMode(glow: 0f, soft: 0f);
+        meshes.SetMode(glow: 0f, soft: 0f);
         foreach (var batch in figureBatches)
         {
             Draw(batch);
         }
 
-        SetMode(glow: ParticleGlow, soft: 0f);
+        meshes.SetMode(glow: ParticleGlow, soft: 0f);
         Draw(particleCubes!);
         Draw(particlePuffs!);
         Draw(particleSpecks!);
@@ -255,7 +172,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
     public void DrawCards()
     {
         impostors.Draw();
-        LastTriangles += impostors.LastCardCount * 2;
+        meshes.CountTriangles(impostors.LastCardCount * 2);
     }
 
     public void Dispose()
@@ -277,10 +194,6 @@ internal sealed unsafe class CrowdRenderer : IDisposable
         particleCubes?.Dispose();
         particlePuffs?.Dispose();
         particleSpecks?.Dispose();
-
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(material);
-        Raylib.UnloadMaterial(partMaterial);
     }
 
     private void ClearBatches()
@@ -299,54 +212,7 @@ internal sealed unsafe class CrowdRenderer : IDisposable
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private void Draw(InstanceBatch batch)
-    {
-        if (batch.Count == 0)
-        {
-            return;
-        }
-
-        if (Drawing == FigureDrawing.PartByPart)
-        {
-            batch.DrawEach(partMaterial, partColorLoc, partEmissionLoc);
-            LastDrawCalls += batch.Count;
-            LastTriangles += batch.Count * batch.Mesh.TriangleCount;
-            return;
-        }
-
-        batch.Draw(material);
-        LastDrawCalls++;
-        LastTriangles += batch.Count * batch.Mesh.TriangleCount;
-    }
-
-    private void SetMode(float glow, float soft)
-    {
-        Raylib.SetShaderValue(shader, glowLoc, glow, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, softLoc, soft, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(partShader, partGlowLoc, glow, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(partShader, partSoftLoc, soft, ShaderUniformDataType.Float);
-    }
-
-    private void LoadPartShader()
-    {
-        partShader = Raylib.LoadShaderFromMemory(InstancedShader.PerPartVertex, InstancedShader.Fragment);
-        if (!Raylib.IsShaderValid(partShader))
-        {
-            throw new InvalidOperationException("The one-part shader did not compile; see the raylib lines in the log.");
-        }
-
-        partShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(partShader, "mvp");
-        partShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(partShader, "matModel");
-        partColorLoc = Raylib.GetShaderLocation(partShader, "partColor");
-        partEmissionLoc = Raylib.GetShaderLocation(partShader, "partEmission");
-        partLightDirectionLoc = Raylib.GetShaderLocation(partShader, "lightDirection");
-        partLightColorLoc = Raylib.GetShaderLocation(partShader, "lightColor");
-        partAmbientLoc = Raylib.GetShaderLocation(partShader, "ambient");
-        partGlowLoc = Raylib.GetShaderLocation(partShader, "glow");
-        partSoftLoc = Raylib.GetShaderLocation(partShader, "soft");
-        partMaterial = Raylib.LoadMaterialDefault();
-        partMaterial.Shader = partShader;
-    }
+    private void Draw(InstanceBatch batch) => meshes.Draw(batch, onePartADraw: Drawing == FigureDrawing.PartByPart);
 
     // Keeps the figures in view, with their world matrices, largest axis scales and depths.
     private int Cull(List<FigureRenderer> figures, in Frustum frustum, Vector3 eye, Vector3 forward)

@@ -49,8 +49,7 @@ internal sealed class FigureImpostors : IDisposable
     private readonly List<int> pending = new(BakesPerFrame);
     private readonly FigureRenderer model = new();
     private RenderTexture2D atlas;
-    private Shader shader;
-    private Material material;
+    private ShaderProgram? shader;
     private InstanceBatch? cards;
     private Vector4 bakedLight;
     private int frame;
@@ -72,22 +71,15 @@ internal sealed class FigureImpostors : IDisposable
     {
         atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        shader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The impostor shader did not compile; see the raylib lines in the log.");
-        }
-
+        shader = ShaderProgram.Load("impostor", ImpostorShader.Vertex, ImpostorShader.Fragment);
+        shader.BindViewProjection("mvp");
+        shader.BindModel("instanceTransform", perInstance: true);
         unsafe
         {
-            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+            shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
         }
 
-        cards = new InstanceBatch(MeshFactory.Quad(), Raylib.GetShaderLocationAttrib(shader, "instanceColor"), Raylib.GetShaderLocationAttrib(shader, "instanceEmission"));
+        cards = new InstanceBatch(MeshFactory.Quad(), shader.Attribute("instanceColor"), shader.Attribute("instanceEmission"));
         loaded = true;
     }
 
@@ -211,7 +203,7 @@ internal sealed class FigureImpostors : IDisposable
 
         // A card is seen from the front only, but the mirrored view turns its winding: no culling for it.
         Rlgl.DisableBackfaceCulling();
-        cards.Draw(material);
+        cards.Draw(shader!.Material);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -225,14 +217,7 @@ internal sealed class FigureImpostors : IDisposable
         loaded = false;
         cards?.Dispose();
         Raylib.UnloadRenderTexture(atlas);
-
-        // Unloading the material also unloads its shader; the atlas is the render texture's, not the material's.
-        unsafe
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        }
-
-        Raylib.UnloadMaterial(material);
+        shader?.Dispose();
     }
 
     // A free cell, or the one unused the longest that is not shown in this frame.

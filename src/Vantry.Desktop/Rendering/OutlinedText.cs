@@ -11,7 +11,7 @@ namespace Vantry.Desktop.Rendering;
 internal sealed unsafe class OutlinedText : IDisposable
 {
     private Font font;
-    private Shader shader;
+    private ShaderProgram? shader;
     private int outlineColorLoc;
     private int outlineWidthLoc;
     private bool ready;
@@ -29,20 +29,14 @@ internal sealed unsafe class OutlinedText : IDisposable
         }
 
         // raylib's own vertex shader, whose texture coordinates and colours the fragment shader takes.
-        var fragment = System.Text.Encoding.UTF8.GetBytes(OutlinedTextShader.Fragment + "\0");
-        fixed (byte* f = fragment)
-        {
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)f);
-        }
-
-        if (!Raylib.IsShaderValid(shader))
+        if (!ShaderProgram.TryLoad("outlined text", null, OutlinedTextShader.Fragment, out shader))
         {
             Raylib.UnloadFont(font);
             return false;
         }
 
-        outlineColorLoc = Raylib.GetShaderLocation(shader, "outlineColor");
-        outlineWidthLoc = Raylib.GetShaderLocation(shader, "outlineWidth");
+        outlineColorLoc = shader.Uniform("outlineColor");
+        outlineWidthLoc = shader.Uniform("outlineWidth");
         ready = true;
         return true;
     }
@@ -57,9 +51,9 @@ internal sealed unsafe class OutlinedText : IDisposable
             ? 0f
             : MathF.Min(outlinePixels * DistanceFieldFont.BaseSize / (2f * DistanceFieldFont.Spread * MathF.Max(size, 1f)), 0.49f);
         var outlineColor = new Vector4(outline.R, outline.G, outline.B, outline.A) / 255f;
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, outlineColorLoc, outlineColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, outlineWidthLoc, width, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(shader!.Shader);
+        shader.Set(outlineColorLoc, outlineColor);
+        shader.Set(outlineWidthLoc, width);
         Raylib.DrawTextEx(font, text, at, size, spacing, color);
         Raylib.EndShaderMode();
     }
@@ -72,7 +66,7 @@ internal sealed unsafe class OutlinedText : IDisposable
         }
 
         ready = false;
-        Raylib.UnloadShader(shader);
+        shader?.Dispose();
         Raylib.UnloadFont(font);
     }
 }

@@ -15,37 +15,18 @@ internal sealed unsafe class PointMeshPainter : IDisposable
 
     private readonly Dictionary<PointMeshRenderer, UploadedMesh> uploaded = [];
     private readonly List<PointMeshRenderer> gone = [];
-    private Shader shader;
-    private Material material;
-    private int lightDirectionLoc;
-    private int lightColorLoc;
-    private int ambientLoc;
+    private ShaderProgram? shader;
     private int unlitLoc;
     private bool loaded;
 
     public void Load()
     {
-        shader = Raylib.LoadShaderFromMemory(PointMeshShader.Vertex, PointMeshShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The point mesh shader did not compile; see the raylib lines in the log.");
-        }
-
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        shader = ShaderProgram.Load("point mesh", PointMeshShader.Vertex, PointMeshShader.Fragment);
+        unlitLoc = shader.Uniform("unlit");
         loaded = true;
     }
 
-    public void SetLight(Vector3 direction, Vector3 color, float ambient)
-    {
-        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
-    }
+    public void SetLight(Vector3 direction, Vector3 color, float ambient) => shader!.SetLight(direction, color, ambient);
 
     public void Draw(List<PointMeshRenderer> meshes)
     {
@@ -65,8 +46,9 @@ internal sealed unsafe class PointMeshPainter : IDisposable
             var entry = MeshOf(renderer);
             entry.Seen = true;
             var c = renderer.Color;
+            var material = shader!.Material;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRaylib(c);
-            Raylib.SetShaderValue(shader, unlitLoc, renderer.Lit ? 0f : 1f, ShaderUniformDataType.Float);
+            shader.Set(unlitLoc, renderer.Lit ? 0f : 1f);
             if (renderer.DoubleSided)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -111,7 +93,7 @@ internal sealed unsafe class PointMeshPainter : IDisposable
         }
 
         uploaded.Clear();
-        Raylib.UnloadMaterial(material);
+        shader?.Dispose();
     }
 
     private UploadedMesh MeshOf(PointMeshRenderer renderer)

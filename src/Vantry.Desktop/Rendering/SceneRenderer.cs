@@ -21,38 +21,17 @@ namespace Vantry.Desktop.Rendering;
 /// The engine's world is left-handed while OpenGL's is right-handed, so the view mirrors it; the mirror turns
 /// every triangle's winding round, which is why the pass culls front faces.
 /// </remarks>
-internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
-    private const int KindCount = (int)MeshKind.Plane + 1;
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int DetailCount = (int)MeshDetail.Low + 1;
 
-    // What the lists and arrays of a frame start with: room for a big scene, so its first frames do not grow them.
+    // What the lists of a frame start with: room for a big scene, so its first frames do not grow them.
     private const int Room = 1024;
 
-    /// <summary>Canvas diameter in pixels below which a round shape is drawn with its coarsest mesh.</summary>
-    public const float LowDetailPixels = 28f;
-
-    /// <summary>Canvas diameter in pixels above which a round shape is drawn with its finest mesh.</summary>
-    public const float HighDetailPixels = 90f;
-
-    private static readonly Comparison<MeshItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Color FallbackSky = Color.FromBytes(120, 200, 245);
     private static readonly List<FigureRenderer> NoFigures = [];
 
-    private readonly Mesh[] meshes = new Mesh[KindCount];
-    // Opaque shapes, glowing or not, one instanced draw per mesh kind and detail; each batch has a mesh of its own.
-    // Software GL pays for every triangle, so a small ball gets few: round kinds come in three cuts.
-    private readonly InstanceBatch?[] solids = new InstanceBatch?[KindCount * DetailCount];
-
-    // This frame's opaque shapes before they go to their batches nearest first, so that the depth test spares
-    // software GL the shading of what lies behind.
-    private MeshItem[] pending = new MeshItem[Room];
-    private float[] pendingDepths = new float[Room];
-    private int[] pendingOrder = new int[Room];
-    private int pendingCount;
-    private readonly List<MeshItem> translucent = new(Room);
     private readonly List<ShapeRenderer> shapes = new(Room);
     private readonly List<FigureRenderer> figures = new(Room);
     private readonly List<ParticleEmitter> emitters = new(Room);
@@ -62,19 +41,23 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     private readonly LinePainter linePainter = new();
     private readonly List<PointMeshRenderer> pointMeshes = new(Room);
     private readonly PointMeshPainter pointMeshPainter = new();
-    private readonly CrowdRenderer crowd = new();
+    private readonly InstancedMeshPass instances = new();
+    private readonly SceneryPass scenery;
+    private readonly CrowdRenderer crowd;
+    private readonly Fonts? sharedFonts;
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
-    private Shader shader;
-    private Material material;
-    private int lightDirectionLoc;
-    private int lightColorLoc;
-    private int ambientLoc;
-    private int emissionLoc;
     private bool loaded;
     private Camera? camera;
     private DirectionalLight? light;
     private (Vector3 Direction, Vector3 Color, float Ambient) sceneLight;
+
+    public SceneRenderer(Fonts? sharedFonts = null)
+    {
+        this.sharedFonts = sharedFonts;
+        scenery = new SceneryPass(instances);
+        crowd = new CrowdRenderer(instances);
+    }
 
     /// <summary>Items drawn in the last frame.</summary>
     public int LastItemCount { get; private set; }
@@ -88,8 +71,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     /// <summary>The live figures found in the last frame, drawn or not.</summary>
     public IReadOnlyList<FigureRenderer> Figures => figures;
 
-    /// <summary>The instanced crowd pass, for its counters.</summary>
+    /// <summary>The crowd's pass, for its counters and the way it draws the figures.</summary>
     public CrowdRenderer Crowd => crowd;
+
+    /// <summary>The pass of instanced meshes (scenery and crowd), for the frame's draws and triangles.</summary>
+    public InstancedMeshPass Instances => instances;
 
     /// <summary>View matrix of the last frame, in raylib's layout.</summary>
     public Matrix4x4 LastView { get; private set; }
@@ -97,36 +83,12 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
     /// <summary>Projection matrix of the last frame, in raylib's layout.</summary>
     public Matrix4x4 LastProjection { get; private set; }
 
-    /// <summary>Makes the meshes and the shader; needs an OpenGL context.</summary>
+    /// <summary>Makes the passes' meshes and shaders; needs an OpenGL context.</summary>
     public void Load()
     {
-        for (var i = 0; i < KindCount; i++)
-        {
-            meshes[i] = MakeMesh((MeshKind)i);
-        }
-
-
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The lighting shader did not compile; see the raylib lines in the log.");
-        }
-
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        instances.Load();
+        scenery.Load();
         crowd.Load();
-        for (var i = 0; i < KindCount; i++)
-        {
-            for (var d = 0; d < DetailCount; d++)
-            {
-                solids[(i * DetailCount) + d] = IsRound((MeshKind)i) || d == 0 ? crowd.NewBatch(MakeMesh((MeshKind)i, (MeshDetail)d)) : null;
-            }
-        }
-
         pointMeshPainter.Load();
         if (sharedFonts is null)
         {
@@ -177,12 +139,13 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         LastProjection = projection;
         SetLight(light);
         var frustum = Frustum.FromClip(projected.ViewProjection);
-        BuildItems(eye, forward, frustum, projected);
+        LastCulledShapes = scenery.Build(shapes, eye, forward, frustum, projected);
+        LastItemCount = shapes.Count;
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
         FrameStages.Mark("scene lists and posing (CPU)");
 
         Begin3D(view, projection);
-        crowd.BeginFrame();
+        instances.BeginFrame();
 
         // The crowd goes first when nothing is painted between it and the scenery: the ground under the figures is
         // then hidden by depth instead of filled and covered, and the shadows blend only where they show.
@@ -192,14 +155,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             DrawCrowd();
         }
 
-        for (var i = 0; i < solids.Length; i++)
-        {
-            if (solids[i] is { } batch)
-            {
-                crowd.DrawSolid(batch);
-            }
-        }
-
+        scenery.DrawOpaque();
         FrameStages.Mark("scenery shapes");
         pointMeshPainter.Draw(pointMeshes);
         FrameStages.Mark("point meshes");
@@ -241,20 +197,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
             Rlgl.SetCullFace(CullFront);
         }
 
-        if (translucent.Count > 0)
-        {
-            translucent.Sort(FarthestFirst);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < translucent.Count; i++)
-            {
-                var item = translucent[i];
-                DrawItem(item.Kind, item);
-            }
-
-            Rlgl.EnableDepthMask();
-        }
-
+        scenery.DrawTranslucent();
         FrameStages.Mark("lines and translucent shapes");
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -273,35 +216,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         FrameStages.Mark("figure cards");
     }
 
-    // Unit meshes centred on the origin, so a shape's Size is its extent and its Offset its centre.
-    private static Mesh MakeMesh(MeshKind kind, MeshDetail detail = MeshDetail.High) => kind switch
-    {
-        MeshKind.Sphere => detail switch
-        {
-            MeshDetail.High => MeshFactory.Sphere(0.5f, 16, 12),
-            MeshDetail.Medium => MeshFactory.Sphere(0.5f, 12, 8),
-            _ => MeshFactory.Sphere(0.5f, 8, 5),
-        },
-        MeshKind.Cylinder => MeshFactory.Cylinder(RoundSlices(detail)),
-        MeshKind.Cone => MeshFactory.Cone(RoundSlices(detail)),
-        MeshKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-        _ => Raylib.GenMeshCube(1f, 1f, 1f),
-    };
-
-    private static int RoundSlices(MeshDetail detail) => detail switch
-    {
-        MeshDetail.High => 16,
-        MeshDetail.Medium => 11,
-        _ => 7,
-    };
-
-    private static bool IsRound(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone;
-
     /// <summary>Makes the card pictures the last frame asked for, in the last frame's light; call it outside any texture mode.</summary>
     public void BakeImpostors()
     {
         var (direction, color, ambient) = sceneLight;
-        crowd.SetLight(direction, color, ambient);
+        instances.SetLight(direction, color, ambient);
         crowd.Impostors.Bake(crowd, direction, color, ambient);
     }
 
@@ -317,7 +236,7 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         var distance = tall * 0.5f / MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var eye = new Vector3(0f, tall * 0.47f, distance);
         var projected = new CameraProjection(eye, MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY), false, FieldOfView, 1f, 0.05f, distance * 4f, size);
-        crowd.SetLight(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.6f)), Vector3.One, 0.5f);
+        instances.SetLight(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.6f)), Vector3.One, 0.5f);
         crowd.GatherOne(figure, Matrix4x4.CreateRotationY(yawDegrees * MathUtil.Deg2Rad));
         Begin3D(Matrix4x4.Transpose(projected.View), Matrix4x4.Transpose(projected.Projection));
         crowd.DrawShadows();
@@ -368,21 +287,11 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
 
         loaded = false;
-        foreach (var batch in solids)
-        {
-            batch?.Dispose();
-        }
-
+        scenery.Dispose();
         crowd.Dispose();
+        instances.Dispose();
         pointMeshPainter.Dispose();
         ownFonts.Dispose();
-        foreach (var mesh in meshes)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(material);
     }
 
     /// <summary>The engine's Color as raylib's byte colour.</summary>
@@ -441,124 +350,15 @@ internal sealed unsafe class SceneRenderer(Fonts? sharedFonts = null) : IDisposa
         }
     }
 
-    private void BuildItems(Vector3 eye, Vector3 forward, in Frustum frustum, in CameraProjection projection)
-    {
-        foreach (var batch in solids)
-        {
-            batch?.Clear();
-        }
-
-        pendingCount = 0;
-
-        var culled = 0;
-
-        translucent.Clear();
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            var kind = (int)shape.Mesh;
-            if ((uint)kind >= KindCount || shape.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            // The unit mesh's bounding sphere, carried by the shape's scale and pose; what lies outside the view is
-            // not drawn.
-            var placed = Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
-            var reach = 0.5f * MathF.Sqrt(
-                new Vector3(placed.M11, placed.M12, placed.M13).LengthSquared()
-                + new Vector3(placed.M21, placed.M22, placed.M23).LengthSquared()
-                + new Vector3(placed.M31, placed.M32, placed.M33).LengthSquared());
-            if (!frustum.Intersects(placed.Translation, reach))
-            {
-                culled++;
-                continue;
-            }
-
-            var world = placed;
-            var e = shape.Emission;
-            var emission = new Vector3(e.R, e.G, e.B) * e.A;
-            if (shape.Color.A >= 0.999f)
-            {
-                var detail = MeshDetail.High;
-                if (IsRound(shape.Mesh))
-                {
-                    var pixels = 2f * reach * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(placed.Translation - eye, forward), 1e-3f));
-                    detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
-                }
-
-                AddPending(new MeshItem
-                {
-                    World = world,
-                    Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, 1f),
-                    Emission = emission,
-                    Depth = Vector3.Dot(world.Translation - eye, forward),
-                    Kind = (kind * DetailCount) + (int)detail,
-                });
-                continue;
-            }
-
-            var item = new MeshItem
-            {
-                World = Matrix4x4.Transpose(world),
-                Color = new Vector4(shape.Color.R, shape.Color.G, shape.Color.B, shape.Color.A),
-                Emission = emission,
-                Depth = Vector3.Dot(world.Translation - eye, forward),
-                Kind = kind,
-            };
-
-            translucent.Add(item);
-        }
-
-        Array.Sort(pendingDepths, pendingOrder, 0, pendingCount);
-        for (var i = 0; i < pendingCount; i++)
-        {
-            ref readonly var item = ref pending[pendingOrder[i]];
-            solids[item.Kind]!.Add(item.World, item.Color, item.Emission);
-        }
-
-        LastItemCount = shapes.Count;
-        LastCulledShapes = culled;
-    }
-
-    private void AddPending(in MeshItem item)
-    {
-        if (pendingCount == pending.Length)
-        {
-            Array.Resize(ref pending, pendingCount * 2);
-            Array.Resize(ref pendingDepths, pendingCount * 2);
-            Array.Resize(ref pendingOrder, pendingCount * 2);
-        }
-
-        pending[pendingCount] = item;
-        pendingDepths[pendingCount] = item.Depth;
-        pendingOrder[pendingCount] = pendingCount;
-        pendingCount++;
-    }
-
     private void SetLight(DirectionalLight? sun)
     {
         var direction = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : sun.Direction;
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         var color = sun is null ? Vector3.One : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B);
         var ambient = sun is null ? 0.45f : MathUtil.Clamp01(sun.Ambient);
-        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Float);
-        crowd.SetLight(direction, color, ambient);
+        scenery.SetLight(direction, color, ambient);
+        instances.SetLight(direction, color, ambient);
         pointMeshPainter.SetLight(direction, color, ambient);
         sceneLight = (direction, color, ambient);
-    }
-
-    private void DrawItem(int kind, in MeshItem item)
-    {
-        var c = item.Color;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
-            (byte)(MathUtil.Clamp01(c.X) * 255f + 0.5f),
-            (byte)(MathUtil.Clamp01(c.Y) * 255f + 0.5f),
-            (byte)(MathUtil.Clamp01(c.Z) * 255f + 0.5f),
-            (byte)(MathUtil.Clamp01(c.W) * 255f + 0.5f));
-        Raylib.SetShaderValue(shader, emissionLoc, item.Emission, ShaderUniformDataType.Vec3);
-        Raylib.DrawMesh(meshes[kind], material, item.World);
     }
 }

@@ -101,4 +101,16 @@ public sealed class MemberTests
         Assert.False(again.blood!.ActiveSelf);
         Assert.Equal(Vector3.One, again.visualModel!.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_copy_of_the_leader_takes_the_members_it_hands_out_under_itself()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(), initialCount: 2);
+        var copy = runner.Engine.Instantiate(runner.Leader.SceneObject).GetComponent<PlayerManager>()!;
+
+        var member = copy.FromHiddenToShow();
+
+        Assert.NotNull(member);
+        Assert.Same(copy.Transform, member.Transform.Parent);
+    }
 }
