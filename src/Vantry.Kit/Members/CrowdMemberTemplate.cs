@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Kit.Damage;
+using Vantry.Kit.Looks;
 using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Navigation;
@@ -55,7 +56,7 @@ public static class CrowdMemberTemplate
             var puff = engine.CreateObject("Puff", obj.Transform);
             puff.Transform.LocalPosition = new Vector3(0f, look.Height * 0.5f, 0f);
             var emitter = puff.AddComponent<ParticleEmitter>();
-            emitter.ApplyStyle(ParticleStyle.Blood);
+            emitter.Style = ParticleLooks.Blood;
             emitter.Capacity = 24;
             member._disappearParticleEnabled = true;
             member._disappearParticle = emitter;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
