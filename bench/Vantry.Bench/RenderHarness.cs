@@ -169,7 +169,17 @@ internal static class RenderHarness
     {
         using var data = new ScratchFolder();
         var clock = new ManualClock();
-        var engine = VantryGame.Boot(new GameOptions { DataDirectory = data.Path, Clock = clock, SimulatedTime = true, Seed = 1, StartScene = scene.SceneIndex });
+        // The development stages (the kit playground) join the game's scenes as the desktop adds them.
+        var engine = VantryGame.Boot(new GameOptions
+        {
+            DataDirectory = data.Path,
+            Clock = clock,
+            SimulatedTime = true,
+            Seed = 1,
+            StartScene = scene.SceneIndex,
+            MoreScenes = Vantry.Stages.StageScenes.Register,
+            MoreAssemblies = Vantry.Stages.StageScenes.Assemblies,
+        });
         try
         {
             scene.Prepare?.Invoke(engine);

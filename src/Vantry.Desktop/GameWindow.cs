@@ -82,6 +82,8 @@ public sealed class GameWindow : IDisposable
     private readonly bool[] keysTapped = new bool[(int)KeyboardKey.KpEqual + 1];
     private bool windowOpen;
     private bool frameLoaded;
+    private int sweptLoads;
+    private bool loadSettling;
     private bool hadFocus;
     private bool pausedInBackground;
     private bool swallowPointer;
@@ -173,6 +175,27 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
+    // What a scene's load and its first frame made is swept once that first frame is drawn, while the screen has
+    // just changed anyway: play then starts on empty young generations, and the promotions a load leaves behind
+    // cannot set off an older-generation collection in the middle of play.
+    private void SweepAfterLoad()
+    {
+        if (engine.SceneLoadCount == sweptLoads)
+        {
+            return;
+        }
+
+        if (!loadSettling)
+        {
+            loadSettling = true;
+            return;
+        }
+
+        loadSettling = false;
+        sweptLoads = engine.SceneLoadCount;
+        GC.Collect();
+    }
+
     /// <summary>Runs frames until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
@@ -256,6 +279,7 @@ public sealed class GameWindow : IDisposable
                 SaveScreenshot();
             }
 
+            SweepAfterLoad();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             figures.Add((end - now) * 1000.0, allocated);
             FrameLog?.Write(new FrameSample(
@@ -268,7 +292,8 @@ public sealed class GameWindow : IDisposable
                 GC.CollectionCount(0),
                 GC.CollectionCount(1),
                 GC.CollectionCount(2),
-                ProcessorTime.TotalMs() - cpuBefore));
+                ProcessorTime.TotalMs() - cpuBefore,
+                engine.SceneLoadCount));
             frames++;
             WaitForNextFrame();
         }

@@ -38,7 +38,7 @@ public static class HeadlessRunner
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart));
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount));
             }
         }
     }
@@ -78,7 +78,7 @@ public static class HeadlessRunner
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart));
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount));
             }
         }
     }

@@ -14,13 +14,29 @@ namespace Vantry.Core.Runner;
 /// The mob leader: carried along the track by its spline follower, steered sideways by dragging, the parent of
 /// every member; it switches cameras near the track's edges, fills the progress bar and reports the empty mob.
 /// </summary>
-public sealed partial class PlayerManager : Component
+public sealed class PlayerManager : Component
 {
     /// <summary>Members out when the narrow steering band and its camera switch take over.</summary>
     public const int CrowdedAbove = 50;
 
+    /// <summary>Left/Right (A/D, the stick) held: the band's width in this many seconds.</summary>
+    public const float KeySteerSeconds = 0.8f;
+
+    /// <summary>Mobs up to this size stand in a wedge rather than on the spiral.</summary>
+    public const int SmallMob = 5;
+
+    /// <summary>Side-by-side distance of a small mob's members, world units (a body and a little air).</summary>
+    public const float SmallMobSpacing = 0.12f;
+
+    /// <summary>Least distance from the rearmost member to the police figure behind it.</summary>
+    public const float PoliceGap = 0.16f;
+
     private static PlayerManager? _playerManagerInstance;
     private PlayerCrowd? crowd;
+    private PlayerFights? fights;
+    private PlayerFinish? finish;
+    private PlayerSteering? steering;
+    private PlayerContacts? contacts;
 
     public Transform? player;
 
@@ -66,10 +82,9 @@ public sealed partial class PlayerManager : Component
 
     public bool moveByTouch;
 
-    /// <summary>The finger's canvas point when the touch that steers went down.</summary>
-
     public bool gameState;
 
+    /// <summary>The finger's canvas point when the touch that steers went down.</summary>
     public Vector3 mouseStartPos;
 
     /// <summary>The leader's position when the touch that steers went down.</summary>
@@ -124,6 +139,16 @@ public sealed partial class PlayerManager : Component
         set => _playerManagerInstance = value;
     }
 
+    /// <summary>
+    /// World units the leader moves sideways for each canvas pixel the finger moves: a drag across the track as the
+    /// follow camera shows it at the mob carries the leader across the whole band. Fixed, so the mob answers the
+    /// finger the same way whichever camera shows it and wherever on the band it is.
+    /// </summary>
+    public static float SteeringGain => 2f * TrackRules.BandHalfWidth / TrackRules.TrackWidthOnScreen;
+
+    /// <summary>What took members last; the fail card names it.</summary>
+    public LossCause LastLoss => Fights.LastLoss;
+
     public bool GetFinishReached() => reachedFinisih;
 
     /// <summary>Forward speed and follower speed to 0.</summary>
@@ -152,30 +177,85 @@ public sealed partial class PlayerManager : Component
     }
 
     /// <summary>Switches between the follow camera and the wider bound camera by the leader's distance from the centre line.</summary>
-    public void SetFollowCam(bool exceeded)
-    {
-        var x = Transform.Position.X;
-        var nearEdge = exceeded ? x <= -0.35f || x >= 0.35f : x <= -0.6f || x >= 0.6f;
-        onBoundCam = nearEdge;
-        var rig = camera?.GetComponent<CameraRig>();
-        if (rig is not null)
-        {
-            rig.DefaultBlendTime = nearEdge ? 10f : 2f;
-        }
+    public void SetFollowCam(bool exceeded) => Steering.SetFollowCam(exceeded);
 
-        if (followCam is not null)
-        {
-            followCam.Priority = nearEdge ? 9 : 10;
-        }
+    /// <summary>Members out of the pool; the police figure is not counted.</summary>
+    public int MinionsCount() => Crowd.Count;
 
-        if (boundCam is not null)
-        {
-            boundCam.Priority = nearEdge ? 10 : 9;
-        }
-    }
+    /// <summary>Adds up to <paramref name="number"/> members from the pool's hidden clones.</summary>
+    public void MakeStickMan(int number, bool animate) => Crowd.MakeStickMan(number, animate);
+
+    /// <summary>Hands out one hidden clone at the leader, or none (with "hiddden missing") when the pool is dry.</summary>
+    public stickManManager? FromHiddenToShow() => Crowd.FromHiddenToShow();
+
+    /// <summary>Tops up members for the tower without a counter update or a layout.</summary>
+    public void MakeStickManForTower(int number) => Crowd.MakeStickManForTower(number);
+
+    /// <summary>Returns a dead member to the pool after a delay, or forgets the police figure.</summary>
+    public void RemoveThisStickMan(stickManManager stick, float delay) => Crowd.RemoveThisStickMan(stick, delay);
+
+    /// <summary>Kills up to |count| members, the latest handed out first.</summary>
+    public void DecreaseMinions(int count) => Crowd.DecreaseMinions(count);
+
+    public void SmoothlyDisappear(stickManManager stick) => stick.Disappear();
+
+    /// <summary>Counter to the members out, then the layout.</summary>
+    public void OnCrowdChange() => Crowd.OnCrowdChange();
+
+    /// <summary>Lays the members out on a spiral around the leader and puts the police figure behind the rearmost.</summary>
+    public void FormatStickMan() => Crowd.FormatStickMan();
+
+    /// <summary>Where member i of <paramref name="count"/> stands, in the leader's space: a wedge for a small mob, else the spiral.</summary>
+    public Vector3 Slot(int i, int count) => Crowd.Slot(i, count);
+
+    /// <summary>Slot i of the spiral, in the leader's space.</summary>
+    public Vector3 SpiralSlot(int i) => Crowd.SpiralSlot(i);
+
+    /// <summary>Notes what just took a member.</summary>
+    public void NoteLoss(LossCause cause) => Fights.LastLoss = cause;
+
+    /// <summary>The fail card's words for the run as it stands: how far it got and what ended it.</summary>
+    public FailReport FailLine() => Fights.FailLine();
+
+    /// <summary>Hides every arrow the mob has fired and forgets them.</summary>
+    public void ClearArrows() => Fights.ClearArrows();
+
+    /// <summary>Starts the mob's volleys: half the members fire forward every 0.5 s.</summary>
+    public void ShootArrow() => Fights.ShootArrow();
+
+    /// <summary>The boss fight: every figure walks at the boss until one side is done.</summary>
+    public IEnumerator<Wait> GoToKillBoss(EnemyScript enemy) => Fights.GoToKillBoss(enemy);
+
+    /// <summary>The staircase finish: the mob stacks itself into a tower.</summary>
+    public void GoForStairCaseEnding(Finishing trigger) => Finish.GoForStairCaseEnding(trigger);
+
+    /// <summary>The boss finish: the mob stops and the needle gauge swings until the player taps.</summary>
+    public void GoForBossCaseEnding(Finishing trigger) => Finish.GoForBossCaseEnding(trigger);
+
+    /// <summary>The needle stopped on <paramref name="reading"/>: that many members join and the mob rolls on to the boss.</summary>
+    public void GetTheReadingsFromNeedle(int reading) => Finish.GetTheReadingsFromNeedle(reading);
+
+    /// <summary>Shows a step's camera view the first time a member reaches it.</summary>
+    public void SetFinishCamView(StairStep stairStep) => Finish.SetFinishCamView(stairStep);
+
+    /// <summary>A figure reached a step; a new step restarts the check that fixes the payout.</summary>
+    public void OnStairStep(StairStep block, bool last) => Finish.OnStairStep(block, last);
+
+    /// <summary>After a delay on the same step the payout is fixed at that step's power times the income.</summary>
+    public IEnumerator<Wait> CheckStep(StairStep s, float delay) => Finish.CheckStep(s, delay);
+
+    /// <summary>The treasure finish: the members drop out, the police figure walks on to the chest.</summary>
+    public IEnumerator<Wait> DiamondTreasure() => Finish.DiamondTreasure();
 
     // A copy keeps its own helpers: the original's would work on the original.
-    protected override void OnCloned(Component original) => crowd = null;
+    protected override void OnCloned(Component original)
+    {
+        crowd = null;
+        fights = null;
+        finish = null;
+        steering = null;
+        contacts = null;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -193,7 +273,7 @@ public sealed partial class PlayerManager : Component
         if (MenuManager.instance?.LeaderReady() == true && Engine.Input.PointerHeld)
         {
             // The finger that pressed start before the leader was there is still down: it steers from here.
-            GrabTouch(Engine.Input.PointerPosition);
+            Steering.GrabTouch(Engine.Input.PointerPosition);
         }
     }
 
@@ -212,15 +292,15 @@ public sealed partial class PlayerManager : Component
         if (attack)
         {
             roadSpeed = 0.1f;
-            AttackStep();
+            Fights.AttackStep();
             if (!attack)
             {
-                Steer();
+                Steering.Steer();
             }
         }
         else
         {
-            Steer();
+            Steering.Steer();
         }
 
         if (!gameState)
@@ -244,67 +324,9 @@ public sealed partial class PlayerManager : Component
         }
     }
 
-    /// <summary>
-    /// World units the leader moves sideways for each canvas pixel the finger moves: a drag across the track as the
-    /// follow camera shows it at the mob carries the leader across the whole band. Fixed, so the mob answers the
-    /// finger the same way whichever camera shows it and wherever on the band it is.
-    /// </summary>
-    public static float SteeringGain => 2f * TrackRules.BandHalfWidth / TrackRules.TrackWidthOnScreen;
+    protected override void OnTriggerEnter(Collider other) => Contacts.Enter(other);
 
-    /// <summary>Left/Right (A/D, the stick) held: the band's width in this many seconds.</summary>
-    public const float KeySteerSeconds = 0.8f;
-
-    private void Steer()
-    {
-        var input = Engine.Input;
-        if (input.PointerPressed && gameState)
-        {
-            GrabTouch(input.PointerPosition);
-        }
-
-        if (input.PointerReleased)
-        {
-            moveByTouch = false;
-        }
-
-        var keys = gameState ? PlayerControls.Steering(input) : 0f;
-        if (!moveByTouch && keys == 0f)
-        {
-            return;
-        }
-
-        var count = MinionsCount();
-        var limit = count > CrowdedAbove ? TrackRules.NarrowBandHalfWidth : TrackRules.BandHalfWidth;
-        var position = Transform.Position;
-        if (keys != 0f)
-        {
-            // Keys move the leader at a steady pace; a finger held at the same time keeps its grip from here.
-            var step = keys * 2f * TrackRules.BandHalfWidth / KeySteerSeconds * Time.DeltaTime;
-            var moved = Math.Clamp(position.X + step, -limit, limit);
-            playerStartPos.X += moved - position.X;
-            position.X = moved;
-        }
-        else
-        {
-            // Where the press put the leader plus the finger's sideways travel on the screen since the press; the
-            // cameras that follow the leader never feed back into it, so a finger held still holds the mob.
-            var targetX = Math.Clamp(playerStartPos.X + ((input.PointerPosition.X - mouseStartPos.X) * SteeringGain), -limit, limit);
-            position.X = MathUtil.Lerp(position.X, targetX, MathUtil.Clamp01(playerSpeed * Time.DeltaTime));
-        }
-
-        Transform.Position = position;
-        SetFollowCam(count > CrowdedAbove);
-    }
-
-    // The touch now down steers from here on.
-    private void GrabTouch(Vector2 pointer)
-    {
-        moveByTouch = true;
-        mouseStartPos = new Vector3(pointer, 0f);
-        playerStartPos = Transform.Position;
-    }
-
-    private void SetFollowerSpeed(float speed)
+    internal void SetFollowerSpeed(float speed)
     {
         if (follower is not null)
         {
@@ -313,6 +335,14 @@ public sealed partial class PlayerManager : Component
     }
 
     private PlayerCrowd Crowd => crowd ??= new PlayerCrowd(this);
+
+    private PlayerFights Fights => fights ??= new PlayerFights(this);
+
+    private PlayerFinish Finish => finish ??= new PlayerFinish(this);
+
+    private PlayerSteering Steering => steering ??= new PlayerSteering(this);
+
+    private PlayerContacts Contacts => contacts ??= new PlayerContacts(this, Crowd, Fights, Finish);
 
     private void SetCounter() => Crowd.SetCounter();
 }

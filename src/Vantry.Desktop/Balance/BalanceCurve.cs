@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantry.Desktop.Balance;
 
 /// <summary>
@@ -66,11 +68,28 @@ public static class BalanceCurve
             }
 
             var gaps = EconomyTimeline.LongestWaitForAnUpgrade(points);
-            rules.Add(new CurveRule("the average hand can buy an upgrade every one to three levels (from level 3)", gaps <= 3, $"longest wait {gaps} levels"));
+            rules.Add(new CurveRule("the average hand can buy an upgrade every one to three levels (from level 3)", gaps <= 3, WaitDetail(gaps, points)));
             var skin = EconomyTimeline.FirstSkinBought(points);
             rules.Add(new CurveRule("the average hand buys its first skin within the first 15 levels", skin is <= 15, skin is null ? "never" : $"level {skin}"));
         }
 
         return rules;
+    }
+
+    // Why the wait was long: when the coins stop at an upgrade level sold only for an ad, say so, and how often the
+    // coins would already have paid the level after it.
+    private static string WaitDetail(int gaps, IReadOnlyList<EconomyPoint> points)
+    {
+        var detail = $"longest wait {gaps} levels";
+        if (EconomyTimeline.OnlyAdsLeftFrom(points) is not { } from)
+        {
+            return detail;
+        }
+
+        var stuck = points.Where(EconomyTimeline.OnlyAdsLeft).ToList();
+        var covered = stuck.Count(EconomyTimeline.CoinsWaitBehindAnAd) / (double)stuck.Count;
+        return detail + string.Create(
+            CultureInfo.InvariantCulture,
+            $"; from level {from} both upgrades are at a level sold only for an ad (every third is, by the game's rule), and the coins in hand would pay the level after it {covered:P0} of the time");
     }
 }

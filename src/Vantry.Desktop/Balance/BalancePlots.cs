@@ -34,7 +34,10 @@ public static class BalancePlots
         figure.SavePng(path, 1200, 900);
     }
 
-    /// <summary>Coins in hand per hand over the won runner levels, against the next upgrade's price and the skins' prices.</summary>
+    /// <summary>
+    /// Coins in hand per hand over the won runner levels, against the next upgrade's price (crossed where both
+    /// upgrades are at a level sold only for an ad) and the skins' prices.
+    /// </summary>
     public static void DrawEconomy(string path, IReadOnlyList<EconomyMean> means, IReadOnlyList<string> hands, IReadOnlyList<int> skinPrices)
     {
         var plot = new Plot();
@@ -57,6 +60,19 @@ public static class BalancePlots
             price.Color = HandColors[i % HandColors.Length];
             price.LinePattern = LinePattern.Dotted;
             price.MarkerSize = 0;
+
+            // The levels after which, in most of the hand's games, both upgrades wait on an ad: their price is
+            // on the line, but no coins pay it.
+            var stuck = own.Where(static m => m.OnlyAdsLeft >= 0.5).ToList();
+            if (stuck.Count > 0)
+            {
+                var adOnly = plot.Add.Scatter(stuck.Select(static m => (double)m.Level).ToArray(), [.. stuck.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
+                adOnly.LegendText = hands[i] + ": both upgrades sold only for an ad";
+                adOnly.Color = HandColors[i % HandColors.Length];
+                adOnly.LineWidth = 0;
+                adOnly.MarkerShape = MarkerShape.Eks;
+                adOnly.MarkerSize = 9;
+            }
         }
 
         for (var i = 1; i < skinPrices.Count; i++)
@@ -66,8 +82,13 @@ public static class BalancePlots
             line.LinePattern = LinePattern.Dashed;
             line.Text = $"skin {i}: {skinPrices[i]}";
             line.LabelOppositeAxis = true;
+
+            // Level labels with room kept for them: stood on end, the cheap skins' names run into each other.
+            line.LabelRotation = 0;
+            line.LabelAlignment = Alignment.MiddleLeft;
         }
 
+        plot.Axes.Right.MinimumSize = 110;
         plot.Title("Coins in hand after each won runner level, against prices");
         plot.XLabel("runner level");
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(2);

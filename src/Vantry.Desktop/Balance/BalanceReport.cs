@@ -23,10 +23,10 @@ public static class BalanceReport
     /// <summary>One line per hand and won runner level: the means over the hand's games.</summary>
     public static void WriteEconomy(string path, IEnumerable<EconomyPoint> purses)
     {
-        var csv = new StringBuilder("hand,level,games,coins,gems,coins_earned,gems_earned,units_level,income_level,next_units_price,next_income_price,units_affordable,income_affordable,skins_owned,next_skin_price,camps\n");
+        var csv = new StringBuilder("hand,level,games,coins,gems,coins_earned,gems_earned,units_level,income_level,next_units_price,next_income_price,units_affordable,income_affordable,units_ad_only,income_ad_only,only_ads_left,coins_wait_behind_an_ad,skins_owned,next_skin_price,camps\n");
         foreach (var g in EconomyMeans(purses))
         {
-            csv.AppendLine(Invariant($"{g.Hand},{g.Level},{g.Games},{g.Coins:0},{g.Gems:0},{g.CoinsEarned:0},{g.GemsEarned:0},{g.Units:0.0},{g.Income:0.0},{g.NextUnits:0},{g.NextIncome:0},{g.UnitsAffordable:0.00},{g.IncomeAffordable:0.00},{g.Skins:0.0},{g.NextSkin:0},{g.Camps:0.0}"));
+            csv.AppendLine(Invariant($"{g.Hand},{g.Level},{g.Games},{g.Coins:0},{g.Gems:0},{g.CoinsEarned:0},{g.GemsEarned:0},{g.Units:0.0},{g.Income:0.0},{g.NextUnits:0},{g.NextIncome:0},{g.UnitsAffordable:0.00},{g.IncomeAffordable:0.00},{g.UnitsAdOnly:0.00},{g.IncomeAdOnly:0.00},{g.OnlyAdsLeft:0.00},{g.CoinsWaitBehindAnAd:0.00},{g.Skins:0.0},{g.NextSkin:0},{g.Camps:0.0}"));
         }
 
         File.WriteAllText(path, csv.ToString());
@@ -48,8 +48,12 @@ public static class BalanceReport
                 g.Average(static p => p.IncomeLevel),
                 g.Average(static p => p.NextUnitsPrice),
                 g.Average(static p => p.NextIncomePrice),
-                g.Average(static p => Vantry.Core.Economy.MenuManager.PaysWithCoins(p.UnitsLevel, p.Coins) ? 1.0 : 0.0),
-                g.Average(static p => Vantry.Core.Economy.MenuManager.PaysWithCoins(p.IncomeLevel, p.Coins) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.CoinsBuy(p.UnitsLevel, p.Coins) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.CoinsBuy(p.IncomeLevel, p.Coins) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.AdOnly(p.UnitsLevel) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.AdOnly(p.IncomeLevel) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.OnlyAdsLeft(p) ? 1.0 : 0.0),
+                g.Average(static p => EconomyTimeline.CoinsWaitBehindAnAd(p) ? 1.0 : 0.0),
                 g.Average(static p => p.SkinsOwned),
                 g.Average(static p => p.NextSkinPrice),
                 g.Average(static p => p.Camps)))
@@ -98,7 +102,8 @@ public static class BalanceReport
             var games = purses.Where(p => p.Hand == hand).ToList();
             var last = own[^1];
             var skin = EconomyTimeline.FirstSkinBought(games);
-            output.WriteLine(Invariant($"Economy, {hand} ({own[0].Games} games): after level {last.Level} {last.Coins:0} coins and {last.Gems:0} gems in hand, {last.CoinsEarned:0} coins and {last.GemsEarned:0} gems earned; start units level {last.Units:0.0}, income level {last.Income:0.0}; {last.Skins:0.0} skins bought, the first by level {(skin is null ? "never" : skin.Value.ToString(CultureInfo.InvariantCulture))}; longest wait for an upgrade {EconomyTimeline.LongestWaitForAnUpgrade(games)} levels"));
+            var adsOnly = EconomyTimeline.OnlyAdsLeftFrom(games) is { } from ? Invariant($", both upgrades sold only for an ad from level {from}") : "";
+            output.WriteLine(Invariant($"Economy, {hand} ({own[0].Games} games): after level {last.Level} {last.Coins:0} coins and {last.Gems:0} gems in hand, {last.CoinsEarned:0} coins and {last.GemsEarned:0} gems earned; start units level {last.Units:0.0}, income level {last.Income:0.0}; {last.Skins:0.0} skins bought, the first by level {(skin is null ? "never" : skin.Value.ToString(CultureInfo.InvariantCulture))}; longest wait for an upgrade {EconomyTimeline.LongestWaitForAnUpgrade(games)} levels{adsOnly}"));
         }
 
         if (means.Count > 0)

@@ -20,12 +20,6 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
     private const float ShadowLift = 0.02f;
     private const float ParticleGlow = 0.35f;
 
-    /// <summary>Canvas height in pixels below which a figure is drawn with the low-detail meshes.</summary>
-    public const float LowDetailPixels = 56f;
-
-    /// <summary>Canvas height in pixels above which a figure is drawn with the high-detail meshes.</summary>
-    public const float HighDetailPixels = 110f;
-
     /// <summary>Canvas size in pixels below which a puff of smoke or spray is drawn with its coarsest mesh.</summary>
     public const float SpeckPixels = 14f;
 
@@ -88,7 +82,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         particleCubes = meshes.NewBatch(Raylib.GenMeshCube(1f, 1f, 1f));
         particlePuffs = meshes.NewBatch(MeshFactory.Sphere(0.5f, 8, 5));
         particleSpecks = meshes.NewBatch(MeshFactory.Speck());
-        impostors.Load();
+        impostors.Load(meshes.ColorLocation, meshes.EmissionLocation);
         loaded = true;
     }
 
@@ -107,9 +101,9 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         {
             var k = order[i];
             var figure = figures[slots[k]];
-            var pixels = figure.Height * scales[k] * projection.PixelsPerUnit(MathF.Max(depths[i], 1e-3f));
+            var pixels = DetailRule.Pixels(figure.Height * scales[k], depths[i], projection);
             var waiting = false;
-            var sized = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+            var sized = DetailRule.Figures.For(pixels);
             if (Drawing == FigureDrawing.Cards && pixels < FigureImpostors.MaxPixels && impostors.TryAdd(figure, worlds[k], scales[k], eye, projection.Orthographic ? forward : Vector3.Zero, sized, out waiting))
             {
                 AddShadow(figure, worlds[k], scales[k]);
@@ -167,6 +161,15 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         Draw(particleCubes!);
         Draw(particlePuffs!);
         Draw(particleSpecks!);
+    }
+
+    /// <summary>The gathered figures' parts alone, with another shader on the crowd's attributes (a card's picture).</summary>
+    public void DrawFigures(Material with)
+    {
+        foreach (var batch in figureBatches)
+        {
+            batch.Draw(with);
+        }
     }
 
     /// <summary>The small figures drawn as cards this frame.</summary>
@@ -332,7 +335,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
 
             if (shape == ParticleShape.Puff)
             {
-                var pixels = size * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(p.Position - eye, forward), 1e-3f));
+                var pixels = DetailRule.Pixels(size, Vector3.Dot(p.Position - eye, forward), projection);
                 batch = pixels < SpeckPixels ? particleSpecks! : particlePuffs!;
             }
 

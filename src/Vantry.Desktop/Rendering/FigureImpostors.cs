@@ -19,7 +19,9 @@ namespace Vantry.Desktop.Rendering;
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
 /// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
-/// A card stands upright through its figure's middle, as the figure does, so neighbours overlap as their meshes do.
+/// A card stands upright through its figure's middle, as the figure does, and every pixel of it takes the depth of
+/// the surface its picture shows there (kept in a second atlas beside the colours), so a card never covers the head
+/// or cap of a nearer figure, card or mesh, nor a particle in front of its figure.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
@@ -42,6 +44,10 @@ internal sealed class FigureImpostors : IDisposable
     private readonly bool[] taken = new bool[CellCount];
     private readonly Vector3[] cellRight = new Vector3[CellCount];
     private readonly Vector3[] cellUp = new Vector3[CellCount];
+    private readonly Vector3[] cellLook = new Vector3[CellCount];
+
+    // How far the pictured pose lifts the figure, for one unit of height.
+    private readonly float[] cellLift = new float[CellCount];
 
     // The picture's frame on the card's plane, from the figure's middle: its centre and half extents.
     private readonly Vector4[] cellFrame = new Vector4[CellCount];
@@ -49,7 +55,14 @@ internal sealed class FigureImpostors : IDisposable
     private readonly List<int> pending = new(BakesPerFrame);
     private readonly FigureRenderer model = new();
     private RenderTexture2D atlas;
+
+    // Beside each picture, how far its surface lies along the look from the card's plane, in the figure's units.
+    private uint offsets;
     private ShaderProgram? shader;
+
+    // The crowd's shader that also writes the offsets, for making the pictures.
+    private ShaderProgram? bakeShader;
+    private int cardPlaneLoc;
     private InstanceBatch? cards;
     private Vector4 bakedLight;
     private int frame;
@@ -67,16 +80,31 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>Pictures in the atlas now.</summary>
     public int CachedCount => cells.Count;
 
-    public void Load()
+    /// <summary>
+    /// Makes the atlases and shaders; <paramref name="colorLocation"/> and <paramref name="emissionLocation"/> are where
+    /// the crowd's batches bind their per-instance colours, which the pictures are drawn with.
+    /// </summary>
+    public void Load(int colorLocation, int emissionLocation)
     {
         atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        LoadOffsets();
         shader = ShaderProgram.Load("impostor", ImpostorShader.Vertex, ImpostorShader.Fragment);
         shader.BindViewProjection("mvp");
         shader.BindModel("instanceTransform", perInstance: true);
         unsafe
         {
             shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
+        }
+
+        Raylib.SetShaderValue(shader.Shader, shader.Uniform("depths"), 1, ShaderUniformDataType.Sampler2D);
+        bakeShader = ShaderProgram.Load("impostor picture", ImpostorShader.BakeVertex, ImpostorShader.BakeFragment);
+        bakeShader.BindViewProjection("mvp");
+        bakeShader.BindModel("instanceTransform", perInstance: true);
+        cardPlaneLoc = bakeShader.Uniform("cardPlane");
+        if (cardPlaneLoc < 0 || bakeShader.Attribute("instanceColor") != colorLocation || bakeShader.Attribute("instanceEmission") != emissionLocation)
+        {
+            throw new InvalidOperationException("The impostor picture shader does not read the crowd's colours where the crowd binds them.");
         }
 
         cards = new InstanceBatch(MeshFactory.Quad(), shader.Attribute("instanceColor"), shader.Attribute("instanceEmission"));
@@ -120,14 +148,21 @@ internal sealed class FigureImpostors : IDisposable
             var f = cellFrame[cell] * axisScale;
             var right = cellRight[cell];
             var up = cellUp[cell];
-            var at = centre + (right * f.X) + (up * f.Y);
+            // The picture holds its step's lift; the figure is lifted as of now, so a stride's bob stays smooth.
+            var lift = (FigureRig.Lift(figure.Pose, figure.PoseTime, figure.PoseTime + figure.CycleOffset) - cellLift[cell]) * figure.Height;
+            var at = centre + (right * f.X) + (up * f.Y) + (new Vector3(world.M21, world.M22, world.M23) * lift);
             right *= f.Z;
             up *= f.W;
 
+            // The card's third axis moves none of its corners; the corners' normal is that axis over its squared
+            // length (the expander undoes a scale so), so an axis of d / |d|² arrives in the shader as d: the world's
+            // step along the look for one unit of the picture's offsets.
+            var step = cellLook[cell] * axisScale;
+            var depth = step / step.LengthSquared();
             var card = new Matrix4x4(
                 right.X, right.Y, right.Z, 0f,
                 up.X, up.Y, up.Z, 0f,
-                0f, 0f, 0f, 0f,
+                depth.X, depth.Y, depth.Z, 0f,
                 at.X, at.Y, at.Z, 1f);
             var (u, v) = (cell % Columns, cell / Columns);
             var tint = figure.Tint;
@@ -168,6 +203,7 @@ internal sealed class FigureImpostors : IDisposable
             return;
         }
 
+        bakeShader!.SetLight(lightDirection, lightColor, ambient);
         Raylib.BeginTextureMode(atlas);
         Rlgl.EnableScissorTest();
         for (var i = 0; i < pending.Count; i++)
@@ -203,7 +239,12 @@ internal sealed class FigureImpostors : IDisposable
 
         // A card is seen from the front only, but the mirrored view turns its winding: no culling for it.
         Rlgl.DisableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(offsets);
         cards.Draw(shader!.Material);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -218,6 +259,33 @@ internal sealed class FigureImpostors : IDisposable
         cards?.Dispose();
         Raylib.UnloadRenderTexture(atlas);
         shader?.Dispose();
+        bakeShader?.Dispose();
+        Rlgl.UnloadTexture(offsets);
+    }
+
+    // The offsets' atlas: one half-float a texel, drawn beside the colours as the render texture's second target.
+    private void LoadOffsets()
+    {
+        unsafe
+        {
+            offsets = Rlgl.LoadTexture(null, AtlasPixels, AtlasPixels, PixelFormat.UncompressedR16, 1);
+        }
+
+        if (offsets == 0)
+        {
+            throw new InvalidOperationException("The GL refused the impostors' offset atlas.");
+        }
+
+        Raylib.SetTextureFilter(new Texture2D { Id = offsets, Width = AtlasPixels, Height = AtlasPixels, Mipmaps = 1, Format = PixelFormat.UncompressedR16 }, TextureFilter.Bilinear);
+        Rlgl.FramebufferAttach(atlas.Id, offsets, FramebufferAttachType.ColorChannel1, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableFramebuffer(atlas.Id);
+        Rlgl.ActiveDrawBuffers(2);
+        var complete = Rlgl.FramebufferComplete(atlas.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The GL cannot draw the impostors' colours and offsets together.");
+        }
     }
 
     // A free cell, or the one unused the longest that is not shown in this frame.
@@ -284,10 +352,9 @@ internal sealed class FigureImpostors : IDisposable
     }
 
     // The card stands upright through the figure's middle, as the figure does, leant back no further than it must to
-    // show the picture as seen along the look: square to a look from above, a card would put a figure's head behind
-    // its own middle and its feet in front, so the feet of the one behind would cover the head and cap of the one in
-    // front. Its up side is the picture's, carried along the look onto the upright plane; from steep above it stays
-    // leant, so it does not reach far in front of its figure and behind it.
+    // show the picture as seen along the look: so the points on the figure's upright line land where they stand,
+    // whatever step of the look the picture was made from. Its up side is the picture's, carried along the look onto
+    // the upright plane; from steep above it stays leant, so it does not reach far in front of its figure and behind it.
     private static Vector3 Upright(Vector3 up, Vector3 look)
     {
         const float MaxLean = 2f;
@@ -325,6 +392,7 @@ internal sealed class FigureImpostors : IDisposable
         var loop = FigureRig.LoopSeconds(key.Pose);
         model.PoseTime = loop > 0f ? (key.Phase + 0.5f) / ImpostorKey.PhaseSteps(key.Pose) * loop : FigureRig.SettleSeconds(key.Pose) + 1f;
 
+        cellLift[cell] = FigureRig.Lift(key.Pose, model.PoseTime, model.PoseTime);
         var look = key.LookDirection;
         var rotation = MathUtil.LookRotation(look, Vector3.UnitY);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
@@ -334,9 +402,16 @@ internal sealed class FigureImpostors : IDisposable
         // The middle turned with the figure, as the card is placed from the tilted figure's middle in the world.
         var middle = Vector3.Transform(new Vector3(0f, key.Height * 0.5f, 0f), turn);
         var frame = Outline(turn, middle, right, up, key.Height);
+        var upright = Upright(up, look);
         cellRight[cell] = right;
-        cellUp[cell] = Upright(up, look);
+        cellUp[cell] = upright;
+        cellLook[cell] = look;
         cellFrame[cell] = frame;
+
+        // A surface point q lies at (q - middle)·n / (look·n) along the look from the card's plane through the middle.
+        var normal = Vector3.Normalize(Vector3.Cross(right, upright));
+        var across = Vector3.Dot(look, normal);
+        bakeShader!.Set(cardPlaneLoc, new Vector4(normal / across, -Vector3.Dot(middle, normal) / across));
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
         var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
@@ -349,7 +424,7 @@ internal sealed class FigureImpostors : IDisposable
         Rlgl.ClearScreenBuffers();
         crowd.GatherOne(model, turn, key.Detail);
         SceneRenderer.Begin3D(Matrix4x4.Transpose(projection.View), Matrix4x4.Transpose(projection.Projection));
-        crowd.DrawBodies();
+        crowd.DrawFigures(bakeShader.Material);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }

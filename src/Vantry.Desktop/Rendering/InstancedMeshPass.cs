@@ -23,6 +23,12 @@ internal sealed class InstancedMeshPass : IDisposable
     private int partGlowLoc;
     private int partSoftLoc;
 
+    /// <summary>Where the pass's batches bind their per-instance colour, for a shader drawing the same batches.</summary>
+    public int ColorLocation => colorLoc;
+
+    /// <summary>Where the pass's batches bind their per-instance second colour.</summary>
+    public int EmissionLocation => emissionLoc;
+
     /// <summary>Draw calls of the frame so far.</summary>
     public int LastDrawCalls { get; private set; }
 

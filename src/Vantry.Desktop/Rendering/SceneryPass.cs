@@ -19,12 +19,6 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
     // What the lists and arrays of a frame start with: room for a big scene, so its first frames do not grow them.
     private const int Room = 1024;
 
-    /// <summary>Canvas diameter in pixels below which a round shape is drawn with its coarsest mesh.</summary>
-    public const float LowDetailPixels = 28f;
-
-    /// <summary>Canvas diameter in pixels above which a round shape is drawn with its finest mesh.</summary>
-    public const float HighDetailPixels = 90f;
-
     private static readonly Comparison<MeshItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly Mesh[] meshes = new Mesh[KindCount];
@@ -110,8 +104,7 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
                 var detail = MeshDetail.High;
                 if (IsRound(shape.Mesh))
                 {
-                    var pixels = 2f * reach * projection.PixelsPerUnit(MathF.Max(Vector3.Dot(placed.Translation - eye, forward), 1e-3f));
-                    detail = pixels < LowDetailPixels ? MeshDetail.Low : pixels > HighDetailPixels ? MeshDetail.High : MeshDetail.Medium;
+                    detail = DetailRule.RoundShapes.For(DetailRule.Pixels(2f * reach, Vector3.Dot(placed.Translation - eye, forward), projection));
                 }
 
                 AddPending(new MeshItem

@@ -14,7 +14,6 @@ namespace Vantry.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class UiRenderer(Fonts fonts)
 {
-    private const float PressedScale = 0.94f;
     private const float LineHeight = 1.12f;
     private const int OutlineSteps = 12;
 
@@ -25,12 +24,16 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     /// <summary>The figure previews' textures, drawn where their <see cref="UiFigure"/> rectangles are.</summary>
     public FigurePreviews? Previews { get; set; }
 
+    /// <summary>What the UI pass draws, collected without GL first; tests walk the UI through it too.</summary>
+    public UiDrawList List { get; } = new();
+
     public void Draw(Engine engine)
     {
-        var order = engine.Ui.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
+        List.Collect(engine);
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            DrawRect(order[i]);
+            DrawItem(items[i]);
         }
     }
 
@@ -52,66 +55,19 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
         return dirs;
     }
 
-    private void DrawRect(UiRect rect)
+    private void DrawItem(in UiDrawItem item)
     {
-        var obj = rect.SceneObject;
-        var image = obj.GetComponent<UiImage>();
-        var text = obj.GetComponent<UiText>();
-        var drawImage = image is not null && image.IsActiveAndEnabled;
-        var drawText = text is not null && text.IsActiveAndEnabled && text.Text.Length > 0;
-        var burst = obj.GetComponent<UiParticleBurst>();
-        var drawBurst = burst is not null && burst.IsActiveAndEnabled && burst.AliveCount > 0;
-        var figure = obj.GetComponent<UiFigure>();
-        var figureTexture = default(Texture2D);
-        var drawFigure = figure is not null && figure.IsActiveAndEnabled && Previews is not null && Previews.TryGet(figure, out figureTexture);
-        if (!drawImage && !drawText && !drawBurst && !drawFigure)
-        {
-            return;
-        }
-
-        var alpha = UiSystem.AlphaOf(rect);
-        if (alpha <= 0f)
-        {
-            return;
-        }
-
-        var screen = rect.Resolve();
-        var center = screen.Center;
-        var size = new Vector2(MathF.Abs(screen.Size.X), MathF.Abs(screen.Size.Y));
-        var scale = MathF.Abs(screen.Scale.Y);
-
-        // The nearest pressed button shrinks itself and what it holds about its own centre.
-        var dimmed = false;
-        var pressed = false;
-        for (var t = rect.Transform; t is not null; t = t.Parent)
-        {
-            var button = t.SceneObject.GetComponent<UiButton>();
-            if (button is null || !button.Enabled)
-            {
-                continue;
-            }
-
-            dimmed |= !button.Interactable;
-            if (button.IsPressed && !pressed)
-            {
-                pressed = true;
-                var pivot = button.GetComponent<UiRect>()?.Resolve().Center ?? center;
-                center = pivot + ((center - pivot) * PressedScale);
-                size *= PressedScale;
-                scale *= PressedScale;
-            }
-        }
-
-        if (drawImage && image!.Shape == UiShape.Polygon)
+        var (image, text, burst, figure, alpha, center, size, scale, dimmed) = item;
+        if (image is not null && image.Shape == UiShape.Polygon)
         {
             polygons.Draw(image, center, size, alpha, dimmed);
         }
-        else if (drawImage)
+        else if (image is not null)
         {
-            DrawImage(image!, center, size, alpha, dimmed);
+            DrawImage(image, center, size, alpha, dimmed);
         }
 
-        if (drawFigure)
+        if (figure is not null && Previews is not null && Previews.TryGet(figure, out var figureTexture))
         {
             var box = new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
             var source = new Rectangle(0f, 0f, figureTexture.Width, -figureTexture.Height);
@@ -119,14 +75,14 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
             Raylib.DrawTexturePro(figureTexture, source, box, Vector2.Zero, 0f, new Raylib_cs.Color(shade, shade, shade, (byte)(255f * MathUtil.Clamp01(alpha))));
         }
 
-        if (drawText)
+        if (text is not null)
         {
-            DrawLines(text!.Text, center, size, text.FontSize * scale, text.Align, Paint.Tint(text.Color, alpha, dimmed), Paint.Tint(text.OutlineColor, alpha, dimmed), text.OutlineWidth * scale);
+            DrawLines(text.Text, center, size, text.FontSize * scale, text.Align, Paint.Tint(text.Color, alpha, dimmed), Paint.Tint(text.OutlineColor, alpha, dimmed), text.OutlineWidth * scale);
         }
 
-        if (drawBurst)
+        if (burst is not null)
         {
-            UiParticlePainter.Draw(burst!, alpha);
+            UiParticlePainter.Draw(burst, alpha);
         }
     }
 

@@ -147,6 +147,12 @@ public static class FigureRig
         _ => 0f,
     };
 
+    /// <summary>
+    /// How far a pose lifts the whole figure off its feet at <paramref name="poseTime"/> and <paramref name="cycleTime"/>
+    /// (pose time plus the cycle offset), for a figure one unit tall.
+    /// </summary>
+    public static float Lift(FigurePose pose, float poseTime, float cycleTime) => Joints(pose, poseTime, cycleTime).Lift;
+
     /// <summary>A point of a unit mesh (see <see cref="FigureMesh"/>) in the figure's space.</summary>
     public static Vector3 PointOf(in FigurePart part, Vector3 meshPoint) => Vector3.Transform(meshPoint, part.Transform);
 

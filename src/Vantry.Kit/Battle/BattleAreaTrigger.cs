@@ -23,9 +23,25 @@ public sealed class BattleAreaTrigger : Component
 
     private Action<BattleResult>? finished;
 
+    private bool crowdBuilt;
+
     public void SetEnemyCount(int num) => _populationCountToAdd = num;
 
-    /// <summary>First set-up: builds the enemy pool, fills it and readies the battle area.</summary>
+    /// <summary>
+    /// Builds the enemy pool once, hidden; a scene calls it while it loads so the battle's set-up clones nothing.
+    /// </summary>
+    public void BuildCrowd()
+    {
+        if (crowdBuilt || _crowdManager is null)
+        {
+            return;
+        }
+
+        _crowdManager.Initialize();
+        crowdBuilt = true;
+    }
+
+    /// <summary>First set-up: builds the enemy pool unless it is built, fills it and readies the battle area.</summary>
     public void SetBattleArea()
     {
         if (_crowdManager is null)
@@ -34,7 +50,7 @@ public sealed class BattleAreaTrigger : Component
             return;
         }
 
-        _crowdManager.Initialize();
+        BuildCrowd();
         SetBattleAreaForSecondAttempt();
     }
 

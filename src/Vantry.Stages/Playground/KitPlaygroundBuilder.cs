@@ -393,30 +393,30 @@ public static class KitPlaygroundBuilder
 
     private static void AddTrack(Engine engine)
     {
-        Shape(engine, "Meadow", MeshKind.Plane, new Vector3(0f, -0.3f, TrackLength / 2f), new Vector3(90f, 1f, TrackLength + 60f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Meadow", MeshKind.Plane, new Vector3(0f, -0.3f, TrackLength / 2f), new Vector3(90f, 1f, TrackLength + 60f), Color.FromBytes(126, 212, 112));
         // The pit takes the left half of the track at one stretch.
-        Shape(engine, "Track", MeshKind.Cube, new Vector3(0f, -0.1f, 42f), new Vector3(10f, 0.2f, 88f), Track);
-        Shape(engine, "TrackBesidePit", MeshKind.Cube, new Vector3(2.5f, -0.1f, 91f), new Vector3(5f, 0.2f, 10f), Track);
-        Shape(engine, "Pit", MeshKind.Cube, new Vector3(-2.5f, -0.26f, 91f), new Vector3(5f, 0.05f, 10f), Color.FromBytes(40, 46, 70));
-        Shape(engine, "TrackAfter", MeshKind.Cube, new Vector3(0f, -0.1f, 153f), new Vector3(10f, 0.2f, 114f), Track);
+        StageShapes.Shape(engine, null, "Track", MeshKind.Cube, new Vector3(0f, -0.1f, 42f), new Vector3(10f, 0.2f, 88f), Track);
+        StageShapes.Shape(engine, null, "TrackBesidePit", MeshKind.Cube, new Vector3(2.5f, -0.1f, 91f), new Vector3(5f, 0.2f, 10f), Track);
+        StageShapes.Shape(engine, null, "Pit", MeshKind.Cube, new Vector3(-2.5f, -0.26f, 91f), new Vector3(5f, 0.05f, 10f), Color.FromBytes(40, 46, 70));
+        StageShapes.Shape(engine, null, "TrackAfter", MeshKind.Cube, new Vector3(0f, -0.1f, 153f), new Vector3(10f, 0.2f, 114f), Track);
         foreach (var side in (ReadOnlySpan<float>)[-5.2f, 5.2f])
         {
-            Shape(engine, "Rail", MeshKind.Cube, new Vector3(side, 0.2f, TrackLength / 2f), new Vector3(0.3f, 0.4f, TrackLength), Rail);
+            StageShapes.Shape(engine, null, "Rail", MeshKind.Cube, new Vector3(side, 0.2f, TrackLength / 2f), new Vector3(0.3f, 0.4f, TrackLength), Rail);
         }
 
         for (var z = 10f; z < TrackLength; z += 20f)
         {
-            Shape(engine, "Stripe", MeshKind.Cube, new Vector3(0f, 0.01f, z), new Vector3(0.25f, 0.02f, 3f), Color.FromBytes(214, 210, 200));
+            StageShapes.Shape(engine, null, "Stripe", MeshKind.Cube, new Vector3(0f, 0.01f, z), new Vector3(0.25f, 0.02f, 3f), Color.FromBytes(214, 210, 200));
         }
 
         for (var i = 0; i < 14; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            Shape(engine, "Bush", MeshKind.Sphere, new Vector3(side * (7.5f + (i % 3)), 0.5f, 8f + (i * 15f)), new Vector3(2f, 1.5f, 2f), Color.FromBytes(70, 160, 80));
+            StageShapes.Shape(engine, null, "Bush", MeshKind.Sphere, new Vector3(side * (7.5f + (i % 3)), 0.5f, 8f + (i * 15f)), new Vector3(2f, 1.5f, 2f), Color.FromBytes(70, 160, 80));
         }
 
-        var finish = Shape(engine, "FinishLine", MeshKind.Cube, new Vector3(0f, 0.02f, FinishZ), new Vector3(10f, 0.04f, 1.2f), Color.White);
-        var banner = finish.AddComponent<WorldText>();
+        var finish = StageShapes.Shape(engine, null, "FinishLine", MeshKind.Cube, new Vector3(0f, 0.02f, FinishZ), new Vector3(10f, 0.04f, 1.2f), Color.White);
+        var banner = finish.SceneObject.AddComponent<WorldText>();
         banner.Text = "FINISH";
         banner.FontSize = 48f;
         banner.Offset = new Vector3(0f, 3f, 0f);
@@ -484,7 +484,7 @@ public static class KitPlaygroundBuilder
             group.Transform.Position = new Vector3(0f, 0f, z);
             AddPad(engine, stats, new Vector3(-2.5f, 0f, 0f), left.Caption, left.Add, left.Ratio, group.Transform);
             AddPad(engine, stats, new Vector3(2.5f, 0f, 0f), right.Caption, right.Add, right.Ratio, group.Transform);
-            Shape(engine, "Divider", MeshKind.Cube, new Vector3(0f, 0.4f, z), new Vector3(0.2f, 0.8f, 2.6f), Rail);
+            StageShapes.Shape(engine, null, "Divider", MeshKind.Cube, new Vector3(0f, 0.4f, z), new Vector3(0.2f, 0.8f, 2.6f), Rail);
             var or = engine.CreateObject("Or", group.Transform).AddComponent<WorldText>();
             or.Text = "OR";
             or.FontSize = 26f;
@@ -610,7 +610,7 @@ public static class KitPlaygroundBuilder
         {
             var roller = engine.CreateObject("Roller");
             roller.Transform.Position = at;
-            Shape(engine, "RollerHub", MeshKind.Cylinder, at + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Rail);
+            StageShapes.Shape(engine, null, "RollerHub", MeshKind.Cylinder, at + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Rail);
             Killer(roller, new Vector3(7f, 0.8f, 0.5f), new Vector3(0f, 0.4f, 0f), life: 10);
             Look(engine, roller, MeshKind.Cube, new Vector3(7f, 0.4f, 0.4f), Hazard, 0.4f);
             var rotator = roller.AddComponent<TweenRotator>();
@@ -627,7 +627,7 @@ public static class KitPlaygroundBuilder
             // Upright at rest, it slams a quarter turn down across the left of the track and lifts again.
             var pivot = engine.CreateObject("Smasher");
             pivot.Transform.Position = at + new Vector3(-5.4f, 0.8f, 0f);
-            Shape(engine, "SmasherPost", MeshKind.Cube, at + new Vector3(-5.6f, 0.4f, 0f), new Vector3(0.7f, 0.8f, 0.7f), Rail);
+            StageShapes.Shape(engine, null, "SmasherPost", MeshKind.Cube, at + new Vector3(-5.6f, 0.4f, 0f), new Vector3(0.7f, 0.8f, 0.7f), Rail);
             var arm = engine.CreateObject("Arm", pivot.Transform);
             arm.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
             Look(engine, arm, MeshKind.Cube, new Vector3(0.3f, 4.6f, 0.3f), Color.FromBytes(90, 90, 110), 0f);
@@ -669,10 +669,10 @@ public static class KitPlaygroundBuilder
             arch.AddComponent<TransformationSingle>()._levelToSet = 2;
             foreach (var side in (ReadOnlySpan<float>)[-1.8f, 1.8f])
             {
-                Shape(engine, "ArchPost", MeshKind.Cube, at + new Vector3(side, 1.2f, 0f), new Vector3(0.3f, 2.4f, 0.3f), Color.FromBytes(20, 170, 200));
+                StageShapes.Shape(engine, null, "ArchPost", MeshKind.Cube, at + new Vector3(side, 1.2f, 0f), new Vector3(0.3f, 2.4f, 0.3f), Color.FromBytes(20, 170, 200));
             }
 
-            Shape(engine, "ArchTop", MeshKind.Cube, at + new Vector3(0f, 2.5f, 0f), new Vector3(3.9f, 0.3f, 0.3f), Color.FromBytes(20, 170, 200));
+            StageShapes.Shape(engine, null, "ArchTop", MeshKind.Cube, at + new Vector3(0f, 2.5f, 0f), new Vector3(3.9f, 0.3f, 0.3f), Color.FromBytes(20, 170, 200));
             var label = arch.AddComponent<WorldText>();
             label.Text = "FORM 2";
             label.FontSize = 26f;
@@ -771,7 +771,4 @@ public static class KitPlaygroundBuilder
         panelRoot.SetActive(false);
         return panel;
     }
-
-    private static SceneObject Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color) =>
-        StageShapes.Shape(engine, null, name, kind, at, size, color).SceneObject;
 }

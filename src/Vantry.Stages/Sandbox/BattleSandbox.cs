@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Looks;
 using Vantry.Kit.Members;
@@ -128,27 +129,17 @@ public static class BattleSandbox
         camera.Transform.LookAt(new Vector3(0f, 0f, 3f));
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
 
-        Shape(engine, "Meadow", MeshKind.Plane, new Vector3(0f, -0.02f, 10f), new Vector3(80f, 1f, 120f), Color.FromBytes(126, 212, 112));
-        Shape(engine, "Path", MeshKind.Cube, new Vector3(0f, -0.1f, 4f), new Vector3(10f, 0.2f, 40f), Color.FromBytes(236, 222, 186));
-        Shape(engine, "Arena", MeshKind.Cylinder, new Vector3(0f, -0.05f, 5f), new Vector3(9.5f, 0.12f, 9.5f), Color.FromBytes(214, 186, 140));
+        StageShapes.Shape(engine, null, "Meadow", MeshKind.Plane, new Vector3(0f, -0.02f, 10f), new Vector3(80f, 1f, 120f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Path", MeshKind.Cube, new Vector3(0f, -0.1f, 4f), new Vector3(10f, 0.2f, 40f), Color.FromBytes(236, 222, 186));
+        StageShapes.Shape(engine, null, "Arena", MeshKind.Cylinder, new Vector3(0f, -0.05f, 5f), new Vector3(9.5f, 0.12f, 9.5f), Color.FromBytes(214, 186, 140));
         for (var i = 0; i < 6; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var z = -6f + (i / 2 * 7f);
-            Shape(engine, "Bush", MeshKind.Sphere, new Vector3(side * 6.8f, 0.4f, z), new Vector3(1.6f, 1.2f, 1.6f), Color.FromBytes(70, 160, 80));
+            StageShapes.Shape(engine, null, "Bush", MeshKind.Sphere, new Vector3(side * 6.8f, 0.4f, z), new Vector3(1.6f, 1.2f, 1.6f), Color.FromBytes(70, 160, 80));
         }
 
-        Shape(engine, "Flag", MeshKind.Cylinder, new Vector3(0f, 1.5f, 10f), new Vector3(0.12f, 3f, 0.12f), Color.White);
-        Shape(engine, "FlagCloth", MeshKind.Cube, new Vector3(0.55f, 2.6f, 10f), new Vector3(1f, 0.65f, 0.05f), Color.FromBytes(232, 56, 56));
-    }
-
-    private static void Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
+        StageShapes.Shape(engine, null, "Flag", MeshKind.Cylinder, new Vector3(0f, 1.5f, 10f), new Vector3(0.12f, 3f, 0.12f), Color.White);
+        StageShapes.Shape(engine, null, "FlagCloth", MeshKind.Cube, new Vector3(0.55f, 2.6f, 10f), new Vector3(1f, 0.65f, 0.05f), Color.FromBytes(232, 56, 56));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
@@ -89,10 +90,10 @@ public static class CrowdSandbox
         camera.Transform.LookAt(lookAt);
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
 
-        Shape(engine, "Grass", MeshKind.Plane, new Vector3(0f, -0.32f, 40f), new Vector3(90f, 1f, 140f), Color.FromBytes(126, 212, 112));
-        Shape(engine, "Track", MeshKind.Cube, new Vector3(0f, -0.15f, 40f), new Vector3(9f, 0.3f, 110f), Color.FromBytes(238, 242, 248));
-        Shape(engine, "RailLeft", MeshKind.Cube, new Vector3(-4.65f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 110f), Color.FromBytes(255, 186, 64));
-        Shape(engine, "RailRight", MeshKind.Cube, new Vector3(4.65f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 110f), Color.FromBytes(255, 186, 64));
+        StageShapes.Shape(engine, null, "Grass", MeshKind.Plane, new Vector3(0f, -0.32f, 40f), new Vector3(90f, 1f, 140f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Track", MeshKind.Cube, new Vector3(0f, -0.15f, 40f), new Vector3(9f, 0.3f, 110f), Color.FromBytes(238, 242, 248));
+        StageShapes.Shape(engine, null, "RailLeft", MeshKind.Cube, new Vector3(-4.65f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 110f), Color.FromBytes(255, 186, 64));
+        StageShapes.Shape(engine, null, "RailRight", MeshKind.Cube, new Vector3(4.65f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 110f), Color.FromBytes(255, 186, 64));
     }
 
     /// <summary>
@@ -142,7 +143,7 @@ public static class CrowdSandbox
         for (var i = 0; i < 12; i++)
         {
             var hue = i % 2 == 0 ? Color.FromBytes(255, 120, 170) : Color.FromBytes(120, 200, 255);
-            Shape(engine, $"Step-{i}", MeshKind.Cube, baseAt + new Vector3(0f, (i * 0.5f) - 0.25f, 4f + (i * 1.6f)), new Vector3(7f, 0.5f, 1.6f), hue);
+            StageShapes.Shape(engine, null, $"Step-{i}", MeshKind.Cube, baseAt + new Vector3(0f, (i * 0.5f) - 0.25f, 4f + (i * 1.6f)), new Vector3(7f, 0.5f, 1.6f), hue);
         }
 
         const float RowHeight = 1.02f;
@@ -186,25 +187,14 @@ public static class CrowdSandbox
 
     private static void AddGate(Engine engine, Vector3 at, string caption, Color color)
     {
-        Shape(engine, "Gate", MeshKind.Cube, at + new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2.4f, 0.12f), color);
-        Shape(engine, "GatePost", MeshKind.Cylinder, at + new Vector3(-1.85f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.2f), Color.White);
-        Shape(engine, "GatePost", MeshKind.Cylinder, at + new Vector3(1.85f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.2f), Color.White);
+        StageShapes.Shape(engine, null, "Gate", MeshKind.Cube, at + new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2.4f, 0.12f), color);
+        StageShapes.Shape(engine, null, "GatePost", MeshKind.Cylinder, at + new Vector3(-1.85f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.2f), Color.White);
+        StageShapes.Shape(engine, null, "GatePost", MeshKind.Cylinder, at + new Vector3(1.85f, 1.25f, 0f), new Vector3(0.2f, 2.5f, 0.2f), Color.White);
         var label = engine.CreateObject($"Caption {caption}");
         label.Transform.LocalPosition = at + new Vector3(0f, 1.3f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = caption;
         text.WorldHeight = 1.2f;
         text.OutlineWidth = 4f;
-    }
-
-    private static ShapeRenderer Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
-        return shape;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
@@ -22,9 +23,9 @@ public static class LineSandbox
         camera.Transform.LookAt(new Vector3(0f, 0f, 3.2f));
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
 
-        RendererSandbox.Shape(engine, "Ground", MeshKind.Plane, new Vector3(0f, -0.05f, 4f), new Vector3(60f, 1f, 60f), Color.FromBytes(126, 212, 112));
-        RendererSandbox.Shape(engine, "Board", MeshKind.Cube, new Vector3(0f, -0.1f, 4f), new Vector3(7.4f, 0.2f, 9.6f), Color.FromBytes(236, 226, 200));
-        RendererSandbox.Shape(engine, "Army", MeshKind.Cylinder, new Vector3(0f, 0.1f, -0.2f), new Vector3(1.3f, 0.2f, 1.3f), Color.FromBytes(46, 118, 236));
+        StageShapes.Shape(engine, null, "Ground", MeshKind.Plane, new Vector3(0f, -0.05f, 4f), new Vector3(60f, 1f, 60f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Board", MeshKind.Cube, new Vector3(0f, -0.1f, 4f), new Vector3(7.4f, 0.2f, 9.6f), Color.FromBytes(236, 226, 200));
+        StageShapes.Shape(engine, null, "Army", MeshKind.Cylinder, new Vector3(0f, 0.1f, -0.2f), new Vector3(1.3f, 0.2f, 1.3f), Color.FromBytes(46, 118, 236));
 
         var path = new[] { 2, 0, 1 };
         var from = new Vector3(0f, 0.3f, -0.2f);
@@ -35,7 +36,7 @@ public static class LineSandbox
                 var at = Node(row, column);
                 var chosen = path[row] == column;
                 var color = row == 1 && column == 2 ? Red : Blue;
-                RendererSandbox.Shape(engine, $"Node {row}{column}", MeshKind.Cylinder, at with { Y = 0.08f }, new Vector3(1.4f, 0.16f, 1.4f), chosen ? color : color.WithAlpha(0.55f));
+                StageShapes.Shape(engine, null, $"Node {row}{column}", MeshKind.Cylinder, at with { Y = 0.08f }, new Vector3(1.4f, 0.16f, 1.4f), chosen ? color : color.WithAlpha(0.55f));
             }
 
             var to = Node(row, path[row]) with { Y = 0.3f };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
@@ -30,10 +31,10 @@ public static class RendererSandbox
         camera.Transform.LookAt(new Vector3(0f, 0f, 7f));
         engine.CreateObject("Light").AddComponent<DirectionalLight>();
 
-        Shape(engine, "Grass", MeshKind.Plane, new Vector3(0f, -0.32f, 40f), new Vector3(80f, 1f, 120f), Color.FromBytes(126, 212, 112));
-        Shape(engine, "Track", MeshKind.Cube, new Vector3(0f, -0.15f, 40f), new Vector3(6f, 0.3f, 100f), Color.FromBytes(238, 242, 248));
-        Shape(engine, "RailLeft", MeshKind.Cube, new Vector3(-3.15f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 100f), Color.FromBytes(255, 186, 64));
-        Shape(engine, "RailRight", MeshKind.Cube, new Vector3(3.15f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 100f), Color.FromBytes(255, 186, 64));
+        StageShapes.Shape(engine, null, "Grass", MeshKind.Plane, new Vector3(0f, -0.32f, 40f), new Vector3(80f, 1f, 120f), Color.FromBytes(126, 212, 112));
+        StageShapes.Shape(engine, null, "Track", MeshKind.Cube, new Vector3(0f, -0.15f, 40f), new Vector3(6f, 0.3f, 100f), Color.FromBytes(238, 242, 248));
+        StageShapes.Shape(engine, null, "RailLeft", MeshKind.Cube, new Vector3(-3.15f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 100f), Color.FromBytes(255, 186, 64));
+        StageShapes.Shape(engine, null, "RailRight", MeshKind.Cube, new Vector3(3.15f, 0.05f, 40f), new Vector3(0.3f, 0.5f, 100f), Color.FromBytes(255, 186, 64));
 
         for (var i = 0; i < 14; i++)
         {
@@ -49,14 +50,14 @@ public static class RendererSandbox
             StickMan(engine, new Vector3(MathF.Cos(angle) * radius, 0f, 17f + (MathF.Sin(angle) * radius)), Enemy);
         }
 
-        Shape(engine, "GateLeft", MeshKind.Cube, new Vector3(-1.5f, 1.1f, 7f), new Vector3(2.8f, 2.2f, 0.12f), Color.FromBytes(70, 170, 255, 120));
-        Shape(engine, "GateRight", MeshKind.Cube, new Vector3(1.5f, 1.1f, 7f), new Vector3(2.8f, 2.2f, 0.12f), Color.FromBytes(255, 90, 90, 120));
-        Shape(engine, "GatePost", MeshKind.Cylinder, new Vector3(0f, 1.1f, 7f), new Vector3(0.2f, 2.3f, 0.2f), Color.White);
-        Shape(engine, "Obstacle", MeshKind.Cube, new Vector3(1.6f, 0.45f, 11f), new Vector3(1.6f, 0.9f, 0.9f), Color.FromBytes(255, 140, 40));
-        Shape(engine, "Cone", MeshKind.Cone, new Vector3(-2f, 0.4f, 11.5f), new Vector3(0.7f, 0.8f, 0.7f), Color.FromBytes(255, 110, 40));
-        var glow = Shape(engine, "Beacon", MeshKind.Sphere, new Vector3(-2f, 0.95f, 11.5f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(255, 230, 120));
+        StageShapes.Shape(engine, null, "GateLeft", MeshKind.Cube, new Vector3(-1.5f, 1.1f, 7f), new Vector3(2.8f, 2.2f, 0.12f), Color.FromBytes(70, 170, 255, 120));
+        StageShapes.Shape(engine, null, "GateRight", MeshKind.Cube, new Vector3(1.5f, 1.1f, 7f), new Vector3(2.8f, 2.2f, 0.12f), Color.FromBytes(255, 90, 90, 120));
+        StageShapes.Shape(engine, null, "GatePost", MeshKind.Cylinder, new Vector3(0f, 1.1f, 7f), new Vector3(0.2f, 2.3f, 0.2f), Color.White);
+        StageShapes.Shape(engine, null, "Obstacle", MeshKind.Cube, new Vector3(1.6f, 0.45f, 11f), new Vector3(1.6f, 0.9f, 0.9f), Color.FromBytes(255, 140, 40));
+        StageShapes.Shape(engine, null, "Cone", MeshKind.Cone, new Vector3(-2f, 0.4f, 11.5f), new Vector3(0.7f, 0.8f, 0.7f), Color.FromBytes(255, 110, 40));
+        var glow = StageShapes.Shape(engine, null, "Beacon", MeshKind.Sphere, new Vector3(-2f, 0.95f, 11.5f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromBytes(255, 230, 120));
         glow.Emission = Color.FromBytes(120, 90, 20);
-        Shape(engine, "Tower", MeshKind.Cylinder, new Vector3(0f, 1.5f, 24f), new Vector3(2.4f, 3f, 2.4f), Color.FromBytes(150, 110, 230));
+        StageShapes.Shape(engine, null, "Tower", MeshKind.Cylinder, new Vector3(0f, 1.5f, 24f), new Vector3(2.4f, 3f, 2.4f), Color.FromBytes(150, 110, 230));
     }
 
     private static void StickMan(Engine engine, Vector3 at, Color color)
@@ -74,17 +75,6 @@ public static class RendererSandbox
         sphere.Mesh = MeshKind.Sphere;
         sphere.Size = new Vector3(0.36f);
         sphere.Color = color;
-    }
-
-    internal static ShapeRenderer Shape(Engine engine, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = kind;
-        shape.Size = size;
-        shape.Color = color;
-        return shape;
     }
 
     private static void BuildUi(Engine engine)

@@ -7,12 +7,12 @@ namespace Vantry.Tests.Desktop;
 public sealed class BalanceTests
 {
     [Fact]
-    public void A_small_balance_run_plays_a_runner_template_and_a_puzzle_level_with_each_hand_and_writes_its_report()
+    public void A_small_balance_run_plays_two_runner_templates_and_two_puzzle_levels_with_each_hand_and_writes_its_report()
     {
         using var folder = new TempFolder();
         var output = new StringWriter();
         var error = new StringWriter();
-        var settings = new LaunchSettings { Balance = new BalanceSettings(folder.Path, Seeds: 2, Levels: 1, EconomyLevels: 1) };
+        var settings = new LaunchSettings { Balance = new BalanceSettings(folder.Path, Seeds: 2, Levels: 2, EconomyLevels: 4) };
 
         var code = Launcher.Run(settings, output, error, static _ => null);
 
@@ -20,13 +20,23 @@ public sealed class BalanceTests
         var rows = File.ReadAllLines(Path.Combine(folder.Path, BalanceReport.BalanceFile));
         Assert.Equal("kind,level,hand,seeds,wins,win_rate,first_attempt_wins,mean_left,mean_coins,mean_gems", rows[0]);
         Assert.Equal(
-            ["runner,1,careless,2", "runner,1,average,2", "runner,1,sharp,2", "puzzle,1,careless,2", "puzzle,1,average,2", "puzzle,1,sharp,2"],
+            from kind in (string[])["runner", "puzzle"]
+            from level in (int[])[1, 2]
+            from hand in (string[])["careless", "average", "sharp"]
+            select $"{kind},{level},{hand},2",
             rows.Skip(1).Select(static r => string.Join(',', r.Split(',')[..4])));
 
         // Level 1 of each kind is one no hand should lose.
-        Assert.All(rows.Skip(1), static r => Assert.Equal("2", r.Split(',')[4]));
+        Assert.All(rows.Skip(1).Where(static r => r.Split(',')[1] == "1"), static r => Assert.Equal("2", r.Split(',')[4]));
+
+        // The whole games reach level 4, past the first upgrade levels sold only for an ad, which the file marks.
         var economy = File.ReadAllLines(Path.Combine(folder.Path, BalanceReport.EconomyFile));
-        Assert.Equal(["average,1", "careless,1", "sharp,1"], economy.Skip(1).Select(static r => string.Join(',', r.Split(',')[..2])));
+        Assert.Contains("units_ad_only,income_ad_only,only_ads_left", economy[0]);
+        Assert.Equal(
+            from hand in (string[])["average", "careless", "sharp"]
+            from level in (int[])[1, 2, 3, 4]
+            select $"{hand},{level}",
+            economy.Skip(1).Select(static r => string.Join(',', r.Split(',')[..2])));
         foreach (var picture in new[] { BalancePlots.BalanceFile, BalancePlots.EconomyFile })
         {
             var bytes = File.ReadAllBytes(Path.Combine(folder.Path, picture));
@@ -34,5 +44,6 @@ public sealed class BalanceTests
         }
 
         Assert.Contains("Designed curve:", output.ToString());
+        Assert.Contains("the average hand can buy an upgrade every one to three levels", output.ToString());
     }
 }

@@ -330,5 +330,28 @@ public sealed class LauncherTests
         Assert.Contains("Headless run finished after 2 frames.", File.ReadAllText(Path.Combine(folder.Path, "vantry.log")));
     }
 
+    // What the command line asks for is what the first load opens: the game's scenes and the development stages the
+    // desktop adds to them.
+    [Theory]
+    [InlineData(1, "Runner")]
+    [InlineData(2, "CampMap")]
+    [InlineData(3, "Puzzle")]
+    [InlineData(4, "KitPlayground")]
+    [InlineData(5, "Formations")]
+    [InlineData(6, "KitBench")]
+    public void The_scene_option_opens_that_scene(int scene, string name)
+    {
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+        var parsed = CommandLine.Parse(["--headless", "--frames", "5", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path], new StringWriter(), error);
+        Assert.True(parsed.Settings is not null, error.ToString());
+
+        var code = Launcher.Run(parsed.Settings, new StringWriter(), error, NoEnvironment);
+
+        Assert.True(code == 0, $"exit code {code}, stderr: {error}");
+        var loads = File.ReadAllLines(Path.Combine(folder.Path, "vantry.log")).Where(static l => l.Contains("Scene ", StringComparison.Ordinal) && (l.EndsWith(" loaded.", StringComparison.Ordinal) || l.EndsWith("load ignored.", StringComparison.Ordinal))).ToList();
+        Assert.True(loads.Count > 0 && loads[0].EndsWith($"Scene {scene} ({name}) loaded.", StringComparison.Ordinal), string.Join('\n', loads));
+    }
+
     private static string? NoEnvironment(string name) => null;
 }

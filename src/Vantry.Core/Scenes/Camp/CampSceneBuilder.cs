@@ -138,18 +138,18 @@ public static class CampSceneBuilder
         {
             var tree = engine.CreateObject("Tree");
             tree.Transform.Position = new Vector3(x, 0.12f, z);
-            Shape(engine, tree.Transform, "Trunk", new Vector3(0f, 0.25f * s, 0f), new Vector3(0.14f, 0.5f, 0.14f) * s, WoodDark, MeshKind.Cylinder);
-            Shape(engine, tree.Transform, "Crown", new Vector3(0f, 0.75f * s, 0f), new Vector3(0.7f, 0.9f, 0.7f) * s, Leaves, MeshKind.Cone);
+            StageShapes.Shape(engine, tree.Transform, "Trunk", MeshKind.Cylinder, new Vector3(0f, 0.25f * s, 0f), new Vector3(0.14f, 0.5f, 0.14f) * s, WoodDark);
+            StageShapes.Shape(engine, tree.Transform, "Crown", MeshKind.Cone, new Vector3(0f, 0.75f * s, 0f), new Vector3(0.7f, 0.9f, 0.7f) * s, Leaves);
         }
 
         // The jetty: planks on posts out to the boat.
         var jetty = engine.CreateObject("Jetty");
-        Shape(engine, jetty.Transform, "Deck", new Vector3(1.8f, 0.1f, 6.9f), new Vector3(0.8f, 0.08f, 2.0f), Wood, MeshKind.Cube);
+        StageShapes.Shape(engine, jetty.Transform, "Deck", MeshKind.Cube, new Vector3(1.8f, 0.1f, 6.9f), new Vector3(0.8f, 0.08f, 2.0f), Wood);
         for (var i = 0; i < 3; i++)
         {
             foreach (var side in (ReadOnlySpan<float>)[-0.36f, 0.36f])
             {
-                Shape(engine, jetty.Transform, "Post", new Vector3(1.8f + side, -0.05f, 6.1f + (i * 0.75f)), new Vector3(0.09f, 0.4f, 0.09f), WoodDark, MeshKind.Cylinder);
+                StageShapes.Shape(engine, jetty.Transform, "Post", MeshKind.Cylinder, new Vector3(1.8f + side, -0.05f, 6.1f + (i * 0.75f)), new Vector3(0.09f, 0.4f, 0.09f), WoodDark);
             }
         }
     }
@@ -174,15 +174,15 @@ public static class CampSceneBuilder
         boat.boatAnim = anim;
 
         // Moored broadside to the jetty's end, bow to the east, where it sails.
-        Shape(engine, hull.Transform, "Keel", new Vector3(0f, 0.05f, 0.25f), new Vector3(2.6f, 0.42f, 1.0f), Wood, MeshKind.Cube);
-        Shape(engine, hull.Transform, "Bow", new Vector3(1.3f, 0.05f, 0.25f), new Vector3(0.98f, 0.42f, 0.98f), Wood, MeshKind.Cylinder);
-        Shape(engine, hull.Transform, "Stern", new Vector3(-1.3f, 0.05f, 0.25f), new Vector3(0.98f, 0.42f, 0.98f), WoodDark, MeshKind.Cylinder);
-        Shape(engine, hull.Transform, "Rim", new Vector3(0f, 0.3f, 0.25f), new Vector3(2.7f, 0.1f, 1.1f), WoodDark, MeshKind.Cube);
-        Shape(engine, hull.Transform, "Deck", new Vector3(0f, 0.33f, 0.25f), new Vector3(2.5f, 0.06f, 0.9f), Color.FromBytes(198, 150, 96), MeshKind.Cube);
-        Shape(engine, hull.Transform, "Mast", new Vector3(0.1f, 1.3f, 0.25f), new Vector3(0.1f, 2.0f, 0.1f), WoodDark, MeshKind.Cylinder);
-        Shape(engine, hull.Transform, "Sail", new Vector3(-0.05f, 1.35f, 0.2f), new Vector3(1.5f, 1.2f, 0.05f), Canvas, MeshKind.Cube);
-        Shape(engine, hull.Transform, "Stripe", new Vector3(-0.05f, 1.35f, 0.17f), new Vector3(1.5f, 0.24f, 0.05f), Roof, MeshKind.Cube);
-        Shape(engine, hull.Transform, "Flag", new Vector3(0.3f, 2.35f, 0.25f), new Vector3(0.4f, 0.22f, 0.03f), UiPalette.Red, MeshKind.Cube);
+        StageShapes.Shape(engine, hull.Transform, "Keel", MeshKind.Cube, new Vector3(0f, 0.05f, 0.25f), new Vector3(2.6f, 0.42f, 1.0f), Wood);
+        StageShapes.Shape(engine, hull.Transform, "Bow", MeshKind.Cylinder, new Vector3(1.3f, 0.05f, 0.25f), new Vector3(0.98f, 0.42f, 0.98f), Wood);
+        StageShapes.Shape(engine, hull.Transform, "Stern", MeshKind.Cylinder, new Vector3(-1.3f, 0.05f, 0.25f), new Vector3(0.98f, 0.42f, 0.98f), WoodDark);
+        StageShapes.Shape(engine, hull.Transform, "Rim", MeshKind.Cube, new Vector3(0f, 0.3f, 0.25f), new Vector3(2.7f, 0.1f, 1.1f), WoodDark);
+        StageShapes.Shape(engine, hull.Transform, "Deck", MeshKind.Cube, new Vector3(0f, 0.33f, 0.25f), new Vector3(2.5f, 0.06f, 0.9f), Color.FromBytes(198, 150, 96));
+        StageShapes.Shape(engine, hull.Transform, "Mast", MeshKind.Cylinder, new Vector3(0.1f, 1.3f, 0.25f), new Vector3(0.1f, 2.0f, 0.1f), WoodDark);
+        StageShapes.Shape(engine, hull.Transform, "Sail", MeshKind.Cube, new Vector3(-0.05f, 1.35f, 0.2f), new Vector3(1.5f, 1.2f, 0.05f), Canvas);
+        StageShapes.Shape(engine, hull.Transform, "Stripe", MeshKind.Cube, new Vector3(-0.05f, 1.35f, 0.17f), new Vector3(1.5f, 0.24f, 0.05f), Roof);
+        StageShapes.Shape(engine, hull.Transform, "Flag", MeshKind.Cube, new Vector3(0.3f, 2.35f, 0.25f), new Vector3(0.4f, 0.22f, 0.03f), UiPalette.Red);
 
         // The troops who have boarded, along the deck.
         var crew = new SceneObject[8];
@@ -217,7 +217,7 @@ public static class CampSceneBuilder
         camp.walkerPool = pool;
         camp.npcForSpline = pool.Template;
 
-        Shape(engine, root.Transform, "Plot", new Vector3(0f, 0.01f, 0f), new Vector3(1.9f, 0.03f, 1.9f), Plot, MeshKind.Cylinder);
+        StageShapes.Shape(engine, root.Transform, "Plot", MeshKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.9f, 0.03f, 1.9f), Plot);
         camp.building = Building(engine, root.Transform);
 
         var road = engine.CreateObject($"Road{order}");
@@ -272,18 +272,18 @@ public static class CampSceneBuilder
     {
         var building = engine.CreateObject("Building", parent);
         building.AddComponent<BuildingRise>().scale = 1.45f;
-        Shape(engine, building.Transform, "Hall", new Vector3(0f, 0.38f, 0.15f), new Vector3(0.95f, 0.76f, 0.7f), Canvas, MeshKind.Cube);
-        Shape(engine, building.Transform, "Eaves", new Vector3(0f, 0.78f, 0.15f), new Vector3(1.08f, 0.06f, 0.82f), Roof, MeshKind.Cube);
-        Shape(engine, building.Transform, "Roof", new Vector3(0f, 1.0f, 0.15f), new Vector3(0.95f, 0.42f, 0.75f), Roof, MeshKind.Cone);
-        Shape(engine, building.Transform, "Door", new Vector3(0f, 0.2f, -0.21f), new Vector3(0.28f, 0.4f, 0.02f), WoodDark, MeshKind.Cube);
-        Shape(engine, building.Transform, "Window", new Vector3(-0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240), MeshKind.Cube);
-        Shape(engine, building.Transform, "Window", new Vector3(0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240), MeshKind.Cube);
-        Shape(engine, building.Transform, "Pole", new Vector3(0.55f, 0.7f, -0.35f), new Vector3(0.04f, 1.4f, 0.04f), WoodDark, MeshKind.Cylinder);
-        Shape(engine, building.Transform, "Flag", new Vector3(0.7f, 1.28f, -0.35f), new Vector3(0.28f, 0.17f, 0.02f), UiPalette.Gold, MeshKind.Cube);
+        StageShapes.Shape(engine, building.Transform, "Hall", MeshKind.Cube, new Vector3(0f, 0.38f, 0.15f), new Vector3(0.95f, 0.76f, 0.7f), Canvas);
+        StageShapes.Shape(engine, building.Transform, "Eaves", MeshKind.Cube, new Vector3(0f, 0.78f, 0.15f), new Vector3(1.08f, 0.06f, 0.82f), Roof);
+        StageShapes.Shape(engine, building.Transform, "Roof", MeshKind.Cone, new Vector3(0f, 1.0f, 0.15f), new Vector3(0.95f, 0.42f, 0.75f), Roof);
+        StageShapes.Shape(engine, building.Transform, "Door", MeshKind.Cube, new Vector3(0f, 0.2f, -0.21f), new Vector3(0.28f, 0.4f, 0.02f), WoodDark);
+        StageShapes.Shape(engine, building.Transform, "Window", MeshKind.Cube, new Vector3(-0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240));
+        StageShapes.Shape(engine, building.Transform, "Window", MeshKind.Cube, new Vector3(0.3f, 0.5f, -0.21f), new Vector3(0.16f, 0.14f, 0.02f), Color.FromBytes(120, 190, 240));
+        StageShapes.Shape(engine, building.Transform, "Pole", MeshKind.Cylinder, new Vector3(0.55f, 0.7f, -0.35f), new Vector3(0.04f, 1.4f, 0.04f), WoodDark);
+        StageShapes.Shape(engine, building.Transform, "Flag", MeshKind.Cube, new Vector3(0.7f, 1.28f, -0.35f), new Vector3(0.28f, 0.17f, 0.02f), UiPalette.Gold);
         for (var i = 0; i < 7; i++)
         {
             var x = -0.75f + (i * 0.25f);
-            Shape(engine, building.Transform, "Stake", new Vector3(x, 0.15f, 0.72f), new Vector3(0.08f, 0.3f, 0.08f), Wood, MeshKind.Cylinder);
+            StageShapes.Shape(engine, building.Transform, "Stake", MeshKind.Cylinder, new Vector3(x, 0.15f, 0.72f), new Vector3(0.08f, 0.3f, 0.08f), Wood);
         }
 
         return building;
@@ -319,16 +319,5 @@ public static class CampSceneBuilder
     {
         var mesh = engine.CreateObject(name).AddComponent<PointMeshRenderer>();
         MeshShapes.Slab(mesh, outline, height, baseHeight, top, side);
-    }
-
-    private static ShapeRenderer Shape(Engine engine, Transform? parent, string name, Vector3 localPosition, Vector3 size, Color color, MeshKind mesh)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = mesh;
-        shape.Size = size;
-        shape.Color = color;
-        return shape;
     }
 }

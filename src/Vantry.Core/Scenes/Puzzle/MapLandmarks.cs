@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Core.Camp;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 
@@ -58,7 +59,7 @@ public static class MapLandmarks
             var reach = k == 0 ? 0f : 1.1f + ZoneMapBuilder.Scatter(zoneIndex, k, 9);
             var at = centre + new Vector3(MathF.Cos(a) * reach * 1.3f, 0f, MathF.Sin(a) * reach * 0.9f);
             var size = 1.6f + ZoneMapBuilder.Scatter(zoneIndex, k, 10);
-            Shape(engine, fog, "Cloud", MeshKind.Sphere, Cloud, at + new Vector3(0f, 0.9f, 0f), new Vector3(size * 1.3f, 0.5f, size));
+            StageShapes.Shape(engine, fog, "Cloud", MeshKind.Sphere, at + new Vector3(0f, 0.9f, 0f), new Vector3(size * 1.3f, 0.5f, size), Cloud);
         }
     }
 
@@ -74,27 +75,27 @@ public static class MapLandmarks
         switch (zoneIndex)
         {
             case 0:
-                Shape(engine, zone, "Tree", MeshKind.Sphere, Leaf, at + new Vector3(0f, 1.1f, 0f), new Vector3(size * 0.7f));
+                StageShapes.Shape(engine, zone, "Tree", MeshKind.Sphere, at + new Vector3(0f, 1.1f, 0f), new Vector3(size * 0.7f), Leaf);
                 break;
             case 1:
-                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.9f, size * 1.6f, size * 0.9f));
-                Shape(engine, zone, "Pine", MeshKind.Cone, Pine, at + new Vector3(0.45f, 0.6f, 0.25f), new Vector3(size * 0.7f, size * 1.2f, size * 0.7f));
+                StageShapes.Shape(engine, zone, "Pine", MeshKind.Cone, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.9f, size * 1.6f, size * 0.9f), Pine);
+                StageShapes.Shape(engine, zone, "Pine", MeshKind.Cone, at + new Vector3(0.45f, 0.6f, 0.25f), new Vector3(size * 0.7f, size * 1.2f, size * 0.7f), Pine);
                 break;
             case 2:
-                Shape(engine, zone, "Dune", MeshKind.Sphere, Dune, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 1.1f, 0.3f, size * 0.6f));
-                Shape(engine, zone, "Cactus", MeshKind.Cylinder, Cactus, at + new Vector3(0.35f, 0.9f, 0.1f), new Vector3(0.22f, 0.8f, 0.22f));
+                StageShapes.Shape(engine, zone, "Dune", MeshKind.Sphere, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 1.1f, 0.3f, size * 0.6f), Dune);
+                StageShapes.Shape(engine, zone, "Cactus", MeshKind.Cylinder, at + new Vector3(0.35f, 0.9f, 0.1f), new Vector3(0.22f, 0.8f, 0.22f), Cactus);
                 break;
             case 3:
-                Shape(engine, zone, "Pond", MeshKind.Cylinder, Pond, at + new Vector3(0f, 0.62f, 0f), new Vector3(size * 0.9f, 0.04f, size * 0.65f));
-                Shape(engine, zone, "Reeds", MeshKind.Sphere, Reed, at + new Vector3(0.45f, 0.8f, 0.15f), new Vector3(0.35f));
+                StageShapes.Shape(engine, zone, "Pond", MeshKind.Cylinder, at + new Vector3(0f, 0.62f, 0f), new Vector3(size * 0.9f, 0.04f, size * 0.65f), Pond);
+                StageShapes.Shape(engine, zone, "Reeds", MeshKind.Sphere, at + new Vector3(0.45f, 0.8f, 0.15f), new Vector3(0.35f), Reed);
                 break;
             case 4:
-                Shape(engine, zone, "Peak", MeshKind.Cone, Rock, at + new Vector3(0f, 0.6f, 0f), new Vector3(size, size * 1.2f, size));
-                Shape(engine, zone, "Snowcap", MeshKind.Cone, Snowcap, at + new Vector3(0f, 0.6f + (size * 0.5f), 0f), new Vector3(size * 0.5f, size * 0.6f, size * 0.5f));
+                StageShapes.Shape(engine, zone, "Peak", MeshKind.Cone, at + new Vector3(0f, 0.6f, 0f), new Vector3(size, size * 1.2f, size), Rock);
+                StageShapes.Shape(engine, zone, "Snowcap", MeshKind.Cone, at + new Vector3(0f, 0.6f + (size * 0.5f), 0f), new Vector3(size * 0.5f, size * 0.6f, size * 0.5f), Snowcap);
                 break;
             default:
-                Shape(engine, zone, "Rock", MeshKind.Cone, Basalt, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.9f, size, size * 0.9f));
-                var lava = Shape(engine, zone, "Lava", MeshKind.Cylinder, Lava, at + new Vector3(0.45f, 0.62f, -0.2f), new Vector3(0.5f, 0.04f, 0.4f));
+                StageShapes.Shape(engine, zone, "Rock", MeshKind.Cone, at + new Vector3(0f, 0.6f, 0f), new Vector3(size * 0.9f, size, size * 0.9f), Basalt);
+                var lava = StageShapes.Shape(engine, zone, "Lava", MeshKind.Cylinder, at + new Vector3(0.45f, 0.62f, -0.2f), new Vector3(0.5f, 0.04f, 0.4f), Lava);
                 lava.Emission = Color.FromBytes(120, 50, 10);
                 break;
         }
@@ -105,11 +106,11 @@ public static class MapLandmarks
         var holder = engine.CreateObject("Tower", map);
         holder.Transform.LocalPosition = at;
         var scale = citadel ? 1.4f : 1f;
-        Shape(engine, holder.Transform, "Wall", MeshKind.Cube, Stone, new Vector3(0f, 1f, 0f) * scale, new Vector3(2f, 0.7f, 0.45f) * scale);
-        Shape(engine, holder.Transform, "Keep", MeshKind.Cylinder, Stone, new Vector3(0f, 1.5f, 0f) * scale, new Vector3(0.9f, 1.8f, 0.9f) * scale);
-        var roof = Shape(engine, holder.Transform, "Roof", MeshKind.Cone, Roof, new Vector3(0f, 2.8f, 0f) * scale, new Vector3(1.1f, 0.9f, 1.1f) * scale);
-        Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, Pole, new Vector3(0f, 3.5f, 0f) * scale, new Vector3(0.08f, 1f, 0.08f));
-        var cloth = Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, PartFlag.EnemyColor, (new Vector3(0f, 3.8f, 0f) * scale) + new Vector3(0.28f, 0f, 0f), new Vector3(0.5f, 0.32f, 0.06f));
+        StageShapes.Shape(engine, holder.Transform, "Wall", MeshKind.Cube, new Vector3(0f, 1f, 0f) * scale, new Vector3(2f, 0.7f, 0.45f) * scale, Stone);
+        StageShapes.Shape(engine, holder.Transform, "Keep", MeshKind.Cylinder, new Vector3(0f, 1.5f, 0f) * scale, new Vector3(0.9f, 1.8f, 0.9f) * scale, Stone);
+        var roof = StageShapes.Shape(engine, holder.Transform, "Roof", MeshKind.Cone, new Vector3(0f, 2.8f, 0f) * scale, new Vector3(1.1f, 0.9f, 1.1f) * scale, Roof);
+        StageShapes.Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, new Vector3(0f, 3.5f, 0f) * scale, new Vector3(0.08f, 1f, 0.08f), Pole);
+        var cloth = StageShapes.Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, (new Vector3(0f, 3.8f, 0f) * scale) + new Vector3(0.28f, 0f, 0f), new Vector3(0.5f, 0.32f, 0.06f), PartFlag.EnemyColor);
         var flag = holder.AddComponent<PartFlag>();
         (flag.part, flag.cloth, flag.roof, flag.strikes) = (part, cloth, roof, false);
     }
@@ -118,18 +119,9 @@ public static class MapLandmarks
     {
         var holder = engine.CreateObject("Flag", zone);
         holder.Transform.LocalPosition = at;
-        Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, Pole, new Vector3(0f, 1.6f, 0f), new Vector3(0.1f, 2f, 0.1f));
-        var cloth = Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, PartFlag.EnemyColor, new Vector3(0.3f, 2.4f, 0f), new Vector3(0.55f, 0.36f, 0.06f));
+        StageShapes.Shape(engine, holder.Transform, "Pole", MeshKind.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.1f, 2f, 0.1f), Pole);
+        var cloth = StageShapes.Shape(engine, holder.Transform, "Cloth", MeshKind.Cube, new Vector3(0.3f, 2.4f, 0f), new Vector3(0.55f, 0.36f, 0.06f), PartFlag.EnemyColor);
         var flag = holder.AddComponent<PartFlag>();
         (flag.part, flag.cloth) = (part, cloth);
-    }
-
-    private static ShapeRenderer Shape(Engine engine, Transform parent, string name, MeshKind kind, Color color, Vector3 at, Vector3 size)
-    {
-        var obj = engine.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        (shape.Mesh, shape.Color, shape.Size) = (kind, color, size);
-        return shape;
     }
 }

@@ -162,6 +162,7 @@ public static class PuzzleStage
         var area = engine.CreateObject("BattleArea");
         area.Transform.LocalPosition = (PuzzleLayout.EnemySpot + PuzzleLayout.ObstaclePos) * 0.5f;
         trigger._battleArea = area.AddComponent<BattleArea>();
+        trigger.BuildCrowd();
         spot.SetActive(false);
 
         var counter = engine.CreateObject("EnemyCounter", crowdObject.Transform);

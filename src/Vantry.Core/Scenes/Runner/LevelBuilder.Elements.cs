@@ -60,12 +60,12 @@ public static partial class LevelBuilder
         var look = engine.CreateObject("Look", obj.Transform);
         var multiply = values.FunctionSign == GateFunction.Multiply;
         var width = values.Width;
-        Shape(engine, "Panel", look, MeshKind.Cube, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.04f, GateHeight, 0.02f), multiply ? MultiplyGate : AddGate);
+        StageShapes.Shape(engine, look.Transform, "Panel", MeshKind.Cube, new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.04f, GateHeight, 0.02f), multiply ? MultiplyGate : AddGate);
         var edge = multiply ? MultiplyEdge : AddEdge;
-        Shape(engine, "Top", look, MeshKind.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.04f, 0.04f), edge);
+        StageShapes.Shape(engine, look.Transform, "Top", MeshKind.Cube, new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.04f, 0.04f), edge);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(engine, "Post", look, MeshKind.Cube, new Vector3(side * (width / 2f), GateHeight / 2f, 0f), new Vector3(0.04f, GateHeight + 0.02f, 0.04f), edge);
+            StageShapes.Shape(engine, look.Transform, "Post", MeshKind.Cube, new Vector3(side * (width / 2f), GateHeight / 2f, 0f), new Vector3(0.04f, GateHeight + 0.02f, 0.04f), edge);
         }
 
         gate.GateNo = Label(engine, "Caption", look, values.Caption, new Vector3(0f, GateHeight * 0.6f, 0f), 0.3f, Color.White);
@@ -103,23 +103,23 @@ public static partial class LevelBuilder
                 break;
             case ObstacleKind.Spikes:
                 Deadly(obj, new Vector3(width, 0.1f, ObstacleDepth), 0.05f);
-                Shape(engine, "Base", obj, MeshKind.Cube, new Vector3(0f, 0.012f, 0f), new Vector3(width, 0.024f, ObstacleDepth), SteelDark);
+                StageShapes.Shape(engine, obj.Transform, "Base", MeshKind.Cube, new Vector3(0f, 0.012f, 0f), new Vector3(width, 0.024f, ObstacleDepth), SteelDark);
                 var across = Math.Max(2, (int)MathF.Round(width / 0.075f));
                 for (var i = 0; i < across; i++)
                 {
                     var x = -width / 2f + ((i + 0.5f) * width / across);
                     for (var row = -1; row <= 1; row++)
                     {
-                        Shape(engine, "Spike", obj, MeshKind.Cone, new Vector3(x, 0.06f, row * 0.09f), new Vector3(0.05f, 0.08f, 0.05f), Steel);
+                        StageShapes.Shape(engine, obj.Transform, "Spike", MeshKind.Cone, new Vector3(x, 0.06f, row * 0.09f), new Vector3(0.05f, 0.08f, 0.05f), Steel);
                     }
                 }
 
                 break;
             default:
                 Deadly(obj, new Vector3(width, 0.3f, ObstacleDepth), 0.15f);
-                Shape(engine, "Block", obj, MeshKind.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(width, 0.3f, ObstacleDepth), Hazard);
-                Shape(engine, "Stripe", obj, MeshKind.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(width + 0.005f, 0.05f, ObstacleDepth + 0.005f), Color.White);
-                Shape(engine, "Cap", obj, MeshKind.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(width + 0.01f, 0.02f, ObstacleDepth + 0.01f), HazardDark);
+                StageShapes.Shape(engine, obj.Transform, "Block", MeshKind.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(width, 0.3f, ObstacleDepth), Hazard);
+                StageShapes.Shape(engine, obj.Transform, "Stripe", MeshKind.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(width + 0.005f, 0.05f, ObstacleDepth + 0.005f), Color.White);
+                StageShapes.Shape(engine, obj.Transform, "Cap", MeshKind.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(width + 0.01f, 0.02f, ObstacleDepth + 0.01f), HazardDark);
                 break;
         }
     }
@@ -137,7 +137,7 @@ public static partial class LevelBuilder
     {
         var diameter = MathF.Min(0.55f, width);
         Deadly(obj, new Vector3(width, 0.3f, 0.12f), 0.15f);
-        Shape(engine, "Slot", obj, MeshKind.Cube, new Vector3(0f, 0.003f, 0f), new Vector3(width, 0.006f, 0.06f), PitColor);
+        StageShapes.Shape(engine, obj.Transform, "Slot", MeshKind.Cube, new Vector3(0f, 0.003f, 0f), new Vector3(width, 0.006f, 0.06f), PitColor);
         var blade = engine.CreateObject("Blade", obj.Transform);
         blade.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
         var spin = blade.AddComponent<TrackMotion>();
@@ -149,18 +149,18 @@ public static partial class LevelBuilder
         look.Mesh = MeshKind.Cylinder;
         look.Size = new Vector3(diameter, 0.02f, diameter);
         look.Color = Steel;
-        Shape(engine, "Hub", disc, MeshKind.Cylinder, Vector3.Zero, new Vector3(diameter * 0.3f, 0.03f, diameter * 0.3f), Hazard);
+        StageShapes.Shape(engine, disc.Transform, "Hub", MeshKind.Cylinder, Vector3.Zero, new Vector3(diameter * 0.3f, 0.03f, diameter * 0.3f), Hazard);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
-            var tooth = Shape(engine, "Tooth", disc, MeshKind.Cube, new Vector3(MathF.Cos(angle) * diameter * 0.5f, 0f, MathF.Sin(angle) * diameter * 0.5f), new Vector3(0.05f, 0.018f, 0.05f), SteelDark);
+            var tooth = StageShapes.Shape(engine, disc.Transform, "Tooth", MeshKind.Cube, new Vector3(MathF.Cos(angle) * diameter * 0.5f, 0f, MathF.Sin(angle) * diameter * 0.5f), new Vector3(0.05f, 0.018f, 0.05f), SteelDark);
             tooth.Transform.LocalEulerAngles = new Vector3(0f, 45f - (i * 45f), 0f);
         }
 
         // With the saw running across the whole of its width, a wider one stands as a row of blades on one axle.
         if (width > diameter + 0.1f)
         {
-            Shape(engine, "Axle", obj, MeshKind.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(width, 0.02f, 0.02f), SteelDark);
+            StageShapes.Shape(engine, obj.Transform, "Axle", MeshKind.Cube, new Vector3(0f, 0.06f, 0f), new Vector3(width, 0.02f, 0.02f), SteelDark);
         }
     }
 
@@ -171,17 +171,17 @@ public static partial class LevelBuilder
         var pivotY = arm + 0.1f;
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(engine, "FramePost", obj, MeshKind.Cube, new Vector3(side * ((width / 2f) + 0.12f), pivotY / 2f, 0.12f), new Vector3(0.05f, pivotY + 0.05f, 0.05f), SteelDark);
+            StageShapes.Shape(engine, obj.Transform, "FramePost", MeshKind.Cube, new Vector3(side * ((width / 2f) + 0.12f), pivotY / 2f, 0.12f), new Vector3(0.05f, pivotY + 0.05f, 0.05f), SteelDark);
         }
 
-        Shape(engine, "FrameBeam", obj, MeshKind.Cube, new Vector3(0f, pivotY + 0.02f, 0.12f), new Vector3(width + 0.29f, 0.05f, 0.05f), SteelDark);
+        StageShapes.Shape(engine, obj.Transform, "FrameBeam", MeshKind.Cube, new Vector3(0f, pivotY + 0.02f, 0.12f), new Vector3(width + 0.29f, 0.05f, 0.05f), SteelDark);
         var pivot = engine.CreateObject("Pivot", obj.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, pivotY, 0f);
         var swing = pivot.AddComponent<TrackMotion>();
         swing.Kind = TrackMotionKind.Swing;
         swing.Amount = 45f;
         swing.Seconds = 0.9f;
-        Shape(engine, "Arm", pivot, MeshKind.Cylinder, new Vector3(0f, -arm / 2f, 0f), new Vector3(0.03f, arm, 0.03f), Wood);
+        StageShapes.Shape(engine, pivot.Transform, "Arm", MeshKind.Cylinder, new Vector3(0f, -arm / 2f, 0f), new Vector3(0.03f, arm, 0.03f), Wood);
         var head = engine.CreateObject("Head", pivot.Transform);
         head.Transform.LocalPosition = new Vector3(0f, -arm, 0f);
         head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
@@ -192,7 +192,7 @@ public static partial class LevelBuilder
         look.Mesh = MeshKind.Cylinder;
         look.Size = new Vector3(0.16f, 0.26f, 0.16f);
         look.Color = Hazard;
-        Shape(engine, "Band", head, MeshKind.Cylinder, Vector3.Zero, new Vector3(0.17f, 0.05f, 0.17f), SteelDark);
+        StageShapes.Shape(engine, head.Transform, "Band", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.17f, 0.05f, 0.17f), SteelDark);
     }
 
     // A yellow ramp rising towards the run; its trigger makes every member hop.
@@ -204,12 +204,12 @@ public static partial class LevelBuilder
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(element.Width, 0.2f, ObstacleDepth);
-        var ramp = Shape(engine, "Ramp", obj, MeshKind.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(element.Width, 0.02f, 0.45f), RampYellow);
+        var ramp = StageShapes.Shape(engine, obj.Transform, "Ramp", MeshKind.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(element.Width, 0.02f, 0.45f), RampYellow);
         ramp.Transform.LocalEulerAngles = new Vector3(-10f, 0f, 0f);
-        Shape(engine, "Lip", obj, MeshKind.Cube, new Vector3(0f, 0.04f, 0.22f), new Vector3(element.Width, 0.08f, 0.03f), RampDark);
+        StageShapes.Shape(engine, obj.Transform, "Lip", MeshKind.Cube, new Vector3(0f, 0.04f, 0.22f), new Vector3(element.Width, 0.08f, 0.03f), RampDark);
         for (var i = -1; i <= 1; i++)
         {
-            var chevron = Shape(engine, "Arrow", ramp.SceneObject, MeshKind.Cube, new Vector3(i * element.Width / 3.2f, 0.012f, 0f), new Vector3(0.05f, 0.004f, 0.22f), RampDark);
+            var chevron = StageShapes.Shape(engine, ramp.Transform, "Arrow", MeshKind.Cube, new Vector3(i * element.Width / 3.2f, 0.012f, 0f), new Vector3(0.05f, 0.004f, 0.22f), RampDark);
             chevron.Transform.LocalEulerAngles = new Vector3(0f, 0f, 0f);
         }
     }
@@ -225,7 +225,7 @@ public static partial class LevelBuilder
         box.IsTrigger = true;
         box.Size = new Vector3(width, 0.3f, element.Length);
         box.Center = new Vector3(0f, 0.1f, 0f);
-        Shape(engine, "Abyss", obj, MeshKind.Cube, new Vector3(0f, -TrackThickness - 0.02f, 0f), new Vector3(width + 0.02f, 0.06f, element.Length + 0.02f), PitColor);
+        StageShapes.Shape(engine, obj.Transform, "Abyss", MeshKind.Cube, new Vector3(0f, -TrackThickness - 0.02f, 0f), new Vector3(width + 0.02f, 0.06f, element.Length + 0.02f), PitColor);
     }
 
     private static void Wall(Engine engine, SceneObject root, WallElement element)
@@ -242,7 +242,7 @@ public static partial class LevelBuilder
         box.IsTrigger = true;
         box.Size = new Vector3(TrackHalfWidth * 2f, Height, Depth);
         box.Center = new Vector3(0f, Height / 2f, 0f);
-        Shape(engine, "Mortar", wallObject, MeshKind.Cube, box.Center, box.Size, BrickDark);
+        StageShapes.Shape(engine, wallObject.Transform, "Mortar", MeshKind.Cube, box.Center, box.Size, BrickDark);
         const int Rows = 6;
         const float BrickWidth = 0.2f;
         var rowHeight = Height / Rows;
@@ -258,7 +258,7 @@ public static partial class LevelBuilder
                     continue;
                 }
 
-                Shape(engine, "Brick", wallObject, MeshKind.Cube, new Vector3((left + right) / 2f, (row + 0.5f) * rowHeight, -Depth / 2f - 0.004f), new Vector3(right - left, rowHeight - 0.014f, 0.012f), Brick);
+                StageShapes.Shape(engine, wallObject.Transform, "Brick", MeshKind.Cube, new Vector3((left + right) / 2f, (row + 0.5f) * rowHeight, -Depth / 2f - 0.004f), new Vector3(right - left, rowHeight - 0.014f, 0.012f), Brick);
             }
         }
 
@@ -309,11 +309,11 @@ public static partial class LevelBuilder
         var stage = element.Archers is null ? 0f : 0.08f;
         var reach = (element.DistanceFactor * MathF.Sqrt(element.EnemiesInBase)) + 0.14f;
         var at = new Vector3(element.X, 0f, element.BaseDistance);
-        var floor = Shape(engine, "BaseFloor", obj, MeshKind.Cylinder, at + new Vector3(0f, 0.004f, 0f), new Vector3(reach * 2f + 0.06f, 0.008f, reach * 2f + 0.06f), EnemyBaseEdge);
-        Shape(engine, "BaseTint", floor.SceneObject, MeshKind.Cylinder, new Vector3(0f, 0.002f, 0f), new Vector3(reach * 2f, 0.01f, reach * 2f), EnemyBaseTint);
+        var floor = StageShapes.Shape(engine, obj.Transform, "BaseFloor", MeshKind.Cylinder, at + new Vector3(0f, 0.004f, 0f), new Vector3(reach * 2f + 0.06f, 0.008f, reach * 2f + 0.06f), EnemyBaseEdge);
+        StageShapes.Shape(engine, floor.Transform, "BaseTint", MeshKind.Cylinder, new Vector3(0f, 0.002f, 0f), new Vector3(reach * 2f, 0.01f, reach * 2f), EnemyBaseTint);
         if (stage > 0f)
         {
-            Shape(engine, "Stage", obj, MeshKind.Cube, at + new Vector3(0f, stage / 2f, 0f), new Vector3(reach * 2f, stage, reach * 2f), Wood);
+            StageShapes.Shape(engine, obj.Transform, "Stage", MeshKind.Cube, at + new Vector3(0f, stage / 2f, 0f), new Vector3(reach * 2f, stage, reach * 2f), Wood);
         }
 
         var baseObject = engine.CreateObject("EnemiesBase", obj.Transform);

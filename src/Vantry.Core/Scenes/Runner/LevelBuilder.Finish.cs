@@ -50,7 +50,7 @@ public static partial class LevelBuilder
             for (var i = 0; i < Squares; i++)
             {
                 var dark = (i + row) % 2 == 0;
-                Shape(engine, "Chequer", obj, MeshKind.Cube, new Vector3(-TrackHalfWidth + ((i + 0.5f) * square), 0.002f, (row - 0.5f) * square), new Vector3(square, 0.004f, square), dark ? Color.FromBytes(30, 30, 40) : Color.White);
+                StageShapes.Shape(engine, obj.Transform, "Chequer", MeshKind.Cube, new Vector3(-TrackHalfWidth + ((i + 0.5f) * square), 0.002f, (row - 0.5f) * square), new Vector3(square, 0.004f, square), dark ? Color.FromBytes(30, 30, 40) : Color.White);
             }
         }
 
@@ -141,7 +141,7 @@ public static partial class LevelBuilder
             look.Offset = new Vector3(0f, -height / 2f, 0f);
             look.Color = StepColors[i % StepColors.Length];
             step.parentToBlink = block;
-            Shape(engine, "Nose", obj, MeshKind.Cube, new Vector3(0f, -0.012f, -depth / 2f), new Vector3(TrackHalfWidth * 2f + 0.004f, 0.024f, 0.02f), Color.White.WithAlpha(0.9f));
+            StageShapes.Shape(engine, obj.Transform, "Nose", MeshKind.Cube, new Vector3(0f, -0.012f, -depth / 2f), new Vector3(TrackHalfWidth * 2f + 0.004f, 0.024f, 0.02f), Color.White.WithAlpha(0.9f));
 
             step.confetti = EffectKit.BurstWhenShown(engine, "Confetti", obj.Transform, new Vector3(0f, 0.1f, 0f), ParticleLooks.Confetti, (1.5f, 2.8f), (0.03f, 0.05f), 2.5f, 80);
 
@@ -170,8 +170,8 @@ public static partial class LevelBuilder
         box.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
 
         var arenaAt = new Vector3(0f, 0f, (data.BossDistance + data.MovePointDistance) / 2f);
-        var arena = Shape(engine, "Arena", area, MeshKind.Cylinder, arenaAt + new Vector3(0f, 0.005f, 0f), new Vector3(2.6f, 0.01f, 2.6f), ArenaRing);
-        Shape(engine, "ArenaFloor", arena.SceneObject, MeshKind.Cylinder, new Vector3(0f, 0.002f, 0f), new Vector3(2.4f, 0.01f, 2.4f), ArenaColor);
+        var arena = StageShapes.Shape(engine, area.Transform, "Arena", MeshKind.Cylinder, arenaAt + new Vector3(0f, 0.005f, 0f), new Vector3(2.6f, 0.01f, 2.6f), ArenaRing);
+        StageShapes.Shape(engine, arena.Transform, "ArenaFloor", MeshKind.Cylinder, new Vector3(0f, 0.002f, 0f), new Vector3(2.4f, 0.01f, 2.4f), ArenaColor);
 
         boss = MobTemplates.Boss(engine, area.Transform, data.BossHealth);
         boss.Transform.LocalPosition = new Vector3(0f, 0f, data.BossDistance);
@@ -216,7 +216,7 @@ public static partial class LevelBuilder
 
             // Neighbouring faces touch at their inner corners; alternate depths keep them from flickering there.
             var depth = i % 2 == 0 ? -0.004f : 0f;
-            faces[i] = Shape(engine, "Face", zone, MeshKind.Cube, new Vector3(0f, 0f, depth), new Vector3(0.215f, 0.15f, 0.02f), color);
+            faces[i] = StageShapes.Shape(engine, zone.Transform, "Face", MeshKind.Cube, new Vector3(0f, 0f, depth), new Vector3(0.215f, 0.15f, 0.02f), color);
 
             // The gauge faces away from the sun; a little glow of its own keeps each zone's colour bright.
             faces[i].Emission = color.WithAlpha(0.45f);
@@ -242,7 +242,7 @@ public static partial class LevelBuilder
         needleLook.Size = new Vector3(0.04f, 0.4f, 0.02f);
         needleLook.Offset = new Vector3(0f, 0.2f, -0.02f);
         needleLook.Color = UiPalette.Ink;
-        Shape(engine, "Tip", pivot, MeshKind.Cube, new Vector3(0f, 0.36f, -0.021f), new Vector3(0.042f, 0.08f, 0.02f), UiPalette.Red);
+        StageShapes.Shape(engine, pivot.Transform, "Tip", MeshKind.Cube, new Vector3(0f, 0.36f, -0.021f), new Vector3(0.042f, 0.08f, 0.02f), UiPalette.Red);
         Disc(engine, "Hub", pivot, new Vector3(0f, 0f, -0.03f), 0.11f, UiPalette.Ink);
         Disc(engine, "HubCap", pivot, new Vector3(0f, 0f, -0.035f), 0.05f, UiPalette.Gold);
 
@@ -262,7 +262,7 @@ public static partial class LevelBuilder
     // A flat round plate facing the camera.
     private static ShapeRenderer Disc(Engine engine, string name, SceneObject parent, Vector3 at, float diameter, Color color)
     {
-        var disc = Shape(engine, name, parent, MeshKind.Cylinder, at, new Vector3(diameter, 0.005f, diameter), color);
+        var disc = StageShapes.Shape(engine, parent.Transform, name, MeshKind.Cylinder, at, new Vector3(diameter, 0.005f, diameter), color);
         disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         return disc;
     }
@@ -285,21 +285,21 @@ public static partial class LevelBuilder
         controller.AddTransition("closed", "open").When("end", AnimatorConditionMode.If);
         anim.controller = controller;
 
-        Shape(engine, "Pedestal", chest, MeshKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), ChestGold.WithAlpha(0.55f));
-        Shape(engine, "Box", chest, MeshKind.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.46f, 0.24f, 0.3f), ChestWood);
+        StageShapes.Shape(engine, chest.Transform, "Pedestal", MeshKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), ChestGold.WithAlpha(0.55f));
+        StageShapes.Shape(engine, chest.Transform, "Box", MeshKind.Cube, new Vector3(0f, 0.12f, 0f), new Vector3(0.46f, 0.24f, 0.3f), ChestWood);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(engine, "Band", chest, MeshKind.Cube, new Vector3(side * 0.15f, 0.12f, 0f), new Vector3(0.04f, 0.245f, 0.305f), ChestGold);
+            StageShapes.Shape(engine, chest.Transform, "Band", MeshKind.Cube, new Vector3(side * 0.15f, 0.12f, 0f), new Vector3(0.04f, 0.245f, 0.305f), ChestGold);
         }
 
         var hinge = engine.CreateObject("Hinge", chest.Transform);
         hinge.Transform.LocalPosition = new Vector3(0f, 0.24f, 0.15f);
-        var lid = Shape(engine, "Lid", hinge, MeshKind.Cylinder, new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.46f, 0.3f), ChestWood);
+        var lid = StageShapes.Shape(engine, hinge.Transform, "Lid", MeshKind.Cylinder, new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.46f, 0.3f), ChestWood);
         lid.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         lid.Transform.LocalScale = new Vector3(0.5f, 1f, 1f);
-        Shape(engine, "LidBand", hinge, MeshKind.Cube, new Vector3(0f, 0.075f, -0.15f), new Vector3(0.47f, 0.02f, 0.06f), ChestGold);
-        Shape(engine, "Lock", chest, MeshKind.Cube, new Vector3(0f, 0.2f, -0.155f), new Vector3(0.07f, 0.08f, 0.02f), ChestGold);
-        var gold = Shape(engine, "Gold", chest, MeshKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.34f, 0.08f, 0.22f), ChestGold);
+        StageShapes.Shape(engine, hinge.Transform, "LidBand", MeshKind.Cube, new Vector3(0f, 0.075f, -0.15f), new Vector3(0.47f, 0.02f, 0.06f), ChestGold);
+        StageShapes.Shape(engine, chest.Transform, "Lock", MeshKind.Cube, new Vector3(0f, 0.2f, -0.155f), new Vector3(0.07f, 0.08f, 0.02f), ChestGold);
+        var gold = StageShapes.Shape(engine, chest.Transform, "Gold", MeshKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.34f, 0.08f, 0.22f), ChestGold);
         gold.Emission = Color.FromBytes(255, 180, 40, 90);
 
         var burst = EffectKit.BurstWhenShown(engine, "Burst", chest.Transform, new Vector3(0f, 0.3f, 0f), ParticleLooks.Confetti, (1.8f, 3.2f), (0.03f, 0.05f), 2.5f, 110);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Runner;
+using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
@@ -102,11 +103,11 @@ public static partial class LevelBuilder
         var length = to - from;
         var middle = (from + to) / 2f;
         var ground = engine.CreateObject("Ground", root.Transform);
-        Shape(engine, "Grass", ground, MeshKind.Cube, new Vector3(0f, -TrackThickness - 0.05f, middle + 20f), new Vector3(60f, 0.1f, length + 80f), GrassColor);
+        StageShapes.Shape(engine, ground.Transform, "Grass", MeshKind.Cube, new Vector3(0f, -TrackThickness - 0.05f, middle + 20f), new Vector3(60f, 0.1f, length + 80f), GrassColor);
         // Mown stripes across the lawn either side of the track.
         for (var z = from - 20f; z < to + 60f; z += 5f)
         {
-            Shape(engine, "Stripe", ground, MeshKind.Cube, new Vector3(0f, -TrackThickness + 0.001f, z), new Vector3(60f, 0.01f, 2.5f), GrassDark);
+            StageShapes.Shape(engine, ground.Transform, "Stripe", MeshKind.Cube, new Vector3(0f, -TrackThickness + 0.001f, z), new Vector3(60f, 0.01f, 2.5f), GrassDark);
         }
 
         var pits = level.Elements.OfType<PitElement>().OrderBy(p => p.Z).ToList();
@@ -129,7 +130,7 @@ public static partial class LevelBuilder
 
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(engine, "Rail", ground, MeshKind.Cube, new Vector3(side * (TrackHalfWidth + 0.04f), 0.02f, middle), new Vector3(0.08f, 0.1f, length), RailColor);
+            StageShapes.Shape(engine, ground.Transform, "Rail", MeshKind.Cube, new Vector3(side * (TrackHalfWidth + 0.04f), 0.02f, middle), new Vector3(0.08f, 0.1f, length), RailColor);
         }
 
         for (var z = 1f; z < level.Length; z += 2f)
@@ -139,7 +140,7 @@ public static partial class LevelBuilder
                 continue;
             }
 
-            Shape(engine, "CentreLine", ground, MeshKind.Cube, new Vector3(0f, 0.002f, z), new Vector3(0.04f, 0.004f, 0.8f), LineColor);
+            StageShapes.Shape(engine, ground.Transform, "CentreLine", MeshKind.Cube, new Vector3(0f, 0.002f, z), new Vector3(0.04f, 0.004f, 0.8f), LineColor);
         }
     }
 
@@ -151,8 +152,8 @@ public static partial class LevelBuilder
         }
 
         var centre = new Vector3((xMin + xMax) / 2f, -TrackThickness / 2f, (zMin + zMax) / 2f);
-        Shape(engine, "Track", ground, MeshKind.Cube, centre, new Vector3(xMax - xMin, TrackThickness, zMax - zMin), TrackColor);
-        Shape(engine, "TrackEdge", ground, MeshKind.Cube, centre - new Vector3(0f, 0.02f, 0f), new Vector3(xMax - xMin + 0.01f, TrackThickness - 0.03f, zMax - zMin + 0.01f), TrackSide);
+        StageShapes.Shape(engine, ground.Transform, "Track", MeshKind.Cube, centre, new Vector3(xMax - xMin, TrackThickness, zMax - zMin), TrackColor);
+        StageShapes.Shape(engine, ground.Transform, "TrackEdge", MeshKind.Cube, centre - new Vector3(0f, 0.02f, 0f), new Vector3(xMax - xMin + 0.01f, TrackThickness - 0.03f, zMax - zMin + 0.01f), TrackSide);
     }
 
     private static PlayerManager Leader(Engine engine, SceneObject root, LevelTemplateData level, Spline spline)
@@ -271,17 +272,6 @@ public static partial class LevelBuilder
         box.IsTrigger = true;
         box.Size = new Vector3(TrackHalfWidth * 2f, 0.4f, 0.1f);
         return box;
-    }
-
-    private static ShapeRenderer Shape(Engine engine, string name, SceneObject parent, MeshKind mesh, Vector3 at, Vector3 size, Color color)
-    {
-        var obj = engine.CreateObject(name, parent.Transform);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Mesh = mesh;
-        shape.Size = size;
-        shape.Color = color;
-        return shape;
     }
 
     private static WorldText Label(Engine engine, string name, SceneObject parent, string text, Vector3 offset, float worldHeight, Color color)

@@ -4,9 +4,13 @@ using Vantry.Platform.Rendering;
 
 namespace Vantry.Core.Scenes.Shared;
 
-/// <summary>The plain lit shapes a sandbox stage is dressed with: floors, posts, belts, markers.</summary>
+/// <summary>
+/// The plain lit shapes every scene is built from (the track and its obstacles, the camp, the map, the stages'
+/// floors and posts): a named object under <c>parent</c> (the scene's root when null) with one <see cref="ShapeRenderer"/>.
+/// </summary>
 public static class StageShapes
 {
+    /// <summary>Places a <paramref name="kind"/> of <paramref name="size"/> at <paramref name="at"/> in its parent's space.</summary>
     public static ShapeRenderer Shape(Engine engine, Transform? parent, string name, MeshKind kind, Vector3 at, Vector3 size, Color color)
     {
         var obj = engine.CreateObject(name, parent);

@@ -3,9 +3,9 @@ using Vantry.Core.Camp;
 using Vantry.Core.Camp.Autoplay;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform;
 using Vantry.Platform.Pooling;
-using Vantry.Platform.Ui;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -21,6 +21,9 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
     // The first strolls end in these seconds; their first recycled tweens fill what an engine makes once.
     private const int WarmUpFrames = 4 * 60;
 
+    // The window's own collection of what the UI draws, kept across both visits as the renderer keeps it.
+    private readonly UiDrawList ui = new();
+
     [Fact]
     public void Marching_frames_with_every_camp_bought_allocate_nothing()
     {
@@ -34,7 +37,7 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         Assert.Equal(0, steady.Sum());
     }
 
-    private static void Play(List<long>? steady)
+    private void Play(List<long>? steady)
     {
         using var map = new CampFixture(() =>
         {
@@ -58,7 +61,7 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
             var state = State(engine, manager, pool);
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(TestEngine.Frame);
-            WalkUi(engine);
+            ui.Collect(engine);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (steady is not null && frame >= WarmUpFrames && pool.SpawnedCount > 0 && state == State(engine, manager, pool))
             {
@@ -78,23 +81,5 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         }
 
         return (engine.Creations, engine.Physics.ContactsBegun, pool.SpawnedCount, manager.ArmyCounter, inCamps);
-    }
-
-    private static void WalkUi(Engine engine)
-    {
-        var order = engine.Ui.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
-        {
-            var rect = order[i];
-            var image = rect.SceneObject.GetComponent<UiImage>();
-            var text = rect.SceneObject.GetComponent<UiText>();
-            if ((image is null || !image.IsActiveAndEnabled) && (text is null || !text.IsActiveAndEnabled))
-            {
-                continue;
-            }
-
-            _ = UiSystem.AlphaOf(rect);
-            _ = rect.Resolve();
-        }
     }
 }

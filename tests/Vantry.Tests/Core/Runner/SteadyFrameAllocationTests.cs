@@ -1,16 +1,16 @@
 using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
+using Vantry.Desktop.Rendering;
 using Vantry.Platform;
-using Vantry.Platform.Ui;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Vantry.Tests.Core.Runner;
 
 /// <summary>
-/// A played runner level allocates nothing in its steady frames: the step and the walk over the UI draw list that
-/// the window's renderer makes each frame. A steady frame is one in which nothing is made, no contact begins, no
+/// A played runner level allocates nothing in its steady frames: the step and the UI renderer's collection of what it
+/// draws each frame. A steady frame is one in which nothing is made, no contact begins, no
 /// figure joins or dies and the level's phase stays; those events may make what they show. Frames in which figures
 /// only fall while running or fighting, with nothing made, are held to nothing too. The bot's finger is moved
 /// outside the measured part.
@@ -19,6 +19,9 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
     private const float MaxSeconds = 150f;
     private const string Deaths = "deaths";
+
+    // The window's own collection of what the UI draws, kept across both plays as the renderer keeps it.
+    private readonly UiDrawList ui = new();
 
     [Fact]
     public void Running_fighting_and_climbing_frames_allocate_nothing()
@@ -36,7 +39,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         }
     }
 
-    private static void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
+    private void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-5"));
         var engine = runner.Engine;
@@ -51,7 +54,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             var loads = engine.SceneLoadCount;
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(TestEngine.Frame);
-            WalkUi(engine);
+            ui.Collect(engine);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var after = Figures();
             if (steady is null || phase is null || phase != Phase(runner) || made != engine.Creations || loads != engine.SceneLoadCount)
@@ -90,28 +93,5 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     {
         var leader = PlayerManager.PlayerManagerInstance;
         return (leader?.MinionsCount() ?? 0, leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0);
-    }
-
-    // What the window's UI renderer reads of each rectangle it draws.
-    private static void WalkUi(Engine engine)
-    {
-        var order = engine.Ui.DrawOrder;
-        for (var i = 0; i < order.Count; i++)
-        {
-            var rect = order[i];
-            var image = rect.SceneObject.GetComponent<UiImage>();
-            var text = rect.SceneObject.GetComponent<UiText>();
-            if ((image is null || !image.IsActiveAndEnabled) && (text is null || !text.IsActiveAndEnabled))
-            {
-                continue;
-            }
-
-            _ = UiSystem.AlphaOf(rect);
-            _ = rect.Resolve();
-            for (var tr = rect.Transform; tr is not null; tr = tr.Parent)
-            {
-                _ = tr.SceneObject.GetComponent<UiButton>();
-            }
-        }
     }
 }

@@ -1,94 +1,92 @@
+using System.Globalization;
 using Vantry.Core.Economy;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Tweening;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Runner;
 
-// The three finishes and the stair check that fixes the staircase payout.
-public sealed partial class PlayerManager
+/// <summary>The leader's three finishes, and the stair check that fixes the staircase payout.</summary>
+internal sealed class PlayerFinish(PlayerManager leader)
 {
-    /// <summary>The staircase finish: the mob stacks itself into a tower.</summary>
     public void GoForStairCaseEnding(Finishing trigger)
     {
-        policeModle?.StopMovement();
-        if (pool is not null)
+        leader.policeModle?.StopMovement();
+        if (leader.pool is not null)
         {
-            foreach (var clone in pool.Spawned)
+            foreach (var clone in leader.pool.Spawned)
             {
                 clone.GetComponent<stickManManager>()?.StopMovement();
             }
         }
 
-        finishCam?.SceneObject.SetActive(true);
-        playerSpeed = 0f;
-        roadSpeed = 2f;
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = local with { X = 0f };
-        Tower.TowerInstance?.CreateTower(MinionsCount(), trigger.stairCaseCam, trigger.StairLookPoint());
-        playerCanvas?.counter?.SetActive(false);
+        leader.finishCam?.SceneObject.SetActive(true);
+        leader.playerSpeed = 0f;
+        leader.roadSpeed = 2f;
+        var transform = leader.Transform;
+        transform.LocalPosition = transform.LocalPosition with { X = 0f };
+        Tower.TowerInstance?.CreateTower(leader.MinionsCount(), trigger.stairCaseCam, trigger.StairLookPoint());
+        leader.playerCanvas?.counter?.SetActive(false);
     }
 
-    /// <summary>The boss finish: the mob stops and the needle gauge swings until the player taps.</summary>
     public void GoForBossCaseEnding(Finishing trigger)
     {
-        playerSpeed = 0f;
-        roadSpeed = 0f;
-        SetFollowerSpeed(0f);
-        var needle = playerCanvas?.needle;
+        leader.playerSpeed = 0f;
+        leader.roadSpeed = 0f;
+        leader.SetFollowerSpeed(0f);
+        var canvas = leader.playerCanvas;
+        var needle = canvas?.needle;
         var menu = MenuManager.instance;
         if (needle is not null && needle.stopBtn is null)
         {
-            needle.stopBtn = menu?.GetTapToTouch()?.GetComponent<Platform.Ui.UiButton>();
+            needle.stopBtn = menu?.GetTapToTouch()?.GetComponent<UiButton>();
         }
 
-        playerCanvas?.counter?.SetActive(false);
+        canvas?.counter?.SetActive(false);
         if (needle is not null)
         {
-            needle.manager = this;
+            needle.manager = leader;
         }
 
-        Play(SoundNames.Scaller);
-        playerCanvas?.scaler?.SetActive(true);
+        AudioController.instance?.Play(SoundNames.Scaller);
+        canvas?.scaler?.SetActive(true);
     }
 
-    /// <summary>The needle stopped on <paramref name="reading"/>: that many members join and the mob rolls on to the boss.</summary>
     public void GetTheReadingsFromNeedle(int reading)
     {
-        playerSpeed = 0f;
-        roadSpeed = 1f;
-        SetFollowerSpeed(1f);
-        GameLog.Debug("Reading On Needle" + reading.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        MakeStickMan(reading, true);
-        Stop(SoundNames.Scaller);
+        leader.playerSpeed = 0f;
+        leader.roadSpeed = 1f;
+        leader.SetFollowerSpeed(1f);
+        GameLog.Debug("Reading On Needle" + reading.ToString(CultureInfo.InvariantCulture));
+        leader.MakeStickMan(reading, true);
+        AudioController.instance?.StopPlaying(SoundNames.Scaller);
         MenuManager.instance?.GetTapToTouch()?.SetActive(false);
-        playerCanvas?.scaler?.SetActive(false);
-        finishCam?.SceneObject.SetActive(true);
+        leader.playerCanvas?.scaler?.SetActive(false);
+        leader.finishCam?.SceneObject.SetActive(true);
     }
 
-    /// <summary>Shows a step's camera view the first time a member reaches it.</summary>
     public void SetFinishCamView(StairStep stairStep)
     {
-        if (target == stairStep.SceneObject)
+        if (leader.target == stairStep.SceneObject)
         {
             return;
         }
 
-        Play(SoundNames.Stair);
-        target = stairStep.SceneObject;
+        AudioController.instance?.Play(SoundNames.Stair);
+        leader.target = stairStep.SceneObject;
         if (stairStep.Transform.ChildCount > 0)
         {
             stairStep.Transform.GetChild(0).SceneObject.SetActive(true);
         }
     }
 
-    /// <summary>A figure reached a step; a new step restarts the check that fixes the payout.</summary>
     public void OnStairStep(StairStep block, bool last)
     {
-        if (step is not null && step == block)
+        if (leader.step is not null && leader.step == block)
         {
-            previousStep = step;
+            leader.previousStep = leader.step;
             return;
         }
 
@@ -96,32 +94,31 @@ public sealed partial class PlayerManager
         if (!last)
         {
             delay = 3.5f;
-            StopSequence(route);
+            leader.StopSequence(leader.route);
         }
 
-        step = block;
-        if (!endRoutine)
+        leader.step = block;
+        if (!leader.endRoutine)
         {
-            route = StartSequence(CheckStep(block, delay));
+            leader.route = leader.StartSequence(CheckStep(block, delay));
         }
     }
 
-    /// <summary>After a delay on the same step the payout is fixed at that step's power times the income.</summary>
     public IEnumerator<Wait> CheckStep(StairStep s, float delay)
     {
-        previousStep ??= s;
-        Play(SoundNames.LastStair);
+        leader.previousStep ??= s;
+        AudioController.instance?.Play(SoundNames.LastStair);
         yield return Wait.ForSeconds(delay);
 
         // The first check to run out fixes the payout; one still running then must not change the figure on the
         // completion card after it has been shown.
-        if (endRoutine)
+        if (leader.endRoutine)
         {
             yield break;
         }
 
-        previousStep?.previousStep?.PlayConfetti();
-        endRoutine = true;
+        leader.previousStep?.previousStep?.PlayConfetti();
+        leader.endRoutine = true;
         var menu = MenuManager.instance;
         if (menu is not null)
         {
@@ -136,15 +133,15 @@ public sealed partial class PlayerManager
 
         yield return Wait.ForSeconds(1f);
         menu?.LevelComplete();
-        StopSequence(route);
+        leader.StopSequence(leader.route);
     }
 
-    /// <summary>The treasure finish: the members drop out, the police figure walks on to the chest.</summary>
     public IEnumerator<Wait> DiamondTreasure()
     {
-        if (pool is not null && MinionsCount() > 0)
+        var pool = leader.pool;
+        if (pool is not null && leader.MinionsCount() > 0)
         {
-            var from = policeModle is not null ? 0 : 1;
+            var from = leader.policeModle is not null ? 0 : 1;
             var members = pool.Spawned;
             for (var i = from; i < members.Count; i++)
             {
@@ -164,11 +161,11 @@ public sealed partial class PlayerManager
         }
     }
 
-    private void ReachFinish(Finishing trigger)
+    public void ReachFinish(Finishing trigger)
     {
-        reachedFinisih = true;
+        leader.reachedFinisih = true;
         MenuManager.instance?.GetLoadingBar()?.SetFiller(1f);
-        var rig = camera?.GetComponent<CameraRig>();
+        var rig = leader.camera?.GetComponent<CameraRig>();
         if (rig is not null)
         {
             rig.DefaultBlendTime = trigger.finishCamEaseDuration;
@@ -180,33 +177,33 @@ public sealed partial class PlayerManager
             collider.Enabled = false;
         }
 
-        Transform.LocalMoveX(0f, 0.5f);
-        Stop(SoundNames.Running);
+        leader.Transform.LocalMoveX(0f, 0.5f);
+        AudioController.instance?.StopPlaying(SoundNames.Running);
         if (trigger.stairCase)
         {
-            Play(SoundNames.Finish);
-            finishCam = trigger.stairCaseCam;
-            if (finishCam is not null && lookPoint is not null)
+            AudioController.instance?.Play(SoundNames.Finish);
+            leader.finishCam = trigger.stairCaseCam;
+            if (leader.finishCam is not null && leader.lookPoint is not null)
             {
-                finishCam.SetTargets(lookPoint.Transform, lookPoint.Transform);
+                leader.finishCam.SetTargets(leader.lookPoint.Transform, leader.lookPoint.Transform);
             }
 
             GoForStairCaseEnding(trigger);
         }
         else if (trigger.bossEnding)
         {
-            Play(SoundNames.Click);
-            finishCam = trigger.gangsterEndCam;
+            AudioController.instance?.Play(SoundNames.Click);
+            leader.finishCam = trigger.gangsterEndCam;
             GoForBossCaseEnding(trigger);
         }
         else if (trigger.diamondsTreasure)
         {
             GameLog.Debug("Diamond tressure");
-            Play(SoundNames.Finish);
+            AudioController.instance?.Play(SoundNames.Finish);
 
             // The members stay behind at the line; a count over the police figure walking on would name nobody.
-            playerCanvas?.counter?.SetActive(false);
-            StartSequence(DiamondTreasure());
+            leader.playerCanvas?.counter?.SetActive(false);
+            leader.StartSequence(DiamondTreasure());
         }
     }
 }

@@ -5,55 +5,48 @@ using Vantry.Platform;
 
 namespace Vantry.Core.Runner;
 
-// Enemy zones, archers, the mob's volleys at walls and the boss fight.
-public sealed partial class PlayerManager
+/// <summary>The leader's fights: close fights with enemy bases, archers, the mob's volleys at walls and the boss.</summary>
+internal sealed class PlayerFights(PlayerManager leader)
 {
     private readonly HashSet<int> drawnTargets = [];
     private WallToBreak? targetWall;
     private EnemyScript? fightingBoss;
 
-    /// <summary>What took members last; the fail card names it.</summary>
-    public LossCause LastLoss { get; private set; }
+    public LossCause LastLoss { get; set; }
 
-    /// <summary>Notes what just took a member.</summary>
-    public void NoteLoss(LossCause cause) => LastLoss = cause;
-
-    /// <summary>The fail card's words for the run as it stands: how far it got and what ended it.</summary>
     public FailReport FailLine()
     {
         var cause = fightingBoss is not null ? LossCause.Boss : LastLoss;
         var left = cause switch
         {
-            LossCause.Crowd => currentEnemyBase?.EnemyPawnsCount() ?? 0,
+            LossCause.Crowd => leader.currentEnemyBase?.EnemyPawnsCount() ?? 0,
             LossCause.Wall => targetWall is { SceneObject.ActiveInHierarchy: true } wall ? wall.power : 0,
             LossCause.Boss => Math.Max(0, fightingBoss?.bossHealth ?? 0),
             _ => 0,
         };
-        return FailReport.Describe(follower?.Percent ?? 0f, cause, left);
+        return FailReport.Describe(leader.follower?.Percent ?? 0f, cause, left);
     }
 
-    /// <summary>Hides every arrow the mob has fired and forgets them.</summary>
     public void ClearArrows()
     {
-        foreach (var arrow in arrows)
+        foreach (var arrow in leader.arrows)
         {
             arrow.SetActive(false);
         }
 
-        arrows.Clear();
+        leader.arrows.Clear();
     }
 
-    /// <summary>Starts the mob's volleys: half the members fire forward every 0.5 s.</summary>
     public void ShootArrow()
     {
-        StopSequence(shootingArrows);
-        shootingArrows = StartSequence(ShootingArrows());
+        leader.StopSequence(leader.shootingArrows);
+        leader.shootingArrows = leader.StartSequence(ShootingArrows());
     }
 
-    /// <summary>The boss fight: every figure walks at the boss until one side is done.</summary>
     public IEnumerator<Wait> GoToKillBoss(EnemyScript enemy)
     {
         fightingBoss = enemy;
+        var pool = leader.pool;
         var movePoint = enemy.movePoint;
         if (pool is not null && movePoint is not null)
         {
@@ -62,18 +55,18 @@ public sealed partial class PlayerManager
                 clone.GetComponent<stickManManager>()?.GoForTarget(movePoint);
             }
 
-            policeModle?.GoForTarget(movePoint);
+            leader.policeModle?.GoForTarget(movePoint);
         }
 
-        roadSpeed = 0.1f;
-        Play(SoundNames.FightingBoss);
+        leader.roadSpeed = 0.1f;
+        AudioController.instance?.Play(SoundNames.FightingBoss);
 
         bool won;
         while (true)
         {
             if (enemy.onAttack)
             {
-                finishCam?.SceneObject.SetActive(true);
+                leader.finishCam?.SceneObject.SetActive(true);
             }
 
             if (enemy.bossHealth <= 0)
@@ -82,19 +75,20 @@ public sealed partial class PlayerManager
                 break;
             }
 
-            if (MinionsCount() == 0)
+            if (leader.MinionsCount() == 0)
             {
                 won = false;
                 break;
             }
 
             var bossPosition = enemy.Transform.Position;
-            if (policeModle is not null)
+            var police = leader.policeModle;
+            if (police is not null)
             {
-                policeModle.Transform.LookAt(bossPosition);
-                if (!policeModle.throwBack && policeModle.agent is not null)
+                police.Transform.LookAt(bossPosition);
+                if (!police.throwBack && police.agent is not null)
                 {
-                    policeModle.agent.destination = bossPosition;
+                    police.agent.destination = bossPosition;
                 }
             }
 
@@ -118,7 +112,7 @@ public sealed partial class PlayerManager
             yield return Wait.NextFrame;
         }
 
-        Stop(SoundNames.FightingBoss);
+        AudioController.instance?.StopPlaying(SoundNames.FightingBoss);
         yield return Wait.ForSeconds(1f);
 
         if (won)
@@ -135,36 +129,37 @@ public sealed partial class PlayerManager
                 member?.PlayIdle();
             }
 
-            if (policeModle is not null)
+            var police = leader.policeModle;
+            if (police is not null)
             {
-                policeModle.StickManAnimator?.SetBool("win", true);
-                if (policeModle.agent is not null)
+                police.StickManAnimator?.SetBool("win", true);
+                if (police.agent is not null)
                 {
-                    policeModle.agent.Enabled = false;
+                    police.agent.Enabled = false;
                 }
             }
 
-            Play(SoundNames.BossDie);
+            AudioController.instance?.Play(SoundNames.BossDie);
             yield return Wait.ForSeconds(2f);
             var menu = MenuManager.instance;
             if (menu is not null)
             {
-                menu.ShowEarned(menu.incomeAmount + MinionsCount());
+                menu.ShowEarned(menu.incomeAmount + leader.MinionsCount());
                 menu.LevelComplete();
             }
         }
         else
         {
             enemy.EnemyWon();
-            Play(SoundNames.DefeatByBoss);
+            AudioController.instance?.Play(SoundNames.DefeatByBoss);
             MenuManager.instance?.LevelFail();
-            playerSpeed = 0f;
-            roadSpeed = 0f;
-            SetFollowerSpeed(0f);
+            leader.playerSpeed = 0f;
+            leader.roadSpeed = 0f;
+            leader.SetFollowerSpeed(0f);
         }
     }
 
-    private void EnterCloseFight(SceneObject trigger)
+    public void EnterCloseFight(SceneObject trigger)
     {
         var zone = trigger.Transform.Parent?.SceneObject.GetComponent<EnemyZone>();
         if (zone is null)
@@ -173,23 +168,23 @@ public sealed partial class PlayerManager
             return;
         }
 
-        currentEnemyZone = zone;
-        currentEnemyBase = zone.GetEnemyBase();
-        roadSpeed = 0f;
+        leader.currentEnemyZone = zone;
+        leader.currentEnemyBase = zone.GetEnemyBase();
+        leader.roadSpeed = 0f;
         if (zone.closeTrigger is not null)
         {
             zone.closeTrigger.Enabled = false;
         }
 
-        if (attackPoint is not null)
+        if (leader.attackPoint is not null)
         {
-            currentEnemyBase?.AttackThem(attackPoint, this);
+            leader.currentEnemyBase?.AttackThem(leader.attackPoint, leader);
         }
 
-        attack = true;
+        leader.attack = true;
     }
 
-    private void EnterArcherZone(SceneObject trigger)
+    public void EnterArcherZone(SceneObject trigger)
     {
         var zone = trigger.Transform.Parent?.SceneObject.GetComponent<EnemyZone>();
         if (zone is null)
@@ -198,68 +193,76 @@ public sealed partial class PlayerManager
             return;
         }
 
-        currentEnemyZone = zone;
-        currentEnemyBase = zone.GetEnemyBase();
+        leader.currentEnemyZone = zone;
+        leader.currentEnemyBase = zone.GetEnemyBase();
         if (zone.farTrigger is not null)
         {
             zone.farTrigger.Enabled = false;
         }
 
-        currentEnemyBase?.AttackWithArrows(this);
+        leader.currentEnemyBase?.AttackWithArrows(leader);
     }
 
-    private void EnterBossZone(BigBossZone zone)
+    public void EnterWallZone(SceneObject trigger)
+    {
+        targetWall = trigger.Transform.Parent?.SceneObject.GetComponentInChildren<WallToBreak>();
+        targetWall?.FrameInView(leader.Transform);
+        leader.shootArrow = true;
+        ShootArrow();
+    }
+
+    public void EnterBossZone(BigBossZone zone)
     {
         GameLog.Debug("Boss Zone started");
-        playerSpeed = 0f;
-        roadSpeed = 0f;
-        SetFollowerSpeed(0f);
+        leader.playerSpeed = 0f;
+        leader.roadSpeed = 0f;
+        leader.SetFollowerSpeed(0f);
         if (zone.collider is not null)
         {
             zone.collider.Enabled = false;
         }
 
         zone.AwakeBossForAttack();
-        Play(SoundNames.DetectionBoss);
+        AudioController.instance?.Play(SoundNames.DetectionBoss);
         if (zone.boss is not null)
         {
-            StartSequence(GoToKillBoss(zone.boss));
+            leader.StartSequence(GoToKillBoss(zone.boss));
         }
     }
 
-    // The mob's side of a close fight, each frame while it lasts.
-    private void AttackStep()
+    /// <summary>The mob's side of a close fight, each frame while it lasts.</summary>
+    public void AttackStep()
     {
-        var enemyBase = currentEnemyBase;
+        var enemyBase = leader.currentEnemyBase;
         var won = false;
 
         // The empty base is checked before the empty mob: when the last member and the last pawn fall together and
         // the police figure is left, the fight is won; checked the other way round it would never end.
         if (enemyBase is null || enemyBase.EnemyPawnsCount() == 0)
         {
-            attack = false;
-            roadSpeed = 2f;
-            currentEnemyZone?.SceneObject.SetActive(false);
-            OnCrowdChange();
+            leader.attack = false;
+            leader.roadSpeed = 2f;
+            leader.currentEnemyZone?.SceneObject.SetActive(false);
+            leader.OnCrowdChange();
             won = true;
         }
-        else if (MinionsCount() > 0)
+        else if (leader.MinionsCount() > 0)
         {
             Approach(enemyBase);
         }
 
-        if (MinionsCount() == 0 && policeModle is null)
+        if (leader.MinionsCount() == 0 && leader.policeModle is null)
         {
-            SceneObject.SetActive(false);
+            leader.SceneObject.SetActive(false);
         }
         else if (won)
         {
-            if (policeModle is not null)
+            if (leader.policeModle is not null)
             {
-                policeModle.Transform.Rotation = Quaternion.Identity;
+                leader.policeModle.Transform.Rotation = Quaternion.Identity;
             }
 
-            foreach (var clone in pool!.Spawned)
+            foreach (var clone in leader.pool!.Spawned)
             {
                 clone.Transform.Rotation = Quaternion.Identity;
             }
@@ -275,22 +278,23 @@ public sealed partial class PlayerManager
             return;
         }
 
-        var dt = Time.DeltaTime;
-        if (policeModle is not null)
+        var dt = leader.Time.DeltaTime;
+        if (leader.policeModle is not null)
         {
             var first = baseTransform.GetChild(0).Position;
-            var t = policeModle.Transform;
+            var t = leader.policeModle.Transform;
             t.LookAt(first);
             t.Position = Vector3.Lerp(t.Position, first, MathUtil.Clamp01(dt * 0.3f));
         }
 
         drawnTargets.Clear();
-        var members = pool!.Spawned;
+        var members = leader.pool!.Spawned;
         drawnTargets.EnsureCapacity(members.Count);
+        var random = leader.Engine.Random;
         for (var i = 0; i < members.Count; i++)
         {
             var clone = members[i];
-            var index = Engine.Random.Range(0, children);
+            var index = random.Range(0, children);
             if (!drawnTargets.Add(index))
             {
                 index = 0;
@@ -307,21 +311,22 @@ public sealed partial class PlayerManager
     // level ends.
     private IEnumerator<Wait> ShootingArrows()
     {
-        while (shootArrow)
+        while (leader.shootArrow)
         {
             if (targetWall is not null && !targetWall.SceneObject.ActiveInHierarchy)
             {
-                shootArrow = false;
+                leader.shootArrow = false;
                 break;
             }
 
-            if (pool is not null && arrowForTarget is not null)
+            var pool = leader.pool;
+            if (pool is not null && leader.arrowForTarget is not null)
             {
-                var shooters = MinionsCount() / 2;
+                var shooters = leader.MinionsCount() / 2;
                 for (var i = 0; i < shooters; i++)
                 {
                     var from = pool.Spawned[i].Transform.Position + new Vector3(0f, 0.2f, 0f);
-                    ArrowForTarget.Nock(arrows, arrowForTarget, Engine, from)?.ShootForward();
+                    ArrowForTarget.Nock(leader.arrows, leader.arrowForTarget, leader.Engine, from)?.ShootForward();
                 }
             }
 
