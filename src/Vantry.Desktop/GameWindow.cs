@@ -175,9 +175,9 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    // What a scene's load and its first frame made is swept once that first frame is drawn, while the screen has
+    // What a scene's load and its first frame made is swept once that first frame is shown, while the screen has
     // just changed anyway: play then starts on empty young generations, and the promotions a load leaves behind
-    // cannot set off an older-generation collection in the middle of play.
+    // cannot set off an older-generation collection in the middle of play. Its time is booked to that frame's swap.
     private void SweepAfterLoad()
     {
         if (engine.SceneLoadCount == sweptLoads)
@@ -273,13 +273,13 @@ public sealed class GameWindow : IDisposable
             frame.Draw(engine, IsPaused, figures);
             var presentStart = clock.RealSeconds;
             Raylib.EndDrawing();
+            SweepAfterLoad();
             var end = clock.RealSeconds;
             if (screenshotAsked)
             {
                 SaveScreenshot();
             }
 
-            SweepAfterLoad();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             figures.Add((end - now) * 1000.0, allocated);
             FrameLog?.Write(new FrameSample(

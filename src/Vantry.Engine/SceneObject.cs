@@ -124,6 +124,17 @@ public sealed class SceneObject
         return result;
     }
 
+    /// <summary>
+    /// Every match on this object and its descendants, depth first, into <paramref name="into"/> (cleared first), so a
+    /// caller that asks every frame can keep one list.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     public T? GetComponentInParent<T>()
         where T : class
     {

@@ -14,6 +14,18 @@ internal static class TestEngine
         return new Engine(new EngineOptions { Clock = clock ?? new ManualClock(), Seed = 7, Scenes = scenes, GameAssemblies = Vantry.Core.Shell.GameAssemblies.All });
     }
 
+    /// <summary>Every object in the scene, hidden ones (a pool's) included: a moment that leaves it unchanged made no object.</summary>
+    public static int ObjectCount(this Engine engine)
+    {
+        var count = 0;
+        foreach (var root in engine.Roots)
+        {
+            count += Count(root.Transform);
+        }
+
+        return count;
+    }
+
     /// <summary>Steps whole frames covering about this many seconds.</summary>
     public static void Run(this Engine engine, float seconds, float frame = Frame)
     {
@@ -22,5 +34,16 @@ internal static class TestEngine
         {
             engine.Step(frame);
         }
+    }
+
+    private static int Count(Transform transform)
+    {
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += Count(transform.GetChild(i));
+        }
+
+        return count;
     }
 }

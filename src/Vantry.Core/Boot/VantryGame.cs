@@ -7,6 +7,7 @@ using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Analytics;
 using Vantry.Platform.Device;
+using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Boot;
 
@@ -27,6 +28,9 @@ public static class VantryGame
     public static Engine Boot(GameOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
+
+        // Counters and balances then take kept texts in play instead of making strings.
+        NumberText.Prepare();
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = Scenes(options), GameAssemblies = [.. GameAssemblies.All, .. options.MoreAssemblies] });
         ProgressStore.Open(options.DataDirectory, options.Clock);
         if (options.SimulatedTime && options.Clock is ManualClock simulated && Vantry.Core.Shell.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)

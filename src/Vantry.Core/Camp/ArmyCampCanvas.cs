@@ -79,12 +79,17 @@ public sealed class ArmyCampCanvas : Component
             return NumberText.Of(val) + "/" + NumberText.Of(total);
         }
 
+        // Every count is made at the first, as the camp opens: soldiers leave and train while the map is watched.
         if (countsTotal != total)
         {
             countsTotal = total;
             counts = new string[total + 1];
+            for (var i = 0; i <= total; i++)
+            {
+                counts[i] = NumberText.Of(i) + "/" + NumberText.Of(total);
+            }
         }
 
-        return counts[val] ??= NumberText.Of(val) + "/" + NumberText.Of(total);
+        return counts[val];
     }
 }

@@ -209,6 +209,13 @@ public sealed class AttackManager : Component
         SetDiamondsText();
         armyCounter = filledArmy;
 
+        // No camp sends more than the boat still lacks, so that many walkers are made now, while the map opens,
+        // and sending soldiers later makes none.
+        if (!Conquered && allCamps.Length > 0 && allCamps[0].walkerPool is { } walkers)
+        {
+            walkers.Prewarm(Math.Max(0, armyRequired - filledArmy - walkers.HiddenCount));
+        }
+
         if (Conquered)
         {
             // Past the last puzzle level there is nothing to sail for: the boat rests and the camps keep training.

@@ -20,6 +20,10 @@ public sealed class BoatHandler : Component
 
     private static readonly string[] Percents = MakePercents();
 
+    // Soldiers board one by one while the map is watched: the counts of this boat's need are made at the first.
+    private string[] counts = [];
+    private int countsNeed = -1;
+
     private int need;
 
     public SceneObject? armyBar;
@@ -61,7 +65,7 @@ public sealed class BoatHandler : Component
         need = amount;
         if (countText is not null)
         {
-            countText.Text = CountOf(val, amount);
+            countText.Text = Count(val, amount);
         }
 
         var share = amount == 0 ? 0f : (float)val / amount;
@@ -111,6 +115,21 @@ public sealed class BoatHandler : Component
         {
             boarders.Despawn(other.SceneObject, BoardingSeconds);
         }
+    }
+
+    private string Count(int aboard, int need)
+    {
+        if (need != countsNeed)
+        {
+            countsNeed = need;
+            counts = need is >= 0 and <= 10_000 ? new string[need + 1] : [];
+            for (var i = 0; i < counts.Length; i++)
+            {
+                counts[i] = CountOf(i, need);
+            }
+        }
+
+        return (uint)aboard < (uint)counts.Length ? counts[aboard] : CountOf(aboard, need);
     }
 
     private static string[] MakePercents()

@@ -13,7 +13,7 @@ namespace Vantry.Core.Economy;
 /// The runner scene's menu and currency controller: builds the level, starts the run, shows the result popups,
 /// counts the level's coins and the wheel's gems up into the saved balances and moves on to the next level.
 /// </summary>
-public sealed partial class MenuManager : Component
+public sealed class MenuManager : Component
 {
     public const int PRICE_OF_UNIT = 100;
 
@@ -22,11 +22,34 @@ public sealed partial class MenuManager : Component
     /// <summary>Member clones the pool holds: the most members a mob can have at once.</summary>
     public const int PoolSize = 200;
 
+    /// <summary>The template a fresh install starts on, and the one built when the saved one cannot be.</summary>
+    public const string FirstLevel = "Level-1";
+
+    /// <summary>The runner level from which the Build button opens the camp map; its first visit is the camp tutorial.</summary>
+    public const int BuildLevel = 7;
+
+    /// <summary>What the start menu says on the camp tutorial, where only Build works.</summary>
+    public const string BuildTutorialHint = "Tap Build to set up camp";
+
+    /// <summary>Gems a fresh install starts with.</summary>
+    public const int DefaultGems = 10;
+
+    /// <summary>Above this upgrade level a button is hidden for good.</summary>
+    public const int MaxUpgradeLevel = 11;
+
+    /// <summary>Particles a successful upgrade bursts from its button.</summary>
+    public const int UpgradeBurst = 36;
+
+    /// <summary>Coins one income upgrade adds to the income.</summary>
+    public const int IncomeStep = 50;
+
     private static MenuManager? _instance;
     private static readonly SingletonLookup<MenuManager> FallbackSearch = new("MenuManager");
     private RunRewards? rewards;
     private StartMenuSetup? startMenu;
-    private bool startWhenLeaderReady;
+    private RunOutcome? outcome;
+    private LevelNavigation? navigation;
+    private RunUpgrades? upgrades;
 
     public UiText? earnedText;
 
@@ -64,9 +87,6 @@ public sealed partial class MenuManager : Component
     public UiText? failWhere;
 
     public UiText? failWhat;
-
-    /// <summary>What the fail card said, once the level has failed.</summary>
-    public FailReport? LastFail { get; private set; }
 
     public SceneObject? SkinPannel;
 
@@ -110,8 +130,49 @@ public sealed partial class MenuManager : Component
 
     public SceneObject? RightHonkConfetti;
 
+    public UiParticleBurst? unitUpdateEffect;
+
+    public UiParticleBurst? incomeEffect;
+
+    /// <summary>What the next upgrade of each button gives, in words ("+1 man at the start", "+50 coins a level").</summary>
+    public UiText? unitsGainText;
+
+    public UiText? incomeGainText;
+
+    /// <summary>The end-of-level skin reward on the completion popup.</summary>
+    public EndReward? RewardPop;
+
+    /// <summary>What the fail card said, once the level has failed.</summary>
+    public FailReport? LastFail => Outcome.LastFail;
+
     /// <summary>The menu, looked up on the object named "MenuManager" when none has registered.</summary>
     public static MenuManager? instance => _instance = FallbackSearch.Resolve(_instance);
+
+    /// <summary>Upgrade level of the start units: "initialCount", or 1 while it is 0.</summary>
+    public static int StartUnitsLevel()
+    {
+        var count = ProgressStore.GetInt(SaveKeys.InitialCount, 0);
+        return count == 0 ? 1 : count;
+    }
+
+    /// <summary>Upgrade level of an income: 30 is level 1 and every 50 more is one level up.</summary>
+    public static int IncomeLevel(int income) => ((income - 30) / 50) + 1;
+
+    /// <summary>Whether an upgrade level is paid with coins (else with a rewarded ad) at this balance.</summary>
+    public static bool PaysWithCoins(int level, int coins) => coins >= level * PRICE_OF_UNIT && level % 3 != 0;
+
+    /// <summary>
+    /// Members the start-units button adds now: a coin purchase with none bought yet gives two, any other
+    /// purchase (and the ad) one.
+    /// </summary>
+    public static int StartUnitsGain(bool withCoins) => withCoins && ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 0 ? 2 : 1;
+
+    /// <summary>The start-units button's promise, in words.</summary>
+    public static string StartUnitsGainText(int members) =>
+        string.Create(CultureInfo.InvariantCulture, $"+{members} {(members == 1 ? "man" : "men")}\nat the start");
+
+    /// <summary>The income button's promise, in words.</summary>
+    public static string IncomeGainText() => string.Create(CultureInfo.InvariantCulture, $"+{IncomeStep} coins\na level");
 
     public UiText? GetEarnedText() => earnedText;
 
@@ -146,84 +207,16 @@ public sealed partial class MenuManager : Component
 
     /// <summary>The leader calls this on its first frame: a start pressed before it existed begins the run now.</summary>
     /// <returns>Whether the run started.</returns>
-    public bool LeaderReady()
-    {
-        if (!startWhenLeaderReady || startMenuObj is not { ActiveInHierarchy: true })
-        {
-            startWhenLeaderReady = false;
-            return false;
-        }
-
-        StartTheGame();
-        return true;
-    }
+    public bool LeaderReady() => StartMenu.LeaderReady();
 
     /// <summary>The start button: the run begins.</summary>
-    public void StartTheGame()
-    {
-        var leader = PlayerManager.PlayerManagerInstance;
-        if (leader is null)
-        {
-            // The level's leader comes a frame or two after the scene: an early press starts the run as soon as it
-            // is there, instead of hiding the menu over a run that can never begin.
-            startWhenLeaderReady = true;
-            return;
-        }
-
-        startWhenLeaderReady = false;
-        startMenuObj?.SetActive(false);
-        loading?.SceneObject.SetActive(true);
-        leader.gameState = true;
-        leader.SetAnimations();
-
-        PLaySound(SoundNames.Running);
-        AdsCaller.Instance?.DestroyRectBanner();
-    }
+    public void StartTheGame() => StartMenu.StartTheGame();
 
     /// <summary>Shows the completion popup one second later, once per scene.</summary>
-    public void LevelComplete()
-    {
-        if (levelcomplete)
-        {
-            return;
-        }
-
-        levelcomplete = true;
-        Invoke(nameof(DisplayComplete), 1f);
-    }
+    public void LevelComplete() => Outcome.LevelComplete();
 
     /// <summary>Shows the fail popup, once per scene.</summary>
-    public void LevelFail()
-    {
-        if (failCalled)
-        {
-            return;
-        }
-
-        failCalled = true;
-        var report = PlayerManager.PlayerManagerInstance?.FailLine() ?? FailReport.Describe(0f, LossCause.None, 0);
-        LastFail = report;
-        if (failWhere is not null)
-        {
-            failWhere.Text = report.Where;
-        }
-
-        if (failWhat is not null)
-        {
-            failWhat.Text = report.What;
-        }
-
-        levelFailPopup?.SetActive(true);
-        AudioController.instance?.Play(SoundNames.LevelFail);
-        AdsCaller.Instance?.ShowRectBanner();
-        var audio = AudioController.instance;
-        if (audio is not null && audio.IsPlaying(SoundNames.Running))
-        {
-            audio.StopPlaying(SoundNames.Running);
-        }
-
-        ProgressionEvents.Level(ProgressionStatus.Fail, LevelController.GetLevelNum());
-    }
+    public void LevelFail() => Outcome.LevelFail();
 
     /// <summary>Pays the level's coins into "coins" and counts the label up; the amount given is not used.</summary>
     public void RecieveCoins(int normalAmmount, bool coinsLerping)
@@ -251,66 +244,20 @@ public sealed partial class MenuManager : Component
         }
     }
 
-    public void Restart()
-    {
-        AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound(SoundNames.Click);
-        if (LevelController.GetLevelNum() > 2)
-        {
-            AdsCaller.Instance?.ShowInterstitialAd();
-        }
+    public void Restart() => Navigation.Restart();
 
-        Engine.LoadScene(SceneIndex.Runner);
-    }
-
-    public void GoForTryAgain()
-    {
-        AdsCaller.Instance?.DestroyRectBanner();
-        StartSequence(TryAgain());
-    }
+    public void GoForTryAgain() => Navigation.GoForTryAgain();
 
     /// <summary>Skips the level for a rewarded ad.</summary>
-    public void SkipLevel()
-    {
-        AdsCaller.Instance?.DestroyRectBanner();
-        PLaySound(SoundNames.Click);
-        Callbacks.adType = RewardKinds.Level;
-        Callbacks.LevelUnlock += GetLevel;
-        AdsCaller.Instance?.ShowRewardedAd();
-    }
+    public void SkipLevel() => Navigation.SkipLevel();
 
     /// <summary>The skip-level reward: the next template and the next level number, then a fresh runner scene.</summary>
-    public void GetLevel()
-    {
-        using (ProgressStore.Group())
-        {
-            LevelController.AdvanceLevelName();
-            LevelController.SetLevel();
-        }
+    public void GetLevel() => Navigation.GetLevel();
 
-        AdsCaller.Instance?.DestroyRectBanner();
-        Callbacks.LevelUnlock -= GetLevel;
-        Engine.LoadScene(SceneIndex.Runner);
-    }
-
-    public void OpenMeta()
-    {
-        PLaySound(SoundNames.Click);
-        if (TutorialFadeBtn is not null && TutorialFadeBtn.ActiveInHierarchy)
-        {
-            ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, 1);
-            TutorialFadeBtn.SetActive(false);
-        }
-
-        Engine.LoadScene(SceneIndex.CampMap);
-    }
+    public void OpenMeta() => Navigation.OpenMeta();
 
     /// <summary>A tap on the greyed Build button: it says when the camp map opens.</summary>
-    public void BuildNotYet()
-    {
-        PLaySound(SoundNames.Click);
-        notice?.Show("Build opens at level " + BuildLevel.ToString(CultureInfo.InvariantCulture));
-    }
+    public void BuildNotYet() => Navigation.BuildNotYet();
 
     public void OpenSkinPannel() => SkinPannel?.SetActive(true);
 
@@ -326,6 +273,27 @@ public sealed partial class MenuManager : Component
 
     public void PLaySound(string clip) => AudioController.instance?.Play(clip);
 
+    public void SetStartUnitsButton() => Upgrades.SetStartUnitsButton();
+
+    public void SetIncomeButton() => Upgrades.SetIncomeButton();
+
+    /// <summary>Rebuilds the upgrade buttons on show at the balance of now, after coins were spent elsewhere.</summary>
+    public void RefreshUpgradeButtons() => Upgrades.RefreshUpgradeButtons();
+
+    /// <summary>Coin purchase of start members: one member, or two while none were bought yet.</summary>
+    public void MakeStickManOnRewardedAds(int count, int ammount) => Upgrades.MakeStickManOnRewardedAds(count, ammount);
+
+    public void AwardOnAdMobCount() => Upgrades.AwardOnAdMobCount();
+
+    /// <summary>The ad's start member: always one, also at "initialCount" 0.</summary>
+    public void GetRewardMob() => Upgrades.GetRewardMob();
+
+    public void PressedOnIncome(int ammount) => Upgrades.PressedOnIncome(ammount);
+
+    public void ActiveOnAdIncome() => Upgrades.ActiveOnAdIncome();
+
+    public void GetRewardIncome() => Upgrades.GetRewardIncome();
+
     protected override void OnCreated()
     {
         _instance = this;
@@ -333,6 +301,17 @@ public sealed partial class MenuManager : Component
         {
             pool.Prewarm(PoolSize - pool.HiddenCount - pool.SpawnedCount);
         }
+    }
+
+    // A copy keeps its own helpers: the original's would work on the original.
+    // A copy keeps its own helpers: the original's would work on the original.
+    protected override void OnCloned(Component original)
+    {
+        rewards = null;
+        startMenu = null;
+        upgrades = null;
+        outcome = null;
+        navigation = null;
     }
 
     protected override void OnFirstFrame()
@@ -373,33 +352,21 @@ public sealed partial class MenuManager : Component
         Callbacks.IncomeIncrease -= GetRewardIncome;
     }
 
-    /// <summary>The template a fresh install starts on, and the one built when the saved one cannot be.</summary>
-    public const string FirstLevel = "Level-1";
-
-    /// <summary>The runner level from which the Build button opens the camp map; its first visit is the camp tutorial.</summary>
-    public const int BuildLevel = 7;
-
-    /// <summary>What the start menu says on the camp tutorial, where only Build works.</summary>
-    public const string BuildTutorialHint = "Tap Build to set up camp";
-
-    /// <summary>Gems a fresh install starts with.</summary>
-    public const int DefaultGems = 10;
-
-    private RunRewards Rewards => rewards ??= new RunRewards(this);
-
-    private StartMenuSetup StartMenu => startMenu ??= new StartMenuSetup(this);
-
-    private void DisplayComplete()
+    /// <summary>The completion popup, a second after the finish: the level is paid and counts as done.</summary>
+    internal void DisplayComplete()
     {
         ProgressionEvents.Level(ProgressionStatus.Complete, LevelController.GetLevelNum());
         Rewards.PayCompletedLevel();
         levelCompletPopUp?.SetActive(true);
     }
 
-    private IEnumerator<Wait> TryAgain()
-    {
-        AdsCaller.Instance?.DestroyRectBanner();
-        yield return Wait.ForSeconds(0.2f);
-        Restart();
-    }
+    private RunRewards Rewards => rewards ??= new RunRewards(this);
+
+    private StartMenuSetup StartMenu => startMenu ??= new StartMenuSetup(this);
+
+    private RunOutcome Outcome => outcome ??= new RunOutcome(this);
+
+    private LevelNavigation Navigation => navigation ??= new LevelNavigation(this);
+
+    private RunUpgrades Upgrades => upgrades ??= new RunUpgrades(this);
 }

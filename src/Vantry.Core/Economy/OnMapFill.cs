@@ -47,15 +47,7 @@ public sealed class OnMapFill : Component
             return;
         }
 
-        // The fill moves every frame of its tween; the label gets a new string only when its tenth of a percent does.
-        Span<char> shown = stackalloc char[16];
-        if ((value * 100f).TryFormat(shown, out var length, "0.0", CultureInfo.InvariantCulture))
-        {
-            shown[length++] = '%';
-            if (!shown[..length].SequenceEqual(percentage.Text))
-            {
-                percentage.Text = new string(shown[..length]);
-            }
-        }
+        // The fill moves every frame of its tween; its label takes one of the kept texts, so it makes no string.
+        percentage.Text = NumberText.PercentTenths((int)MathF.Round(value * 1_000f));
     }
 }

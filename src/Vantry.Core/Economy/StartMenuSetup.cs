@@ -6,11 +6,46 @@ using Vantry.Platform.Ui;
 
 namespace Vantry.Core.Economy;
 
-/// <summary>The start menu as a level opens: the level bar, the Build button and its tutorial, and the card shown when no level can be built.</summary>
+/// <summary>The start menu: set up as a level opens (the level bar, the Build button and its tutorial, the card shown when no level can be built), and the press that starts the run.</summary>
 internal sealed class StartMenuSetup(MenuManager menu)
 {
     // Characters of the problem card's lines.
     private const int ProblemLineLength = 34;
+
+    private bool startWhenLeaderReady;
+
+    public bool LeaderReady()
+    {
+        if (!startWhenLeaderReady || menu.startMenuObj is not { ActiveInHierarchy: true })
+        {
+            startWhenLeaderReady = false;
+            return false;
+        }
+
+        StartTheGame();
+        return true;
+    }
+
+    public void StartTheGame()
+    {
+        var leader = PlayerManager.PlayerManagerInstance;
+        if (leader is null)
+        {
+            // The level's leader comes a frame or two after the scene: an early press starts the run as soon as it
+            // is there, instead of hiding the menu over a run that can never begin.
+            startWhenLeaderReady = true;
+            return;
+        }
+
+        startWhenLeaderReady = false;
+        menu.startMenuObj?.SetActive(false);
+        menu.loading?.SceneObject.SetActive(true);
+        leader.gameState = true;
+        leader.SetAnimations();
+
+        menu.PLaySound(SoundNames.Running);
+        AdsCaller.Instance?.DestroyRectBanner();
+    }
 
     /// <summary>Builds the level named by "LevelNo" from its template.</summary>
     public void BuildSavedLevel()

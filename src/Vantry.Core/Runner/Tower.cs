@@ -34,6 +34,9 @@ public sealed class Tower : Component
 
     public List<SceneObject> towerList = [];
 
+    // The rows the mob climbs into, made with the level, so that building the tower in play makes no object.
+    private readonly List<SceneObject> spareRows = [];
+
     public PlayerManager? playerManager;
 
     public bool move;
@@ -73,6 +76,16 @@ public sealed class Tower : Component
 
             towerCountList.Add(c);
             total += c;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        for (var i = spareRows.Count; i <= maxTowers; i++)
+        {
+            var spare = Engine.CreateObject("Tower" + i.ToString(CultureInfo.InvariantCulture), Transform);
+            spare.SetActive(false);
+            spareRows.Add(spare);
         }
     }
 
@@ -118,7 +131,8 @@ public sealed class Tower : Component
                 built.Transform.LocalMoveTo(built.Transform.LocalPosition + new Vector3(0f, yGap, 0f), 0.02f).SetEase(Ease.OutQuad).SetRecyclable();
             }
 
-            var rowObject = Engine.CreateObject("Tower" + row.ToString(CultureInfo.InvariantCulture), Transform);
+            var rowObject = row < spareRows.Count ? spareRows[row] : Engine.CreateObject("Tower" + row.ToString(CultureInfo.InvariantCulture), Transform);
+            rowObject.SetActive(true);
             rowObject.Transform.LocalPosition = Vector3.Zero;
             towerList.Add(rowObject);
 

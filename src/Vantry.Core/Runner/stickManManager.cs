@@ -44,6 +44,7 @@ public sealed class stickManManager : Component
     private Tween _scaleTween;
     private Action? leaveMob;
     private Action? leaveMobFallen;
+    private Action? land;
 
     // The pooled figure dies many times a level; its completions are made once, with the figure.
     protected override void OnCreated()
@@ -153,7 +154,7 @@ public sealed class stickManManager : Component
     public void Jump()
     {
         PlayJumpAnim();
-        Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine).OnComplete(Land);
+        Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine).OnComplete(land ??= Land);
     }
 
     // Back to running after the hop, unless the figure died in the air or the run is over.

@@ -16,6 +16,8 @@ public sealed class ButtonFocus : Component
     private readonly HashSet<UiButton> browsing = [];
     private readonly List<UiButton> outside = [];
     private readonly Dictionary<UiButton, UiRect> framed = [];
+    private readonly List<UiButton> children = [];
+    private readonly List<UiButton> reachable = [];
     private FocusRing? ring;
 
     // The button the ring was on when another card covered this one.
@@ -144,15 +146,31 @@ public sealed class ButtonFocus : Component
 
     // The buttons a tap at their middle would reach now, in the order they were made: the card's, then those it
     // includes while any of its own can be reached. A greyed button counts when it says why it is greyed.
+    // Asked every frame a card shows, so the answer goes into a list kept for it.
     private List<UiButton> Reachable()
     {
-        List<UiButton> own = [.. SceneObject.GetComponentsInChildren<UiButton>().Where(CanReach)];
-        if (own.Count > 0)
+        SceneObject.GetComponentsInChildren(children);
+        reachable.Clear();
+        foreach (var button in children)
         {
-            own.AddRange(outside.Where(b => !b.IsDestroyed && CanReach(b)));
+            if (CanReach(button))
+            {
+                reachable.Add(button);
+            }
         }
 
-        return own;
+        if (reachable.Count > 0)
+        {
+            foreach (var button in outside)
+            {
+                if (!button.IsDestroyed && CanReach(button))
+                {
+                    reachable.Add(button);
+                }
+            }
+        }
+
+        return reachable;
     }
 
     private bool CanReach(UiButton button)

@@ -30,8 +30,14 @@ public static class SaveKeys
     // A training camp saves its count with every soldier, so its key is made once per camp.
     private static readonly string?[] SoldierCountKeys = new string?[16];
 
+    // The skins panel and the shop read every skin's state while they show, so those keys are made once too.
+    private static readonly string?[] SkinKeys = new string?[64];
+
     /// <summary>State of a skin: 0 locked, 1 unlocked for purchase, 2 owned, 3 worn.</summary>
-    public static string Skin(int index) => string.Create(CultureInfo.InvariantCulture, $"Skin{index}");
+    public static string Skin(int index) =>
+        (uint)index < SkinKeys.Length
+            ? SkinKeys[index] ??= string.Create(CultureInfo.InvariantCulture, $"Skin{index}")
+            : string.Create(CultureInfo.InvariantCulture, $"Skin{index}");
 
     /// <summary>1 when that camp is unlocked.</summary>
     public static string Patch(int camp) => string.Create(CultureInfo.InvariantCulture, $"Patch_{camp}");

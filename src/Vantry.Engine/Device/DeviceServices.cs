@@ -16,20 +16,22 @@ public static class DeviceServices
         engine.Services.Set(new ScreenInfo());
     }
 
-    public static ReachabilityService Reachability(Engine engine) => GetOrSet(engine, static () => new ReachabilityService());
+    public static ReachabilityService Reachability(Engine engine) => GetOrSet(engine, static _ => new ReachabilityService());
 
-    public static VibrationService Vibration(Engine engine) => GetOrSet(engine, () => new VibrationService(engine));
+    public static VibrationService Vibration(Engine engine) => GetOrSet(engine, static e => new VibrationService(e));
 
-    public static LinkOpener Links(Engine engine) => GetOrSet(engine, static () => new LinkOpener());
+    public static LinkOpener Links(Engine engine) => GetOrSet(engine, static _ => new LinkOpener());
 
-    public static ScreenInfo Screen(Engine engine) => GetOrSet(engine, static () => new ScreenInfo());
+    public static ScreenInfo Screen(Engine engine) => GetOrSet(engine, static _ => new ScreenInfo());
 
-    private static T GetOrSet<T>(Engine engine, Func<T> make)
+    // The maker takes the engine rather than capturing it: a capturing lambda would be allocated on every call, and
+    // a member's death asks for the vibration service.
+    private static T GetOrSet<T>(Engine engine, Func<Engine, T> make)
         where T : class
     {
         if (!engine.Services.TryGet<T>(out var service))
         {
-            service = make();
+            service = make(engine);
             engine.Services.Set(service);
         }
 

@@ -12,6 +12,10 @@ public sealed class ParticleRing
     private Particle[] particles;
     private int next;
 
+    // The ring's own sequence, apart from the game's random source so that effects never shift a seeded run; a
+    // plain state rather than a random object, so an emitter first switched on in play allocates nothing.
+    private uint dice;
+
     public ParticleRing(ParticleSpace space, int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
@@ -43,14 +47,32 @@ public sealed class ParticleRing
     /// <summary>Every slot of the ring; the live ones have <see cref="Particle.IsAlive"/> set.</summary>
     public ReadOnlySpan<Particle> Particles => particles;
 
+    /// <summary>Whether <see cref="Seed"/> has been called; a burst before it seeds with 0.</summary>
+    public bool IsSeeded => dice != 0;
+
+    /// <summary>Starts the ring's sequence of throws from <paramref name="seed"/>.</summary>
+    public void Seed(int seed)
+    {
+        // Emitters made one after another get neighbouring seeds; mixing the seed keeps their sprays apart.
+        var z = (uint)seed * 0x9E3779B1u;
+        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
+        z ^= z >> 16;
+        dice = z == 0 ? 0x9E3779B9u : z;
+    }
+
     /// <summary>
     /// Starts <paramref name="count"/> particles at <paramref name="origin"/>, thrown within the style's spread of
     /// <paramref name="direction"/>; with a <paramref name="flight"/> they turn for the target after its delay.
     /// </summary>
-    public void Burst(int count, Vector3 origin, Vector3 direction, ParticleStyle style, GameRandom dice, ParticleFlight? flight = null)
+    public void Burst(int count, Vector3 origin, Vector3 direction, ParticleStyle style, ParticleFlight? flight = null)
     {
         ArgumentNullException.ThrowIfNull(style);
-        ArgumentNullException.ThrowIfNull(dice);
+        if (dice == 0)
+        {
+            Seed(0);
+        }
+
         var canvas = Space == ParticleSpace.Canvas;
         var fallback = canvas ? new Vector3(0f, -1f, 0f) : Vector3.UnitY;
         var axis = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : fallback;
@@ -73,38 +95,38 @@ public sealed class ParticleRing
             Vector3 dir;
             if (canvas)
             {
-                var angle = baseAngle + dice.Range(-opening, opening);
+                var angle = baseAngle + Range(-opening, opening);
                 dir = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
             }
             else
             {
-                var cos = MathUtil.Lerp(1f, cosMax, dice.Value);
+                var cos = MathUtil.Lerp(1f, cosMax, NextUnit());
                 var sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
-                var around = dice.Range(0f, MathF.Tau);
+                var around = Range(0f, MathF.Tau);
                 dir = (axis * cos) + (side * (sin * MathF.Cos(around))) + (up * (sin * MathF.Sin(around)));
             }
 
-            p.Position = origin + (style.Radius > 0f ? dir * (style.Radius * dice.Value) : Vector3.Zero);
-            p.Velocity = dir * dice.Range(style.SpeedMin, style.SpeedMax);
-            p.Color = colors[dice.Range(0, colors.Count)];
-            p.Size = dice.Range(style.SizeMin, style.SizeMax);
+            p.Position = origin + (style.Radius > 0f ? dir * (style.Radius * NextUnit()) : Vector3.Zero);
+            p.Velocity = dir * Range(style.SpeedMin, style.SpeedMax);
+            p.Color = colors[NextIndex(colors.Count)];
+            p.Size = Range(style.SizeMin, style.SizeMax);
             p.Age = 0f;
             p.Homing = flight is not null;
             p.Departure = default;
             p.Life = flight is { } f
-                ? MathF.Max(0f, f.Delay) + (dice.Range(0.85f, 1.15f) * MathF.Max(1e-3f, f.Seconds))
-                : MathF.Max(1e-3f, dice.Range(style.LifeMin, style.LifeMax));
-            p.Spin = dice.Range(0f, MathF.Tau);
-            p.SpinSpeed = dice.Range(-style.SpinMax, style.SpinMax);
+                ? MathF.Max(0f, f.Delay) + (Range(0.85f, 1.15f) * MathF.Max(1e-3f, f.Seconds))
+                : MathF.Max(1e-3f, Range(style.LifeMin, style.LifeMax));
+            p.Spin = Range(0f, MathF.Tau);
+            p.SpinSpeed = Range(-style.SpinMax, style.SpinMax);
             if (canvas)
             {
-                p.Flutter = dice.Range(0f, MathF.Tau);
+                p.Flutter = Range(0f, MathF.Tau);
                 p.SpinAxis = Vector3.UnitZ;
             }
             else
             {
                 p.Flutter = 0f;
-                p.SpinAxis = Vector3.Normalize(new Vector3(dice.Range(-1f, 1f), dice.Range(-1f, 1f), dice.Range(0.2f, 1f)));
+                p.SpinAxis = Vector3.Normalize(new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(0.2f, 1f)));
             }
         }
     }
@@ -180,4 +202,22 @@ public sealed class ParticleRing
         AliveCount = alive;
         return arrived;
     }
+
+    // Marsaglia's xorshift: enough for where a spark flies, and never 0 once seeded.
+    private uint NextBits()
+    {
+        var x = dice;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        dice = x;
+        return x;
+    }
+
+    // A float in [0, 1], both bounds included.
+    private float NextUnit() => (NextBits() >> 8) / (float)((1 << 24) - 1);
+
+    private float Range(float min, float max) => min + ((max - min) * NextUnit());
+
+    private int NextIndex(int count) => (int)(NextBits() % (uint)count);
 }

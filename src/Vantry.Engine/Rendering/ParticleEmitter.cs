@@ -29,7 +29,6 @@ public sealed class ParticleEmitter : Component
     };
 
     private readonly ParticleRing ring = new(ParticleSpace.World, DefaultCapacity);
-    private GameRandom? random;
 
     /// <summary>Slots in the ring; changing it clears every particle.</summary>
     public int Capacity
@@ -63,7 +62,15 @@ public sealed class ParticleEmitter : Component
     public void Burst(int count) => Burst(count, Transform.TransformPoint(Offset));
 
     /// <summary>Starts <paramref name="count"/> particles at a world position.</summary>
-    public void Burst(int count, Vector3 worldPosition) => ring.Burst(count, worldPosition, Direction, Style, random ??= NewRandom());
+    public void Burst(int count, Vector3 worldPosition)
+    {
+        if (!ring.IsSeeded)
+        {
+            Seed();
+        }
+
+        ring.Burst(count, worldPosition, Direction, Style);
+    }
 
     /// <summary>Ends every particle at once.</summary>
     public void Clear() => ring.Clear();
@@ -71,10 +78,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Moves every live particle on by <paramref name="dt"/> seconds; the emitter calls it each frame.</summary>
     public void Advance(float dt) => ring.Advance(dt, Style);
 
-    // Made with the emitter rather than at its first burst, so a pooled figure's first death allocates nothing.
-    protected override void OnCreated() => random ??= NewRandom();
+    protected override void OnCreated() => Seed();
 
     protected override void OnFrame() => Advance(Time.DeltaTime);
 
-    private GameRandom NewRandom() => new(Engine.Random.Seed ^ (int)(Order * 40503));
+    private void Seed() => ring.Seed(Engine.Random.Seed ^ (int)(Order * 40503));
 }

@@ -5,7 +5,7 @@ namespace Vantry.Platform.Ui;
 /// <summary>
 /// The text of a whole number for counters and balances. Numbers below <see cref="CachedBelow"/> are formatted once
 /// and kept, so a counter that ticks every frame makes no new string once it has shown a value; so are the shortened
-/// texts of larger balances.
+/// texts of larger balances and shares in tenths of a percent. <see cref="Prepare"/> makes them all up front.
 /// </summary>
 public static class NumberText
 {
@@ -18,6 +18,59 @@ public static class NumberText
 
     private static readonly string?[] Cache = new string?[CachedBelow];
     private static readonly string?[] ShortCache = new string?[ShortPerSuffix * 4];
+    private static readonly string?[] PercentCache = new string?[1_001];
+
+    /// <summary>
+    /// Makes every text kept here now (some twenty thousand short strings), so that a count-up or a filling bar
+    /// makes none while it is watched; a game calls it once as it boots.
+    /// </summary>
+    public static void Prepare()
+    {
+        for (var i = 0; i < CachedBelow; i++)
+        {
+            _ = Of(i);
+        }
+
+        for (var suffix = 0; suffix < Suffixes.Length; suffix++)
+        {
+            var unit = 1_000L;
+            for (var s = 0; s < suffix; s++)
+            {
+                unit *= 1_000L;
+            }
+
+            for (var whole = 1L; whole < 1_000; whole++)
+            {
+                for (var tenths = 0L; tenths < (whole < 100 ? 10 : 1); tenths++)
+                {
+                    var value = (whole * unit) + (tenths * unit / 10);
+                    if (value >= CachedBelow)
+                    {
+                        _ = Short(value);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < PercentCache.Length; i++)
+        {
+            _ = PercentTenths(i);
+        }
+    }
+
+    /// <summary>
+    /// A share in tenths of a percent as a label reads it, with one decimal and the sign ("45.6%"); from 0 to 1,000
+    /// (100%) the texts are kept.
+    /// </summary>
+    public static string PercentTenths(int tenths)
+    {
+        if ((uint)tenths >= PercentCache.Length)
+        {
+            return FormatPercent(tenths);
+        }
+
+        return PercentCache[tenths] ??= FormatPercent(tenths);
+    }
 
     /// <summary>The invariant decimal text of <paramref name="value"/>.</summary>
     public static string Of(int value)
@@ -66,6 +119,9 @@ public static class NumberText
         var slot = (suffix * ShortPerSuffix) + (int)(whole >= 100 ? 1_000 + whole - 100 : (whole * 10) + tenths);
         return ShortCache[slot] ??= Format(whole, tenths, suffix);
     }
+
+    private static string FormatPercent(int tenths) =>
+        string.Create(CultureInfo.InvariantCulture, $"{tenths / 10f:0.0}%");
 
     private static string Format(long whole, long tenths, int suffix) =>
         tenths == 0

@@ -33,7 +33,6 @@ public sealed class UiParticleBurst : Component
     };
 
     private readonly ParticleRing ring = new(ParticleSpace.Canvas, DefaultCapacity);
-    private GameRandom? random;
 
     /// <summary>A particle reached the <see cref="Target"/>.</summary>
     public event Action? ParticleArrived;
@@ -84,9 +83,13 @@ public sealed class UiParticleBurst : Component
     /// <summary>Starts <paramref name="count"/> particles at a canvas point.</summary>
     public void Burst(int count, Vector2 canvasPoint)
     {
-        var dice = random ??= new GameRandom(Engine.Random.Seed ^ (int)(Order * 48271));
+        if (!ring.IsSeeded)
+        {
+            ring.Seed(Engine.Random.Seed ^ (int)(Order * 48271));
+        }
+
         var flight = Target is not null ? new ParticleFlight(TargetDelay, FlightTime) : (ParticleFlight?)null;
-        ring.Burst(count, new Vector3(canvasPoint, 0f), new Vector3(Direction, 0f), Style, dice, flight);
+        ring.Burst(count, new Vector3(canvasPoint, 0f), new Vector3(Direction, 0f), Style, flight);
     }
 
     /// <summary>Ends every particle at once.</summary>

@@ -39,6 +39,10 @@ public static class RunnerSceneBuilder
         LevelTemplates.Register(engine);
         PhysicsLayers.Configure(engine.Physics);
         Vibration.Initialize(engine);
+
+        // Every member of a full mob may be growing in, shrinking away and moving to its place at once: the tween
+        // pools are filled for that now, so a gate or a fight in play rents tweens instead of making them.
+        engine.Tweens.SetCapacity(2 * MenuManager.PoolSize, MenuManager.PoolSize);
         var cameraObject = engine.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;

@@ -24,6 +24,20 @@ public sealed class MenuManagerTests
     }
 
     [Fact]
+    public void A_copy_of_the_menu_fails_for_itself()
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only());
+        var menu = runner.Menu;
+        Assert.Null(menu.LastFail);
+        var copy = runner.Engine.Instantiate(menu.SceneObject).GetComponent<MenuManager>()!;
+
+        copy.LevelFail();
+
+        Assert.True(copy.failCalled);
+        Assert.False(menu.failCalled);
+    }
+
+    [Fact]
     public void The_coin_count_up_saves_the_sum_before_it_starts_and_only_the_label_counts()
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () => ProgressStore.SetInt(SaveKeys.Coins, 7));

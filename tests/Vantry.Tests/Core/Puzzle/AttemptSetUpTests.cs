@@ -32,7 +32,7 @@ public sealed class AttemptSetUpTests(ITestOutputHelper output)
             Assert.True(f.RunUntil(() => f.Ui.secondAttempt!.ActiveSelf, 10f), "no second-attempt popup");
         }
 
-        var objects = Objects(f.Engine);
+        var objects = f.Engine.ObjectCount();
         var before = GC.GetAllocatedBytesForCurrentThread();
         if (second)
         {
@@ -48,28 +48,6 @@ public sealed class AttemptSetUpTests(ITestOutputHelper output)
         output.WriteLine($"{what}: {bytes} bytes");
         Assert.True(f.Army > 0, "the attempt did not start");
         Assert.True(f.Controller.allEnemies!._crowdManager!.ShownPopulatedEntities.Count > 0, "no enemy stands");
-        Assert.Equal(objects, Objects(f.Engine));
-    }
-
-    private static int Objects(Engine engine)
-    {
-        var count = 0;
-        foreach (var root in engine.Roots)
-        {
-            count += Count(root.Transform);
-        }
-
-        return count;
-    }
-
-    private static int Count(Transform transform)
-    {
-        var count = 1;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            count += Count(transform.GetChild(i));
-        }
-
-        return count;
+        Assert.Equal(objects, f.Engine.ObjectCount());
     }
 }

@@ -35,8 +35,12 @@ public sealed class FinishTests
     {
         using var runner = new RunnerFixture(Ending(LevelData.Stair(3f)), initialCount: members);
         var tower = runner.Leader.GetComponent<Tower>()!;
+        var objects = runner.Engine.ObjectCount();
         runner.Start();
         Assert.True(runner.RunUntil(() => tower.move, 5f), "the tower must be built");
+
+        // Its rows were made with the level: the climb itself makes no object.
+        Assert.Equal(objects, runner.Engine.ObjectCount());
 
         var rows = tower.towerList;
         Assert.Equal(tower.towerCountList.Count, rows.Count);

@@ -52,6 +52,7 @@ public sealed class KeyControlsTests
         ["Right then Enter starts the run without ringing a button"] = ([K(Key.Right), K(Key.D), K(Key.Enter)], null, static r => r.Leader.gameState && !r.Menu.SkinPannel!.ActiveSelf),
         ["Down then Enter at level 3 buys a start member with coins"] = ([K(Key.Down), K(Key.Enter)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 6 && ProgressStore.GetInt(SaveKeys.Coins, 0) < 5000 && !r.Leader.gameState),
         ["Down, Right then Enter at level 3 raise the income"] = ([K(Key.Down), K(Key.Right), K(Key.Enter)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialIncome, 30) == 80 && ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 5),
+        ["On the camp tutorial, where the start is hidden, the first arrow rings Build!"] = ([K(Key.Down)], static () => ProgressStore.SetInt(SaveKeys.CompletedLevels, MenuManager.BuildLevel), static r => Ringed(r) == "TutorialFadeBtn"),
         ["The d-pad's up and A open the skins, B brings the ring back"] = ([Pad(GamepadButton.DPadUp), Pad(GamepadButton.South), Pad(GamepadButton.East)], null, static r => !r.Menu.SkinPannel!.ActiveSelf && Ringed(r) == "SkinsBtn"),
         ["The stick pushed up twice and A open the settings"] = ([Stick(-1f), Stick(-1f), Pad(GamepadButton.South)], null, static r => r.Engine.Find("SettingsPanel") is not null),
         ["The stick pushed down and A at level 3 buy a start member"] = ([Stick(1f), Pad(GamepadButton.South)], Level3, static r => ProgressStore.GetInt(SaveKeys.InitialCount, 0) == 6),

@@ -45,6 +45,36 @@ public sealed class ParticleEmitterTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void An_emitter_switched_on_for_the_first_time_in_play_bursts_without_allocating()
+    {
+        // A pooled figure's blood is made switched off and first switched on when the figure dies.
+        var engine = TestEngine.Create();
+        var first = SwitchedOff(engine);
+        var second = SwitchedOff(engine);
+        first.SceneObject.SetActive(true);
+        first.Burst(4);
+        engine.Step(TestEngine.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.SceneObject.SetActive(true);
+        second.Burst(4);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, second.AliveCount);
+        Assert.Equal(0, allocated);
+    }
+
+    private static ParticleEmitter SwitchedOff(Engine engine)
+    {
+        var puffs = engine.CreateObject("Puffs");
+        puffs.SetActive(false);
+        var emitter = puffs.AddComponent<ParticleEmitter>();
+        emitter.Style = ParticleLooks.Blood;
+        emitter.Capacity = 16;
+        return emitter;
+    }
+
     private static ParticleEmitter Emitter(Engine engine, int capacity)
     {
         var emitter = engine.CreateObject("Puffs").AddComponent<ParticleEmitter>();

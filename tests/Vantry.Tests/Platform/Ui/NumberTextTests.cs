@@ -35,4 +35,36 @@ public sealed class NumberTextTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(0, "0.0%")]
+    [InlineData(456, "45.6%")]
+    [InlineData(1_000, "100.0%")]
+    [InlineData(1_234, "123.4%")]
+    public void A_share_in_tenths_of_a_percent_reads_with_one_decimal(int tenths, string expected) =>
+        Assert.Equal(expected, NumberText.PercentTenths(tenths));
+
+    [Fact]
+    public void Once_prepared_no_counter_balance_or_share_makes_a_string()
+    {
+        NumberText.Prepare();
+        long[] balances = [10_000, 12_345, 99_999, 123_456, 999_999, 1_000_000, 4_567_890, 2_147_483_647, 999_000_000_000_000];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 0; value < NumberText.CachedBelow; value++)
+        {
+            _ = NumberText.Of(value);
+        }
+
+        foreach (var balance in balances)
+        {
+            _ = NumberText.Short(balance);
+        }
+
+        for (var tenths = 0; tenths <= 1_000; tenths++)
+        {
+            _ = NumberText.PercentTenths(tenths);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
