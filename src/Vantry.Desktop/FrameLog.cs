@@ -9,7 +9,7 @@ namespace Vantry.Desktop;
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame,scene,step_ms,draw_ms,present_ms,allocated_bytes,gc_count,gc_gen1,gc_gen2,cpu_ms,scene_loads";
+    public const string Header = "frame,scene,step_ms,draw_ms,present_ms,allocated_bytes,gc_count,gc_gen1,gc_gen2,cpu_ms,scene_loads,bot_bytes";
 
     private readonly TextWriter writer;
     private readonly char[] line = new char[256];
@@ -68,6 +68,8 @@ public sealed class FrameLog : IDisposable
         n += Millis(sample.CpuMs, span[n..]);
         span[n++] = ',';
         n += Whole(sample.SceneLoads, span[n..]);
+        span[n++] = ',';
+        n += Whole(sample.BotBytes, span[n..]);
         writer.WriteLine(span[..n]);
     }
 

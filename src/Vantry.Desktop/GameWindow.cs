@@ -83,6 +83,7 @@ public sealed class GameWindow : IDisposable
     private bool windowOpen;
     private bool frameLoaded;
     private int sweptLoads;
+    private long botBytes;
     private bool loadSettling;
     private bool hadFocus;
     private bool pausedInBackground;
@@ -211,6 +212,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && (FrameLimit is null || frames < FrameLimit))
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            botBytes = 0;
             var cpuBefore = FrameLog is null ? 0.0 : ProcessorTime.TotalMs();
             ApplyFrameRate();
             var now = clock.RealSeconds;
@@ -256,7 +258,7 @@ public sealed class GameWindow : IDisposable
                 if (!IsPaused)
                 {
                     FeedInput();
-                    Bot?.BeforeStep(engine);
+                    botBytes = BotTurn.Take(Bot, engine);
                     step = FixedStep ? 1f / 60f : (float)Math.Clamp(elapsed, 0.0, MaxFrameSeconds);
                 }
 
@@ -269,10 +271,26 @@ public sealed class GameWindow : IDisposable
             }
 
             var drawStart = clock.RealSeconds;
-            frame.KeepCanvas = screenshotAsked || ScreenshotPath is not null;
-            frame.Draw(engine, IsPaused, figures);
+
+            // A scene built at the end of this frame has not had a frame of its own: its menus still hold the
+            // builder's placeholders and its level is not there yet. The window keeps the last picture until it has.
+            var show = engine.SceneStarted || IsPaused || screenshotAsked;
+            if (show)
+            {
+                frame.KeepCanvas = screenshotAsked || ScreenshotPath is not null;
+                frame.Draw(engine, IsPaused, figures);
+            }
+
             var presentStart = clock.RealSeconds;
-            Raylib.EndDrawing();
+            if (show)
+            {
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             SweepAfterLoad();
             var end = clock.RealSeconds;
             if (screenshotAsked)
@@ -293,7 +311,8 @@ public sealed class GameWindow : IDisposable
                 GC.CollectionCount(1),
                 GC.CollectionCount(2),
                 ProcessorTime.TotalMs() - cpuBefore,
-                engine.SceneLoadCount));
+                engine.SceneLoadCount,
+                botBytes));
             frames++;
             WaitForNextFrame();
         }
@@ -435,7 +454,7 @@ public sealed class GameWindow : IDisposable
         if (recorded.StepSeconds is { } step)
         {
             // A bot still watches, for its result lines; what it would press gives way to what was pressed.
-            Bot?.BeforeStep(engine);
+            botBytes = BotTurn.Take(Bot, engine);
             Replay.ApplyInput(engine.Input);
             engine.Step(step);
             UpdateAudio();

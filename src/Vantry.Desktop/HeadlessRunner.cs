@@ -31,14 +31,14 @@ public static class HeadlessRunner
             var start = stopwatch?.RealSeconds ?? 0.0;
             var cpuStart = frameLog is null ? 0.0 : ProcessorTime.TotalMs();
             clock.Advance(FrameSeconds);
-            bot?.BeforeStep(engine);
+            var botBytes = BotTurn.Take(bot, engine);
             recording?.Frame(FrameSeconds, FrameSeconds, focusLost: false, returned: false, engine.Input);
             engine.Step(FrameSeconds);
             if (frameLog is not null)
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount));
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount, botBytes));
             }
         }
     }
@@ -71,14 +71,14 @@ public static class HeadlessRunner
                 continue;
             }
 
-            bot?.BeforeStep(engine);
+            var botBytes = BotTurn.Take(bot, engine);
             replay.ApplyInput(engine.Input);
             engine.Step(step);
             if (frameLog is not null)
             {
                 var stepMs = ((stopwatch?.RealSeconds ?? 0.0) - start) * 1000.0;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount));
+                frameLog.Write(new FrameSample(engine.Time.FrameCount, engine.ActiveSceneName, stepMs, 0.0, 0.0, allocated, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), ProcessorTime.TotalMs() - cpuStart, engine.SceneLoadCount, botBytes));
             }
         }
     }

@@ -14,8 +14,9 @@ public static class GameLog
 {
     private const int RecentCapacity = 512;
     private static readonly object gate = new();
-    private static readonly Queue<Entry> recent = new();
+    private static readonly Queue<Entry> recent = new(RecentCapacity);
     private static RotatingFile? file;
+    private static char[] stamped = new char[256];
     private static IClock clock = new SystemClock();
     private static bool echoToStandardError = true;
     private static long errorCount;
@@ -105,7 +106,7 @@ public static class GameLog
             }
 
             recent.Enqueue(entry);
-            if (file is not null && !file.WriteLine(entry.ToString()))
+            if (file is not null && !file.WriteLine(entry.Format(ref stamped)))
             {
                 lostFile = $"vantry: the log {file.Path} cannot be written any more ({file.Failure}); the game goes on without it.";
                 file = null;
@@ -171,15 +172,35 @@ public static class GameLog
 
     private readonly record struct Entry(DateTimeOffset Time, LogLevel Level, string Text)
     {
-        public override string ToString()
+        private const string Stamp = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+        private string LevelName => Level switch
         {
-            var level = Level switch
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "DEBUG",
+        };
+
+        public override string ToString() =>
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Time.UtcDateTime.ToString(Stamp, System.Globalization.CultureInfo.InvariantCulture)} {LevelName} {Text}");
+
+        // The file's line laid out in a buffer the log keeps (grown for a longer line), so a line in play makes no
+        // string of its own.
+        public ReadOnlySpan<char> Format(ref char[] buffer)
+        {
+            var needed = Stamp.Length + 8 + Text.Length;
+            if (buffer.Length < needed)
             {
-                LogLevel.Warning => "WARN ",
-                LogLevel.Error => "ERROR",
-                _ => "DEBUG",
-            };
-            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Time.UtcDateTime:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {level} {Text}");
+                buffer = new char[Math.Max(needed, buffer.Length * 2)];
+            }
+
+            Time.UtcDateTime.TryFormat(buffer, out var n, Stamp, System.Globalization.CultureInfo.InvariantCulture);
+            buffer[n++] = ' ';
+            LevelName.CopyTo(buffer.AsSpan(n));
+            n += 5;
+            buffer[n++] = ' ';
+            Text.CopyTo(buffer.AsSpan(n));
+            return buffer.AsSpan(0, n + Text.Length);
         }
     }
 }

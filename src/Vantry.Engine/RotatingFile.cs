@@ -24,6 +24,7 @@ public sealed class RotatingFile : IDisposable
     private readonly Func<string, Stream> open;
     private Stream? stream;
     private long written;
+    private byte[] encoded = new byte[256];
 
     /// <summary>Moves the file at <paramref name="path"/> down a generation when it holds anything and opens a fresh one.</summary>
     /// <exception cref="IOException">The file cannot be made.</exception>
@@ -81,7 +82,13 @@ public sealed class RotatingFile : IDisposable
     /// longer than the cap is cut to it). Returns false when the line was not written: this write failed, or an
     /// earlier one did.
     /// </summary>
-    public bool WriteLine(string line)
+    public bool WriteLine(string line) => WriteLine(line.AsSpan());
+
+    /// <summary>
+    /// Appends one line as <see cref="WriteLine(string)"/> does. Its bytes go through a buffer kept between lines,
+    /// so a line written in play allocates nothing once the buffer has grown to the longest line so far.
+    /// </summary>
+    public bool WriteLine(ReadOnlySpan<char> line)
     {
         lock (gate)
         {
@@ -90,7 +97,15 @@ public sealed class RotatingFile : IDisposable
                 return false;
             }
 
-            var bytes = Encoding.UTF8.GetBytes(line + "\n");
+            var needed = Encoding.UTF8.GetByteCount(line) + 1;
+            if (encoded.Length < needed)
+            {
+                encoded = new byte[Math.Max(needed, encoded.Length * 2)];
+            }
+
+            var count = Encoding.UTF8.GetBytes(line, encoded);
+            encoded[count++] = (byte)'\n';
+            var bytes = encoded.AsSpan(0, count);
             try
             {
                 if (written > 0 && written + bytes.Length > Cap)
@@ -103,7 +118,7 @@ public sealed class RotatingFile : IDisposable
                 }
 
                 var length = (int)Math.Min(bytes.Length, Cap);
-                stream.Write(bytes, 0, length);
+                stream.Write(bytes[..length]);
                 stream.Flush();
                 written += length;
                 return true;

@@ -42,15 +42,17 @@ public sealed class stickManManager : Component
     public bool throwBack;
 
     private Tween _scaleTween;
-    private Action? leaveMob;
-    private Action? leaveMobFallen;
-    private Action? land;
+    private readonly Action? leaveMob;
+    private readonly Action? leaveMobFallen;
+    private readonly Action? land;
 
-    // The pooled figure dies many times a level; its completions are made once, with the figure.
-    protected override void OnCreated()
+    // The pooled figure dies many times a level; its completions are made once, with the figure while its pool
+    // fills as the level loads, not at its first switching on, which is a gate's in play.
+    public stickManManager()
     {
         leaveMob = BandKeroIsBandeKo;
         leaveMobFallen = BandKeroIsBandeKoGirneKeBad;
+        land = Land;
     }
 
     public void SetManager(PlayerManager player) => manager ??= player;
@@ -154,7 +156,7 @@ public sealed class stickManManager : Component
     public void Jump()
     {
         PlayJumpAnim();
-        Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine).OnComplete(land ??= Land);
+        Transform.LocalJumpTo(Transform.LocalPosition, 3f, 1, 1f).SetEase(Ease.InSine).OnComplete(land);
     }
 
     // Back to running after the hop, unless the figure died in the air or the run is over.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
@@ -131,6 +132,15 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         ClearBatches();
         AddFigure(figure, world, 1f, detail);
     }
+
+    /// <summary>Empties the gathered figures, shadows and particles, for <see cref="GatherPicture"/>.</summary>
+    public void ClearGathered() => ClearBatches();
+
+    /// <summary>
+    /// Adds one figure's parts to those gathered, each with <paramref name="slot"/> in its second colour's first channel
+    /// (a card's picture among the pictures made in one draw); the next gather starts afresh.
+    /// </summary>
+    public void GatherPicture(FigureRenderer figure, in Matrix4x4 world, MeshDetail detail, int slot) => AddFigure(figure, world, 1f, detail, new Vector4(slot, 0f, 0f, 0f));
 
     /// <summary>The shadow discs: translucent, over the ground and under the figures.</summary>
     public void DrawShadows()
@@ -265,7 +275,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         return visible;
     }
 
-    private void AddFigure(FigureRenderer figure, in Matrix4x4 world, float axisScale, MeshDetail detail)
+    private void AddFigure(FigureRenderer figure, in Matrix4x4 world, float axisScale, MeshDetail detail, Vector4 second = default)
     {
         var offset = (int)detail * FigureMeshCount;
         var count = FigureRig.Build(figure, parts);
@@ -277,7 +287,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
                 continue;
             }
 
-            figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color));
+            figureBatches[offset + (int)part.Mesh].Add(part.Transform * world, ToVector(part.Color), second);
         }
 
         AddShadow(figure, world, axisScale, detail == MeshDetail.High);
@@ -312,9 +322,9 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
             return;
         }
 
-        var shape = emitter.Shape;
+        var shape = emitter.Style.Shape;
         var facing = Facing(forward);
-        var shrink = emitter.Shrink;
+        var shrink = emitter.Style.Shrink;
         var batch = shape == ParticleShape.Puff ? particlePuffs! : particleCubes!;
         var particles = emitter.Particles;
         for (var i = 0; i < particles.Length; i++)

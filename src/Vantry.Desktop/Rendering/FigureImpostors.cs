@@ -32,7 +32,9 @@ internal sealed class FigureImpostors : IDisposable
     private const int Columns = 42;
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
-    private const int BakesPerFrame = 48;
+
+    /// <summary>Most pictures made before one frame, all in one draw a mesh.</summary>
+    public const int BakesPerFrame = 48;
 
     // Room round the posed figure's outline in its picture, as a share of its height.
     private const float Margin = 0.03f;
@@ -62,7 +64,10 @@ internal sealed class FigureImpostors : IDisposable
 
     // The crowd's shader that also writes the offsets, for making the pictures.
     private ShaderProgram? bakeShader;
-    private int cardPlaneLoc;
+    private int cellsLoc;
+
+    // Each picture of a bake: its clip space in the whole atlas (three rows) and its card's plane, for the bake shader.
+    private readonly Vector4[] bakeCells = new Vector4[BakesPerFrame * ImpostorShader.RowsPerPicture];
     private InstanceBatch? cards;
     private Vector4 bakedLight;
     private int frame;
@@ -101,8 +106,8 @@ internal sealed class FigureImpostors : IDisposable
         bakeShader = ShaderProgram.Load("impostor picture", ImpostorShader.BakeVertex, ImpostorShader.BakeFragment);
         bakeShader.BindViewProjection("mvp");
         bakeShader.BindModel("instanceTransform", perInstance: true);
-        cardPlaneLoc = bakeShader.Uniform("cardPlane");
-        if (cardPlaneLoc < 0 || bakeShader.Attribute("instanceColor") != colorLocation || bakeShader.Attribute("instanceEmission") != emissionLocation)
+        cellsLoc = bakeShader.Uniform("cells[0]");
+        if (cellsLoc < 0 || ImpostorShader.BakeVertex.Contains("+ instanceEmission.rgb", StringComparison.Ordinal) || bakeShader.Attribute("instanceColor") != colorLocation || bakeShader.Attribute("instanceEmission") != emissionLocation)
         {
             throw new InvalidOperationException("The impostor picture shader does not read the crowd's colours where the crowd binds them.");
         }
@@ -203,9 +208,15 @@ internal sealed class FigureImpostors : IDisposable
             return;
         }
 
+        // Every picture asked for goes into one draw a mesh: each part carries its picture's slot in its second
+        // colour, and the shader places it in its cell by that slot's clip space. Software GL pays dearly for each
+        // draw, so a crowd's first frames cost a few draws instead of several a picture.
         bakeShader!.SetLight(lightDirection, lightColor, ambient);
         Raylib.BeginTextureMode(atlas);
         Rlgl.EnableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 0);
+        crowd.ClearGathered();
+        var slot = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             var cell = pending[i];
@@ -214,13 +225,19 @@ internal sealed class FigureImpostors : IDisposable
                 continue;
             }
 
-            BakeCell(crowd, cell);
+            PrepareCell(crowd, cell, slot++);
             ready[cell] = true;
             LastBakeCount++;
             TotalBakeCount++;
         }
 
         Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, AtlasPixels, AtlasPixels);
+        Raylib.SetShaderValueV(bakeShader.Shader, cellsLoc, bakeCells, ShaderUniformDataType.Vec4, slot * ImpostorShader.RowsPerPicture);
+        SceneRenderer.Begin3D(Matrix4x4.Identity, Matrix4x4.Identity);
+        crowd.DrawFigures(bakeShader.Material);
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
         // Sent at once, so software GL draws the pictures while the CPU prepares the frame: a frame that samples
@@ -376,7 +393,8 @@ internal sealed class FigureImpostors : IDisposable
         _ => (new Vector3(-0.5f), new Vector3(0.5f)),
     };
 
-    private void BakeCell(CrowdRenderer crowd, int cell)
+    // Poses the cell's figure and gathers it for the bake's draw in `slot`, with its cell cleared.
+    private void PrepareCell(CrowdRenderer crowd, int cell, int slot)
     {
         var key = cellKeys[cell];
         model.Build = key.Build;
@@ -411,21 +429,23 @@ internal sealed class FigureImpostors : IDisposable
         // A surface point q lies at (q - middle)·n / (look·n) along the look from the card's plane through the middle.
         var normal = Vector3.Normalize(Vector3.Cross(right, upright));
         var across = Vector3.Dot(look, normal);
-        bakeShader!.Set(cardPlaneLoc, new Vector4(normal / across, -Vector3.Dot(middle, normal) / across));
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
         var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
 
-        var x = cell % Columns * CellPixels;
-        var y = cell / Columns * CellPixels;
-        Rlgl.Viewport(x, y, CellPixels, CellPixels);
-        Rlgl.Scissor(x, y, CellPixels, CellPixels);
-        Rlgl.ClearColor(0, 0, 0, 0);
+        // The picture's clip space squeezed into its cell of the atlas's: an orthographic view keeps w at 1.
+        var (u, v) = (cell % Columns, cell / Columns);
+        var clip = projection.ViewProjection
+            * Matrix4x4.CreateScale(1f / Columns, 1f / Columns, 1f)
+            * Matrix4x4.CreateTranslation(((2f * u) + 1f) / Columns - 1f, ((2f * v) + 1f) / Columns - 1f, 0f);
+        var row = slot * ImpostorShader.RowsPerPicture;
+        bakeCells[row] = new Vector4(clip.M11, clip.M21, clip.M31, clip.M41);
+        bakeCells[row + 1] = new Vector4(clip.M12, clip.M22, clip.M32, clip.M42);
+        bakeCells[row + 2] = new Vector4(clip.M13, clip.M23, clip.M33, clip.M43);
+        bakeCells[row + 3] = new Vector4(normal / across, -Vector3.Dot(middle, normal) / across);
+
+        Rlgl.Scissor(u * CellPixels, v * CellPixels, CellPixels, CellPixels);
         Rlgl.ClearScreenBuffers();
-        crowd.GatherOne(model, turn, key.Detail);
-        SceneRenderer.Begin3D(Matrix4x4.Transpose(projection.View), Matrix4x4.Transpose(projection.Projection));
-        crowd.DrawFigures(bakeShader.Material);
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        crowd.GatherPicture(model, turn, key.Detail, slot);
     }
 }

@@ -64,12 +64,20 @@ internal static class ImpostorShader
         }
         """;
 
-    /// <summary>The crowd's vertex stage, also giving each corner's distance along the look from the card's plane.</summary>
+    /// <summary>Uniform rows a picture of one bake takes in the bake shader's <c>cells</c>.</summary>
+    public const int RowsPerPicture = 4;
+
+    /// <summary>
+    /// The crowd's vertex stage for making pictures, many in one draw: the first channel of the second colour is the
+    /// picture's slot, whose rows in <c>cells</c> give its clip space in the atlas (three rows; an orthographic view
+    /// keeps w at 1) and its card's plane, from which each corner's distance along the look is given on.
+    /// </summary>
     public static readonly string BakeVertex = InstancedShader.Vertex
-        .Replace("out vec4 fragColor;", "out vec4 fragColor;\nout float fragOffset;\nuniform vec4 cardPlane;", StringComparison.Ordinal)
+        .Replace("out vec4 fragColor;", "out vec4 fragColor;\nout float fragOffset;\nuniform vec4 cells[" + (FigureImpostors.BakesPerFrame * RowsPerPicture) + "];", StringComparison.Ordinal)
+        .Replace(" + instanceEmission.rgb;", ";", StringComparison.Ordinal)
         .Replace(
             "gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));",
-            "vec4 world = instanceTransform * vec4(vertexPosition, 1.0);\n    fragOffset = dot(world.xyz, cardPlane.xyz) + cardPlane.w;\n    gl_Position = mvp * world;",
+            "vec4 world = instanceTransform * vec4(vertexPosition, 1.0);\n    int slot = int(instanceEmission.x + 0.5) * " + RowsPerPicture + ";\n    gl_Position = vec4(dot(cells[slot], world), dot(cells[slot + 1], world), dot(cells[slot + 2], world), 1.0);\n    fragOffset = dot(cells[slot + 3], world);",
             StringComparison.Ordinal);
 
     // An empty texel holds zero in both atlases, so filtering weighs the offsets as it weighs the colours.

@@ -6,7 +6,11 @@ namespace Vantry.Platform.Animation;
 /// <summary>Calls an operation by name on every component of an object that has it, the way animation events do.</summary>
 internal static class ComponentOperations
 {
-    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> methods = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), Receiver?> methods = new();
+
+    // Events fire on the main thread as clips play; one argument slot serves them all, so firing one allocates nothing.
+    [ThreadStatic]
+    private static object?[]? oneArgument;
 
     public static void Send(SceneObject target, string operation, object? argument)
     {
@@ -21,20 +25,34 @@ internal static class ComponentOperations
                 continue;
             }
 
-            var method = methods.GetOrAdd((component.GetType(), operation, argumentType), static key => Find(key.Item1, key.Item2, key.Item3));
-            if (method is null)
+            var receiver = methods.GetOrAdd((component.GetType(), operation, argumentType), static key => Find(key.Item1, key.Item2, key.Item3));
+            if (receiver is not { } found)
             {
                 continue;
             }
 
             received = true;
+            object?[]? arguments = null;
+            if (found.TakesArgument)
+            {
+                arguments = oneArgument ??= new object?[1];
+                arguments[0] = argument;
+            }
+
             try
             {
-                method.Invoke(component, method.GetParameters().Length == 0 ? null : [argument]);
+                found.Method.Invoke(component, arguments);
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            }
+            finally
+            {
+                if (arguments is not null)
+                {
+                    arguments[0] = null;
+                }
             }
         }
 
@@ -44,7 +62,7 @@ internal static class ComponentOperations
         }
     }
 
-    private static MethodInfo? Find(Type type, string name, Type? argumentType)
+    private static Receiver? Find(Type type, string name, Type? argumentType)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         if (argumentType is not null)
@@ -52,10 +70,12 @@ internal static class ComponentOperations
             var withArgument = type.GetMethod(name, flags, [argumentType]);
             if (withArgument is not null)
             {
-                return withArgument;
+                return new Receiver(withArgument, TakesArgument: true);
             }
         }
 
-        return type.GetMethod(name, flags, Type.EmptyTypes);
+        return type.GetMethod(name, flags, Type.EmptyTypes) is { } bare ? new Receiver(bare, TakesArgument: false) : null;
     }
+
+    private readonly record struct Receiver(MethodInfo Method, bool TakesArgument);
 }

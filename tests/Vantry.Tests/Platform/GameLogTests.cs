@@ -54,6 +54,26 @@ public sealed class GameLogTests
         Assert.Contains("still shown", captured);
     }
 
+    [Fact]
+    public void A_line_logged_in_play_makes_nothing_once_one_as_long_was_written()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "vantry.log");
+        var bytes = -1L;
+        Capture(() =>
+        {
+            GameLog.OpenFile(file);
+            GameLog.TerminalLevel = LogLevel.Warning;
+            GameLog.Debug("an arrow hit the wall");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            GameLog.Debug("an arrow hit the wall");
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(["2027-01-04T15:54:45.123Z DEBUG an arrow hit the wall", "2027-01-04T15:54:45.123Z DEBUG an arrow hit the wall"], File.ReadAllLines(file));
+        Assert.Equal(0, bytes);
+    }
+
     // Runs the body with the terminal captured, a fixed clock and echo on, and gives the terminal's lines.
     private static string[] Capture(Action body)
     {

@@ -39,6 +39,30 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_skins_panel_left_open_over_its_live_preview_allocates_nothing()
+    {
+        using var runner = new RunnerFixture();
+        var engine = runner.Engine;
+        runner.Menu.OpenSkinPannel();
+
+        // The panel's own entrance and the first frames of its keys and preview are what opening it makes.
+        runner.Run(2f);
+        ui.Collect(engine);
+        var bytes = 0L;
+        for (var i = 0; i < 120; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(TestEngine.Frame);
+            ui.Collect(engine);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(runner.Menu.SkinPannel!.ActiveInHierarchy, "the skins panel must stay open");
+        Assert.Contains(ui.Items, item => item.Figure is not null);
+        Assert.Equal(0, bytes);
+    }
+
     private void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-5"));

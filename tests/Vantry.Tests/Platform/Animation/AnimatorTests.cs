@@ -138,6 +138,26 @@ public sealed class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Events_with_an_argument_reach_their_receiver_without_allocating_once_the_clip_has_looped()
+    {
+        var engine = TestEngine.Create();
+        var gauge = engine.CreateObject("gauge");
+        var ticks = gauge.AddComponent<Ticks>();
+        var player = gauge.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("tick", 0.5f, WrapMode.Loop).AddEvent(0.1f, nameof(Ticks.Tick), 1).AddEvent(0.6f, nameof(Ticks.Tick), 2));
+        player.Play("tick");
+        engine.Run(1f);
+
+        var sum = ticks.Sum;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Run(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(sum + 6, ticks.Sum);
+        Assert.Equal(0, allocated);
+    }
+
     private static Animator Figure(Engine engine)
     {
         var controller = new AnimatorController("figure")
@@ -159,6 +179,13 @@ public sealed class AnimatorTests
         var animator = engine.CreateObject("figure").AddComponent<Animator>();
         animator.controller = controller;
         return animator;
+    }
+
+    private sealed class Ticks : Component
+    {
+        public int Sum { get; private set; }
+
+        public void Tick(int by) => Sum += by;
     }
 
     private sealed class Footsteps : Component
