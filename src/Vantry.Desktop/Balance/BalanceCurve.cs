@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantry.Core.Autoplay;
 
 namespace Vantry.Desktop.Balance;
 
@@ -62,7 +63,15 @@ public static class BalanceCurve
 
         foreach (var (hand, points) in purses.GroupBy(static p => p.Hand).Select(static g => (g.Key, g.ToList())))
         {
-            if (hand != "average")
+            if (hand == HandSkill.Average.Name + BalanceJob.WatchingAds)
+            {
+                var wait = EconomyTimeline.LongestWaitForAnUpgrade(points);
+                var done = EconomyTimeline.UpgradesDoneFrom(points) is { } last ? $"; both upgrades at their last level from level {last}, after which only skins are left to buy" : "";
+                rules.Add(new CurveRule("watching the upgrades' ads, the average hand can buy an upgrade every one to three levels while one is left", wait <= 3, $"longest wait {wait} levels{done}"));
+                continue;
+            }
+
+            if (hand != HandSkill.Average.Name)
             {
                 continue;
             }

@@ -71,16 +71,20 @@ public static class BalancePlays
         return new PlayOutcome(PlayOutcome.Puzzle, level, skill.Name, seed, won, firstWon, left, ProgressStore.GetInt(SaveKeys.Coins, 0), ProgressStore.GetInt(SaveKeys.Gems, MenuManager.DefaultGems) - MenuManager.DefaultGems);
     }
 
-    /// <summary>The whole game from a fresh save until <paramref name="levels"/> runner levels are won: the purse after each.</summary>
-    public static List<EconomyPoint> Campaign(HandSkill skill, int seed, int levels, string dataDirectory, IReadOnlyList<int> skinPrices)
+    /// <summary>
+    /// The whole game from a fresh save until <paramref name="levels"/> runner levels are won: the purse after each.
+    /// A hand that watches the upgrades' advertisements is named with <see cref="BalanceJob.WatchingAds"/>.
+    /// </summary>
+    public static List<EconomyPoint> Campaign(HandSkill skill, int seed, int levels, string dataDirectory, IReadOnlyList<int> skinPrices, bool watchesUpgradeAds = false)
     {
+        var name = watchesUpgradeAds ? skill.Name + BalanceJob.WatchingAds : skill.Name;
         var points = new List<EconomyPoint>();
         var clock = new ManualClock();
         var engine = VantryGame.Boot(new GameOptions { DataDirectory = dataDirectory, Clock = clock, SimulatedTime = true, Seed = seed });
         try
         {
             var hand = new HumanHand(skill, seed);
-            var runner = new RunnerBot(hand: hand);
+            var runner = new RunnerBot(hand: hand, watchesUpgradeAds: watchesUpgradeAds);
             var (coinsEarned, gemsEarned, won) = (0, 0, 0);
             runner.LevelFinished += result =>
             {
@@ -92,7 +96,7 @@ public static class BalancePlays
                 won++;
                 coinsEarned += result.Coins;
                 gemsEarned += result.Gems;
-                points.Add(Purse(skill.Name, seed, won, coinsEarned, gemsEarned, skinPrices));
+                points.Add(Purse(name, seed, won, coinsEarned, gemsEarned, skinPrices));
             };
             var bot = ScenePlayers.Create(runner, new PuzzlePlayer(hand: hand), new CampPlayer(hand));
             for (var i = 0; i < CampaignFrameCap && won < levels && engine.UnplayableReason is null; i++)

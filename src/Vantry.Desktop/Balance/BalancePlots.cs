@@ -1,4 +1,5 @@
 using ScottPlot;
+using Vantry.Core.Economy;
 
 namespace Vantry.Desktop.Balance;
 
@@ -8,7 +9,7 @@ public static class BalancePlots
     public const string BalanceFile = "balance.png";
     public const string EconomyFile = "economy.png";
 
-    private static readonly Color[] HandColors = [Color.FromHex("#D9534F"), Color.FromHex("#F0AD4E"), Color.FromHex("#2E7D32")];
+    private static readonly Color[] HandColors = [Color.FromHex("#D9534F"), Color.FromHex("#F0AD4E"), Color.FromHex("#2E7D32"), Color.FromHex("#1E88E5")];
 
     /// <summary>Win rate per level for each hand: the runner templates above, the puzzle levels (first attempt dashed) below.</summary>
     public static void DrawBalance(string path, IReadOnlyList<BalanceRow> rows, IReadOnlyList<string> hands)
@@ -55,7 +56,10 @@ public static class BalancePlots
             coins.Color = HandColors[i % HandColors.Length];
             coins.LineWidth = 2;
             coins.MarkerSize = 4;
-            var price = plot.Add.Scatter(xs, [.. own.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
+
+            // The price line ends where, in most games, both upgrades are past their last level and their buttons gone.
+            var offered = own.Where(static m => Math.Min(m.Units, m.Income) <= MenuManager.MaxUpgradeLevel).ToList();
+            var price = plot.Add.Scatter(offered.Select(static m => (double)m.Level).ToArray(), [.. offered.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
             price.LegendText = hands[i] + ": next upgrade price";
             price.Color = HandColors[i % HandColors.Length];
             price.LinePattern = LinePattern.Dotted;

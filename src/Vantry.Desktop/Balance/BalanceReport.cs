@@ -32,6 +32,10 @@ public static class BalanceReport
         File.WriteAllText(path, csv.ToString());
     }
 
+    /// <summary>The hands of the whole games: the balance run's hands first, then any that played them another way.</summary>
+    public static List<string> EconomyHands(IReadOnlyList<string> hands, IEnumerable<EconomyPoint> purses) =>
+        [.. hands, .. purses.Select(static p => p.Hand).Distinct().Where(h => !hands.Contains(h)).Order()];
+
     /// <summary>The hands' purses level by level, averaged over their games.</summary>
     public static List<EconomyMean> EconomyMeans(IEnumerable<EconomyPoint> purses) =>
         [.. purses
@@ -91,7 +95,7 @@ public static class BalanceReport
         }
 
         var means = EconomyMeans(purses);
-        foreach (var hand in hands)
+        foreach (var hand in EconomyHands(hands, purses))
         {
             var own = means.Where(m => m.Hand == hand).ToList();
             if (own.Count == 0)
@@ -103,6 +107,7 @@ public static class BalanceReport
             var last = own[^1];
             var skin = EconomyTimeline.FirstSkinBought(games);
             var adsOnly = EconomyTimeline.OnlyAdsLeftFrom(games) is { } from ? Invariant($", both upgrades sold only for an ad from level {from}") : "";
+            adsOnly += EconomyTimeline.UpgradesDoneFrom(games) is { } done ? Invariant($", both upgrades at their last level from level {done}") : "";
             output.WriteLine(Invariant($"Economy, {hand} ({own[0].Games} games): after level {last.Level} {last.Coins:0} coins and {last.Gems:0} gems in hand, {last.CoinsEarned:0} coins and {last.GemsEarned:0} gems earned; start units level {last.Units:0.0}, income level {last.Income:0.0}; {last.Skins:0.0} skins bought, the first by level {(skin is null ? "never" : skin.Value.ToString(CultureInfo.InvariantCulture))}; longest wait for an upgrade {EconomyTimeline.LongestWaitForAnUpgrade(games)} levels{adsOnly}"));
         }
 

@@ -81,7 +81,7 @@ public static class BalanceRun
         BalanceReport.WriteSummary(output, rows, hands, economy, BalanceCurve.Check(rows, economy));
 #if BALANCE_PICTURES
         BalancePlots.DrawBalance(Path.Combine(settings.Directory, BalancePlots.BalanceFile), rows, hands);
-        BalancePlots.DrawEconomy(Path.Combine(settings.Directory, BalancePlots.EconomyFile), BalanceReport.EconomyMeans(economy), hands, skinPrices);
+        BalancePlots.DrawEconomy(Path.Combine(settings.Directory, BalancePlots.EconomyFile), BalanceReport.EconomyMeans(economy), BalanceReport.EconomyHands(hands, economy), skinPrices);
         output.WriteLine($"Wrote {BalanceReport.BalanceFile}, {BalanceReport.EconomyFile}, {BalancePlots.BalanceFile} and {BalancePlots.EconomyFile} in {settings.Directory}.");
 #else
         _ = skinPrices;
@@ -96,7 +96,13 @@ public static class BalanceRun
         var templates = Math.Min(settings.Levels ?? int.MaxValue, LevelTemplateStore.TemplateNames.Count);
         var puzzles = Math.Min(settings.Levels ?? int.MaxValue, PuzzleContent.Load().Count);
 
-        // The whole games take longest: they go first, so no core waits on one at the end.
+        // The whole games take longest: they go first, so no core waits on one at the end. The average hand also
+        // plays games in which it watches the upgrades' advertisements, the one way past an upgrade level sold for one.
+        for (var game = 0; game < settings.EconomyGames; game++)
+        {
+            jobs.Add(new BalanceJob(BalanceJob.EconomyWithAds, settings.EconomyLevels, HandSkill.Average.Name, 1 + game, 1));
+        }
+
         foreach (var hand in hands)
         {
             for (var game = 0; game < settings.EconomyGames; game++)

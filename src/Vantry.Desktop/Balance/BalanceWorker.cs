@@ -13,15 +13,15 @@ public static class BalanceWorker
         GameLog.EchoToStandardError = false;
         var skill = HandSkill.Named(job.Hand)!;
         var puzzles = job.Kind == PlayOutcome.Puzzle ? PuzzleContent.Load() : null;
-        var skinPrices = job.Kind == BalanceJob.Economy ? SkinCatalog.Create().Select(static s => s.price).ToArray() : [];
+        var skinPrices = job.IsEconomy ? SkinCatalog.Create().Select(static s => s.price).ToArray() : [];
         for (var seed = job.FirstSeed; seed < job.FirstSeed + job.Count; seed++)
         {
-            if (job.Kind == BalanceJob.Economy)
+            if (job.IsEconomy)
             {
                 var folder = Path.Combine(Path.GetTempPath(), $"vantry-balance-{Environment.ProcessId}-{seed}");
                 try
                 {
-                    foreach (var point in BalancePlays.Campaign(skill, seed, job.Level, folder, skinPrices))
+                    foreach (var point in BalancePlays.Campaign(skill, seed, job.Level, folder, skinPrices, watchesUpgradeAds: job.Kind == BalanceJob.EconomyWithAds))
                     {
                         output.WriteLine(BalanceLines.Write(point));
                     }

@@ -43,7 +43,8 @@ public static class EconomyTimeline
             for (var i = 0; i < ordered.Count; i++)
             {
                 var p = ordered[i];
-                if (p.Level < UpgradesFrom)
+                // Before the menu offers upgrades, or once both are past their last level, there is none to wait for.
+                if (p.Level < UpgradesFrom || (!Offered(p.UnitsLevel) && !Offered(p.IncomeLevel)))
                 {
                     continue;
                 }
@@ -79,6 +80,24 @@ public static class EconomyTimeline
             }
 
             levels.Add(from.Value);
+        }
+
+        return levels.Count == 0 ? null : (int)Math.Round(levels.Average());
+    }
+
+    /// <summary>The mean level by which the games had both upgrades past their last level; null when one never did.</summary>
+    public static int? UpgradesDoneFrom(IReadOnlyList<EconomyPoint> points)
+    {
+        var levels = new List<int>();
+        foreach (var game in points.GroupBy(static p => p.Seed))
+        {
+            var first = game.OrderBy(static p => p.Level).FirstOrDefault(static p => !Offered(p.UnitsLevel) && !Offered(p.IncomeLevel));
+            if (first is null)
+            {
+                return null;
+            }
+
+            levels.Add(first.Level);
         }
 
         return levels.Count == 0 ? null : (int)Math.Round(levels.Average());

@@ -29,14 +29,19 @@ public sealed class BalanceTests
         // Level 1 of each kind is one no hand should lose.
         Assert.All(rows.Skip(1).Where(static r => r.Split(',')[1] == "1"), static r => Assert.Equal("2", r.Split(',')[4]));
 
-        // The whole games reach level 4, past the first upgrade levels sold only for an ad, which the file marks.
+        // The whole games reach level 4, past the first upgrade levels sold only for an ad, which the file marks;
+        // the average hand that watches the upgrades' ads is the one whose start units have got past them.
         var economy = File.ReadAllLines(Path.Combine(folder.Path, BalanceReport.EconomyFile));
         Assert.Contains("units_ad_only,income_ad_only,only_ads_left", economy[0]);
         Assert.Equal(
-            from hand in (string[])["average", "careless", "sharp"]
+            from hand in (string[])["average", "average+ads", "careless", "sharp"]
             from level in (int[])[1, 2, 3, 4]
             select $"{hand},{level}",
             economy.Skip(1).Select(static r => string.Join(',', r.Split(',')[..2])));
+        var unitsColumn = Array.IndexOf(economy[0].Split(','), "units_level");
+        var unitsAtFour = economy.Skip(1).Select(static r => r.Split(',')).Where(static f => f[1] == "4").ToDictionary(static f => f[0], f => double.Parse(f[unitsColumn], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(unitsAtFour["average+ads"] > 3, $"the ad-watching hand's start units are at level {unitsAtFour["average+ads"]} after level 4");
+        Assert.All(["average", "careless", "sharp"], h => Assert.True(unitsAtFour[h] <= 3, $"the {h} hand's start units are at level {unitsAtFour[h]} though it buys with coins alone"));
         foreach (var picture in new[] { BalancePlots.BalanceFile, BalancePlots.EconomyFile })
         {
             var bytes = File.ReadAllBytes(Path.Combine(folder.Path, picture));
@@ -45,5 +50,6 @@ public sealed class BalanceTests
 
         Assert.Contains("Designed curve:", output.ToString());
         Assert.Contains("the average hand can buy an upgrade every one to three levels", output.ToString());
+        Assert.Contains("watching the upgrades' ads, the average hand can buy an upgrade", output.ToString());
     }
 }

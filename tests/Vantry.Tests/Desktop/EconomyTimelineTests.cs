@@ -30,6 +30,16 @@ public sealed class EconomyTimelineTests
         Assert.Null(EconomyTimeline.OnlyAdsLeftFrom([.. watched, .. stuck]));
     }
 
+    [Fact]
+    public void Once_both_upgrades_are_past_their_last_level_nothing_is_waited_for()
+    {
+        var done = Game(4, (80, 1, 1), (170, 1, 1), (90, 2, 2), (60, 11, 12), (900, 12, 12), (2000, 12, 12), (3500, 12, 12), (5000, 12, 12));
+
+        Assert.Equal(0, EconomyTimeline.LongestWaitForAnUpgrade(done));
+        Assert.Equal(5, EconomyTimeline.UpgradesDoneFrom(done));
+        Assert.Null(EconomyTimeline.OnlyAdsLeftFrom(done));
+    }
+
     [Theory]
     [InlineData(3, 3, 5000, true, false)]
     [InlineData(3, 12, 5000, true, false)]

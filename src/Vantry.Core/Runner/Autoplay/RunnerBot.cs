@@ -48,7 +48,7 @@ public sealed class RunnerBot : IBot
     private readonly BotFinger finger;
     private readonly HumanHand? hand;
     private readonly HumanSteering? steering;
-    private readonly StartMenuShopper shopper = new();
+    private readonly StartMenuShopper shopper;
     private readonly List<RunnerLevelResult> results = [];
     private readonly List<TrackHazard> hazards = [];
     private readonly List<GateManager> gates = [];
@@ -71,8 +71,10 @@ public sealed class RunnerBot : IBot
 
     /// <param name="maxLevels">Levels after which <see cref="Finished"/> turns true; none plays on for ever.</param>
     /// <param name="hand">A human's limits to play with; none plays with the bot's own quick and exact finger.</param>
-    public RunnerBot(int? maxLevels = null, HumanHand? hand = null)
+    /// <param name="watchesUpgradeAds">Whether the start menu's upgrades sold only for an advertisement are bought with one.</param>
+    public RunnerBot(int? maxLevels = null, HumanHand? hand = null, bool watchesUpgradeAds = false)
     {
+        shopper = new StartMenuShopper(watchesUpgradeAds);
         this.maxLevels = maxLevels;
         this.hand = hand;
         finger = new BotFinger(hand?.Skill.FingerPixelsPerSecond ?? BotFinger.MaxPixelsPerSecond);

@@ -9,10 +9,12 @@ namespace Vantry.Core.Runner.Autoplay;
 
 /// <summary>
 /// What a keen player buys on the start menu before the run: an earned skin the coins cover (bought, worn, panel
-/// closed again), then every upgrade whose button shows its coin price and whose price the coins cover. It only
-/// picks the next button to tap; it reads the buttons afresh each time, as each purchase rebuilds them.
+/// closed again), then every upgrade whose button shows its coin price and whose price the coins cover, and, if it
+/// is one who watches them, the advertisement of an upgrade sold only for one. It only picks the next button to
+/// tap; it reads the buttons afresh each time, as each purchase rebuilds them.
 /// </summary>
-public sealed class StartMenuShopper
+/// <param name="watchesUpgradeAds">Whether an upgrade button that asks for an advertisement gets tapped too.</param>
+public sealed class StartMenuShopper(bool watchesUpgradeAds = false)
 {
     // The skin being fetched from the skins panel, from the tap that opens it to the tap that closes it.
     private int? wanted;
@@ -24,6 +26,10 @@ public sealed class StartMenuShopper
     // Skins already fetched in this scene: one that could not be bought after all is not tried again.
     private readonly HashSet<int> tried = [];
 
+    // Upgrade buttons whose advertisement was asked for in this scene: one that brought no reward is not asked again.
+    private readonly HashSet<UiButton> adsAsked = [];
+    private UiButton? offeredAd;
+
     /// <summary>Forgets the scene's attempts; call on each scene load.</summary>
     public void Reset()
     {
@@ -31,6 +37,8 @@ public sealed class StartMenuShopper
         offered = null;
         offeredButton = null;
         tried.Clear();
+        offeredAd = null;
+        adsAsked.Clear();
     }
 
     /// <summary>Tells the shopper that a tap on the button it picked has really gone down.</summary>
@@ -40,6 +48,11 @@ public sealed class StartMenuShopper
         {
             wanted = skin;
             tried.Add(skin);
+        }
+
+        if (button == offeredAd)
+        {
+            adsAsked.Add(button);
         }
     }
 
@@ -65,6 +78,15 @@ public sealed class StartMenuShopper
         {
             if (Affordable(upgrade, coins) is { } button)
             {
+                return button;
+            }
+        }
+
+        foreach (var upgrade in (ReadOnlySpan<SceneObject?>)[menu.StartUnitsBtn, menu.IncreaseIncomeBtn])
+        {
+            if (watchesUpgradeAds && AskingForAnAd(upgrade) is { } button && !adsAsked.Contains(button))
+            {
+                offeredAd = button;
                 return button;
             }
         }
@@ -113,6 +135,18 @@ public sealed class StartMenuShopper
         }
 
         return null;
+    }
+
+    // An upgrade button showing its advertisement face.
+    private static UiButton? AskingForAnAd(SceneObject? upgrade)
+    {
+        if (upgrade is null || !upgrade.ActiveInHierarchy || upgrade.GetComponent<UiButton>() is not { Interactable: true } button)
+        {
+            return null;
+        }
+
+        var faces = upgrade.GetComponent<ReferencesOfChild>()?.GetChilds() ?? [];
+        return faces.Length >= 4 && faces[3].ActiveInHierarchy ? button : null;
     }
 
     // An upgrade button showing its coin face with a price the coins cover; its faces are price, level, coin, ad.
