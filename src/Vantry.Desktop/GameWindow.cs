@@ -271,10 +271,26 @@ public sealed class GameWindow : IDisposable
             }
 
             var drawStart = clock.RealSeconds;
-            frame.KeepCanvas = screenshotAsked || ScreenshotPath is not null;
-            frame.Draw(engine, IsPaused, figures);
+
+            // A scene built at the end of this frame has not had a frame of its own: its menus still hold the
+            // builder's placeholders and its level is not there yet. The window keeps the last picture until it has.
+            var show = engine.SceneStarted || IsPaused || screenshotAsked;
+            if (show)
+            {
+                frame.KeepCanvas = screenshotAsked || ScreenshotPath is not null;
+                frame.Draw(engine, IsPaused, figures);
+            }
+
             var presentStart = clock.RealSeconds;
-            Raylib.EndDrawing();
+            if (show)
+            {
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             SweepAfterLoad();
             var end = clock.RealSeconds;
             if (screenshotAsked)

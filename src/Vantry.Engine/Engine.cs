@@ -127,6 +127,12 @@ public sealed class Engine
     /// <summary>Scene loads performed so far.</summary>
     public int SceneLoadCount { get; private set; }
 
+    /// <summary>
+    /// Whether the active scene has had a frame since it was built. Its components set up what it shows on their
+    /// first frame, so a head that draws a scene before then shows the builder's placeholders.
+    /// </summary>
+    public bool SceneStarted { get; private set; }
+
     /// <summary>Raised after a scene has been built, with its build index.</summary>
     public event Action<int>? SceneLoaded;
 
@@ -366,6 +372,7 @@ public sealed class Engine
         }
 
         Time.Advance(deltaSeconds);
+        SceneStarted = true;
         Dispatcher.Drain();
         Ui.ProcessPointer();
         RunSteps(FramePhase.Input);
@@ -688,12 +695,13 @@ public sealed class Engine
         roots.RemoveAll(static o => o.IsDestroyed);
         Tweens.KillOrphans();
 
-        // One scene's layer rules (the runner's arrows that pass through everything) must not leak into the next.
+        // One scene's layer rules (projectiles that pass through everything) must not leak into the next.
         physics?.ResetLayerSettings();
 
         ActiveSceneIndex = index;
         ActiveSceneName = scene.Name;
         SceneLoadCount++;
+        SceneStarted = false;
         GameLog.Debug($"Scene {index} ({scene.Name}) loaded.");
         Build(() =>
         {

@@ -1,13 +1,14 @@
 namespace Vantry.Desktop.Rendering;
 
 /// <summary>
-/// The instancing shader of figures, shadows and particles: a model matrix and a colour per instance, and
-/// the same one-light look as <see cref="LitShader"/>, plus an emission colour per instance. <c>glow</c> mixes in the unlit colour (particles),
-/// <c>soft</c> fades the alpha by the mesh's first texture coordinate (the shadow disc's soft rim).
+/// The instancing shader of figures, shadows, particles and the scenery's shapes: a model matrix and a colour per
+/// instance in the scene's light (<see cref="ShaderProgram.SceneLight"/>), plus an emission colour per instance.
+/// <c>glow</c> mixes in the unlit colour (particles), <c>soft</c> fades the alpha by the mesh's first texture
+/// coordinate (the shadow disc's soft rim).
 /// </summary>
 internal static class InstancedShader
 {
-    public const string Vertex = """
+    public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,12 +17,10 @@ internal static class InstancedShader
         in vec4 instanceColor;
         in vec4 instanceEmission;
         uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform float ambient;
         uniform float glow;
         uniform float soft;
         out vec4 fragColor;
+        {{ShaderProgram.SceneLight}}
         void main()
         {
             // The columns of the model matrix are the scaled axes; dividing by their squared lengths gives
@@ -32,9 +31,7 @@ internal static class InstancedShader
 
             // Lit at the corners: software GL sets up one colour per triangle instead of a normal, a colour
             // and an emission, and the low-poly shapes look the same.
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            float sky = ambient * (0.85 + 0.15 * n.y);
-            vec3 lit = instanceColor.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
+            vec3 lit = instanceColor.rgb * sceneLight(n);
             vec3 c = mix(lit, instanceColor.rgb, glow) + instanceEmission.rgb;
             fragColor = vec4(min(c, vec3(1.0)), instanceColor.a * mix(1.0, vertexTexCoord.x, soft));
             gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));

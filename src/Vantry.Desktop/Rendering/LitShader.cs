@@ -1,8 +1,8 @@
 namespace Vantry.Desktop.Rendering;
 
 /// <summary>
-/// The one lighting shader of the 3D pass: a flat colour per draw, one directional light (lambert) over
-/// an ambient floor that is a little brighter on faces turned to the sky, plus an emission colour.
+/// The lighting shader of the translucent shapes: a flat colour per draw in the scene's light
+/// (<see cref="ShaderProgram.SceneLight"/>), plus an emission colour.
 /// </summary>
 internal static class LitShader
 {
@@ -20,21 +20,16 @@ internal static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    public const string Fragment = $$"""
         #version 330
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform float ambient;
         uniform vec3 emission;
         out vec4 finalColor;
+        {{ShaderProgram.SceneLight}}
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            float sky = ambient * (0.85 + 0.15 * n.y);
-            vec3 lit = colDiffuse.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor) + emission;
+            vec3 lit = colDiffuse.rgb * sceneLight(normalize(fragNormal)) + emission;
             finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
         }
         """;

@@ -2,7 +2,7 @@ namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// The shader of meshes made from points: the vertex colour times the draw's colour, lit like the rest of the
-/// scene (one directional light over a sky-tinted ambient floor) or, with <c>unlit</c> at 1, left as it is.
+/// scene (<see cref="ShaderProgram.SceneLight"/>) or, with <c>unlit</c> at 1, left as it is.
 /// </summary>
 internal static class PointMeshShader
 {
@@ -23,23 +23,18 @@ internal static class PointMeshShader
         }
         """;
 
-    public const string Fragment = """
+    public const string Fragment = $$"""
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform float ambient;
         uniform float unlit;
         out vec4 finalColor;
+        {{ShaderProgram.SceneLight}}
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -lightDirection), 0.0);
-            float sky = ambient * (0.85 + 0.15 * n.y);
-            vec3 lit = base.rgb * (vec3(sky) + (1.0 - ambient) * lambert * lightColor);
+            vec3 lit = base.rgb * sceneLight(normalize(fragNormal));
             finalColor = vec4(min(mix(lit, base.rgb, unlit), vec3(1.0)), base.a);
         }
         """;

@@ -13,6 +13,23 @@ namespace Vantry.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
+    /// <summary>
+    /// The scene's light for a shader stage, to go before its <c>main</c>: the uniforms <see cref="SetLight"/> sets and
+    /// <c>sceneLight(n)</c>, what a colour is multiplied by on a face of unit normal <c>n</c>: one directional light
+    /// (lambert) over an ambient floor a little brighter on faces turned to the sky.
+    /// </summary>
+    public const string SceneLight = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        vec3 sceneLight(vec3 n)
+        {
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            float sky = ambient * (0.85 + 0.15 * n.y);
+            return vec3(sky) + (1.0 - ambient) * lambert * lightColor;
+        }
+        """;
+
     private readonly string name;
     private readonly int lightDirectionLoc;
     private readonly int lightColorLoc;

@@ -38,6 +38,29 @@ public sealed class SceneLoadTests
         Assert.DoesNotContain("keeper:destroyed", journal);
     }
 
+    // A head draws after each step: a scene whose components have not had their first frame shows placeholders.
+    [Fact]
+    public void A_scene_counts_as_started_only_after_a_frame_of_its_own()
+    {
+        var journal = new List<string>();
+        var engine = TestEngine.Create(new SceneRegistry()
+            .Add(0, "First", static e => e.CreateObject("Start"))
+            .Add(1, "Second", e => e.CreateObject("Menu").AddComponent(new Probe { Journal = journal, Label = "menu" })));
+        engine.LoadSceneNow(0);
+        Assert.False(engine.SceneStarted);
+        engine.Step(TestEngine.Frame);
+        Assert.True(engine.SceneStarted);
+
+        engine.LoadScene(1);
+        engine.Step(TestEngine.Frame);
+        Assert.False(engine.SceneStarted);
+        Assert.DoesNotContain("menu:first", journal);
+
+        engine.Step(TestEngine.Frame);
+        Assert.True(engine.SceneStarted);
+        Assert.Contains("menu:first", journal);
+    }
+
     [Fact]
     public void Loading_a_scene_that_is_not_in_the_build_is_logged_and_ignored()
     {

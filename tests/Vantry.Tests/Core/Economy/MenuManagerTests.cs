@@ -132,13 +132,18 @@ public sealed class MenuManagerTests
     [InlineData(7, 0, true, false, true)]
     [InlineData(7, 1, true, true, false)]
     [InlineData(8, 0, true, true, false)]
-    public void The_start_menu_follows_the_level_number(int level, int tutorialDone, bool upgrades, bool buildShown, bool highlight)
+    public void The_start_menu_follows_the_level_number_from_the_first_frame_the_window_shows(int level, int tutorialDone, bool upgrades, bool buildShown, bool highlight)
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(), beforeLoad: () =>
         {
             ProgressStore.SetInt(SaveKeys.CompletedLevels, level);
             ProgressStore.SetInt(SaveKeys.TutorialFadeBtn, tutorialDone);
-        });
+        }, settle: false);
+
+        // The window shows a scene once it has had a frame, never the builder's placeholders before it.
+        Assert.False(runner.Engine.SceneStarted);
+        runner.Engine.Step(TestEngine.Frame);
+        Assert.True(runner.Engine.SceneStarted);
         var menu = runner.Menu;
 
         Assert.Equal("Level " + level, menu.levelBar!.zoneText!.Text);
