@@ -5,7 +5,7 @@ namespace Vantry.Platform;
 
 /// <summary>
 /// Compiles the methods of the given assemblies on a background thread, so the first frames of a scene do not
-/// stop to compile the code they run for the first time (the first runner load used to stall a frame for over
+/// stop to compile the code they run for the first time (a game's first big scene load used to stall a frame for over
 /// 100 ms). It only compiles: it calls nothing of the game and touches no state.
 /// </summary>
 public static class CodeWarmer

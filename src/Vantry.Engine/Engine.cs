@@ -695,7 +695,7 @@ public sealed class Engine
         roots.RemoveAll(static o => o.IsDestroyed);
         Tweens.KillOrphans();
 
-        // One scene's layer rules (the runner's arrows that pass through everything) must not leak into the next.
+        // One scene's layer rules (projectiles that pass through everything) must not leak into the next.
         physics?.ResetLayerSettings();
 
         ActiveSceneIndex = index;

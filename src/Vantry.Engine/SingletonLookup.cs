@@ -3,7 +3,7 @@ namespace Vantry.Platform;
 /// <summary>
 /// The fallback of a component that registers itself as the one live instance of its kind: when none is
 /// registered, look for the component on the active object of a given name, at most once per frame of an engine
-/// however often it is asked for in that frame (a search of the whole hierarchy is dear with a full mob out).
+/// however often it is asked for in that frame (a search of the whole hierarchy is dear with a full crowd out).
 /// </summary>
 public sealed class SingletonLookup<T>(string objectName)
     where T : Component

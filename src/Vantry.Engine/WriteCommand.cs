@@ -6,7 +6,7 @@ namespace Vantry.Platform;
 /// <summary>
 /// A prepared upsert of one key for one value type, kept for the life of the connection. It binds and steps
 /// SQLite's own statement: the library's command makes a reader, binders and a boxed value on every call, and
-/// the game saves while it plays (a trained soldier, a paid coin), so a write here allocates nothing.
+/// the game saves while it plays (a purchase, a reward), so a write here allocates nothing.
 /// </summary>
 internal sealed class WriteCommand : IDisposable
 {

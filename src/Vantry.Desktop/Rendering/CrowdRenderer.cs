@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Rendering;
 using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
@@ -321,9 +322,9 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
             return;
         }
 
-        var shape = emitter.Shape;
+        var shape = emitter.Style.Shape;
         var facing = Facing(forward);
-        var shrink = emitter.Shrink;
+        var shrink = emitter.Style.Shrink;
         var batch = shape == ParticleShape.Puff ? particlePuffs! : particleCubes!;
         var particles = emitter.Particles;
         for (var i = 0; i < particles.Length; i++)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantry.Core.Shell;
 using Vantry.Platform;
-using Vantry.Platform.Ui;
 using EngineColor = Vantry.Platform.Color;
 
 namespace Vantry.Desktop.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Ui;
 
 namespace Vantry.Desktop.Rendering;
@@ -21,13 +22,13 @@ internal static class UiParticlePainter
 
             var progress = p.Progress;
             var a = alpha;
-            if (burst.FadeOut && progress > 0.7f)
+            if (burst.Style.FadeOut && progress > 0.7f)
             {
                 var t = (progress - 0.7f) / 0.3f;
                 a *= 1f - (t * t * (3f - (2f * t)));
             }
 
-            var size = burst.Shrink ? p.Size * (1f - (progress * 0.85f)) : p.Size;
+            var size = burst.Style.Shrink ? p.Size * (1f - (progress * 0.85f)) : p.Size;
             if (a <= 0.01f || size < 0.5f)
             {
                 continue;
@@ -37,34 +38,35 @@ internal static class UiParticlePainter
         }
     }
 
-    private static void Particle(UiParticleBurst burst, in UiParticle p, float size, float alpha)
+    private static void Particle(UiParticleBurst burst, in Particle p, float size, float alpha)
     {
         var color = Paint.Tint(p.Color, alpha);
         var degrees = p.Spin * MathUtil.Rad2Deg;
-        switch (burst.Shape)
+        var at = p.CanvasPoint;
+        switch (burst.Style.Shape)
         {
-            case UiParticleShape.Chip:
+            case ParticleShape.Chip:
                 {
                     // Paper turning over: its width follows the flutter, its back a shade darker.
                     var turn = MathF.Cos(p.Flutter);
                     var width = size * MathF.Max(0.18f, MathF.Abs(turn));
                     var height = size * 0.62f;
                     var face = turn >= 0f ? color : Paint.Tint(p.Color with { R = p.Color.R * 0.72f, G = p.Color.G * 0.72f, B = p.Color.B * 0.72f }, alpha);
-                    Raylib.DrawRectanglePro(new Rectangle(p.Position.X, p.Position.Y, width, height), new Vector2(width / 2f, height / 2f), degrees, face);
+                    Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, width, height), new Vector2(width / 2f, height / 2f), degrees, face);
                     break;
                 }
 
-            case UiParticleShape.Square:
-                Raylib.DrawRectanglePro(new Rectangle(p.Position.X, p.Position.Y, size, size), new Vector2(size / 2f), degrees, color);
+            case ParticleShape.Cube:
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f), degrees, color);
                 break;
-            case UiParticleShape.Circle:
-                Raylib.DrawCircleV(p.Position, size / 2f, color);
+            case ParticleShape.Puff:
+                Raylib.DrawCircleV(at, size / 2f, color);
                 break;
-            case UiParticleShape.Star:
-                Twinkle(p.Position, size, p.Spin, color);
+            case ParticleShape.Star:
+                Twinkle(at, size, p.Spin, color);
                 break;
-            case UiParticleShape.Icon:
-                IconPainter.Draw(burst.Sprite, p.Position, size, p.Color, alpha);
+            case ParticleShape.Icon:
+                IconPainter.Draw(burst.Style.Icon, at, size, p.Color, alpha);
                 break;
         }
     }

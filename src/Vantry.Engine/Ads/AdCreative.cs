@@ -7,9 +7,9 @@ internal sealed record AdCreative(string Title, string Tagline, string Icon, Col
 {
     public static readonly AdCreative[] All =
     [
-        new("Gem Garden Match", "Match three, grow your garden!", IconNames.Gem, Color.FromBytes(150, 90, 230), "INSTALL"),
-        new("Coin Rush Deluxe", "Tap, collect, get rich.", IconNames.Coin, Color.FromBytes(250, 160, 30), "PLAY NOW"),
-        new("Star Pilot Arena", "Fly with friends in real time.", IconNames.Star, Color.FromBytes(40, 150, 240), "INSTALL"),
-        new("Tiny Lock Escape", "Can you open every door?", IconNames.Lock, Color.FromBytes(40, 180, 120), "PLAY FREE"),
+        new("Gear Town Tycoon", "Build it up, gear by gear!", UiGlyphs.Gear, Color.FromBytes(150, 90, 230), "INSTALL"),
+        new("Tap Quiz Party", "Tap, answer, top the table.", UiGlyphs.Play, Color.FromBytes(250, 160, 30), "PLAY NOW"),
+        new("Star Pilot Arena", "Fly with friends in real time.", UiGlyphs.Star, Color.FromBytes(40, 150, 240), "INSTALL"),
+        new("Tiny Lock Escape", "Can you open every door?", UiGlyphs.Lock, Color.FromBytes(40, 180, 120), "PLAY FREE"),
     ];
 }

@@ -113,7 +113,7 @@ internal static class AdVisuals
                 starRect.Position = new Vector2(-78f + (i * 30f), 176f);
                 var starImage = star.AddComponent<UiImage>();
                 starImage.Shape = UiShape.Icon;
-                starImage.Sprite = IconNames.Star;
+                starImage.Sprite = UiGlyphs.Star;
                 starImage.Color = BadgeYellow;
             }
 

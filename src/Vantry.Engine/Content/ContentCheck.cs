@@ -7,37 +7,37 @@ namespace Vantry.Platform.Content;
 /// A new kind of content is one record type and one check, nothing more:
 /// <code>
 /// // The record: immutable, every field the file may hold; required fields are `required`, ranges are attributes.
-/// public sealed record TroopTable
+/// public sealed record PriceTable
 /// {
-///     public required IReadOnlyList&lt;TroopRow&gt; Troops { get; init; }
+///     public required IReadOnlyList&lt;PriceRow&gt; Prices { get; init; }
 /// }
 ///
-/// public sealed record TroopRow
+/// public sealed record PriceRow
 /// {
 ///     [MinLength(1)] public required string Name { get; init; }
-///     [Range(1, 500)] public required int Power { get; init; }
+///     [Range(1, 500)] public required int Amount { get; init; }
 /// }
 ///
 /// // The check: where the file is and the rules a shape cannot say. The lint finds it by its type.
-/// public sealed class TroopTableCheck : ContentCheck&lt;TroopTable&gt;
+/// public sealed class PriceTableCheck : ContentCheck&lt;PriceTable&gt;
 /// {
-///     public override IReadOnlyList&lt;string&gt; Files { get; } = ["troops.json"];
+///     public override IReadOnlyList&lt;string&gt; Files { get; } = ["prices.json"];
 ///
-///     public override IEnumerable&lt;ContentFault&gt; Rules(TroopTable table, string file)
+///     public override IEnumerable&lt;ContentFault&gt; Rules(PriceTable table, string file)
 ///     {
-///         if (table.Troops.Count == 0)
+///         if (table.Prices.Count == 0)
 ///         {
-///             yield return new ContentFault("troops", "must hold at least one troop");
+///             yield return new ContentFault("prices", "must hold at least one price");
 ///         }
 ///     }
 /// }
 ///
 /// // Reading it in the game: shape, ranges and rules are checked, and a fault is a ContentException.
-/// var troops = ContentLoader.Load&lt;TroopTable&gt;(ContentFolder.Root, "troops.json");
+/// var prices = ContentLoader.Load&lt;PriceTable&gt;(ContentFolder.Root, "prices.json");
 /// </code>
 /// Field names in files are the camel-case property names; a field the record lacks, a required field left out,
 /// a value of the wrong type or out of its range, and bad JSON are all faults naming the file and the field
-/// (as "troops[2].power"). Ranges and lengths come from <c>System.ComponentModel.DataAnnotations</c>
+/// (as "prices[2].amount"). Ranges and lengths come from <c>System.ComponentModel.DataAnnotations</c>
 /// (<c>[Range]</c>, <c>[MinLength]</c>, <c>[MaxLength]</c>); colours are written "#RRGGBB" or "#RRGGBBAA".
 /// </remarks>
 public abstract class ContentCheck<T> : IContentCheck

@@ -18,7 +18,7 @@ public static class ContentLoader
     /// <summary>The options content is read with: camel-case fields, enums as text, no unknown, duplicate or missing required fields.</summary>
     public static JsonSerializerOptions Options => options;
 
-    /// <summary>Reads and checks the file at <paramref name="file"/> (a resource path such as "skins.json") under the content root.</summary>
+    /// <summary>Reads and checks the file at <paramref name="file"/> (a resource path such as "prices.json") under the content root.</summary>
     /// <exception cref="ContentException">The file is missing, unreadable, or breaks its shape, a range or a rule.</exception>
     public static T Load<T>(string contentRoot, string file)
         where T : class

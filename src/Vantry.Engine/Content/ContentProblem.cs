@@ -2,7 +2,7 @@ namespace Vantry.Platform.Content;
 
 /// <summary>
 /// One fault in a content file: the file as "content/…", the field as a path from the file's top
-/// ("skins[2].price", "elements[4].enemiesInBase"; empty when the fault is the whole file) and what is wrong.
+/// ("prices[2].amount", "elements[4].count"; empty when the fault is the whole file) and what is wrong.
 /// </summary>
 public sealed record ContentProblem(string File, string Field, string Message)
 {

@@ -6,7 +6,7 @@ namespace Vantry.Platform.Content;
 /// </summary>
 public interface IContentCheck
 {
-    /// <summary>The files this check reads, as resource paths ("skins.json"); the lint checks other JSON files only for syntax.</summary>
+    /// <summary>The files this check reads, as resource paths ("prices.json"); the lint checks other JSON files only for syntax.</summary>
     IReadOnlyList<string> Files { get; }
 
     /// <summary>Every problem found under the content root, in a stable order; empty when all is well.</summary>

@@ -5,8 +5,8 @@ namespace Vantry.Platform.Physics;
 /// <summary>
 /// The broad phase: sorts the colliders along Z, the long axis of a track, and lists the pairs whose spans overlap,
 /// that belong to different bodies and whose layers meet. The order barely changes between frames, so an insertion
-/// sort of the last order is close to linear. The colliders of the body holding most of them (a mob's members all
-/// hang on their leader's body) are swept only against the others, so a big mob costs no pairs among itself.
+/// sort of the last order is close to linear. The colliders of the body holding most of them (a crowd's members all
+/// hang on their leader's body) are swept only against the others, so a big crowd costs no pairs among itself.
 /// </summary>
 internal sealed class SweepAndPrune
 {

@@ -26,7 +26,7 @@ public sealed class ObjectPool : Component
     /// <summary>What the pool clones.</summary>
     public Template? Template { get; set; }
 
-    /// <summary>Whether <see cref="Spawn"/> clones a new one when none is hidden (the runner's pools do not).</summary>
+    /// <summary>Whether <see cref="Spawn"/> clones a new one when none is hidden (fixed-size pools do not).</summary>
     public bool Grows { get; set; }
 
     /// <summary>The clones handed out and not yet returned, in the order they were handed out.</summary>

@@ -1,6 +1,6 @@
 namespace Vantry.Platform.Rendering;
 
-/// <summary>Fires its object's <see cref="ParticleEmitter"/> once each time the object is switched on (blood, confetti).</summary>
+/// <summary>Fires its object's <see cref="ParticleEmitter"/> once each time the object is switched on (a death, a win).</summary>
 public sealed class BurstOnEnable : Component
 {
     public int Count { get; set; } = 12;

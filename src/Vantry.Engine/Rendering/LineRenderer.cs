@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantry.Platform.Rendering;
 
 /// <summary>
-/// A line through a list of points drawn as a flat band of a given width: the puzzle's path and arrows, trails,
+/// A line through a list of points drawn as a flat band of a given width: drawn paths and arrows, trails,
 /// map routes. Width and colour run from the start values to the end values along the line; it can close into a
 /// loop, break into dashes that scroll, and end in a round cap or an arrow head. It is drawn unlit.
 /// </summary>

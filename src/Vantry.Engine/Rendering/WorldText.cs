@@ -4,7 +4,7 @@ namespace Vantry.Platform.Rendering;
 
 /// <summary>
 /// A text that floats over an object: drawn on the canvas after the 3D scene at the object's projected
-/// position, optionally on a rounded bubble (the mob's counter) or painted large in the world (gate captions).
+/// position, optionally on a rounded bubble (a crowd's counter) or painted large in the world (captions on props).
 /// </summary>
 public sealed class WorldText : Component
 {

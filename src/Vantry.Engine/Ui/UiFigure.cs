@@ -16,7 +16,7 @@ public sealed class UiFigure : Component
     private float clock;
     private FigureRenderer? figure;
 
-    /// <summary>The figure's look and pose; dress it as the mob figure it previews.</summary>
+    /// <summary>The figure's look and pose; dress it as the figure it previews.</summary>
     public FigureRenderer Figure => figure ??= MakeFigure();
 
     /// <summary>Degrees about the vertical the figure is turned now (0 faces the viewer).</summary>

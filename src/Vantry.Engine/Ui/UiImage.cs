@@ -46,7 +46,7 @@ public sealed class UiImage : Component
     /// <summary>Corner radius as a share (0..1) of the shorter side's half.</summary>
     public float Roundness { get; set; } = 0.35f;
 
-    /// <summary>Icon name for <see cref="UiShape.Icon"/> ("coin", "gem", "lock" …), also a sprite's identity.</summary>
+    /// <summary>Icon name for <see cref="UiShape.Icon"/> (a <see cref="UiGlyphs"/> glyph or a game's own icon), also a sprite's identity.</summary>
     public string Sprite { get; set; } = string.Empty;
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;

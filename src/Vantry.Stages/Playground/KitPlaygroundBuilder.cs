@@ -5,6 +5,7 @@ using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
 using Vantry.Kit.Locomotion;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Modifiers;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Movers;
@@ -249,7 +250,7 @@ public static class KitPlaygroundBuilder
             stack._collectableEntityTemplate = StackPickup(stats);
             stack.populatedEntityTemplate = StackCrate();
             stack._shouldPlayParticleOnLosing = true;
-            stack._collectableLosingParticleSystem = EffectKit.Emitter(stackRoot, ParticleStyle.Sparks, (2f, 5f), (0.08f, 0.16f), 9f, 48);
+            stack._collectableLosingParticleSystem = EffectKit.Emitter(stackRoot, ParticleLooks.Sparks, (2f, 5f), (0.08f, 0.16f), 9f, 48);
             stack.Initialize();
             var stackCounter = engine.CreateObject("StackCount", stackRoot.Transform).AddComponent<WorldText>();
             stackCounter.FontSize = 26f;
@@ -281,7 +282,7 @@ public static class KitPlaygroundBuilder
             var modifiable = member.AddComponent<TransformationModifiable>();
             modifiable._renderersByLevel = [visuals, form1, form2];
             modifiable._useTransformationParticle = true;
-            modifiable._transformationParticle = EffectKit.Emitter(member, ParticleStyle.Sparks, (1.5f, 3f), (0.05f, 0.1f), 4f, 24);
+            modifiable._transformationParticle = EffectKit.Emitter(member, ParticleLooks.Sparks, (1.5f, 3f), (0.05f, 0.1f), 4f, 24);
             member.AddComponent<ProjectileShooterModifiable>()._defaultShooter = gun0;
             var poseSwitch = member.AddComponent<FormPoseSwitch>();
             poseSwitch.forms = modifiable;
@@ -469,7 +470,7 @@ public static class KitPlaygroundBuilder
             var collectable = pad.AddComponent<Collectable>();
             collectable._visuals = look;
             collectable._particleFeedbackEnabled = true;
-            collectable._collectingParticleFeedback = EffectKit.Emitter(pad, ParticleStyle.Confetti, (3f, 6f), (0.08f, 0.14f), 8f, 40);
+            collectable._collectingParticleFeedback = EffectKit.Emitter(pad, ParticleLooks.Confetti, (3f, 6f), (0.08f, 0.14f), 8f, 40);
             collectable.Collected += _ => stats.Pickups++;
             return pad;
         });
@@ -512,7 +513,7 @@ public static class KitPlaygroundBuilder
             var collectable = star.AddComponent<Collectable>();
             collectable._visuals = look;
             collectable._particleFeedbackEnabled = true;
-            collectable._collectingParticleFeedback = EffectKit.Emitter(star, ParticleStyle.Sparks, (3f, 6f), (0.06f, 0.12f), 6f, 32);
+            collectable._collectingParticleFeedback = EffectKit.Emitter(star, ParticleLooks.Sparks, (3f, 6f), (0.06f, 0.12f), 6f, 32);
             collectable.Collected += _ => stats.Pickups++;
             return star;
         });
@@ -545,7 +546,7 @@ public static class KitPlaygroundBuilder
             var blink = target.AddComponent<BlinkFeedback>();
             blink._rendererToBlink = shape;
             blink._duration = 0.06f;
-            var burst = EffectKit.Emitter(target, ParticleStyle.Sparks, (3f, 7f), (0.1f, 0.2f), 9f, 48);
+            var burst = EffectKit.Emitter(target, ParticleLooks.Sparks, (3f, 7f), (0.1f, 0.2f), 9f, 48);
             damageable.OnTakingHit += _ =>
             {
                 stats.Hits++;

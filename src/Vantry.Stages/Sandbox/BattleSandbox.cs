@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Population;
 using Vantry.Platform;

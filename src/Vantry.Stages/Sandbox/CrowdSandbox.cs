@@ -46,7 +46,7 @@ public static class CrowdSandbox
             var blood = engine.CreateObject($"Blood-{i}");
             blood.Transform.LocalPosition = new Vector3(-1.5f + (i * 1.5f), 0.6f, 4.4f);
             var emitter = blood.AddComponent<ParticleEmitter>();
-            emitter.ApplyStyle(ParticleStyle.Blood);
+            emitter.Style = ParticleLooks.Blood;
             emitter.Capacity = 64;
             var loop = blood.AddComponent<BurstLoop>();
             loop.Interval = 0.45f;
@@ -60,7 +60,7 @@ public static class CrowdSandbox
         var boss = Figure(engine, "Boss", FigureLooks.Boss, new Vector3(0f, 0f, 19f), 180f);
         boss.Pose = FigurePose.Swing;
         var sparks = boss.SceneObject.AddComponent<ParticleEmitter>();
-        sparks.ApplyStyle(ParticleStyle.Sparks);
+        sparks.Style = ParticleLooks.Sparks;
         sparks.Offset = new Vector3(0f, 1.4f, 0.6f);
         var sparkLoop = boss.SceneObject.AddComponent<BurstLoop>();
         sparkLoop.Interval = 0.65f;
@@ -71,7 +71,7 @@ public static class CrowdSandbox
             var confetti = engine.CreateObject(side < 0 ? "ConfettiLeft" : "ConfettiRight");
             confetti.Transform.LocalPosition = new Vector3(side * 4f, 0.3f, 15f);
             var emitter = confetti.AddComponent<ParticleEmitter>();
-            emitter.ApplyStyle(ParticleStyle.Confetti);
+            emitter.Style = ParticleLooks.Confetti;
             emitter.Capacity = 256;
             emitter.Direction = new Vector3(-side * 0.35f, 1f, 0f);
             var loop = confetti.AddComponent<BurstLoop>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;

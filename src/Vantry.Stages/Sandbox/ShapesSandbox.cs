@@ -1,5 +1,9 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
+using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using static Vantry.Core.Scenes.Shared.UiKit;
@@ -65,9 +69,9 @@ public static class ShapesSandbox
         // Bursts: confetti from below, sparkles on the badge, coins flying to a counter.
         var counter = Rect(engine, "Counter", null, new Vector2(0f, 0f), new Vector2(60f, 40f), new Vector2(56f, 56f));
         Image(counter, Color.White, UiShape.Icon).Sprite = IconNames.Coin;
-        Burst(engine, "Confetti", new Vector2(0f, 900f), UiParticleStyle.Confetti, 40, 2.2f, null);
-        Burst(engine, "Sparkle", new Vector2(-150f, 740f), UiParticleStyle.Sparkle, 18, 0.9f, null);
-        Burst(engine, "Coins", new Vector2(180f, 640f), UiParticleStyle.Coins, 10, 2f, counter.GetComponent<UiRect>());
+        Burst(engine, "Confetti", new Vector2(0f, 900f), ParticleLooks.CanvasConfetti, 40, 2.2f, null);
+        Burst(engine, "Sparkle", new Vector2(-150f, 740f), ParticleLooks.Sparkle, 18, 0.9f, null);
+        Burst(engine, "Coins", new Vector2(180f, 640f), EffectKit.Coins, 10, 2f, counter.GetComponent<UiRect>());
     }
 
     private static Vector2[] Hexagon()
@@ -91,12 +95,12 @@ public static class ShapesSandbox
         return image;
     }
 
-    private static void Burst(Engine engine, string name, Vector2 at, UiParticleStyle style, int count, float interval, UiRect? target)
+    private static void Burst(Engine engine, string name, Vector2 at, ParticleStyle style, int count, float interval, UiRect? target)
     {
         var obj = Rect(engine, name, null, Top, at, new Vector2(30f, 30f));
         obj.GetComponent<UiRect>()!.SortOrder = 10;
         var burst = obj.AddComponent<UiParticleBurst>();
-        burst.ApplyStyle(style);
+        burst.Style = style;
         burst.Target = target;
         var loop = obj.AddComponent<BurstLoop>();
         (loop.Count, loop.Interval, loop.Delay) = (count, interval, 0.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Population;
 using Vantry.Platform;
 using Vantry.Platform.Physics;

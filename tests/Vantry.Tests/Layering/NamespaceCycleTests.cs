@@ -1,4 +1,5 @@
 using Vantry.Core.Shell;
+using Vantry.Kit.Population;
 using Vantry.Platform;
 using Xunit;
 
@@ -20,6 +21,14 @@ public sealed class NamespaceCycleTests
     public void The_engine_subsystems_have_no_namespace_cycle()
     {
         var graph = NamespaceGraph.Read(typeof(Engine).Assembly.Location, "Vantry.Platform", withRoot: false);
+
+        NoCycle(graph.Cycles());
+    }
+
+    [Fact]
+    public void The_kit_has_no_namespace_cycle()
+    {
+        var graph = NamespaceGraph.Read(typeof(CrowdManager).Assembly.Location, "Vantry.Kit");
 
         NoCycle(graph.Cycles());
     }

@@ -5,12 +5,13 @@ namespace Vantry.Tests.Platform;
 
 public sealed partial class EngineVocabularyTests
 {
-    // The game's own figures; the engine draws figures of parts, the game says whose they are.
-    [GeneratedRegex(@"\b(stickm[ae]n|police|pawns?|boss(es)?)\b", RegexOptions.IgnoreCase)]
+    // The game's own figures, goods, places, bursts and modes. The engine draws figures of parts, named icons and
+    // particles of a style; the game (or the kit) says whose they are and what they show.
+    [GeneratedRegex(@"\b(stickm[ae]n|police|pawns?|boss(es)?|archers?|soldiers?|troops?|mobs?|coins?|gems?|skins?|boats?|camps?|swordshield|skulls?|confetti|blood|sparks|sparkles?|runners?|puzzles?)\b", RegexOptions.IgnoreCase)]
     private static partial Regex GameWords();
 
     [Fact]
-    public void No_engine_source_file_names_a_figure_of_the_game()
+    public void No_engine_source_file_names_a_concept_of_the_game()
     {
         var engine = Path.Combine(Root(), "src", "Vantry.Engine");
         var hits = Directory.EnumerateFiles(engine, "*.cs", SearchOption.AllDirectories)

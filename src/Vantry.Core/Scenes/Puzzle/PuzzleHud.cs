@@ -2,7 +2,9 @@ using System.Numerics;
 using Vantry.Core.Puzzle;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;
 using static Vantry.Core.Scenes.Shared.UiKit;
@@ -51,10 +53,10 @@ public static class PuzzleHud
         attack.AddListener(ui.SetAttackButton);
         attack.AddListener(() => controller.manager?.SetLevel());
 
-        ui.CoinsLerp = Burst(engine, "CoinsLerp", new Vector3(0f, 6f, 6f), ParticleStyle.Sparks, 60);
-        ui.CentreConfetti = Burst(engine, "CentreConfetti", new Vector3(0f, 8f, 10f), ParticleStyle.Confetti, 120);
-        ui.LeftHonkConfetti = Burst(engine, "LeftHonkConfetti", new Vector3(-5f, 6f, 8f), ParticleStyle.Confetti, 120);
-        ui.RightHonkConfetti = Burst(engine, "RightHonkConfetti", new Vector3(5f, 6f, 8f), ParticleStyle.Confetti, 120);
+        ui.CoinsLerp = Burst(engine, "CoinsLerp", new Vector3(0f, 6f, 6f), ParticleLooks.Sparks, 60);
+        ui.CentreConfetti = Burst(engine, "CentreConfetti", new Vector3(0f, 8f, 10f), ParticleLooks.Confetti, 120);
+        ui.LeftHonkConfetti = Burst(engine, "LeftHonkConfetti", new Vector3(-5f, 6f, 8f), ParticleLooks.Confetti, 120);
+        ui.RightHonkConfetti = Burst(engine, "RightHonkConfetti", new Vector3(5f, 6f, 8f), ParticleLooks.Confetti, 120);
 
         ui.secondAttempt = SecondAttemptPopup(engine, canvas, controller);
         ui.levelPassPop = PassPopup(engine, canvas, ui);

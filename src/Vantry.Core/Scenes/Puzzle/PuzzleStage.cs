@@ -5,6 +5,7 @@ using Vantry.Core.Shell;
 using Vantry.Kit.Battle;
 using Vantry.Kit.Damage;
 using Vantry.Kit.Looks;
+using Vantry.Kit.Members;
 using Vantry.Kit.Monitors;
 using Vantry.Kit.Population;
 using Vantry.Platform;
@@ -229,7 +230,7 @@ public static class PuzzleStage
             var look = obj.AddComponent<MonumentLook>();
             look.monument = monument;
             look.model = model.Transform;
-            look.dust = EffectKit.Emitter(obj, ParticleStyle.Confetti, (2f, 4f), (0.08f, 0.16f), 5f, 80);
+            look.dust = EffectKit.Emitter(obj, ParticleLooks.Confetti, (2f, 4f), (0.08f, 0.16f), 5f, 80);
             obj.SetActive(false);
             result[i] = monument;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vantry.Core.Camp;
+using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Vantry.Platform.Ui;

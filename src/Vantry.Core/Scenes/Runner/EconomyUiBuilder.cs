@@ -3,6 +3,7 @@ using Vantry.Core.Camp;
 using Vantry.Core.Economy;
 using Vantry.Core.Runner;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Ui;
@@ -152,8 +153,7 @@ public static class EconomyUiBuilder
 
         var burst = Rect(engine, "UpgradeEffect", obj.Transform, Middle, Vector2.Zero, new Vector2(40f, 40f));
         var sparkle = burst.AddComponent<UiParticleBurst>();
-        sparkle.ApplyStyle(UiParticleStyle.Sparkle);
-        sparkle.Radius = 30f;
+        sparkle.Style = ParticleLooks.Sparkle with { Radius = 30f };
 
         obj.AddComponent<ReferencesOfChild>().childs = [price.SceneObject, level.SceneObject, coinFace, adFace, burst];
         return obj;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Cameras;
 using Vantry.Platform.Physics;
@@ -267,9 +268,16 @@ public static partial class LevelBuilder
         // Bricks thrown out of the wall's face and tumbling down; on the holder, so they outlive the wall.
         var chunks = engine.CreateObject("Rubble", holder.Transform);
         chunks.Transform.LocalPosition = new Vector3(0f, Height / 2f, -Depth / 2f);
-        var rubble = EffectKit.Emitter(chunks, ParticleStyle.Sparks, (1.6f, 3.4f), (0.05f, 0.11f), 5f, 70);
-        rubble.SetColors(Brick, BrickDark, Color.Lerp(Brick, Color.White, 0.25f));
-        (rubble.LifeMin, rubble.LifeMax, rubble.Radius, rubble.Spread, rubble.Drag) = (0.7f, 1.2f, TrackHalfWidth * 0.8f, 0.7f, 0.6f);
+        var rubble = EffectKit.Emitter(chunks, ParticleLooks.Sparks, (1.6f, 3.4f), (0.05f, 0.11f), 5f, 70);
+        rubble.Style = rubble.Style with
+        {
+            Colors = [Brick, BrickDark, Color.Lerp(Brick, Color.White, 0.25f)],
+            LifeMin = 0.7f,
+            LifeMax = 1.2f,
+            Radius = TrackHalfWidth * 0.8f,
+            Spread = 0.7f,
+            Drag = 0.6f,
+        };
         rubble.Direction = Vector3.Normalize(new Vector3(0f, 1f, -0.8f));
         chunks.AddComponent<BurstOnEnable>().Count = 60;
         chunks.SetActive(false);

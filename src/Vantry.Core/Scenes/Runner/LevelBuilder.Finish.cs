@@ -4,6 +4,7 @@ using Vantry.Core.Economy;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Cameras;
@@ -142,7 +143,7 @@ public static partial class LevelBuilder
             step.parentToBlink = block;
             StageShapes.Shape(engine, obj.Transform, "Nose", MeshKind.Cube, new Vector3(0f, -0.012f, -depth / 2f), new Vector3(TrackHalfWidth * 2f + 0.004f, 0.024f, 0.02f), Color.White.WithAlpha(0.9f));
 
-            step.confetti = EffectKit.BurstWhenShown(engine, "Confetti", obj.Transform, new Vector3(0f, 0.1f, 0f), ParticleStyle.Confetti, (1.5f, 2.8f), (0.03f, 0.05f), 2.5f, 80);
+            step.confetti = EffectKit.BurstWhenShown(engine, "Confetti", obj.Transform, new Vector3(0f, 0.1f, 0f), ParticleLooks.Confetti, (1.5f, 2.8f), (0.03f, 0.05f), 2.5f, 80);
 
             var caption = "x" + data.Power.ToString("0.0#", CultureInfo.InvariantCulture);
             // Painted on the riser: members climbing in front of it hide it.
@@ -301,7 +302,7 @@ public static partial class LevelBuilder
         var gold = StageShapes.Shape(engine, chest.Transform, "Gold", MeshKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.34f, 0.08f, 0.22f), ChestGold);
         gold.Emission = Color.FromBytes(255, 180, 40, 90);
 
-        var burst = EffectKit.BurstWhenShown(engine, "Burst", chest.Transform, new Vector3(0f, 0.3f, 0f), ParticleStyle.Confetti, (1.8f, 3.2f), (0.03f, 0.05f), 2.5f, 110);
+        var burst = EffectKit.BurstWhenShown(engine, "Burst", chest.Transform, new Vector3(0f, 0.3f, 0f), ParticleLooks.Confetti, (1.8f, 3.2f), (0.03f, 0.05f), 2.5f, 110);
 
         var opening = chest.AddComponent<ChestOpening>();
         opening.Lid = hinge.Transform;

@@ -126,7 +126,7 @@ public static class MobTemplates
         weapon.AddComponent<BossClub>().boss = boss;
         boss.weapon = weapon;
 
-        boss.particleOnDefeat = EffectKit.BurstWhenShown(engine, "Defeat", obj.Transform, new Vector3(0f, 0.5f, 0f), ParticleStyle.Confetti, (2f, 3.5f), (0.03f, 0.06f), 3f, 110);
+        boss.particleOnDefeat = EffectKit.BurstWhenShown(engine, "Defeat", obj.Transform, new Vector3(0f, 0.5f, 0f), ParticleLooks.Confetti, (2f, 3.5f), (0.03f, 0.06f), 3f, 110);
 
         var hitEffect = engine.CreateObject("HitEffect", obj.Transform);
         hitEffect.SetActive(false);
@@ -134,7 +134,7 @@ public static class MobTemplates
 
         var sparks = engine.CreateObject("Sparks", obj.Transform);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.2f);
-        var emitter = EffectKit.Emitter(sparks, ParticleStyle.Sparks, (1f, 2.2f), (0.02f, 0.035f), 3f, 64);
+        var emitter = EffectKit.Emitter(sparks, ParticleLooks.Sparks, (1f, 2.2f), (0.02f, 0.035f), 3f, 64);
         var hits = obj.AddComponent<BossHitEffects>();
         hits.Boss = boss;
         hits.Figure = figure;
@@ -219,9 +219,8 @@ public static class MobTemplates
 
         var dust = engine.CreateObject("Dust", obj.Transform);
         dust.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        var puff = EffectKit.Emitter(dust, ParticleStyle.Blood, (0.3f, 0.7f), (0.03f, 0.06f), 0.5f, 8);
-        puff.SetColors(DustColors);
-        (puff.Radius, puff.LifeMin, puff.LifeMax, puff.Spread) = (0.05f, 0.3f, 0.5f, 1f);
+        var puff = EffectKit.Emitter(dust, ParticleLooks.Blood, (0.3f, 0.7f), (0.03f, 0.06f), 0.5f, 8);
+        puff.Style = puff.Style with { Colors = DustColors, Radius = 0.05f, LifeMin = 0.3f, LifeMax = 0.5f, Spread = 1f };
         dust.AddComponent<BurstOnEnable>().Count = 5;
         dust.SetActive(false);
         figure.dust = dust;
@@ -251,8 +250,8 @@ public static class MobTemplates
 
     private static void Blood(SceneObject obj, int count)
     {
-        var emitter = EffectKit.Emitter(obj, ParticleStyle.Blood, (0.5f, 1.1f), (0.02f, 0.04f), 3f, count + 2);
-        emitter.Radius = 0.03f;
+        var emitter = EffectKit.Emitter(obj, ParticleLooks.Blood, (0.5f, 1.1f), (0.02f, 0.04f), 3f, count + 2);
+        emitter.Style = emitter.Style with { Radius = 0.03f };
         obj.AddComponent<BurstOnEnable>().Count = count;
     }
 

@@ -5,6 +5,7 @@ using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Camp;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Animation;
 using Vantry.Platform.Cameras;
@@ -247,9 +248,8 @@ public static class RunnerSceneBuilder
     {
         var obj = Rect(engine, name, panel.Transform, anchor, position, new Vector2(40f, 40f));
         var burst = obj.AddComponent<UiParticleBurst>();
-        burst.ApplyStyle(UiParticleStyle.Confetti);
-        (burst.Direction, burst.Spread, burst.Radius, burst.Capacity, burst.PlayOnEnable) = (direction, spread, 12f, count + 10, count);
-        (burst.SpeedMin, burst.SpeedMax) = speed;
+        burst.Style = ParticleLooks.CanvasConfetti with { Spread = spread, Radius = 12f, SpeedMin = speed.Min, SpeedMax = speed.Max };
+        (burst.Direction, burst.Capacity, burst.PlayOnEnable) = (direction, count + 10, count);
         obj.SetActive(false);
         return obj;
     }

@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Vantry.Core.Ads;
 using Vantry.Core.Shell;
-using Vantry.Platform.Ui;
 using Vantry.Tests.Core.Ads;
 using Xunit;
 

@@ -1,3 +1,4 @@
+using Vantry.Kit.Looks;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
 using Xunit;
@@ -69,7 +70,7 @@ public sealed class ParticleEmitterTests
         var puffs = engine.CreateObject("Puffs");
         puffs.SetActive(false);
         var emitter = puffs.AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Blood);
+        emitter.Style = ParticleLooks.Blood;
         emitter.Capacity = 16;
         return emitter;
     }
@@ -77,9 +78,8 @@ public sealed class ParticleEmitterTests
     private static ParticleEmitter Emitter(Engine engine, int capacity)
     {
         var emitter = engine.CreateObject("Puffs").AddComponent<ParticleEmitter>();
-        emitter.ApplyStyle(ParticleStyle.Blood);
+        emitter.Style = ParticleLooks.Blood with { LifeMin = 0.5f, LifeMax = 0.5f };
         emitter.Capacity = capacity;
-        emitter.LifeMin = emitter.LifeMax = 0.5f;
         return emitter;
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Vantry.Core.Scenes.Shared;
+using Vantry.Kit.Looks;
 using Vantry.Platform;
+using Vantry.Platform.Particles;
 using Vantry.Platform.Ui;
 using Xunit;
 
@@ -14,11 +17,11 @@ public sealed class UiParticleBurstTests
         var rect = obj.AddComponent<UiRect>();
         (rect.Anchor, rect.Position, rect.Size) = (Vector2.Zero, at, new Vector2(20f, 20f));
         var burst = obj.AddComponent<UiParticleBurst>();
-        burst.ApplyStyle(UiParticleStyle.Confetti);
+        burst.Style = ParticleLooks.CanvasConfetti;
         return (engine, burst);
     }
 
-    private static IEnumerable<UiParticle> Alive(UiParticleBurst burst) => burst.Particles.ToArray().Where(p => p.IsAlive);
+    private static IEnumerable<Particle> Alive(UiParticleBurst burst) => burst.Particles.ToArray().Where(p => p.IsAlive);
 
     [Fact]
     public void Confetti_springs_up_from_its_rectangle_falls_back_on_the_canvas_and_expires()
@@ -27,7 +30,7 @@ public sealed class UiParticleBurstTests
         burst.Capacity = 30;
 
         burst.Burst(20);
-        Assert.All(Alive(burst), p => Assert.True(Vector2.Distance(p.Position, new Vector2(270f, 600f)) < 13f, $"a particle starts at {p.Position}, off the rectangle's centre"));
+        Assert.All(Alive(burst), p => Assert.True(Vector2.Distance(p.CanvasPoint, new Vector2(270f, 600f)) < 13f, $"a particle starts at {p.Position}, off the rectangle's centre"));
 
         engine.Run(0.3f);
         Assert.Equal(20, burst.AliveCount);
@@ -48,7 +51,7 @@ public sealed class UiParticleBurstTests
     public void Coins_sent_to_a_counter_land_on_it_one_call_each_and_a_shown_burst_plays_again_each_time()
     {
         var (engine, burst) = Canvas(new Vector2(270f, 480f));
-        burst.ApplyStyle(UiParticleStyle.Coins);
+        burst.Style = EffectKit.Coins;
         var counter = engine.CreateObject("counter").AddComponent<UiRect>();
         (counter.Anchor, counter.Position) = (Vector2.Zero, new Vector2(90f, 50f));
         burst.Target = counter;
@@ -65,7 +68,7 @@ public sealed class UiParticleBurstTests
         engine.Run(burst.FlightTime);
         Assert.Equal(8, arrived);
         Assert.Equal(0, burst.AliveCount);
-        Assert.All(burst.Particles.ToArray().Take(8), p => Assert.Equal(new Vector2(90f, 50f), p.Position));
+        Assert.All(burst.Particles.ToArray().Take(8), p => Assert.Equal(new Vector3(90f, 50f, 0f), p.Position));
 
         burst.SceneObject.SetActive(false);
         burst.SceneObject.SetActive(true);

@@ -1,19 +1,21 @@
-namespace Vantry.Platform.Ui;
+using Vantry.Platform.Ui;
 
-/// <summary>The icons the head draws for <see cref="UiShape.Icon"/> images, by <see cref="UiImage.Sprite"/> name.</summary>
+namespace Vantry.Core.Shell;
+
+/// <summary>The icons the game shows for <see cref="UiShape.Icon"/> images, by <see cref="UiImage.Sprite"/> name: its own and the engine's glyphs.</summary>
 public static class IconNames
 {
     public const string Coin = "coin";
 
     public const string Gem = "gem";
 
-    public const string Lock = "lock";
+    public const string Lock = UiGlyphs.Lock;
 
-    public const string Star = "star";
+    public const string Star = UiGlyphs.Star;
 
-    public const string Gear = "gear";
+    public const string Gear = UiGlyphs.Gear;
 
-    public const string Play = "play";
+    public const string Play = UiGlyphs.Play;
 
     /// <summary>The boat that carries the troops to the attack.</summary>
     public const string Boat = "boat";
@@ -27,8 +29,5 @@ public static class IconNames
     public const string Skull = "skull";
 
     /// <summary>An arrow pointing up the screen.</summary>
-    public const string Arrow = "arrow";
-
-    /// <summary>Every icon the head draws.</summary>
-    public static IReadOnlyList<string> All { get; } = [Coin, Gem, Lock, Star, Gear, Play, Boat, Camp, SwordShield, Skull, Arrow];
+    public const string Arrow = UiGlyphs.Arrow;
 }
