@@ -23,6 +23,9 @@ internal sealed class ProgressDatabase : IDisposable
     private readonly WriteCommand? writeInt;
     private readonly WriteCommand? writeFloat;
     private readonly WriteCommand? writeString;
+    private readonly FixedStatement? begin;
+    private readonly FixedStatement? commit;
+    private readonly FixedStatement? rollback;
     private readonly WalCheckpointer? checkpointer;
     private readonly List<string> grouped = [];
     private int groupDepth;
@@ -43,6 +46,9 @@ internal sealed class ProgressDatabase : IDisposable
         writeInt = new WriteCommand(connection, "int");
         writeFloat = new WriteCommand(connection, "float");
         writeString = new WriteCommand(connection, "string");
+        begin = new FixedStatement(connection, "BEGIN IMMEDIATE");
+        commit = new FixedStatement(connection, "COMMIT");
+        rollback = new FixedStatement(connection, "ROLLBACK");
     }
 
     /// <summary>Full path of the database file, or null when values live only in memory.</summary>
@@ -250,6 +256,9 @@ internal sealed class ProgressDatabase : IDisposable
         writeInt?.Dispose();
         writeFloat?.Dispose();
         writeString?.Dispose();
+        begin?.Dispose();
+        commit?.Dispose();
+        rollback?.Dispose();
         try
         {
             // The last connection to close folds the write-ahead log back into the database file.
@@ -756,11 +765,10 @@ internal sealed class ProgressDatabase : IDisposable
     /// <summary>Writes every kept change in one transaction; true when they are all saved.</summary>
     private bool WriteUnsaved()
     {
-        var db = connection!.Handle;
         try
         {
             FailIfDiskFull();
-            Check(SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE"), db);
+            begin!.Run();
             try
             {
                 foreach (var key in unsaved)
@@ -775,11 +783,11 @@ internal sealed class ProgressDatabase : IDisposable
                     command.Execute(key, value);
                 }
 
-                Check(SQLitePCL.raw.sqlite3_exec(db, "COMMIT"), db);
+                commit!.Run();
             }
             catch
             {
-                SQLitePCL.raw.sqlite3_exec(db, "ROLLBACK");
+                rollback!.TryRun();
                 throw;
             }
         }
@@ -802,21 +810,14 @@ internal sealed class ProgressDatabase : IDisposable
             GameLog.Debug($"Saved progress at {FilePath} can be written again; the kept changes are saved.");
         }
 
-        var keys = unsaved.ToArray();
-        unsaved.Clear();
-        foreach (var key in keys)
+        // A fault point kills the process at once, so the set can be read before it is cleared.
+        foreach (var key in unsaved)
         {
             StopIfFaultPoint(key);
         }
 
-        return true;
-    }
+        unsaved.Clear();
 
-    private static void Check(int code, SQLitePCL.sqlite3? db)
-    {
-        if (code != SQLitePCL.raw.SQLITE_OK)
-        {
-            SqliteException.ThrowExceptionForRC(code, db);
-        }
+        return true;
     }
 }

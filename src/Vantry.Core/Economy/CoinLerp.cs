@@ -13,24 +13,57 @@ public sealed class CoinLerp : Component
 {
     public const float Duration = 10f;
 
-    protected override void OnEnabled() => StartSequence(Fly());
+    // The flight runs in the frame hook: the payout enables eight coins each time, and a timed sequence for each
+    // would be made anew every flight.
+    private UiRect? ownRect;
+    private float time;
+    private float hold;
+    private bool flying;
+    private long enabledOnFrame;
 
-    private IEnumerator<Wait> Fly()
+    protected override void OnEnabled()
+    {
+        ownRect ??= GetComponent<UiRect>();
+        time = 0f;
+        hold = -1f;
+        flying = true;
+        enabledOnFrame = Time.FrameCount;
+        Advance();
+    }
+
+    protected override void OnDisabled() => flying = false;
+
+    protected override void OnFrame()
+    {
+        if (!flying || Time.FrameCount == enabledOnFrame)
+        {
+            return;
+        }
+
+        if (hold < 0f)
+        {
+            Advance();
+        }
+        else if ((hold -= Time.DeltaTime) <= 0f)
+        {
+            flying = false;
+            SceneObject.SetActive(false);
+        }
+    }
+
+    // One frame of the flight; once the time is up the coin sits on the counter for a tenth of a second.
+    private void Advance()
     {
         var target = MenuManager.instance?.coinInTextBar;
-        var ownRect = GetComponent<UiRect>();
-        var time = 0f;
-        while (time < Duration)
+        if (time < Duration)
         {
-            var a = MathUtil.Clamp01(time / Duration);
-            Step(ownRect, target, a);
+            Step(ownRect, target, MathUtil.Clamp01(time / Duration));
             time += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            return;
         }
 
         Step(ownRect, target, 1f);
-        yield return Wait.ForSeconds(0.1f);
-        SceneObject.SetActive(false);
+        hold = 0.1f;
     }
 
     // A coin on the canvas moves in canvas pixels; a coin in the world moves to the point 2 units in front of the

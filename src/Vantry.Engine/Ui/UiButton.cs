@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vantry.Platform.Ui;
 
 /// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners (or the press alone, see <see cref="ClickOnPress"/>).</summary>
@@ -42,10 +44,7 @@ public sealed class UiButton : Component
             return;
         }
 
-        foreach (var h in refusedHandlers.ToArray())
-        {
-            h();
-        }
+        Raise(refusedHandlers);
     }
 
     /// <summary>Raises the click as a tap would.</summary>
@@ -56,11 +55,29 @@ public sealed class UiButton : Component
             return;
         }
 
-        foreach (var h in handlers.ToArray())
-        {
-            h();
-        }
+        Raise(handlers);
     }
 
     protected override void OnDisabled() => IsPressed = false;
+
+    // A listener may add or remove listeners, so the ones to call are copied first; the copy is rented, so a tap
+    // allocates nothing of its own.
+    private static void Raise(List<Action> listeners)
+    {
+        var count = listeners.Count;
+        var called = ArrayPool<Action>.Shared.Rent(count);
+        listeners.CopyTo(called);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                called[i]();
+            }
+        }
+        finally
+        {
+            Array.Clear(called, 0, count);
+            ArrayPool<Action>.Shared.Return(called);
+        }
+    }
 }

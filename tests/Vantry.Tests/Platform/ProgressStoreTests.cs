@@ -103,6 +103,11 @@ public sealed class ProgressStoreTests
             ProgressStore.SetInt("coins", i);
             ProgressStore.SetFloat("RealTime", i);
             ProgressStore.SetString("LevelNo", i % 2 == 0 ? Name : string.Empty);
+            using (ProgressStore.Group())
+            {
+                ProgressStore.SetInt("Patch_0_soldierCount", i);
+                ProgressStore.SetInt("AwayStamp", i);
+            }
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -111,6 +116,13 @@ public sealed class ProgressStoreTests
             ProgressStore.SetInt("coins", i);
             ProgressStore.SetFloat("RealTime", i * 0.25f);
             ProgressStore.SetString("LevelNo", i % 2 == 0 ? Name : string.Empty);
+
+            // A trained soldier and the moment of its training, committed together.
+            using (ProgressStore.Group())
+            {
+                ProgressStore.SetInt("Patch_0_soldierCount", i);
+                ProgressStore.SetInt("AwayStamp", i);
+            }
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

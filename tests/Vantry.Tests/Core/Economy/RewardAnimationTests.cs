@@ -40,6 +40,30 @@ public sealed class RewardAnimationTests
         Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf, "a coin hides after its flight"));
     }
 
+    [Fact]
+    public void A_coin_flies_again_without_allocating()
+    {
+        var engine = TestEngine.Create();
+        var menu = engine.CreateObject("Menu").AddComponent<MenuManager>();
+        var bar = engine.CreateObject("CoinInTextBar");
+        var barRect = bar.AddComponent<UiRect>();
+        barRect.Anchor = Vector2.Zero;
+        barRect.Position = new Vector2(400f, 60f);
+        menu.coinInTextBar = bar;
+        var coin = Coin(engine, new Vector2(100f, 700f));
+        engine.Run(11f);
+        Assert.False(coin.SceneObject.ActiveSelf);
+
+        coin.Position = new Vector2(100f, 700f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        coin.SceneObject.SetActive(true);
+        engine.Run(4f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Vector2.Distance(barRect.Resolve().Center, coin.Resolve().Center) < 1f, "the coin has reached the coin counter");
+        Assert.Equal(0, bytes);
+    }
+
     [Theory]
     [InlineData(0.5f, "50%")]
     [InlineData(0.734f, "73%")]

@@ -27,6 +27,34 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_click_calls_the_listeners_as_they_were_and_allocates_nothing()
+    {
+        var engine = TestEngine.Create();
+        var calls = 0;
+        UiButton? button = null;
+        void Once()
+        {
+            calls += 100;
+            button!.RemoveListener(Once);
+        }
+
+        button = MakeButton(engine, "button", Vector2.Zero, () => calls++);
+        button.AddListener(Once);
+        button.AddListener(() => calls++);
+        button.Click();
+        Assert.Equal(102, calls);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            button.Click();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(202, calls);
+    }
+
+    [Fact]
     public void A_tap_clicks_the_topmost_button_and_a_drag_off_it_does_not()
     {
         var engine = TestEngine.Create();
