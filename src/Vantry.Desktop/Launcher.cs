@@ -163,8 +163,9 @@ public static class Launcher
 
             // The game runs on a clock of its own that only the frame loop moves, in a window too, so that a session
             // is its seed, its arguments and its frames' input and time, and a recording of those replays it. Simulated
-            // time starts from now (or the recorded start), so time stamps saved by earlier runs stay in the past.
-            var manualClock = replay is null ? new ManualClock(clock.LocalTimeOfDay, clock.UtcNow) : new ManualClock(replay.Session.TimeOfDay, replay.Session.Utc);
+            // time starts from now's whole second (or the recorded start), so time stamps saved by earlier runs stay in
+            // the past and the moment within a second the session began changes nothing.
+            var manualClock = replay is null ? ManualClock.StartingAt(clock) : new ManualClock(replay.Session.TimeOfDay, replay.Session.Utc);
             clock = manualClock;
             var recordTo = settings.RecordPath
                 ?? (settings.Headless || replay is not null ? null : Path.Combine(folder, ReplayFolder, $"session-{wall.UtcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}{SessionRecording.Extension}"));

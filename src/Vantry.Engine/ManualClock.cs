@@ -14,6 +14,19 @@ public sealed class ManualClock : IClock
     {
     }
 
+    /// <summary>
+    /// A clock that starts at <paramref name="wall"/>'s moment cut back to its whole second. Saved stamps count
+    /// whole seconds, so the part of a second at which a session started would otherwise decide on which frame a
+    /// stamp's second ticks over, and with it what the game counts from that stamp.
+    /// </summary>
+    public static ManualClock StartingAt(IClock wall)
+    {
+        var utc = wall.UtcNow;
+        var part = TimeSpan.FromTicks(utc.UtcTicks % TimeSpan.TicksPerSecond);
+        var day = wall.LocalTimeOfDay - part;
+        return new ManualClock(day < TimeSpan.Zero ? day + TimeSpan.FromDays(1) : day, utc - part);
+    }
+
     public double RealSeconds { get; private set; }
 
     public TimeSpan LocalTimeOfDay { get; set; }

@@ -161,15 +161,11 @@ internal sealed class PlayerFights(PlayerManager leader)
 
     public void EnterCloseFight(SceneObject trigger)
     {
-        var zone = trigger.Transform.Parent?.SceneObject.GetComponent<EnemyZone>();
-        if (zone is null)
+        if (Engage(trigger) is not { } zone)
         {
-            GameLog.Debug("Missing Enemy Base");
             return;
         }
 
-        leader.currentEnemyZone = zone;
-        leader.currentEnemyBase = zone.GetEnemyBase();
         leader.roadSpeed = 0f;
         if (zone.closeTrigger is not null)
         {
@@ -186,15 +182,11 @@ internal sealed class PlayerFights(PlayerManager leader)
 
     public void EnterArcherZone(SceneObject trigger)
     {
-        var zone = trigger.Transform.Parent?.SceneObject.GetComponent<EnemyZone>();
-        if (zone is null)
+        if (Engage(trigger) is not { } zone)
         {
-            GameLog.Debug("Missing Enemy Base");
             return;
         }
 
-        leader.currentEnemyZone = zone;
-        leader.currentEnemyBase = zone.GetEnemyBase();
         if (zone.farTrigger is not null)
         {
             zone.farTrigger.Enabled = false;
@@ -267,6 +259,21 @@ internal sealed class PlayerFights(PlayerManager leader)
                 clone.Transform.Rotation = Quaternion.Identity;
             }
         }
+    }
+
+    // The zone behind an enemy trigger becomes the one the mob fights.
+    private EnemyZone? Engage(SceneObject trigger)
+    {
+        var zone = trigger.Transform.Parent?.SceneObject.GetComponent<EnemyZone>();
+        if (zone is null)
+        {
+            GameLog.Debug("Missing Enemy Base");
+            return null;
+        }
+
+        leader.currentEnemyZone = zone;
+        leader.currentEnemyBase = zone.GetEnemyBase();
+        return zone;
     }
 
     private void Approach(EnemiesBase enemyBase)

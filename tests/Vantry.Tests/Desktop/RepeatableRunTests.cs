@@ -29,14 +29,28 @@ public sealed partial class RepeatableRunTests
         Assert.Equal(first.Progress, second.Progress);
     }
 
-    private static Run Play(string? hand)
+    [Fact]
+    public void Runs_started_early_and_late_in_one_wall_clock_second_save_the_same_stamps()
+    {
+        // The camps count soldiers from a stamp of whole seconds: had the session's clock kept the wall's part of a
+        // second, the stamp of the first frame would fall a second apart here, and every later count with it.
+        var second = new DateTimeOffset(2027, 1, 4, 21, 30, 7, TimeSpan.Zero);
+        var early = Play(null, 600, new ManualClock(second.TimeOfDay, second));
+        var late = Play(null, 600, new ManualClock(second.TimeOfDay + TimeSpan.FromSeconds(0.99), second.AddSeconds(0.99)));
+
+        Assert.Contains("\"RealTimeUtc\":", early.StampedProgress);
+        Assert.Equal(early.StampedProgress, late.StampedProgress);
+        Assert.Equal(early.Frames, late.Frames);
+    }
+
+    private static Run Play(string? hand, int frameCount = 10_000, IClock? wall = null)
     {
         using var folder = new TempFolder();
         var log = Path.Combine(folder.Path, "frames.csv");
         var (output, error) = (new StringWriter(), new StringWriter());
-        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = hand is null ? null : Vantry.Core.Autoplay.HandSkill.Named(hand), Seed = 3, Frames = 10_000, DataDirectory = folder.Path, FrameLogPath = log };
+        var settings = new LaunchSettings { Headless = true, Autoplay = true, Hand = hand is null ? null : Vantry.Core.Autoplay.HandSkill.Named(hand), Seed = 3, Frames = frameCount, DataDirectory = folder.Path, FrameLogPath = log };
 
-        var code = Launcher.Run(settings, output, error, static _ => null);
+        var code = Launcher.Run(settings, output, error, static _ => null, wall);
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         var progress = new StringWriter();
@@ -49,7 +63,8 @@ public sealed partial class RepeatableRunTests
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries),
             frames,
             analytics,
-            RealTimeKey().Replace(progress.ToString(), ""));
+            RealTimeKey().Replace(progress.ToString(), ""),
+            progress.ToString());
     }
 
     [GeneratedRegex("\"time\":\"[^\"]*\",?")]
@@ -58,5 +73,5 @@ public sealed partial class RepeatableRunTests
     [GeneratedRegex("\"RealTime(Utc)?\":[0-9.eE+-]+,?")]
     private static partial Regex RealTimeKey();
 
-    private sealed record Run(string[] Lines, string[] Frames, string[] Analytics, string Progress);
+    private sealed record Run(string[] Lines, string[] Frames, string[] Analytics, string Progress, string StampedProgress);
 }
