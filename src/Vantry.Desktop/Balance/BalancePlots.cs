@@ -37,31 +37,48 @@ public static class BalancePlots
 
     /// <summary>
     /// Coins in hand per hand over the won runner levels, against the next upgrade's price (crossed where both
-    /// upgrades are at a level sold only for an ad) and the skins' prices.
+    /// upgrades are at a level sold only for an ad) and the skins' prices: the hands that buy with coins alone above,
+    /// those that also watch the upgrades' ads (whose coins soon dwarf the others') below.
     /// </summary>
     public static void DrawEconomy(string path, IReadOnlyList<EconomyMean> means, IReadOnlyList<string> hands, IReadOnlyList<int> skinPrices)
     {
-        var plot = new Plot();
-        for (var i = 0; i < hands.Count; i++)
+        var coinsOnly = hands.Where(static h => !h.EndsWith(BalanceJob.WatchingAds, StringComparison.Ordinal)).ToList();
+        var withAds = hands.Where(static h => h.EndsWith(BalanceJob.WatchingAds, StringComparison.Ordinal)).Where(h => means.Any(m => m.Hand == h)).ToList();
+        var figure = new Multiplot();
+        figure.AddPlots(withAds.Count > 0 ? 2 : 1);
+        Purses(figure.GetPlot(0), means, coinsOnly, hands, skinPrices, "Coins in hand after each won runner level, against prices (coins alone)");
+        if (withAds.Count > 0)
         {
-            var own = means.Where(m => m.Hand == hands[i]).ToList();
+            Purses(figure.GetPlot(1), means, withAds, hands, skinPrices, "The same, watching the upgrades' ads");
+        }
+
+        figure.SavePng(path, 1200, withAds.Count > 0 ? 1100 : 700);
+    }
+
+    // One panel of the economy picture; a hand keeps its colour by its place in all the hands.
+    private static void Purses(Plot plot, IReadOnlyList<EconomyMean> means, IReadOnlyList<string> shown, IReadOnlyList<string> hands, IReadOnlyList<int> skinPrices, string title)
+    {
+        foreach (var hand in shown)
+        {
+            var own = means.Where(m => m.Hand == hand).ToList();
             if (own.Count == 0)
             {
                 continue;
             }
 
+            var color = HandColors[IndexOf(hands, hand) % HandColors.Length];
             var xs = own.Select(static m => (double)m.Level).ToArray();
             var coins = plot.Add.Scatter(xs, [.. own.Select(static m => m.Coins)]);
-            coins.LegendText = hands[i] + ": coins in hand";
-            coins.Color = HandColors[i % HandColors.Length];
+            coins.LegendText = hand + ": coins in hand";
+            coins.Color = color;
             coins.LineWidth = 2;
             coins.MarkerSize = 4;
 
             // The price line ends where, in most games, both upgrades are past their last level and their buttons gone.
             var offered = own.Where(static m => Math.Min(m.Units, m.Income) <= MenuManager.MaxUpgradeLevel).ToList();
             var price = plot.Add.Scatter(offered.Select(static m => (double)m.Level).ToArray(), [.. offered.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
-            price.LegendText = hands[i] + ": next upgrade price";
-            price.Color = HandColors[i % HandColors.Length];
+            price.LegendText = hand + ": next upgrade price";
+            price.Color = color;
             price.LinePattern = LinePattern.Dotted;
             price.MarkerSize = 0;
 
@@ -71,8 +88,8 @@ public static class BalancePlots
             if (stuck.Count > 0)
             {
                 var adOnly = plot.Add.Scatter(stuck.Select(static m => (double)m.Level).ToArray(), [.. stuck.Select(static m => Math.Min(m.NextUnits, m.NextIncome))]);
-                adOnly.LegendText = hands[i] + ": both upgrades sold only for an ad";
-                adOnly.Color = HandColors[i % HandColors.Length];
+                adOnly.LegendText = hand + ": both upgrades sold only for an ad";
+                adOnly.Color = color;
                 adOnly.LineWidth = 0;
                 adOnly.MarkerShape = MarkerShape.Eks;
                 adOnly.MarkerSize = 9;
@@ -93,12 +110,24 @@ public static class BalancePlots
         }
 
         plot.Axes.Right.MinimumSize = 110;
-        plot.Title("Coins in hand after each won runner level, against prices");
+        plot.Title(title);
         plot.XLabel("runner level");
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(2);
         plot.YLabel("coins");
         plot.ShowLegend(Alignment.UpperLeft);
-        plot.SavePng(path, 1200, 700);
+    }
+
+    private static int IndexOf(IReadOnlyList<string> hands, string hand)
+    {
+        for (var i = 0; i < hands.Count; i++)
+        {
+            if (hands[i] == hand)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private static void Line(Plot plot, List<BalanceRow> rows, Func<BalanceRow, double> value, Color color, string label, bool dashed)

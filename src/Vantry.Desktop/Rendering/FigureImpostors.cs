@@ -19,9 +19,7 @@ namespace Vantry.Desktop.Rendering;
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
 /// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
-/// A card stands upright through its figure's middle, as the figure does, and every pixel of it takes the depth of
-/// the surface its picture shows there (kept in a second atlas beside the colours), so a card never covers the head
-/// or cap of a nearer figure, card or mesh, nor a particle in front of its figure.
+/// A card stands upright through its figure's middle, as the figure does, so neighbours overlap as their meshes do.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
@@ -46,7 +44,6 @@ internal sealed class FigureImpostors : IDisposable
     private readonly bool[] taken = new bool[CellCount];
     private readonly Vector3[] cellRight = new Vector3[CellCount];
     private readonly Vector3[] cellUp = new Vector3[CellCount];
-    private readonly Vector3[] cellLook = new Vector3[CellCount];
 
     // How far the pictured pose lifts the figure, for one unit of height.
     private readonly float[] cellLift = new float[CellCount];
@@ -57,16 +54,13 @@ internal sealed class FigureImpostors : IDisposable
     private readonly List<int> pending = new(BakesPerFrame);
     private readonly FigureRenderer model = new();
     private RenderTexture2D atlas;
-
-    // Beside each picture, how far its surface lies along the look from the card's plane, in the figure's units.
-    private uint offsets;
     private ShaderProgram? shader;
 
-    // The crowd's shader that also writes the offsets, for making the pictures.
+    // The crowd's shader placing each picture of a bake in its cell.
     private ShaderProgram? bakeShader;
     private int cellsLoc;
 
-    // Each picture of a bake: its clip space in the whole atlas (three rows) and its card's plane, for the bake shader.
+    // Each picture of a bake: its clip space in the whole atlas, for the bake shader.
     private readonly Vector4[] bakeCells = new Vector4[BakesPerFrame * ImpostorShader.RowsPerPicture];
     private InstanceBatch? cards;
     private Vector4 bakedLight;
@@ -86,14 +80,13 @@ internal sealed class FigureImpostors : IDisposable
     public int CachedCount => cells.Count;
 
     /// <summary>
-    /// Makes the atlases and shaders; <paramref name="colorLocation"/> and <paramref name="emissionLocation"/> are where
+    /// Makes the atlas and shaders; <paramref name="colorLocation"/> and <paramref name="emissionLocation"/> are where
     /// the crowd's batches bind their per-instance colours, which the pictures are drawn with.
     /// </summary>
     public void Load(int colorLocation, int emissionLocation)
     {
         atlas = Raylib.LoadRenderTexture(AtlasPixels, AtlasPixels);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        LoadOffsets();
         shader = ShaderProgram.Load("impostor", ImpostorShader.Vertex, ImpostorShader.Fragment);
         shader.BindViewProjection("mvp");
         shader.BindModel("instanceTransform", perInstance: true);
@@ -102,8 +95,7 @@ internal sealed class FigureImpostors : IDisposable
             shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
         }
 
-        Raylib.SetShaderValue(shader.Shader, shader.Uniform("depths"), 1, ShaderUniformDataType.Sampler2D);
-        bakeShader = ShaderProgram.Load("impostor picture", ImpostorShader.BakeVertex, ImpostorShader.BakeFragment);
+        bakeShader = ShaderProgram.Load("impostor picture", ImpostorShader.BakeVertex, InstancedShader.Fragment);
         bakeShader.BindViewProjection("mvp");
         bakeShader.BindModel("instanceTransform", perInstance: true);
         cellsLoc = bakeShader.Uniform("cells[0]");
@@ -159,15 +151,10 @@ internal sealed class FigureImpostors : IDisposable
             right *= f.Z;
             up *= f.W;
 
-            // The card's third axis moves none of its corners; the corners' normal is that axis over its squared
-            // length (the expander undoes a scale so), so an axis of d / |d|² arrives in the shader as d: the world's
-            // step along the look for one unit of the picture's offsets.
-            var step = cellLook[cell] * axisScale;
-            var depth = step / step.LengthSquared();
             var card = new Matrix4x4(
                 right.X, right.Y, right.Z, 0f,
                 up.X, up.Y, up.Z, 0f,
-                depth.X, depth.Y, depth.Z, 0f,
+                0f, 0f, 0f, 0f,
                 at.X, at.Y, at.Z, 1f);
             var (u, v) = (cell % Columns, cell / Columns);
             var tint = figure.Tint;
@@ -256,12 +243,7 @@ internal sealed class FigureImpostors : IDisposable
 
         // A card is seen from the front only, but the mirrored view turns its winding: no culling for it.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(offsets);
         cards.Draw(shader!.Material);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -277,32 +259,6 @@ internal sealed class FigureImpostors : IDisposable
         Raylib.UnloadRenderTexture(atlas);
         shader?.Dispose();
         bakeShader?.Dispose();
-        Rlgl.UnloadTexture(offsets);
-    }
-
-    // The offsets' atlas: one half-float a texel, drawn beside the colours as the render texture's second target.
-    private void LoadOffsets()
-    {
-        unsafe
-        {
-            offsets = Rlgl.LoadTexture(null, AtlasPixels, AtlasPixels, PixelFormat.UncompressedR16, 1);
-        }
-
-        if (offsets == 0)
-        {
-            throw new InvalidOperationException("The GL refused the impostors' offset atlas.");
-        }
-
-        Raylib.SetTextureFilter(new Texture2D { Id = offsets, Width = AtlasPixels, Height = AtlasPixels, Mipmaps = 1, Format = PixelFormat.UncompressedR16 }, TextureFilter.Bilinear);
-        Rlgl.FramebufferAttach(atlas.Id, offsets, FramebufferAttachType.ColorChannel1, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.EnableFramebuffer(atlas.Id);
-        Rlgl.ActiveDrawBuffers(2);
-        var complete = Rlgl.FramebufferComplete(atlas.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            throw new InvalidOperationException("The GL cannot draw the impostors' colours and offsets together.");
-        }
     }
 
     // A free cell, or the one unused the longest that is not shown in this frame.
@@ -369,9 +325,10 @@ internal sealed class FigureImpostors : IDisposable
     }
 
     // The card stands upright through the figure's middle, as the figure does, leant back no further than it must to
-    // show the picture as seen along the look: so the points on the figure's upright line land where they stand,
-    // whatever step of the look the picture was made from. Its up side is the picture's, carried along the look onto
-    // the upright plane; from steep above it stays leant, so it does not reach far in front of its figure and behind it.
+    // show the picture as seen along the look: square to a look from above, a card would put a figure's head behind
+    // its own middle and its feet in front, so the feet of the one behind would cover the head and cap of the one in
+    // front. Its up side is the picture's, carried along the look onto the upright plane; from steep above it stays
+    // leant, so it does not reach far in front of its figure and behind it.
     private static Vector3 Upright(Vector3 up, Vector3 look)
     {
         const float MaxLean = 2f;
@@ -420,15 +377,9 @@ internal sealed class FigureImpostors : IDisposable
         // The middle turned with the figure, as the card is placed from the tilted figure's middle in the world.
         var middle = Vector3.Transform(new Vector3(0f, key.Height * 0.5f, 0f), turn);
         var frame = Outline(turn, middle, right, up, key.Height);
-        var upright = Upright(up, look);
         cellRight[cell] = right;
-        cellUp[cell] = upright;
-        cellLook[cell] = look;
+        cellUp[cell] = Upright(up, look);
         cellFrame[cell] = frame;
-
-        // A surface point q lies at (q - middle)·n / (look·n) along the look from the card's plane through the middle.
-        var normal = Vector3.Normalize(Vector3.Cross(right, upright));
-        var across = Vector3.Dot(look, normal);
         var distance = key.Height * 4f;
         var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
         var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
@@ -442,7 +393,6 @@ internal sealed class FigureImpostors : IDisposable
         bakeCells[row] = new Vector4(clip.M11, clip.M21, clip.M31, clip.M41);
         bakeCells[row + 1] = new Vector4(clip.M12, clip.M22, clip.M32, clip.M42);
         bakeCells[row + 2] = new Vector4(clip.M13, clip.M23, clip.M33, clip.M43);
-        bakeCells[row + 3] = new Vector4(normal / across, -Vector3.Dot(middle, normal) / across);
 
         Rlgl.Scissor(u * CellPixels, v * CellPixels, CellPixels, CellPixels);
         Rlgl.ClearScreenBuffers();

@@ -163,6 +163,27 @@ public sealed class FigureRigTests
         _ => FigureLooks.Stickman,
     };
 
+    [Theory]
+    [InlineData(FigurePose.Run, 0.05f, 0.13f)]
+    [InlineData(FigurePose.Run, 0f, 0.26f)]
+    [InlineData(FigurePose.Win, 0.1f, 0.35f)]
+    [InlineData(FigurePose.Jump, 0.1f, 0.45f)]
+    [InlineData(FigurePose.Idle, 0.3f, 1.7f)]
+    public void The_lift_a_pose_reports_is_how_far_the_whole_figure_rises_between_two_moments(FigurePose pose, float earlier, float later)
+    {
+        const float Height = 1.3f;
+        var first = Figure(pose, earlier);
+        var second = Figure(pose, later);
+        first.Height = second.Height = Height;
+        var before = Pose(first);
+        var after = Pose(second);
+
+        // The hips hang from the figure's root, so they rise and fall with the whole figure and nothing else.
+        var hipRise = FigureRig.PointOf(after[FigureRig.LeftLegSlot], JointEnd).Y - FigureRig.PointOf(before[FigureRig.LeftLegSlot], JointEnd).Y;
+        var lift = (FigureRig.Lift(pose, later, later) - FigureRig.Lift(pose, earlier, earlier)) * Height;
+        Assert.True(MathF.Abs(hipRise - lift) < 1e-4f, $"the hips rose {hipRise:F4} from {earlier} s to {later} s, the lift {lift:F4}");
+    }
+
     private static FigureRenderer Figure(FigurePose pose, float time, string kind = "Stickman") =>
         new() { Build = Look(kind).Build, Pose = pose, PoseTime = time };
 
