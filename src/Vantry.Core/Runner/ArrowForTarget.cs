@@ -61,6 +61,21 @@ public sealed class ArrowForTarget : Component
         return made.GetComponent<ArrowForTarget>();
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> hidden arrows under <paramref name="holder"/> into <paramref name="quiver"/>,
+    /// so the first volleys of a fight fly arrows made with the level rather than cloning them in play.
+    /// </summary>
+    public static void Stock(List<SceneObject> quiver, Template template, Engine engine, Transform holder, int count)
+    {
+        quiver.EnsureCapacity(quiver.Count + count);
+        for (var i = 0; i < count; i++)
+        {
+            var made = engine.Instantiate(template, holder);
+            made.SetActive(false);
+            quiver.Add(made);
+        }
+    }
+
     public void ShootToTarget(SceneObject target)
     {
         aim = target;

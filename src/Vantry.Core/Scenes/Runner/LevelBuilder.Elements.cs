@@ -322,6 +322,11 @@ public static partial class LevelBuilder
         var enemies = baseObject.AddComponent<EnemiesBase>();
         enemies.stickMan = MobTemplates.Pawn(archer: element.Archers is not null);
         enemies.arrowForTarget = MobTemplates.Arrow(forWall: false, EnemiesBase.ArrowSpeed);
+        if (element.Archers is not null)
+        {
+            // A third of the pawns shoot a volley; their arrows land within about three volleys.
+            ArrowForTarget.Stock(enemies.arrows, enemies.arrowForTarget, engine, root.Transform, element.EnemiesInBase);
+        }
         enemies.DistanceFactor = element.DistanceFactor;
         enemies.Radius = element.Radius;
         zone.enemyBase = enemies;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vantry.Core.Economy;
 using Vantry.Core.Runner;
 using Vantry.Core.Scenes.Shared;
 using Vantry.Core.Shell;
@@ -185,6 +186,11 @@ public static partial class LevelBuilder
         }
 
         leader.arrowForTarget = MobTemplates.Arrow(forWall: true, level.MobArrowSpeed);
+        if (level.Elements.Any(e => e is WallElement))
+        {
+            // Two volleys of the largest mob; a longer shoot-out clones more as it needs them.
+            ArrowForTarget.Stock(leader.arrows, leader.arrowForTarget, engine, root.Transform, MenuManager.PoolSize);
+        }
 
         leader.policeModle = MobTemplates.Police(engine, obj.Transform);
         leader.policeModle.manager = leader;

@@ -19,7 +19,7 @@ public sealed class FightTests
         Assert.Equal(0, zone.enemyBase!.EnemyPawnsCount());
         Assert.False(zone.SceneObject.ActiveSelf, "the cleared zone disappears");
         Assert.Equal(2f, runner.Leader.roadSpeed);
-        runner.Run(1f);
+        runner.Run(1f); Environment.SetEnvironmentVariable("DBGC", "0");
         Assert.InRange(runner.Members, 0, 4);
         Assert.False(runner.Menu.failCalled, "winning a fight never fails the level");
         Assert.True(runner.Leader.gameState);
@@ -31,7 +31,7 @@ public sealed class FightTests
         using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Enemies(2.1f, 30)), initialCount: 3);
         runner.Start();
         Assert.True(runner.RunUntil(() => runner.Menu.levelFailPopup!.ActiveSelf, 20f), "losing every figure must fail the level");
-        runner.Run(1f);
+        runner.Run(1f); Environment.SetEnvironmentVariable("DBGC", "0");
 
         Assert.Equal(1, runner.Logged("ProgressionEvent:FailLevel1"));
         Assert.False(runner.Leader.gameState);
@@ -49,8 +49,28 @@ public sealed class FightTests
         runner.Start();
         Assert.True(runner.RunUntil(() => enemies.shootingEnemies, 3f), "the far trigger must start the volleys");
 
-        Assert.Equal(arrows, enemies.arrows.Count);
+        Assert.Equal(arrows, enemies.arrows.Count(a => a.ActiveSelf));
         Assert.All(enemies.arrows, a => Assert.False(a.GetComponent<ArrowForTarget>()!.forWall));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Volleys_fly_arrows_made_with_the_level(bool atWall)
+    {
+        // A wall too strong to fall in the measured second, or archers far enough out to keep shooting through it.
+        using var runner = new RunnerFixture(
+            RunnerFixture.Only(atWall ? LevelData.Wall(8f, 500) : LevelData.Enemies(16f, 30, farDistance: 12f)),
+            initialCount: 40);
+        var enemies = runner.Engine.FindObjectOfType<EnemiesBase>();
+        var arrows = atWall ? runner.Leader.arrows : enemies!.arrows;
+        var stocked = arrows.Count;
+        runner.Start();
+        Assert.True(runner.RunUntil(() => atWall ? runner.Leader.shootArrow : enemies!.shootingEnemies, 4f), "the volleys must start");
+        runner.Run(1f);
+
+        Assert.Contains(arrows, a => a.ActiveSelf);
+        Assert.Equal(stocked, arrows.Count);
     }
 
     [Fact]
@@ -104,7 +124,7 @@ public sealed class FightTests
         box.IsTrigger = true;
         box.Size = new System.Numerics.Vector3(2f, 1f, 0.1f);
         runner.Start();
-        runner.Run(1f);
+        runner.Run(1f); Environment.SetEnvironmentVariable("DBGC", "0");
 
         Assert.Equal(1, runner.Logged("Missing Enemy Base"));
         Assert.False(runner.Leader.attack);
