@@ -21,10 +21,12 @@ public sealed class ManualClock : IClock
     /// </summary>
     public static ManualClock StartingAt(IClock wall)
     {
+        // The wall's two readings are taken one after the other, so each is cut back on its own.
         var utc = wall.UtcNow;
-        var part = TimeSpan.FromTicks(utc.UtcTicks % TimeSpan.TicksPerSecond);
-        var day = wall.LocalTimeOfDay - part;
-        return new ManualClock(day < TimeSpan.Zero ? day + TimeSpan.FromDays(1) : day, utc - part);
+        var day = wall.LocalTimeOfDay;
+        return new ManualClock(
+            TimeSpan.FromTicks(day.Ticks - (day.Ticks % TimeSpan.TicksPerSecond)),
+            utc.AddTicks(-(utc.UtcTicks % TimeSpan.TicksPerSecond)));
     }
 
     public double RealSeconds { get; private set; }

@@ -72,6 +72,7 @@ public static class RewardWheelUi
         Image(ad, Color.White, UiShape.Icon).Sprite = IconNames.Play;
         wheel.nothanks = Button(engine, card, "NoThanks", new Vector2(0f, 248f), new Vector2(220f, 60f), Grey, DeepGrey, "No thanks", 30f);
         KeyShortcut.Mark(wheel.nothanks, KeyRole.Back, 10).AddListener(decline(wheel));
+        ButtonFocus.On(card);
         return wheel;
     }
 }

@@ -159,6 +159,9 @@ public sealed class PathDrawingTests
         Func<bool> shown = () => c.showingHint;
         Func<bool> gone = () => !c.showingHint;
 
+        // The first hint warms what the process makes once (caches, first-call paths); the steady ones after it must not allocate.
+        f.RunUntil(shown, 9f);
+        f.RunUntil(gone, 5f);
         var hints = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 3; i++)

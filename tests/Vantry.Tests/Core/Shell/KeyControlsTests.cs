@@ -25,6 +25,8 @@ public sealed class KeyControlsTests
     {
         ["Down twice then Enter on the fail card presses Skip level"] = ([Key.Down, Key.Down, Key.Enter], OpenFailCard, static r => r.Engine.Find("SkipPressed") is not null && r.Engine.SceneLoadCount == 1),
         ["One arrow then Enter on the fail card still tries again"] = ([Key.Up, Key.Enter], OpenFailCard, static r => r.Engine.Find("SkipPressed") is null && r.RunUntil(() => r.Engine.SceneLoadCount > 1, 5f)),
+        ["Down twice then Enter on the complete card declines the ad"] = ([Key.Down, Key.Down, Key.Enter], OpenCompleteCard, static r => r.Engine.Find("NoThanksPressed") is not null),
+        ["Down twice, Up then Enter on the complete card collects"] = ([Key.Down, Key.Down, Key.Up, Key.Enter], OpenCompleteCard, static r => r.Engine.Find("NoThanksPressed") is null && r.Engine.Find("CollectPressed") is not null),
         ["Down twice then Esc on the fail card presses neither"] = ([Key.Down, Key.Down, Key.Escape], OpenFailCard, static r => r.Engine.Find("SkipPressed") is null && r.Engine.SceneLoadCount == 1),
         ["Two downs then Enter in the settings turn the sound off and leaves the music"] = ([Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r) is { volume: false, music: true }),
         ["Four downs then Enter in the settings open the privacy policy"] = ([Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter], OpenSettings, static r => Settings(r).linkNotice!.Text.Contains("privacy", StringComparison.Ordinal)),
@@ -186,6 +188,17 @@ public sealed class KeyControlsTests
         runner.Menu.LevelFail();
         runner.Run(0.5f);
         runner.Engine.Find("SkipLevel")!.GetComponent<UiButton>()!.AddListener(() => runner.Engine.CreateObject("SkipPressed"));
+    }
+
+    // The card's decline button shows a few seconds after the card.
+    private static void OpenCompleteCard(RunnerFixture runner)
+    {
+        runner.Start();
+        runner.Menu.LevelComplete();
+        runner.Run(5f);
+        Assert.True(runner.Engine.Find("NoThanks")!.ActiveSelf, "the complete card offers No thanks");
+        runner.Engine.Find("NoThanks")!.GetComponent<UiButton>()!.AddListener(() => runner.Engine.CreateObject("NoThanksPressed"));
+        runner.Engine.Find("Collect")!.GetComponent<UiButton>()!.AddListener(() => runner.Engine.CreateObject("CollectPressed"));
     }
 
     private static void OpenSkins(RunnerFixture runner)
