@@ -31,6 +31,7 @@ public static class VantryGame
 
         // Counters and balances then take kept texts in play instead of making strings.
         NumberText.Prepare();
+        GameIcons.Register();
         var engine = new Engine(new EngineOptions { Clock = options.Clock, Seed = options.Seed, SimulatedTime = options.SimulatedTime, Scenes = Scenes(options), GameAssemblies = [.. GameAssemblies.All, .. options.MoreAssemblies] });
         ProgressStore.Open(options.DataDirectory, options.Clock);
         if (options.SimulatedTime && options.Clock is ManualClock simulated && Vantry.Core.Shell.AwayTime.LastStamp() is { } stamp && stamp > simulated.UtcNow)

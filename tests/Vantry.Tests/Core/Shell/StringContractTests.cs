@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Vantry.Core.Ads;
 using Vantry.Core.Shell;
+using Vantry.Platform.Ui;
 using Vantry.Tests.Core.Ads;
 using Xunit;
 
@@ -47,13 +48,24 @@ public sealed partial class StringContractTests
     }
 
     [Fact]
-    public void Every_icon_name_is_drawn_by_the_desktop_head()
+    public void Every_icon_name_has_a_registered_shape_to_draw()
     {
-        var painter = sources.Value.Single(s => s.File.EndsWith("IconPainter.cs", StringComparison.Ordinal)).Text;
+        GameIcons.Register();
 
-        var drawn = PaintedIcon().Matches(painter).Select(m => m.Groups[1].Value);
+        var missing = Constants(typeof(IconNames)).Values.Concat(Constants(typeof(UiGlyphs)).Values)
+            .Where(static name => !IconLibrary.TryGet(name, out var shape) || shape.Parts.Count == 0);
 
-        Assert.Empty(Constants(typeof(IconNames)).Keys.Except(drawn));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_desktop_head_draws_icons_without_knowing_the_game_s_names()
+    {
+        var named = sources.Value
+            .Where(static s => s.File.Contains("Vantry.Desktop", StringComparison.Ordinal) && s.Text.Contains("IconNames", StringComparison.Ordinal))
+            .Select(static s => s.File);
+
+        Assert.Empty(named);
     }
 
     public static TheoryData<string, string> StrayLiterals => new()
@@ -107,7 +119,4 @@ public sealed partial class StringContractTests
     // A tag read: compared on contact, or looked up.
     [GeneratedRegex(@"(?:CompareTag\(|FindWithTag\(|\(ReadOnlySpan<string>\)\[[^\]]*?)Tags\.(\w+)")]
     private static partial Regex TagRead();
-
-    [GeneratedRegex(@"case IconNames\.(\w+):")]
-    private static partial Regex PaintedIcon();
 }
