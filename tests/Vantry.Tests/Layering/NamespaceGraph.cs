@@ -157,9 +157,9 @@ internal sealed class NamespaceGraph
 
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddType(reader, spec.Method, provider, used);
-                spec.DecodeSignature(provider, null);
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddType(reader, instantiation.Method, provider, used);
+                instantiation.DecodeSignature(provider, null);
                 break;
         }
     }
