@@ -149,10 +149,10 @@ internal static class AdVisuals
         var badge = Box(engine, "AdBadge", box.Transform, new Vector2(-half.X + 19f, -half.Y + 11f), new Vector2(30f, 18f), BadgeYellow, 0.25f);
         Label(engine, "AdBadgeText", badge.Transform, Vector2.Zero, new Vector2(30f, 18f), "Ad", 13f, Ink, TextAlign.Center);
 
-        var icon = engine.CreateObject("AdIcon", box.Transform);
-        var iconRect = icon.AddComponent<UiRect>();
-        iconRect.Size = new Vector2(iconSide, iconSide);
-        iconRect.Position = new Vector2(-half.X + 44f + (iconSide / 2f), 3f);
+        // The icon sits on a tile of the creative's colour, as an app's icon does: a white glyph would vanish on the strip.
+        var tile = Box(engine, "AdIconTile", box.Transform, new Vector2(-half.X + 44f + (iconSide / 2f), 3f), new Vector2(iconSide, iconSide), creative.Accent, 0.4f);
+        var icon = engine.CreateObject("AdIcon", tile.Transform);
+        icon.AddComponent<UiRect>().Size = new Vector2(iconSide * 0.78f, iconSide * 0.78f);
         var iconImage = icon.AddComponent<UiImage>();
         iconImage.Shape = UiShape.Icon;
         iconImage.Sprite = creative.Icon;
