@@ -275,10 +275,10 @@ internal static class RenderHarness
         output.WriteLine(name);
         if (drawers.Stages)
         {
-            output.WriteLine($"  ours, watched stage by stage  {ours.Median,6:F1} / {ours.P95,6:F1} / {ours.Worst,6:F1}; mean ms a frame:");
-            foreach (var (stage, mean) in FrameStages.Means())
+            output.WriteLine($"  ours, watched stage by stage  {ours.Median,6:F1} / {ours.P95,6:F1} / {ours.Worst,6:F1}; mean ms a frame, and processor ms (all threads):");
+            foreach (var (stage, mean, cpu) in FrameStages.Means())
             {
-                output.WriteLine($"    {stage,-34} {mean,6:F2}");
+                output.WriteLine($"    {stage,-34} {mean,6:F2}   cpu {cpu,6:F2}");
             }
 
             FrameStages.Stop();

@@ -306,6 +306,16 @@ public abstract class Component
     {
     }
 
+    // Engine components take room in their systems here as they join an object, active or not, and give it back on
+    // destruction, whether or not the object was ever shown.
+    internal virtual void Attached()
+    {
+    }
+
+    internal virtual void Removed()
+    {
+    }
+
     internal void RunCloned(Component original)
     {
         ResetCopiedState();
@@ -363,6 +373,7 @@ public abstract class Component
         sceneObject = owner;
         Order = order;
         Hooks = ComponentHookCache.Of(GetType());
+        Attached();
     }
 
     internal void ObjectActivated()
@@ -414,5 +425,7 @@ public abstract class Component
         {
             OnDestroyed();
         }
+
+        Removed();
     }
 }

@@ -9,6 +9,9 @@ internal sealed class DelayedInvoker
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     private readonly List<Entry> entries = [];
 
+    // Finished entries are kept for the next call, so a delayed call in play allocates nothing.
+    private readonly Stack<Entry> spare = new();
+
     public void Schedule(Component target, string operation, float delay, float interval)
     {
         var method = methods.GetOrAdd((target.GetType(), operation), static key =>
@@ -19,7 +22,9 @@ internal sealed class DelayedInvoker
             return;
         }
 
-        entries.Add(new Entry(target, operation, method, Math.Max(0f, delay), interval));
+        var entry = spare.TryPop(out var kept) ? kept : new Entry();
+        entry.Set(target, operation, method, Math.Max(0f, delay), interval);
+        entries.Add(entry);
     }
 
     public void Cancel(Component target, string? operation)
@@ -83,7 +88,22 @@ internal sealed class DelayedInvoker
             }
         }
 
-        entries.RemoveAll(static e => e.Cancelled);
+        var live = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled)
+            {
+                e.Clear();
+                spare.Push(e);
+            }
+            else
+            {
+                entries[live++] = e;
+            }
+        }
+
+        entries.RemoveRange(live, entries.Count - live);
     }
 
     private static void Call(Entry e)
@@ -98,18 +118,36 @@ internal sealed class DelayedInvoker
         }
     }
 
-    private sealed class Entry(Component target, string operation, MethodInfo method, float delay, float interval)
+    private sealed class Entry
     {
-        public Component Target { get; } = target;
+        public Component Target { get; private set; } = null!;
 
-        public string Operation { get; } = operation;
+        public string Operation { get; private set; } = string.Empty;
 
-        public MethodInfo Method { get; } = method;
+        public MethodInfo Method { get; private set; } = null!;
 
-        public float Interval { get; } = interval;
+        public float Interval { get; private set; }
 
-        public float Remaining { get; set; } = delay;
+        public float Remaining { get; set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Component target, string operation, MethodInfo method, float delay, float interval)
+        {
+            Target = target;
+            Operation = operation;
+            Method = method;
+            Remaining = delay;
+            Interval = interval;
+            Cancelled = false;
+        }
+
+        // A kept entry holds on to nothing of the call it made.
+        public void Clear()
+        {
+            Target = null!;
+            Method = null!;
+            Operation = string.Empty;
+        }
     }
 }

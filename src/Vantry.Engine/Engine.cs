@@ -11,6 +11,7 @@ namespace Vantry.Platform;
 public sealed class Engine
 {
     private readonly List<SceneObject> roots = [];
+    private int liveObjects;
     // Only live components are listed, in creation order, so the thousands of pooled components lying switched off
     // cost the frame nothing. A component that goes off stays listed until the end of the frame (it is skipped),
     // one that comes on is inserted in order at once; the cursors keep a running pass from skipping or repeating.
@@ -149,6 +150,14 @@ public sealed class Engine
     {
         var obj = new SceneObject(this, name) { SceneIndex = ActiveSceneIndex };
         Creations++;
+
+        // Any object may become a root later (a child let go of its parent in play), so the list of roots has
+        // room for all of them from the start and grows only as objects are made.
+        liveObjects++;
+        if (roots.Capacity < liveObjects)
+        {
+            roots.EnsureCapacity(liveObjects);
+        }
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, false);
@@ -653,15 +662,21 @@ public sealed class Engine
         }
 
         obj.IsDestroyed = true;
+        liveObjects--;
         Destructions++;
         obj.RefreshActive();
         DestroyComponents(obj);
         obj.Transform.DetachFromParentForDestroy();
     }
 
-    private static void DestroyComponents(SceneObject obj)
+    private void DestroyComponents(SceneObject obj)
     {
-        obj.IsDestroyed = true;
+        if (!obj.IsDestroyed)
+        {
+            obj.IsDestroyed = true;
+            liveObjects--;
+        }
+
         foreach (var c in obj.Components.ToArray())
         {
             c.Destroy();

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
 namespace Vantry.Platform;
 
 /// <summary>
@@ -13,6 +16,8 @@ namespace Vantry.Platform;
 public static class GameLog
 {
     private const int RecentCapacity = 512;
+    private const int NumberedLinesBelow = 1_024;
+    private static readonly ConcurrentDictionary<(string Prefix, int Number), string> numberedLines = new();
     private static readonly object gate = new();
     private static readonly Queue<Entry> recent = new(RecentCapacity);
     private static RotatingFile? file;
@@ -80,6 +85,18 @@ public static class GameLog
 
     /// <summary>Writes one debug line.</summary>
     public static void Debug(string line) => Write(LogLevel.Debug, line);
+
+    /// <summary>
+    /// Writes one debug line of a text and a whole number ("Count12"); lines with numbers below 1,024 are made once
+    /// each and kept, so one that repeats in play makes nothing.
+    /// </summary>
+    public static void Debug(string prefix, int number)
+    {
+        var line = (uint)number < NumberedLinesBelow
+            ? numberedLines.GetOrAdd((prefix, number), static key => key.Prefix + key.Number.ToString(CultureInfo.InvariantCulture))
+            : prefix + number.ToString(CultureInfo.InvariantCulture);
+        Write(LogLevel.Debug, line);
+    }
 
     /// <summary>Writes one warning line.</summary>
     public static void Warning(string line) => Write(LogLevel.Warning, line);

@@ -5,10 +5,16 @@ namespace Vantry.Platform;
 /// <summary>Hands work from other threads to the frame loop, which runs it at the start of the next frame.</summary>
 public sealed class MainThreadDispatcher
 {
-    private readonly ConcurrentQueue<Action> queue = new();
+    private readonly ConcurrentQueue<Posted> queue = new();
 
     /// <summary>Queues an action from any thread.</summary>
-    public void Post(Action action) => queue.Enqueue(action);
+    public void Post(Action action) => queue.Enqueue(new Posted(action, null, null));
+
+    /// <summary>
+    /// Queues an action with its argument from any thread. A kept delegate with its state posts without allocating,
+    /// where a lambda capturing the state would make a closure each time.
+    /// </summary>
+    public void Post(Action<object?> action, object? state) => queue.Enqueue(new Posted(null, action, state));
 
     /// <summary>Actions waiting for the next frame.</summary>
     public int Pending => queue.Count;
@@ -17,11 +23,18 @@ public sealed class MainThreadDispatcher
     {
         // Only what was queued before this frame began runs now; later posts wait a frame.
         var count = queue.Count;
-        for (var i = 0; i < count && queue.TryDequeue(out var action); i++)
+        for (var i = 0; i < count && queue.TryDequeue(out var posted); i++)
         {
             try
             {
-                action();
+                if (posted.Plain is { } plain)
+                {
+                    plain();
+                }
+                else
+                {
+                    posted.WithState!(posted.State);
+                }
             }
             catch (Exception e)
             {
@@ -29,4 +42,6 @@ public sealed class MainThreadDispatcher
             }
         }
     }
+
+    private readonly record struct Posted(Action? Plain, Action<object?>? WithState, object? State);
 }

@@ -105,30 +105,29 @@ public sealed class RotatingFile : IDisposable
 
             var count = Encoding.UTF8.GetBytes(line, encoded);
             encoded[count++] = (byte)'\n';
-            var bytes = encoded.AsSpan(0, count);
-            try
-            {
-                if (written > 0 && written + bytes.Length > Cap)
-                {
-                    stream.Dispose();
-                    stream = null;
-                    Rotate();
-                    stream = open(Path);
-                    written = 0;
-                }
+            return Append(encoded.AsSpan(0, count));
+        }
+    }
 
-                var length = (int)Math.Min(bytes.Length, Cap);
-                stream.Write(bytes[..length]);
-                stream.Flush();
-                written += length;
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    /// <summary>Appends one line given as UTF-8 bytes, without its line end, as <see cref="WriteLine(string)"/> does.</summary>
+    public bool WriteUtf8Line(ReadOnlySpan<byte> line)
+    {
+        lock (gate)
+        {
+            if (stream is null)
             {
-                Failure = e.Message;
-                Close();
                 return false;
             }
+
+            var needed = line.Length + 1;
+            if (encoded.Length < needed)
+            {
+                encoded = new byte[Math.Max(needed, encoded.Length * 2)];
+            }
+
+            line.CopyTo(encoded);
+            encoded[line.Length] = (byte)'\n';
+            return Append(encoded.AsSpan(0, needed));
         }
     }
 
@@ -138,6 +137,34 @@ public sealed class RotatingFile : IDisposable
         lock (gate)
         {
             Close();
+        }
+    }
+
+    // Under the gate, with an open stream: the bytes, line end included.
+    private bool Append(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            if (written > 0 && written + bytes.Length > Cap)
+            {
+                stream!.Dispose();
+                stream = null;
+                Rotate();
+                stream = open(Path);
+                written = 0;
+            }
+
+            var length = (int)Math.Min(bytes.Length, Cap);
+            stream!.Write(bytes[..length]);
+            stream.Flush();
+            written += length;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failure = e.Message;
+            Close();
+            return false;
         }
     }
 

@@ -15,7 +15,22 @@ public static class AdPlatformProvider
             return platform;
         }
 
-        platform = new AdPlatform(engine, () => Simulation(Settings(engine)), engine.Random.Seed ^ 0x5EED);
+        // Every load and show reads the settings; they are made again only when the game settings change.
+        (GameSettings From, AdSimulationSettings Made)? last = null;
+        platform = new AdPlatform(
+            engine,
+            () =>
+            {
+                var settings = Settings(engine);
+                if (last is not { } kept || !ReferenceEquals(kept.From, settings))
+                {
+                    kept = (settings, Simulation(settings));
+                    last = kept;
+                }
+
+                return kept.Made;
+            },
+            engine.Random.Seed ^ 0x5EED);
         engine.Services.Set(platform);
         return platform;
     }

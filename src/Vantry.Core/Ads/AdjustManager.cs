@@ -16,6 +16,11 @@ public sealed class AdjustManager : Component
 
     private static readonly string[] admobNetworks = ["AdMob", "Google Ad Manager Native", "Google AdMob"];
 
+    // The revenue records and ad-unit names are kept: an impression in play allocates nothing.
+    private readonly AdRevenueRecord admobRecord = new(AdmobSource);
+    private readonly AdRevenueRecord maxRecord = new(MaxSource);
+    private readonly List<(string Format, string Unit, string Name)> unitNames = [];
+
     public static AdjustManager? Instance { get; private set; }
 
     /// <summary>An ad-network impression, from its paid-event arguments (app-open ads).</summary>
@@ -26,30 +31,26 @@ public sealed class AdjustManager : Component
     {
         // In doubles from the exact amount: through a float, 1918 micros would be reported as 0.00191799993…
         var revenue = (double)adValue.Amount;
-        var record = new AdRevenueRecord(AdmobSource);
-        record.SetRevenue(revenue, Currency);
-        EventAnalytics.ReportEvent("paid_ad_impression", Parameters("Admob", revenue));
-        AttributionService.TrackAdRevenue(record);
+        admobRecord.SetRevenue(revenue, Currency);
+        EventAnalytics.ReportEvent("paid_ad_impression", [new("ad_platform", "Admob"), new("value", revenue), new("currency", Currency)]);
+        AttributionService.TrackAdRevenue(admobRecord);
     }
 
     /// <summary>A mediation impression, from its impression info.</summary>
     public void Max(ImpressionInfo impression)
     {
         var revenue = impression.Revenue;
-        var record = new AdRevenueRecord(MaxSource)
-        {
-            AdRevenueNetwork = impression.NetworkName,
-            AdRevenueUnit = impression.AdFormat + "_" + impression.AdUnitIdentifier,
-        };
-        record.SetRevenue(revenue, Currency);
-        var parameters = Parameters("Max", revenue);
+        maxRecord.AdRevenueNetwork = impression.NetworkName;
+        maxRecord.AdRevenueUnit = UnitName(impression.AdFormat, impression.AdUnitIdentifier);
+        maxRecord.SetRevenue(revenue, Currency);
+        ReadOnlySpan<EventParameter> parameters = [new("ad_platform", "Max"), new("value", revenue), new("currency", Currency)];
         if (Array.IndexOf(admobNetworks, impression.NetworkName) < 0)
         {
             EventAnalytics.ReportEvent("ad_impression", parameters);
         }
 
         EventAnalytics.ReportEvent("paid_ad_impression", parameters);
-        AttributionService.TrackAdRevenue(record);
+        AttributionService.TrackAdRevenue(maxRecord);
     }
 
     protected override void OnCreated()
@@ -58,6 +59,18 @@ public sealed class AdjustManager : Component
         Instance = this;
     }
 
-    private static EventParameter[] Parameters(string platform, double revenue) =>
-        [new("ad_platform", platform), new("value", revenue), new("currency", Currency)];
+    private string UnitName(string format, string unit)
+    {
+        foreach (var (f, u, name) in unitNames)
+        {
+            if (string.Equals(f, format, StringComparison.Ordinal) && string.Equals(u, unit, StringComparison.Ordinal))
+            {
+                return name;
+            }
+        }
+
+        var made = format + "_" + unit;
+        unitNames.Add((format, unit, made));
+        return made;
+    }
 }

@@ -51,7 +51,7 @@ public sealed class AdmobManager : Component
         {
             AppOpenAdManager.IsInterstitialAdPresent = true;
             ProgressionAnalytics.AdEvent(AdAction.Show, AdType.RewardedVideo, "Max", "MaxRewardedAd");
-            EventAnalytics.ReportEvent(AdAction.Show + "_" + AdType.RewardedVideo + "_Admob_Rewarded_Simple");
+            EventAnalytics.ReportEvent(nameof(AdAction.Show) + "_" + nameof(AdType.RewardedVideo) + "_Admob_Rewarded_Simple");
             rewardedAd!.Show(_ => OnMain(Callbacks.RewardedAdWatched));
         }
         else
@@ -78,7 +78,7 @@ public sealed class AdmobManager : Component
         AppOpenAdManager.IsInterstitialAdPresent = true;
         interstitialAd!.Show();
         ProgressionAnalytics.AdEvent(AdAction.Show, AdType.Interstitial, "Admob", "Interstitial_Admob");
-        EventAnalytics.ReportEvent(AdAction.Show + "_" + AdType.Interstitial + "_Admob_Interstitial_Admob");
+        EventAnalytics.ReportEvent(nameof(AdAction.Show) + "_" + nameof(AdType.Interstitial) + "_Admob_Interstitial_Admob");
     }
 
     public bool IsInterstitialReady() => interstitialAd is not null && interstitialAd.CanShowAd();

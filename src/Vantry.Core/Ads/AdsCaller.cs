@@ -59,7 +59,7 @@ public sealed class AdsCaller : Component
 
         ShowNotice(adsUI?.adNotAbailable);
         ProgressionAnalytics.AdEvent(AdAction.FailedShow, AdType.RewardedVideo, "MaxAdmob", "RewardedFailed");
-        EventAnalytics.ReportEvent(AdAction.FailedShow + "_" + AdType.RewardedVideo + "_Max_Admob_Rewarded_Failed");
+        EventAnalytics.ReportEvent(nameof(AdAction.FailedShow) + "_" + nameof(AdType.RewardedVideo) + "_Max_Admob_Rewarded_Failed");
 
         // With nothing loaded the ad network's show starts a load, so the fallback is ready for the next ask.
         admob?.ShowRewardedAd();
@@ -91,7 +91,7 @@ public sealed class AdsCaller : Component
         }
 
         ProgressionAnalytics.AdEvent(AdAction.FailedShow, AdType.Interstitial, "MaxAdmob", "InterstitialFailed");
-        EventAnalytics.ReportEvent(AdAction.FailedShow + "_" + AdType.Interstitial + "_Max_Admob_Interstitial_Failed");
+        EventAnalytics.ReportEvent(nameof(AdAction.FailedShow) + "_" + nameof(AdType.Interstitial) + "_Max_Admob_Interstitial_Failed");
 
         // The ad network loads its first interstitial on the first show attempt.
         admob?.ShowInterstitial();

@@ -17,22 +17,22 @@ public static class AttributionService
 
     public static void TrackAdRevenue(AdRevenueRecord record)
     {
-        var fields = new Dictionary<string, object?>
+        if (Engine.Current?.Analytics is not { } analytics)
         {
-            ["source"] = record.Source,
-            ["revenue"] = record.Revenue,
-            ["currency"] = record.Currency,
-        };
+            return;
+        }
+
+        var fields = analytics.NextFields().Set("source", record.Source).Set("revenue", record.Revenue).Set("currency", record.Currency);
         if (record.AdRevenueNetwork is not null)
         {
-            fields["network"] = record.AdRevenueNetwork;
+            fields.Set("network", record.AdRevenueNetwork);
         }
 
         if (record.AdRevenueUnit is not null)
         {
-            fields["adUnit"] = record.AdRevenueUnit;
+            fields.Set("adUnit", record.AdRevenueUnit);
         }
 
-        Engine.Current?.Analytics.Record(AnalyticsServices.Attribution, AdRevenueKind, fields);
+        analytics.Record(AnalyticsServices.Attribution, AdRevenueKind, fields);
     }
 }

@@ -141,7 +141,7 @@ public sealed class Callbacks : Component
             return;
         }
 
-        foreach (var handler in field.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(field))
         {
             // The events are static and outlive scenes: a requester that forgot to unsubscribe must not be
             // called on its destroyed objects.

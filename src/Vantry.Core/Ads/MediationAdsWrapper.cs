@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vantry.Core.Shell;
 using Vantry.Platform;
 using Vantry.Platform.Ads;
@@ -26,6 +27,18 @@ public sealed class MediationAdsWrapper : Component
     private int rewardedRetry;
     private AdPlatform? platform;
 
+    // The main-thread halves of the SDK's events in steady play are delegates made once, and paid impressions wait
+    // in a queue for theirs, so an ad's events post no closures.
+    private readonly ConcurrentQueue<ImpressionInfo> paidImpressions = new();
+    private Action<object?>? runIfLive;
+    private Action? interstitialLoadedOnMain;
+    private Action? rewardedLoadedOnMain;
+    private Action? loadInterstitial;
+    private Action? loadRewardedAd;
+    private Action? rewardReceivedOnMain;
+    private Action? bannerLoadedOnMain;
+    private Action? revenuePaidOnMain;
+
     public static MediationAdsWrapper? Instance { get; private set; }
 
     private MediationSdk Sdk => (platform ??= AdPlatformProvider.Get(Engine)).Mediation;
@@ -43,7 +56,7 @@ public sealed class MediationAdsWrapper : Component
         AppOpenAdManager.IsInterstitialAdPresent = true;
         Sdk.ShowInterstitial(interstitialAdUnitId);
         ProgressionAnalytics.AdEvent(AdAction.Show, AdType.Interstitial, "Max", "Interstitial_MAX");
-        EventAnalytics.ReportEvent(AdAction.Show + "_" + AdType.Interstitial + "_MAX_Interstitial_MAX");
+        EventAnalytics.ReportEvent(nameof(AdAction.Show) + "_" + nameof(AdType.Interstitial) + "_MAX_Interstitial_MAX");
     }
 
     public bool IsRewardedAdAvailable() => Sdk.IsInitialized && Sdk.IsRewardedAdReady(rewardedAdUnitId);
@@ -109,6 +122,28 @@ public sealed class MediationAdsWrapper : Component
     {
         SceneObject.DontDestroyOnLoad();
         Instance = this;
+        runIfLive = RunIfLive;
+        interstitialLoadedOnMain = () =>
+        {
+            interstitialRetry = 0;
+            GameLog.Debug("Mediation interstitial loaded.");
+        };
+        rewardedLoadedOnMain = () =>
+        {
+            rewardedRetry = 0;
+            GameLog.Debug("Mediation rewarded ad loaded.");
+        };
+        loadInterstitial = LoadInterstitial;
+        loadRewardedAd = LoadRewardedAd;
+        rewardReceivedOnMain = Callbacks.RewardedAdWatched;
+        bannerLoadedOnMain = () => isBannerReady = bannerCreated;
+        revenuePaidOnMain = () =>
+        {
+            if (paidImpressions.TryDequeue(out var info))
+            {
+                AdjustManager.Instance?.Max(info);
+            }
+        };
         var sdk = Sdk;
         sdk.OnInterstitialLoadedEvent += OnInterstitialLoaded;
         sdk.OnInterstitialLoadFailedEvent += OnInterstitialLoadFailed;
@@ -153,11 +188,7 @@ public sealed class MediationAdsWrapper : Component
 
     private static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(attempt, MaxRetryExponent));
 
-    private void OnInterstitialLoaded(string adUnitId, ImpressionInfo info) => OnMain(() =>
-    {
-        interstitialRetry = 0;
-        GameLog.Debug("Mediation interstitial loaded.");
-    });
+    private void OnInterstitialLoaded(string adUnitId, ImpressionInfo info) => OnMain(interstitialLoadedOnMain!);
 
     private void OnInterstitialLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
@@ -166,7 +197,7 @@ public sealed class MediationAdsWrapper : Component
         Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetry));
     });
 
-    private void OnInterstitialHidden(string adUnitId, ImpressionInfo info) => OnMain(LoadInterstitial);
+    private void OnInterstitialHidden(string adUnitId, ImpressionInfo info) => OnMain(loadInterstitial!);
 
     private void OnInterstitialFailedToDisplay(string adUnitId, AdError error, ImpressionInfo info) => OnMain(() =>
     {
@@ -174,11 +205,7 @@ public sealed class MediationAdsWrapper : Component
         LoadInterstitial();
     });
 
-    private void OnRewardedLoaded(string adUnitId, ImpressionInfo info) => OnMain(() =>
-    {
-        rewardedRetry = 0;
-        GameLog.Debug("Mediation rewarded ad loaded.");
-    });
+    private void OnRewardedLoaded(string adUnitId, ImpressionInfo info) => OnMain(rewardedLoadedOnMain!);
 
     private void OnRewardedLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
@@ -187,7 +214,7 @@ public sealed class MediationAdsWrapper : Component
         Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetry));
     });
 
-    private void OnRewardedHidden(string adUnitId, ImpressionInfo info) => OnMain(LoadRewardedAd);
+    private void OnRewardedHidden(string adUnitId, ImpressionInfo info) => OnMain(loadRewardedAd!);
 
     private void OnRewardedFailedToDisplay(string adUnitId, AdError error, ImpressionInfo info) => OnMain(() =>
     {
@@ -195,10 +222,10 @@ public sealed class MediationAdsWrapper : Component
         LoadRewardedAd();
     });
 
-    private void OnRewardReceived(string adUnitId, Reward reward, ImpressionInfo info) => OnMain(Callbacks.RewardedAdWatched);
+    private void OnRewardReceived(string adUnitId, Reward reward, ImpressionInfo info) => OnMain(rewardReceivedOnMain!);
 
     // A banner destroyed while its load was reporting can still deliver the result; with no banner it is stale.
-    private void OnBannerLoaded(string adUnitId, ImpressionInfo info) => OnMain(() => isBannerReady = bannerCreated);
+    private void OnBannerLoaded(string adUnitId, ImpressionInfo info) => OnMain(bannerLoadedOnMain!);
 
     private void OnBannerLoadFailed(string adUnitId, AdError error) => OnMain(() =>
     {
@@ -207,13 +234,19 @@ public sealed class MediationAdsWrapper : Component
         bannerFailed = bannerCreated;
     });
 
-    private void OnRevenuePaid(string adUnitId, ImpressionInfo info) => OnMain(() => AdjustManager.Instance?.Max(info));
+    private void OnRevenuePaid(string adUnitId, ImpressionInfo info)
+    {
+        paidImpressions.Enqueue(info);
+        OnMain(revenuePaidOnMain!);
+    }
 
-    private void OnMain(Action action) => Engine.Dispatcher.Post(() =>
+    private void OnMain(Action action) => Engine.Dispatcher.Post(runIfLive!, action);
+
+    private void RunIfLive(object? action)
     {
         if (!IsDestroyed)
         {
-            action();
+            ((Action)action!)();
         }
-    });
+    }
 }

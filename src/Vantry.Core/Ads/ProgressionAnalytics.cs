@@ -17,21 +17,34 @@ public static class ProgressionAnalytics
 
     public static void ProgressionEvent(ProgressionStatus status, string name)
     {
-        Vantry.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, ProgressionKind, new Dictionary<string, object?>
+        if (Vantry.Platform.Engine.Current?.Analytics is { } analytics)
         {
-            ["status"] = status.ToString(),
-            ["name"] = name,
-        });
+            analytics.Record(AnalyticsServices.Progression, ProgressionKind, analytics.NextFields().Set("status", status.ToString()).Set("name", name));
+        }
     }
+
+    // An enum's name is made anew each time it is asked for; these are the same texts, made once.
+    private static string NameOf(AdAction action) => action switch
+    {
+        AdAction.Show => nameof(AdAction.Show),
+        AdAction.FailedShow => nameof(AdAction.FailedShow),
+        AdAction.RewardReceived => nameof(AdAction.RewardReceived),
+        _ => action.ToString(),
+    };
+
+    private static string NameOf(AdType adType) => adType switch
+    {
+        AdType.RewardedVideo => nameof(AdType.RewardedVideo),
+        AdType.Interstitial => nameof(AdType.Interstitial),
+        _ => adType.ToString(),
+    };
 
     public static void AdEvent(AdAction action, AdType adType, string adSdkName, string placement)
     {
-        Vantry.Platform.Engine.Current?.Analytics.Record(AnalyticsServices.Progression, AdKind, new Dictionary<string, object?>
+        if (Vantry.Platform.Engine.Current?.Analytics is { } analytics)
         {
-            ["action"] = action.ToString(),
-            ["adType"] = adType.ToString(),
-            ["sdk"] = adSdkName,
-            ["placement"] = placement,
-        });
+            var fields = analytics.NextFields().Set("action", NameOf(action)).Set("adType", NameOf(adType));
+            analytics.Record(AnalyticsServices.Progression, AdKind, fields.Set("sdk", adSdkName).Set("placement", placement));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Vantry.Core.Shell;
 using Vantry.Platform;
@@ -19,9 +20,23 @@ public sealed class AnimationEventTrigger : Component
 
     public void InvokeAnimationEvent(int eventIndex)
     {
-        foreach (var callback in animationEvents[eventIndex].ToArray())
+        // A callback may change the list; the ones called are those it held as the event fired, from a rented copy
+        // so that a clip firing an event every few frames makes nothing.
+        var callbacks = animationEvents[eventIndex];
+        var count = callbacks.Count;
+        var called = ArrayPool<Action>.Shared.Rent(count);
+        callbacks.CopyTo(called);
+        try
         {
-            callback();
+            for (var i = 0; i < count; i++)
+            {
+                called[i]();
+            }
+        }
+        finally
+        {
+            Array.Clear(called, 0, count);
+            ArrayPool<Action>.Shared.Return(called);
         }
     }
 

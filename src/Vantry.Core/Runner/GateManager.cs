@@ -24,6 +24,26 @@ public sealed class GateManager : Component
 
     public bool singleGate;
 
+    private string? passedCaption;
+    private int captionNumber;
+    private string? captionSign;
+
+    /// <summary>
+    /// What the mob's counter shows once the gate is taken: the number, then the sign ("5x", "12+"). It is made with
+    /// the level and again only if the gate's values change, so taking the gate makes no string.
+    /// </summary>
+    public string PassedCaption()
+    {
+        if (passedCaption is null || captionNumber != randomNumber || !ReferenceEquals(captionSign, functionSign))
+        {
+            captionNumber = randomNumber;
+            captionSign = functionSign;
+            passedCaption = randomNumber.ToString(CultureInfo.InvariantCulture) + functionSign;
+        }
+
+        return passedCaption;
+    }
+
     public void SetGateFunctionality()
     {
         multiply = false;
@@ -37,6 +57,7 @@ public sealed class GateManager : Component
             addition = true;
         }
 
+        _ = PassedCaption();
         if (GateNo is not null)
         {
             GateNo.Text = functionSign + randomNumber.ToString(CultureInfo.InvariantCulture);

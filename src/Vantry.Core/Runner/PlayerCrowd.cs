@@ -17,7 +17,7 @@ internal sealed class PlayerCrowd(PlayerManager leader)
 
     public void MakeStickMan(int number, bool animate)
     {
-        GameLog.Debug("ToMake" + number.ToString(CultureInfo.InvariantCulture));
+        GameLog.Debug("ToMake", number);
         for (var i = 0; i < number; i++)
         {
             var member = FromHiddenToShow();
@@ -195,7 +195,7 @@ internal sealed class PlayerCrowd(PlayerManager leader)
         var n = gate.randomNumber;
         if (canvas?.gateText is { } gateText)
         {
-            gateText.Text = n.ToString(CultureInfo.InvariantCulture) + gate.functionSign;
+            gateText.Text = gate.PassedCaption();
             gateText.SceneObject.SetActive(true);
         }
 

@@ -11,6 +11,10 @@ namespace Vantry.Core.Runner;
 /// <summary>The leader's three finishes, and the stair check that fixes the staircase payout.</summary>
 internal sealed class PlayerFinish(PlayerManager leader)
 {
+    // Kept from step to step, so that a step reached makes nothing.
+    private readonly List<StairCheck> checks = new(8);
+    private int lastCheck;
+
     public void GoForStairCaseEnding(Finishing trigger)
     {
         leader.policeModle?.StopMovement();
@@ -94,29 +98,91 @@ internal sealed class PlayerFinish(PlayerManager leader)
         if (!last)
         {
             delay = 3.5f;
-            leader.StopSequence(leader.route);
+            StopCheck(leader.route);
         }
 
         leader.step = block;
         if (!leader.endRoutine)
         {
-            leader.route = leader.StartSequence(CheckStep(block, delay));
+            leader.route = StartCheck(block, delay);
         }
     }
 
-    public IEnumerator<Wait> CheckStep(StairStep s, float delay)
+    /// <summary>
+    /// Runs the stair checks on by a frame, oldest first. A member's new step replaces the check it names, but the
+    /// police figure's step starts one beside it, so several may run; the first to run out fixes the payout.
+    /// </summary>
+    public void TickChecks()
+    {
+        if (checks.Count == 0)
+        {
+            return;
+        }
+
+        var frame = leader.Time.FrameCount;
+        var dt = leader.Time.DeltaTime;
+        for (var i = 0; i < checks.Count; i++)
+        {
+            var check = checks[i];
+            if (check.Id == 0 || check.WaitFrom == frame)
+            {
+                continue;
+            }
+
+            check.Remaining -= dt;
+            if (check.Remaining > 0f)
+            {
+                checks[i] = check;
+                continue;
+            }
+
+            if (check.Paid)
+            {
+                checks[i] = check with { Id = 0 };
+                MenuManager.instance?.LevelComplete();
+                StopCheck(leader.route);
+                continue;
+            }
+
+            // One still running when another has paid must not change the figure on the completion card after
+            // it has been shown.
+            if (leader.endRoutine)
+            {
+                checks[i] = check with { Id = 0 };
+                continue;
+            }
+
+            checks[i] = check with { Paid = true, Remaining = 1f, WaitFrom = frame };
+            Pay(check.Step);
+        }
+
+        checks.RemoveAll(static c => c.Id == 0);
+    }
+
+    public void StopChecks() => checks.Clear();
+
+    private int StartCheck(StairStep s, float delay)
     {
         leader.previousStep ??= s;
         AudioController.instance?.Play(SoundNames.LastStair);
-        yield return Wait.ForSeconds(delay);
+        var id = ++lastCheck;
+        checks.Add(new StairCheck(id, s, delay, leader.Time.FrameCount, Paid: false));
+        return id;
+    }
 
-        // The first check to run out fixes the payout; one still running then must not change the figure on the
-        // completion card after it has been shown.
-        if (leader.endRoutine)
+    private void StopCheck(int id)
+    {
+        for (var i = 0; i < checks.Count; i++)
         {
-            yield break;
+            if (checks[i].Id == id && id != 0)
+            {
+                checks[i] = checks[i] with { Id = 0 };
+            }
         }
+    }
 
+    private void Pay(StairStep s)
+    {
         leader.previousStep?.previousStep?.PlayConfetti();
         leader.endRoutine = true;
         var menu = MenuManager.instance;
@@ -130,10 +196,6 @@ internal sealed class PlayerFinish(PlayerManager leader)
 
             menu.ShowEarned(coins);
         }
-
-        yield return Wait.ForSeconds(1f);
-        menu?.LevelComplete();
-        leader.StopSequence(leader.route);
     }
 
     public IEnumerator<Wait> DiamondTreasure()

@@ -108,7 +108,8 @@ public sealed class PlayerManager : Component
 
     public StairStep? previousStep;
 
-    public TimedSequence? route;
+    /// <summary>The stair check a member's next step stops (0 for none).</summary>
+    public int route;
 
     public bool endRoutine;
 
@@ -241,9 +242,6 @@ public sealed class PlayerManager : Component
     /// <summary>A figure reached a step; a new step restarts the check that fixes the payout.</summary>
     public void OnStairStep(StairStep block, bool last) => Finish.OnStairStep(block, last);
 
-    /// <summary>After a delay on the same step the payout is fixed at that step's power times the income.</summary>
-    public IEnumerator<Wait> CheckStep(StairStep s, float delay) => Finish.CheckStep(s, delay);
-
     /// <summary>The treasure finish: the members drop out, the police figure walks on to the chest.</summary>
     public IEnumerator<Wait> DiamondTreasure() => Finish.DiamondTreasure();
 
@@ -279,6 +277,7 @@ public sealed class PlayerManager : Component
 
     protected override void OnFrame()
     {
+        Finish.TickChecks();
         if (reachedFinisih)
         {
             return;
@@ -325,6 +324,15 @@ public sealed class PlayerManager : Component
     }
 
     protected override void OnTriggerEnter(Collider other) => Contacts.Enter(other);
+
+    // A leader taken off the track drops its stair checks, as its timed sequences stop.
+    protected override void OnDisabled()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Finish.StopChecks();
+        }
+    }
 
     internal void SetFollowerSpeed(float speed)
     {

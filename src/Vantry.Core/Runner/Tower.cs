@@ -81,12 +81,18 @@ public sealed class Tower : Component
 
     protected override void OnCreated()
     {
+        // The widest row the plan makes: 2, 3, 3, 4, 4 … up to row maxTowers.
+        var widest = 2 + ((maxTowers - 1) / 2);
         for (var i = spareRows.Count; i <= maxTowers; i++)
         {
             var spare = Engine.CreateObject("Tower" + i.ToString(CultureInfo.InvariantCulture), Transform);
+            spare.Transform.ReserveChildren(widest);
             spare.SetActive(false);
             spareRows.Add(spare);
         }
+
+        towerList.EnsureCapacity(maxTowers + 1);
+        towerCountList.EnsureCapacity(maxTowers + 1);
     }
 
     protected override void OnFirstFrame()

@@ -11,6 +11,9 @@ public static class EventAnalytics
 {
     public const string EventKind = "event";
 
+    private const int MaxKeptLogLines = 256;
+    private static readonly Dictionary<string, (string NotInitialised, string Initialised)> LogLines = new(StringComparer.Ordinal);
+
     public static bool IsInitialized => Engine.Current?.Analytics.IsInitialized(AnalyticsServices.Events) ?? false;
 
     /// <summary>Starts the service; a second call does nothing.</summary>
@@ -20,26 +23,54 @@ public static class EventAnalytics
     public static void ReportEvent(string eventName)
     {
         var initialised = IsInitialized;
-        GameLog.Debug(eventName + " " + initialised);
+        GameLog.Debug(LogLine(eventName, initialised));
         if (initialised)
         {
-            Engine.Current!.Analytics.Record(AnalyticsServices.Events, EventKind, new Dictionary<string, object?> { ["name"] = eventName });
+            var analytics = Engine.Current!.Analytics;
+            analytics.Record(AnalyticsServices.Events, EventKind, analytics.NextFields().Set("name", eventName));
         }
     }
 
     /// <summary>Sends an event with parameters, in their order.</summary>
-    public static void ReportEvent(string eventName, IReadOnlyList<EventParameter> parameters)
+    public static void ReportEvent(string eventName, ReadOnlySpan<EventParameter> parameters)
     {
-        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var p in parameters)
+        if (Engine.Current?.Analytics is not { } analytics)
         {
-            values[p.Name] = p.Value;
+            return;
         }
 
-        Engine.Current?.Analytics.Record(AnalyticsServices.Events, EventKind, new Dictionary<string, object?>
+        var fields = analytics.NextFields().Set("name", eventName);
+        var values = fields.Nested("parameters");
+        foreach (var p in parameters)
         {
-            ["name"] = eventName,
-            ["parameters"] = values,
-        });
+            if (p.Text is { } text)
+            {
+                values.Set(p.Name, text);
+            }
+            else
+            {
+                values.Set(p.Name, p.Number);
+            }
+        }
+
+        analytics.Record(AnalyticsServices.Events, EventKind, fields);
+    }
+
+    // The game reports a handful of event names over and over; each one's two log lines are made once.
+    private static string LogLine(string eventName, bool initialised)
+    {
+        lock (LogLines)
+        {
+            if (!LogLines.TryGetValue(eventName, out var lines))
+            {
+                lines = (eventName + " " + false, eventName + " " + true);
+                if (LogLines.Count < MaxKeptLogLines)
+                {
+                    LogLines.Add(eventName, lines);
+                }
+            }
+
+            return initialised ? lines.Initialised : lines.NotInitialised;
+        }
     }
 }

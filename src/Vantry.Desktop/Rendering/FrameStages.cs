@@ -6,15 +6,18 @@ namespace Vantry.Desktop.Rendering;
 /// Where a drawn frame's time goes, stage by stage, for the render harness's <c>--stages</c>. When on, each
 /// <see cref="Mark"/> sends raylib's pending batch, waits until the GL has finished everything asked of it and
 /// books the time since the previous mark to the stage it names, so a stage's figure holds both its own calls and
-/// the rasterising they caused. Waiting serialises the GL, so the stages add up to more than an unwatched frame.
-/// Off, a mark costs one test.
+/// the rasterising they caused, with the processor time all threads spent meanwhile. Waiting serialises the GL,
+/// so the stages' times add up to more than an unwatched frame's; their processor times come closer. Off, a mark
+/// costs one test.
 /// </summary>
 internal static class FrameStages
 {
     private static readonly List<string> Names = [];
     private static readonly List<double> Totals = [];
+    private static readonly List<double> CpuTotals = [];
     private static IClock? clock;
     private static double last;
+    private static double lastCpu;
     private static bool counting;
 
     /// <summary>Whether marks wait and book; set by the harness only.</summary>
@@ -29,6 +32,7 @@ internal static class FrameStages
         clock = realClock;
         Names.Clear();
         Totals.Clear();
+        CpuTotals.Clear();
         Frames = 0;
         Enabled = true;
     }
@@ -45,6 +49,7 @@ internal static class FrameStages
 
         GlQueue.Finish();
         last = clock!.RealSeconds;
+        lastCpu = ProcessorTime.TotalMs();
         Frames += counted ? 1 : 0;
         counting = counted;
     }
@@ -59,6 +64,7 @@ internal static class FrameStages
 
         GlQueue.Finish();
         var now = clock!.RealSeconds;
+        var cpu = ProcessorTime.TotalMs();
         if (counting)
         {
             var i = Names.IndexOf(stage);
@@ -66,21 +72,24 @@ internal static class FrameStages
             {
                 Names.Add(stage);
                 Totals.Add(0d);
+                CpuTotals.Add(0d);
                 i = Names.Count - 1;
             }
 
             Totals[i] += (now - last) * 1000.0;
+            CpuTotals[i] += cpu - lastCpu;
         }
 
         last = now;
+        lastCpu = cpu;
     }
 
-    /// <summary>The stages in the order first seen, with their mean milliseconds a frame.</summary>
-    public static IEnumerable<(string Stage, double MeanMs)> Means()
+    /// <summary>The stages in the order first seen, with their mean milliseconds a frame and mean processor milliseconds a frame.</summary>
+    public static IEnumerable<(string Stage, double MeanMs, double MeanCpuMs)> Means()
     {
         for (var i = 0; i < Names.Count; i++)
         {
-            yield return (Names[i], Frames == 0 ? 0d : Totals[i] / Frames);
+            yield return (Names[i], Frames == 0 ? 0d : Totals[i] / Frames, Frames == 0 ? 0d : CpuTotals[i] / Frames);
         }
     }
 }

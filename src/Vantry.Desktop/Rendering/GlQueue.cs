@@ -35,12 +35,16 @@ internal static partial class GlQueue
     public static void ClearDepth()
     {
         const uint DepthBufferBit = 0x100;
+        const uint StencilBufferBit = 0x400;
         Rlgl.DrawRenderBatchActive();
         if (!unavailable)
         {
             try
             {
-                GlClear(DepthBufferBit);
+                // Nothing draws with the stencil, but the window's depth shares its words with it: clearing the
+                // depth alone makes software GL keep the stencil bits pixel by pixel, three times the work of
+                // clearing both.
+                GlClear(DepthBufferBit | StencilBufferBit);
                 return;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

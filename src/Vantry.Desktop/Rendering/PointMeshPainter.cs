@@ -49,13 +49,25 @@ internal sealed unsafe class PointMeshPainter : IDisposable
             var material = shader!.Material;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRaylib(c);
             shader.Set(unlitLoc, renderer.Lit ? 0f : 1f);
+            Rlgl.DrawRenderBatchActive();
             if (renderer.DoubleSided)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableBackfaceCulling();
             }
 
+            // An opaque mesh is written as it is: blending would read back every pixel it covers.
+            var opaque = entry.OpaqueColors && material.Maps[(int)MaterialMapIndex.Albedo].Color.A == 255;
+            if (opaque)
+            {
+                Rlgl.DisableColorBlend();
+            }
+
             Raylib.DrawMesh(entry.Mesh, material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            if (opaque)
+            {
+                Rlgl.EnableColorBlend();
+            }
+
             if (renderer.DoubleSided)
             {
                 Rlgl.EnableBackfaceCulling();
@@ -108,9 +120,24 @@ internal sealed unsafe class PointMeshPainter : IDisposable
             Raylib.UnloadMesh(known.Mesh);
         }
 
-        var entry = new UploadedMesh(renderer.Version, Upload(renderer));
+        var entry = new UploadedMesh(renderer.Version, Upload(renderer), HasOpaqueColors(renderer));
         uploaded[renderer] = entry;
         return entry;
+    }
+
+    /// <summary>Whether every vertex colour of the renderer's mesh is opaque (no colours count as white).</summary>
+    internal static bool HasOpaqueColors(PointMeshRenderer renderer)
+    {
+        var colors = renderer.Colors;
+        for (var i = 0; i < colors.Count; i++)
+        {
+            if (SceneRenderer.ToRaylib(colors[i]).A < 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Three vertices of its own per triangle, so each face keeps its own normal: the low-poly look.

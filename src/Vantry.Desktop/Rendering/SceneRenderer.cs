@@ -47,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Fonts? sharedFonts;
     private readonly Fonts ownFonts = new();
     private WorldTextRenderer? worldTexts;
+    private ShaderProgram? flat;
     private bool loaded;
     private Camera? camera;
     private DirectionalLight? light;
@@ -90,6 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         scenery.Load();
         crowd.Load();
         pointMeshPainter.Load();
+        flat = ShaderProgram.Load("flat", FlatShader.Vertex, FlatShader.Fragment);
         if (sharedFonts is null)
         {
             ownFonts.Load();
@@ -122,11 +124,17 @@ internal sealed class SceneRenderer : IDisposable
 
         if (camera is null)
         {
+            // Nothing covers the canvas without a camera: the fill is its background, opaque.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(flat!.Shader);
+            Rlgl.DisableColorBlend();
             Raylib.DrawRectangle(0, 0, width, height, ToRaylib(FallbackSky));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndShaderMode();
             LastItemCount = 0;
             return;
         }
-
 
         // A vibration pulse shakes the eye, not the camera object, so the look direction stays.
         var projected = camera.Projection(new Vector2(width, height), shaken: true);
@@ -246,15 +254,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The background gradient goes in after the opaque scene, at the far plane, so the depth test shades only the
-    // pixels nothing covers: software GL would otherwise fill the whole canvas once more.
-    private static void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    // pixels nothing covers: software GL would otherwise fill the whole canvas once more. It is the canvas's first
+    // colour where it shows, so it is written as it is, without blending or a texture read.
+    private void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom)
     {
         const float Far = 0.99999f;
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(flat!.Shader);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
         Rlgl.Vertex3f(-1f, -1f, Far);
@@ -264,6 +275,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(-1f, 1f, Far);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(projection);
@@ -291,6 +304,7 @@ internal sealed class SceneRenderer : IDisposable
         crowd.Dispose();
         instances.Dispose();
         pointMeshPainter.Dispose();
+        flat?.Dispose();
         ownFonts.Dispose();
     }
 

@@ -140,9 +140,12 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
         return culled;
     }
 
-    /// <summary>The opaque shapes, lit, one instanced draw per mesh.</summary>
+    /// <summary>The opaque shapes, lit, one instanced draw per mesh, written without blending.</summary>
     public void DrawOpaque()
     {
+        // Blending would make software GL read back every pixel the ground and the scenery cover, to keep none of it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         instances.SetMode(glow: 0f, soft: 0f);
         for (var i = 0; i < solids.Length; i++)
         {
@@ -151,6 +154,8 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
                 instances.Draw(batch);
             }
         }
+
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The translucent shapes, farthest first, over what is drawn and without writing depth.</summary>

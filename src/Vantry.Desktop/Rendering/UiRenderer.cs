@@ -17,6 +17,10 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     private const float LineHeight = 1.12f;
     private const int OutlineSteps = 12;
 
+    // raylib's: a filled circle's segments, and the error its rounded corners' segment count is chosen for.
+    private const int CircleSegments = 36;
+    private const float SmoothCircleError = 0.5f;
+
     private static readonly Vector2[] OutlineDirections = MakeDirections();
     private readonly LineEncoder encoder = new();
     private readonly PolygonPainter polygons = new();
@@ -110,7 +114,9 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
 
         var outlined = image.OutlineWidth > 0f && image.OutlineColor.A > 0f;
         var outline = Paint.Tint(image.OutlineColor, alpha, dimmed);
-        if (outlined && color.A == 255)
+        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
+        var corners = 0;
+        if (outlined && color.A == 255 && !(whole && TightOutline(image.Shape, size, roundness, out corners)))
         {
             // Behind an opaque fill the outline is simply a larger shape.
             var grown = size + new Vector2(image.OutlineWidth * 2f);
@@ -131,7 +137,7 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
                 FillRadial(image.Shape, center, size, image.FillAmount, color);
                 break;
             default:
-                FillShape(image.Shape, center, size, roundness, color);
+                FillShape(image.Shape, center, size, roundness, color, corners);
                 break;
         }
 
@@ -140,24 +146,68 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
             if (image.Shape == UiShape.Circle)
             {
                 var r = MathF.Min(size.X, size.Y) / 2f;
-                Raylib.DrawRing(center, r, r + image.OutlineWidth, 0f, 360f, 48, outline);
+                Raylib.DrawRing(center, r, r + image.OutlineWidth, 0f, 360f, corners > 0 ? corners : 48, outline);
             }
             else
             {
-                Raylib.DrawRectangleRoundedLinesEx(Paint.Rect(center, size), roundness, 0, image.OutlineWidth, outline);
+                Raylib.DrawRectangleRoundedLinesEx(Paint.Rect(center, size), roundness, corners, image.OutlineWidth, outline);
             }
         }
     }
 
-    private static void FillShape(UiShape shape, Vector2 center, Vector2 size, float roundness, Raylib_cs.Color color)
+    /// <summary>
+    /// Whether the outline round a whole opaque fill can be a stroke that meets the fill edge to edge, and with how
+    /// many segments the fill's corners (or its circle) are then drawn. A stroke covers only the ring a player sees,
+    /// where a larger shape under the fill shades every pixel twice. The segments are raylib's own choice for the
+    /// fill, named to both draws so their shared edge has the same corners; corners too small for raylib to take a
+    /// given count from (under four segments) keep the larger shape.
+    /// </summary>
+    private static bool TightOutline(UiShape shape, Vector2 size, float roundness, out int segments)
     {
+        segments = 0;
+        if (shape == UiShape.Circle)
+        {
+            segments = CircleSegments;
+            return true;
+        }
+
+        if (shape != UiShape.Rounded || roundness <= 0f)
+        {
+            return false;
+        }
+
+        var radius = MathF.Min(size.X, size.Y) * roundness / 2f;
+        if (radius <= SmoothCircleError)
+        {
+            return false;
+        }
+
+        var step = MathF.Acos((2f * MathF.Pow(1f - (SmoothCircleError / radius), 2f)) - 1f);
+        segments = (int)(MathF.Ceiling(MathF.Tau / step) / 4f);
+        if (segments < 4)
+        {
+            segments = 0;
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void FillShape(UiShape shape, Vector2 center, Vector2 size, float roundness, Raylib_cs.Color color, int corners = 0)
+    {
+        // A clear fill blends to what lies under it, colour and alpha alike, yet software GL would still shade its pixels.
+        if (color.A == 0)
+        {
+            return;
+        }
+
         if (shape == UiShape.Circle)
         {
             Raylib.DrawCircleV(center, MathF.Min(size.X, size.Y) / 2f, color);
         }
         else if (roundness > 0f)
         {
-            Raylib.DrawRectangleRounded(Paint.Rect(center, size), roundness, 0, color);
+            Raylib.DrawRectangleRounded(Paint.Rect(center, size), roundness, corners, color);
         }
         else
         {

@@ -47,6 +47,13 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         noticeFramesLeft = NoticeFrames;
     }
 
+    /// <summary>
+    /// Whether a frame goes straight into the window's back buffer: only into a window of exactly the canvas's pixels,
+    /// and not while the canvas is kept for a screenshot. Any other size gets the canvas letterboxed into it.
+    /// </summary>
+    internal static bool DrawsStraight(int renderWidth, int renderHeight, bool keepCanvas) =>
+        !keepCanvas && renderWidth == Width && renderHeight == Height;
+
     /// <summary>Makes the canvas and the scene's meshes and shaders; needs an OpenGL context and loaded fonts.</summary>
     public void Load()
     {
@@ -67,7 +74,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         Previews.Render(engine, Scene);
         Scene.BakeImpostors();
         FrameStages.Mark("figure previews and cards");
-        var direct = !KeepCanvas && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height;
+        var direct = DrawsStraight(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), KeepCanvas);
         if (direct)
         {
             Raylib.BeginDrawing();

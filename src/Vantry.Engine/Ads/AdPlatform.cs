@@ -9,6 +9,7 @@ public sealed class AdPlatform
 {
     private readonly Func<AdSimulationSettings> settings;
     private readonly GameRandom random;
+    private readonly Action<object?> present;
     private FullScreenAdPresenter? presenter;
     private int bannerViewsCreated;
 
@@ -20,6 +21,7 @@ public sealed class AdPlatform
         random = new GameRandom(seed);
         Network = new AdNetworkSdk(this);
         Mediation = new MediationSdk(this);
+        present = p => Presenter.Present((AdPresentation)p!);
     }
 
     public Engine Engine { get; }
@@ -81,7 +83,10 @@ public sealed class AdPlatform
     }
 
     /// <summary>A plausible value of one impression of a format, in micros of US dollars.</summary>
-    internal AdValue NextValue(AdFormat format)
+    internal AdValue NextValue(AdFormat format) => new(NextMicros(format), AdValue.Usd);
+
+    /// <summary>The micros of <see cref="NextValue"/>, without making the value.</summary>
+    internal long NextMicros(AdFormat format)
     {
         var (min, max) = format switch
         {
@@ -91,13 +96,13 @@ public sealed class AdPlatform
             AdFormat.Rewarded => (8000, 25000),
             _ => (2000, 8000),
         };
-        return new AdValue(Range(min, max), AdValue.Usd);
+        return Range(min, max);
     }
 
     internal void CountBannerView() => Interlocked.Increment(ref bannerViewsCreated);
 
     /// <summary>Shows a full-screen ad from the main thread's next frame.</summary>
-    internal void Present(AdPresentation presentation) => Engine.Dispatcher.Post(() => Presenter.Present(presentation));
+    internal void Present(AdPresentation presentation) => Engine.Dispatcher.Post(present, presentation);
 
     internal AdCreative NextCreative() => AdCreative.All[Range(0, AdCreative.All.Length)];
 }

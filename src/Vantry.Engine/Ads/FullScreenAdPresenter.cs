@@ -10,6 +10,12 @@ namespace Vantry.Platform.Ads;
 /// </summary>
 public sealed class FullScreenAdPresenter : Component
 {
+    // Countdowns up to this many seconds have their captions made once, so a second ticking over makes no text.
+    private const int KeptCountdownSeconds = 120;
+    private const string RewardInFormat = "Reward in {0} s";
+    private const string AdEndsInFormat = "Ad ends in {0} s";
+    private static readonly string[] RewardIn = Captions(RewardInFormat);
+    private static readonly string[] AdEndsIn = Captions(AdEndsInFormat);
     private AdPresentation? current;
     private float elapsed;
     private float watchSeconds;
@@ -128,14 +134,14 @@ public sealed class FullScreenAdPresenter : Component
     private void Dress(AdCreative creative, AdFormat format)
     {
         shownSeconds = int.MinValue;
-        var name = format switch
+        var (header, label) = format switch
         {
-            AdFormat.Rewarded => "Rewarded video",
-            AdFormat.AppOpen => "App open",
-            _ => "Interstitial",
+            AdFormat.Rewarded => ("Advertisement · Rewarded video", "REWARDED VIDEO"),
+            AdFormat.AppOpen => ("Advertisement · App open", "APP OPEN"),
+            _ => ("Advertisement · Interstitial", "INTERSTITIAL"),
         };
-        Set(Header, "Advertisement · " + name);
-        Set(FormatText, name.ToUpperInvariant());
+        Set(Header, header);
+        Set(FormatText, label);
         Set(Title, creative.Title);
         Set(Tagline, creative.Tagline);
         Set(CallToActionText, creative.CallToAction);
@@ -187,10 +193,24 @@ public sealed class FullScreenAdPresenter : Component
         shownPaid = rewardPaid;
         Set(TimerText, NumberText.Of(seconds));
         var line = current.Format == AdFormat.Rewarded
-            ? (rewardPaid ? "Reward earned! You can close the ad." : $"Reward in {seconds} s")
-            : (left > 0f ? $"Ad ends in {seconds} s" : "Thanks for watching");
+            ? (rewardPaid ? "Reward earned! You can close the ad." : Caption(RewardIn, RewardInFormat, seconds))
+            : (left > 0f ? Caption(AdEndsIn, AdEndsInFormat, seconds) : "Thanks for watching");
         Set(CountdownText, line);
     }
+
+    private static string[] Captions(string format)
+    {
+        var captions = new string[KeptCountdownSeconds + 1];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            captions[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i);
+        }
+
+        return captions;
+    }
+
+    private static string Caption(string[] kept, string format, int seconds) =>
+        seconds >= 0 && seconds < kept.Length ? kept[seconds] : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, seconds);
 
     private static void Set(UiText? label, string text)
     {

@@ -1,4 +1,4 @@
 namespace Vantry.Platform.Ads;
 
 /// <summary>What the mediation SDK reports about one impression: the revenue and who served it.</summary>
-public sealed record ImpressionInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);
+public readonly record struct ImpressionInfo(string AdUnitIdentifier, string AdFormat, string NetworkName, double Revenue);

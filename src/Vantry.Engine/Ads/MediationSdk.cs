@@ -16,6 +16,8 @@ public sealed class MediationSdk
     private readonly Dictionary<string, ImpressionInfo?> ready = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BannerView> banners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FullScreenUnit> interstitials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FullScreenUnit> rewardeds = new(StringComparer.Ordinal);
     private int initialized;
 
     internal MediationSdk(AdPlatform platform) => this.platform = platform;
@@ -70,35 +72,17 @@ public sealed class MediationSdk
         });
     }
 
-    public void LoadInterstitial(string adUnitId) => Load(adUnitId, "INTER", (id, info) => OnInterstitialLoadedEvent?.Invoke(id, info), (id, e) => OnInterstitialLoadFailedEvent?.Invoke(id, e));
+    public void LoadInterstitial(string adUnitId) => Load(UnitOf(interstitials, adUnitId, AdFormat.Interstitial));
 
     public bool IsInterstitialReady(string adUnitId) => IsReady(adUnitId);
 
-    public void ShowInterstitial(string adUnitId)
-    {
-        Show(adUnitId, AdFormat.Interstitial, new Handlers(
-            info => OnInterstitialDisplayedEvent?.Invoke(adUnitId, info),
-            info => OnInterstitialClickedEvent?.Invoke(adUnitId, info),
-            info => OnInterstitialHiddenEvent?.Invoke(adUnitId, info),
-            info => OnInterstitialRevenuePaidEvent?.Invoke(adUnitId, info),
-            (error, info) => OnInterstitialAdFailedToDisplayEvent?.Invoke(adUnitId, error, info),
-            null));
-    }
+    public void ShowInterstitial(string adUnitId) => Show(UnitOf(interstitials, adUnitId, AdFormat.Interstitial));
 
-    public void LoadRewardedAd(string adUnitId) => Load(adUnitId, "REWARDED", (id, info) => OnRewardedAdLoadedEvent?.Invoke(id, info), (id, e) => OnRewardedAdLoadFailedEvent?.Invoke(id, e));
+    public void LoadRewardedAd(string adUnitId) => Load(UnitOf(rewardeds, adUnitId, AdFormat.Rewarded));
 
     public bool IsRewardedAdReady(string adUnitId) => IsReady(adUnitId);
 
-    public void ShowRewardedAd(string adUnitId)
-    {
-        Show(adUnitId, AdFormat.Rewarded, new Handlers(
-            info => OnRewardedAdDisplayedEvent?.Invoke(adUnitId, info),
-            info => OnRewardedAdClickedEvent?.Invoke(adUnitId, info),
-            info => OnRewardedAdHiddenEvent?.Invoke(adUnitId, info),
-            info => OnRewardedAdRevenuePaidEvent?.Invoke(adUnitId, info),
-            (error, info) => OnRewardedAdFailedToDisplayEvent?.Invoke(adUnitId, error, info),
-            info => OnRewardedAdReceivedRewardEvent?.Invoke(adUnitId, new Reward("reward", 1), info)));
-    }
+    public void ShowRewardedAd(string adUnitId) => Show(UnitOf(rewardeds, adUnitId, AdFormat.Rewarded));
 
     /// <summary>Creates a banner for an ad unit and starts loading it; it shows once loaded unless hidden.</summary>
     public void CreateBanner(string adUnitId, AdPosition position)
@@ -159,72 +143,160 @@ public sealed class MediationSdk
         }
     }
 
-    private void Load(string adUnitId, string format, Action<string, ImpressionInfo> loaded, Action<string, AdError> failed)
+    private FullScreenUnit UnitOf(Dictionary<string, FullScreenUnit> units, string adUnitId, AdFormat format)
     {
         lock (ready)
         {
-            if ((ready.TryGetValue(adUnitId, out var info) && info is not null) || !loading.Add(adUnitId))
+            if (!units.TryGetValue(adUnitId, out var unit))
+            {
+                unit = new FullScreenUnit(this, adUnitId, format);
+                units.Add(adUnitId, unit);
+            }
+
+            return unit;
+        }
+    }
+
+    private void Load(FullScreenUnit unit)
+    {
+        lock (ready)
+        {
+            if ((ready.TryGetValue(unit.AdUnitId, out var info) && info is not null) || !loading.Add(unit.AdUnitId))
             {
                 return;
             }
         }
 
         var settings = platform.Settings;
-        var filled = platform.DrawFill(settings.MediationFill);
+        unit.LoadFilled = platform.DrawFill(settings.MediationFill);
         var network = Networks[platform.Range(0, Networks.Length)];
-        var value = platform.NextValue(format == "INTER" ? AdFormat.Interstitial : AdFormat.Rewarded);
-        var impression = new ImpressionInfo(adUnitId, format, network, value.Value / 1_000_000.0);
-        platform.Worker.After(settings.LoadSeconds, () =>
-        {
-            lock (ready)
-            {
-                loading.Remove(adUnitId);
-                ready[adUnitId] = filled ? impression : null;
-            }
-
-            if (filled)
-            {
-                loaded(adUnitId, impression);
-            }
-            else
-            {
-                failed(adUnitId, AdError.NoFill());
-            }
-        });
+        var micros = platform.NextMicros(unit.Format);
+        unit.Loading = new ImpressionInfo(unit.AdUnitId, unit.FormatName, network, micros / 1_000_000.0);
+        platform.Worker.After(settings.LoadSeconds, unit.LoadDone);
     }
 
-    private void Show(string adUnitId, AdFormat format, Handlers handlers)
+    private void Show(FullScreenUnit unit)
     {
         ImpressionInfo? info;
         lock (ready)
         {
-            ready.Remove(adUnitId, out info);
+            ready.Remove(unit.AdUnitId, out info);
         }
 
-        var worker = platform.Worker;
-        if (info is null)
+        if (info is not { } shown)
         {
-            var missing = new ImpressionInfo(adUnitId, format == AdFormat.Rewarded ? "REWARDED" : "INTER", string.Empty, 0);
-            worker.Run(() => handlers.Failed(new AdError(AdError.AlreadyShownCode, "No ad is ready for this ad unit."), missing));
+            FailShow(unit);
             return;
         }
 
-        platform.Present(new AdPresentation(format)
-        {
-            Opened = () => worker.Run(() => handlers.Displayed(info)),
-            Impression = () => worker.Run(() => handlers.Paid(info)),
-            Clicked = () => worker.Run(() => handlers.Clicked(info)),
-            Rewarded = handlers.Rewarded is { } rewarded ? () => worker.Run(() => rewarded(info)) : null,
-            Closed = () => worker.Run(() => handlers.Hidden(info)),
-            Failed = error => worker.Run(() => handlers.Failed(error, info)),
-        });
+        unit.Shown = shown;
+        platform.Present(unit.Presentation);
     }
 
-    private sealed record Handlers(
-        Action<ImpressionInfo> Displayed,
-        Action<ImpressionInfo> Clicked,
-        Action<ImpressionInfo> Hidden,
-        Action<ImpressionInfo> Paid,
-        Action<AdError, ImpressionInfo> Failed,
-        Action<ImpressionInfo>? Rewarded);
+    // Apart from Show, whose every call would otherwise make this lambda's closure.
+    private void FailShow(FullScreenUnit unit)
+    {
+        var missing = new ImpressionInfo(unit.AdUnitId, unit.FormatName, string.Empty, 0);
+        platform.Worker.Run(() => unit.RaiseFailed(new AdError(AdError.AlreadyShownCode, "No ad is ready for this ad unit."), missing));
+    }
+
+    // What one interstitial or rewarded ad unit needs for its loads and shows, made with its first load and kept:
+    // a unit loads and shows one ad at a time, so the impression of the load under way and of the ad on screen
+    // sit in fields, and every callback is a delegate made once, so an ad's life allocates nothing after the first.
+    private sealed class FullScreenUnit
+    {
+        private static readonly Reward Reward = new("reward", 1);
+        private readonly MediationSdk sdk;
+        private readonly Action displayed;
+        private readonly Action clicked;
+        private readonly Action hidden;
+        private readonly Action paid;
+        private readonly Action rewarded;
+
+        public FullScreenUnit(MediationSdk sdk, string adUnitId, AdFormat format)
+        {
+            this.sdk = sdk;
+            AdUnitId = adUnitId;
+            Format = format;
+            FormatName = format == AdFormat.Rewarded ? "REWARDED" : "INTER";
+            LoadDone = CompleteLoad;
+            displayed = RaiseDisplayed;
+            clicked = RaiseClicked;
+            hidden = RaiseHidden;
+            paid = RaisePaid;
+            rewarded = RaiseRewarded;
+            var worker = sdk.platform.Worker;
+            Presentation = new AdPresentation(format)
+            {
+                Opened = () => worker.Run(displayed),
+                Impression = () => worker.Run(paid),
+                Clicked = () => worker.Run(clicked),
+                Rewarded = format == AdFormat.Rewarded ? () => worker.Run(rewarded) : null,
+                Closed = () => worker.Run(hidden),
+                Failed = error => worker.Run(() => RaiseFailed(error, Shown)),
+            };
+        }
+
+        public string AdUnitId { get; }
+
+        public AdFormat Format { get; }
+
+        public string FormatName { get; }
+
+        public Action LoadDone { get; }
+
+        public AdPresentation Presentation { get; }
+
+        /// <summary>The impression of the load under way, and whether it is filled.</summary>
+        public ImpressionInfo Loading { get; set; }
+
+        public bool LoadFilled { get; set; }
+
+        /// <summary>The impression of the ad on screen.</summary>
+        public ImpressionInfo Shown { get; set; }
+
+        private bool IsRewarded => Format == AdFormat.Rewarded;
+
+        public void RaiseFailed(AdError error, ImpressionInfo info)
+        {
+            if (IsRewarded)
+            {
+                sdk.OnRewardedAdFailedToDisplayEvent?.Invoke(AdUnitId, error, info);
+            }
+            else
+            {
+                sdk.OnInterstitialAdFailedToDisplayEvent?.Invoke(AdUnitId, error, info);
+            }
+        }
+
+        private void CompleteLoad()
+        {
+            var filled = LoadFilled;
+            var impression = Loading;
+            lock (sdk.ready)
+            {
+                sdk.loading.Remove(AdUnitId);
+                sdk.ready[AdUnitId] = filled ? impression : null;
+            }
+
+            if (filled)
+            {
+                (IsRewarded ? sdk.OnRewardedAdLoadedEvent : sdk.OnInterstitialLoadedEvent)?.Invoke(AdUnitId, impression);
+            }
+            else
+            {
+                (IsRewarded ? sdk.OnRewardedAdLoadFailedEvent : sdk.OnInterstitialLoadFailedEvent)?.Invoke(AdUnitId, AdError.NoFill());
+            }
+        }
+
+        private void RaiseDisplayed() => (IsRewarded ? sdk.OnRewardedAdDisplayedEvent : sdk.OnInterstitialDisplayedEvent)?.Invoke(AdUnitId, Shown);
+
+        private void RaiseClicked() => (IsRewarded ? sdk.OnRewardedAdClickedEvent : sdk.OnInterstitialClickedEvent)?.Invoke(AdUnitId, Shown);
+
+        private void RaiseHidden() => (IsRewarded ? sdk.OnRewardedAdHiddenEvent : sdk.OnInterstitialHiddenEvent)?.Invoke(AdUnitId, Shown);
+
+        private void RaisePaid() => (IsRewarded ? sdk.OnRewardedAdRevenuePaidEvent : sdk.OnInterstitialRevenuePaidEvent)?.Invoke(AdUnitId, Shown);
+
+        private void RaiseRewarded() => sdk.OnRewardedAdReceivedRewardEvent?.Invoke(AdUnitId, Reward, Shown);
+    }
 }

@@ -9,6 +9,9 @@ public sealed class MemoryStateService
     /// <summary>Share of the high-load threshold from which the state is <see cref="MemoryState.ApproachingLimit"/>.</summary>
     public const double ApproachingShare = 0.85;
 
+    private int measuredAtCollection = -1;
+    private MemoryState measured;
+
     /// <summary>The state <see cref="Refresh"/> returned last.</summary>
     public MemoryState State { get; private set; }
 
@@ -44,9 +47,18 @@ public sealed class MemoryStateService
         return loadBytes >= highLoadThresholdBytes * ApproachingShare ? MemoryState.ApproachingLimit : MemoryState.OK;
     }
 
-    private static MemoryState Measure()
+    // The runtime's figures change only with a collection, and reading them makes an object: they are read again
+    // only once a collection has run since the last reading.
+    private MemoryState Measure()
     {
-        var info = GC.GetGCMemoryInfo();
-        return Classify(info.MemoryLoadBytes, info.HighMemoryLoadThresholdBytes);
+        var collections = GC.CollectionCount(0);
+        if (collections != measuredAtCollection)
+        {
+            var info = GC.GetGCMemoryInfo();
+            measured = Classify(info.MemoryLoadBytes, info.HighMemoryLoadThresholdBytes);
+            measuredAtCollection = collections;
+        }
+
+        return measured;
     }
 }

@@ -60,6 +60,12 @@ public sealed class SdkWorker : IFrameStep
             return;
         }
 
+        StartTimer(seconds, action);
+    }
+
+    // Apart from After, so the simulated path makes no closure for the timer's captures.
+    private void StartTimer(double seconds, Action action)
+    {
         Timer? timer = null;
         timer = new Timer(
             _ =>

@@ -8,11 +8,18 @@ public sealed class AnalyticsService
 {
     private readonly IClock clock;
     private readonly HashSet<string> initialised = new(StringComparer.Ordinal);
+    private readonly AnalyticsFields fields = new();
 
     internal AnalyticsService(IClock clock) => this.clock = clock;
 
     /// <summary>Where events go; an in-memory recorder until the head sets a file.</summary>
     public IAnalyticsSink Sink { get; set; } = new MemoryAnalyticsSink();
+
+    /// <summary>
+    /// The service's kept field set, emptied, for the next event to fill and pass to <see cref="Record"/>; main
+    /// thread only, one event at a time.
+    /// </summary>
+    public AnalyticsFields NextFields() => fields.Clear();
 
     public bool IsInitialized(string service) => initialised.Contains(service);
 

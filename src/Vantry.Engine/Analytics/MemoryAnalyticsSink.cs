@@ -18,6 +18,11 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 
     public void Write(AnalyticsRecord record)
     {
+        if (record.Fields is AnalyticsFields kept)
+        {
+            record = record with { Fields = kept.Copy() };
+        }
+
         lock (records)
         {
             records.Add(record);

@@ -92,10 +92,11 @@ public abstract class Collider : Component
         return null;
     }
 
-    // Room for every collider made is taken when it is made, so a pooled figure coming back later grows no list.
-    protected sealed override void OnCreated() => Engine.Physics.Reserve(+1);
+    // Room for every collider is taken as it is added, so one made hidden with a scene (pooled or kept in stock)
+    // grows no list when it first shows.
+    internal override void Attached() => Engine.Physics.Reserve(+1);
 
-    protected sealed override void OnDestroyed() => Engine.Physics.Reserve(-1);
+    internal override void Removed() => Engine.Physics.Reserve(-1);
 
     internal override void ResetCopiedState()
     {

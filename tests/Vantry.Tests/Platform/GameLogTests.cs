@@ -74,6 +74,28 @@ public sealed class GameLogTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void A_line_with_a_count_is_made_once_and_then_logged_without_allocating()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "vantry.log");
+        var bytes = -1L;
+        Capture(() =>
+        {
+            GameLog.OpenFile(file);
+            GameLog.TerminalLevel = LogLevel.Warning;
+            GameLog.Debug("ToMake", 12);
+            GameLog.Debug("ToMake", 12);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            GameLog.Debug("ToMake", 12);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            GameLog.Debug("ToMake", 5_000);
+        });
+
+        Assert.Equal([.. Enumerable.Repeat("2027-01-04T15:54:45.123Z DEBUG ToMake12", 3), "2027-01-04T15:54:45.123Z DEBUG ToMake5000"], File.ReadAllLines(file));
+        Assert.Equal(0, bytes);
+    }
+
     // Runs the body with the terminal captured, a fixed clock and echo on, and gives the terminal's lines.
     private static string[] Capture(Action body)
     {

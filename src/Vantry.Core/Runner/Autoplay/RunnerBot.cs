@@ -53,6 +53,10 @@ public sealed class RunnerBot : IBot
     private readonly List<TrackHazard> hazards = [];
     private readonly List<GateManager> gates = [];
     private readonly List<(float Min, float Max)> blocked = [];
+
+    // Looked through on every frame a popup or the gauge shows, so the lists are kept.
+    private readonly List<RewardValue> zones = [];
+    private readonly List<UiButton> buttons = [];
     private readonly int? maxLevels;
     private Session? session;
     private int sceneLoads = -1;
@@ -395,10 +399,13 @@ public sealed class RunnerBot : IBot
         var best = 0;
         var second = 0;
         var gauge = needle.Transform.Parent?.SceneObject ?? needle.SceneObject;
-        foreach (var zone in gauge.GetComponentsInChildren<RewardValue>())
+        gauge.GetComponentsInChildren(zones);
+        foreach (var zone in zones)
         {
             Rank(zone.multiplierValue, ref best, ref second);
         }
+
+        zones.Clear();
 
         _ = HoldAndRelease(engine, tap.GetComponent<UiButton>(), needle.reading, best, second);
     }
@@ -465,16 +472,25 @@ public sealed class RunnerBot : IBot
 
     private void TapNamed(Engine engine, SceneObject root, string name)
     {
-        foreach (var button in root.GetComponentsInChildren<UiButton>())
+        root.GetComponentsInChildren(buttons);
+        UiButton? named = null;
+        foreach (var button in buttons)
         {
             if (button.SceneObject.Name == name)
             {
-                Tap(engine, button);
-                return;
+                named = button;
+                break;
             }
         }
 
-        finger.Lift();
+        buttons.Clear();
+        if (named is null)
+        {
+            finger.Lift();
+            return;
+        }
+
+        Tap(engine, named);
     }
 
     private void TapFirst(Engine engine, SceneObject root) => Tap(engine, root.GetComponentInChildren<UiButton>());

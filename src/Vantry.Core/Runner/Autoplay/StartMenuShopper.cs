@@ -26,6 +26,9 @@ public sealed class StartMenuShopper(bool watchesUpgradeAds = false)
     // Skins already fetched in this scene: one that could not be bought after all is not tried again.
     private readonly HashSet<int> tried = [];
 
+    // The panel's buttons, looked through on every frame it shows.
+    private readonly List<UiButton> buttons = [];
+
     // Upgrade buttons whose advertisement was asked for in this scene: one that brought no reward is not asked again.
     private readonly HashSet<UiButton> adsAsked = [];
     private UiButton? offeredAd;
@@ -96,7 +99,18 @@ public sealed class StartMenuShopper(bool watchesUpgradeAds = false)
 
     private UiButton? InPanel(SceneObject panelObject, SkinPannel panel)
     {
-        var close = panelObject.GetComponentsInChildren<UiButton>().FirstOrDefault(static b => b.SceneObject.Name == "Close");
+        panelObject.GetComponentsInChildren(buttons);
+        UiButton? close = null;
+        foreach (var button in buttons)
+        {
+            if (button.SceneObject.Name == "Close")
+            {
+                close = button;
+                break;
+            }
+        }
+
+        buttons.Clear();
         if (wanted is not int target)
         {
             return close;

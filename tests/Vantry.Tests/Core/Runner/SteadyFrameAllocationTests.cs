@@ -12,8 +12,8 @@ namespace Vantry.Tests.Core.Runner;
 /// A played runner level allocates nothing in its steady frames: the step and the UI renderer's collection of what it
 /// draws each frame. A steady frame is one in which nothing is made, no contact begins, no
 /// figure joins or dies and the level's phase stays; those events may make what they show. Frames in which figures
-/// only fall while running or fighting, with nothing made, are held to nothing too. The bot's finger is moved
-/// outside the measured part.
+/// only fall while running or fighting, with nothing made, are held to nothing too, and so is every frame of the
+/// tower's climb up the stairs until the payout is fixed. The bot's finger is moved outside the measured part.
 /// </summary>
 public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
@@ -86,8 +86,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
                 continue;
             }
 
-            if (figures == after && contacts == engine.Physics.ContactsBegun)
+            if (phase == "tower" || (figures == after && contacts == engine.Physics.ContactsBegun))
             {
+                // The climb is held to nothing throughout: rows filling, members leaving the mob for them and the
+                // stair steps they reach, whose checks fix the payout.
                 var (frames, sum) = steady.GetValueOrDefault(phase);
                 steady[phase] = (frames + 1, sum + bytes);
             }

@@ -194,4 +194,37 @@ public sealed class ContactTests
         Assert.False(engine.Physics.GetIgnoreLayerCollision(10, 11));
         Assert.Equal(PhysicsWorld.AllLayers, engine.Physics.PointerLayerMask);
     }
+
+    [Fact]
+    public void Objects_made_hidden_with_colliders_show_for_the_first_time_and_leave_the_root_without_allocating()
+    {
+        // A pool of figures or a quiver of arrows made with the level and shown for the first time in play.
+        var engine = TestEngine.Create();
+        var holder = engine.CreateObject("holder");
+        var hidden = new List<SceneObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var arrow = engine.CreateObject("arrow", holder.Transform);
+            arrow.AddComponent<BoxCollider>().IsTrigger = true;
+            arrow.SetActive(false);
+            hidden.Add(arrow);
+        }
+
+        engine.Run(0.1f);
+
+        // The first one shown meets what the process makes once.
+        hidden[0].SetActive(true);
+        hidden[0].Transform.SetParent(null);
+        engine.Step(TestEngine.Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < hidden.Count; i++)
+        {
+            hidden[i].SetActive(true);
+            hidden[i].Transform.SetParent(null);
+        }
+
+        engine.Step(TestEngine.Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(301, engine.Roots.Count(r => r.Name is "arrow" or "holder"));
+    }
 }
