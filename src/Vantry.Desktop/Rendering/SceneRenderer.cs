@@ -12,7 +12,7 @@ namespace Vantry.Desktop.Rendering;
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Opaque shapes are
 /// drawn instanced, one call per mesh kind, then the meshes made from points and the camera's background gradient
-/// behind them; then the crowd (shadows, figures and cards, particles, instanced), the lines, then translucent
+/// behind them; then the crowd (figures and particles, cards, then the shadows where nothing covers the ground, instanced), the lines, then translucent
 /// shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
@@ -156,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
         instances.BeginFrame();
 
         // The crowd goes first when nothing is painted between it and the scenery: the ground under the figures is
-        // then hidden by depth instead of filled and covered, and the shadows blend only where they show.
+        // then hidden by depth instead of filled and covered.
         var crowdFirst = underFigures.Count == 0;
         if (crowdFirst)
         {
@@ -186,17 +186,15 @@ internal sealed class SceneRenderer : IDisposable
             FrameStages.Mark("texts under figures");
         }
 
-        if (crowdFirst)
+        if (!crowdFirst)
         {
-            crowd.DrawShadows();
-            FrameStages.Mark("shadows");
-        }
-        else
-        {
-            crowd.DrawShadows();
-            FrameStages.Mark("shadows");
             DrawCrowd();
         }
+
+        // The shadows come after the figures either way: the discs' pixels a figure covers fail the depth test
+        // instead of being blended and then painted over.
+        crowd.DrawShadows();
+        FrameStages.Mark("shadows");
 
         GlQueue.Send();
         if (lines.Count > 0)
@@ -247,8 +245,8 @@ internal sealed class SceneRenderer : IDisposable
         instances.SetLight(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.6f)), Vector3.One, 0.5f);
         crowd.GatherOne(figure, Matrix4x4.CreateRotationY(yawDegrees * MathUtil.Deg2Rad));
         Begin3D(Matrix4x4.Transpose(projected.View), Matrix4x4.Transpose(projected.Projection));
-        crowd.DrawShadows();
         crowd.DrawBodies();
+        crowd.DrawShadows();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
