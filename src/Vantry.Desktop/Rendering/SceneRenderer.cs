@@ -43,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PointMeshPainter pointMeshPainter = new();
     private readonly InstancedMeshPass instances = new();
     private readonly SceneryPass scenery;
+    private readonly SkyBands sky = new();
     private readonly CrowdRenderer crowd;
     private readonly Fonts? sharedFonts;
     private readonly Fonts ownFonts = new();
@@ -147,7 +148,9 @@ internal sealed class SceneRenderer : IDisposable
         LastProjection = projection;
         SetLight(light);
         var frustum = Frustum.FromClip(projected.ViewProjection);
-        LastCulledShapes = scenery.Build(shapes, eye, forward, frustum, projected);
+        sky.Begin(projected);
+        LastCulledShapes = scenery.Build(shapes, eye, forward, frustum, projected, sky);
+        sky.Build(height);
         LastItemCount = shapes.Count;
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
         FrameStages.Mark("scene lists and posing (CPU)");
@@ -167,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         FrameStages.Mark("scenery shapes");
         pointMeshPainter.Draw(pointMeshes);
         FrameStages.Mark("point meshes");
-        DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
+        DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom), width, height);
         FrameStages.Mark("sky");
 
         // The opaque scene goes to the GL's threads now, and the crowd once drawn: software GL fills their pixels
@@ -253,10 +256,18 @@ internal sealed class SceneRenderer : IDisposable
 
     // The background gradient goes in after the opaque scene, at the far plane, so the depth test shades only the
     // pixels nothing covers: software GL would otherwise fill the whole canvas once more. It is the canvas's first
-    // colour where it shows, so it is written as it is, without blending or a texture read.
-    private void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    // colour where it shows, so it is written as it is, without blending or a texture read. Rows a large face
+    // covers from side to side are cut out by the scissor, which leaves the gradient's colours as they were.
+    private void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom, int width, int height)
     {
-        const float Far = 0.99999f;
+        const float Far = SkyBands.SkyDepth;
+        var bands = sky.Bands;
+        if (bands.Count == 0)
+        {
+            return;
+        }
+
+        var whole = bands.Count == 1 && bands[0] == (0, height);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(flat!.Shader);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -264,15 +275,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, Far);
-        Rlgl.Vertex3f(1f, -1f, Far);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, Far);
-        Rlgl.Vertex3f(-1f, 1f, Far);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+        }
+
+        for (var i = 0; i < bands.Count; i++)
+        {
+            if (!whole)
+            {
+                Rlgl.Scissor(0, bands[i].From, width, bands[i].To - bands[i].From);
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+            Rlgl.Vertex3f(-1f, -1f, Far);
+            Rlgl.Vertex3f(1f, -1f, Far);
+            Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+            Rlgl.Vertex3f(1f, 1f, Far);
+            Rlgl.Vertex3f(-1f, 1f, Far);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        if (!whole)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
