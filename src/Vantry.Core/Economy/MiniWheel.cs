@@ -33,7 +33,8 @@ public sealed class MiniWheel : Component
     /// <summary>The segments the pointer sweeps over, left to right.</summary>
     public List<RewardValue> segments = [];
 
-    private readonly Dictionary<int, string> rewardTexts = [];
+    // Shared by every wheel of the run: each runner and puzzle scene makes its own wheel, and the amounts repeat.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> RewardTexts = new();
 
     /// <summary>Half the width of the pointer's sweep, pixels.</summary>
     public float sweepHalfWidth = 180f;
@@ -169,15 +170,9 @@ public sealed class MiniWheel : Component
         rewardMultiplier = segment.multiplierValue;
         if (rewardTextMiniGame is not null)
         {
-            // The pointer sweeps to and fro over the same few segments: each amount's text is made once.
+            // The pointer sweeps to and fro over the same few segments: each amount's text is made once a run.
             var amount = rewardMultiplier * normalAmmount;
-            if (!rewardTexts.TryGetValue(amount, out var text))
-            {
-                text = "+ " + amount.ToString(CultureInfo.InvariantCulture);
-                rewardTexts[amount] = text;
-            }
-
-            rewardTextMiniGame.Text = text;
+            rewardTextMiniGame.Text = RewardTexts.GetOrAdd(amount, static a => "+ " + a.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -13,11 +13,14 @@ namespace Vantry.Core.Shell;
 /// </summary>
 public sealed class ButtonFocus : Component
 {
+    private const int KeptButtons = 32;
     private readonly HashSet<UiButton> browsing = [];
     private readonly List<UiButton> outside = [];
     private readonly Dictionary<UiButton, UiRect> framed = [];
-    private readonly List<UiButton> children = [];
-    private readonly List<UiButton> reachable = [];
+    // Room for a card's buttons from the start, made as the card is: grown on its first frames, a list would
+    // allocate in play.
+    private readonly List<UiButton> children = new(KeptButtons);
+    private readonly List<UiButton> reachable = new(KeptButtons);
     private FocusRing? ring;
 
     // The button the ring was on when another card covered this one.

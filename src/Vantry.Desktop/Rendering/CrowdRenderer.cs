@@ -10,7 +10,8 @@ namespace Vantry.Desktop.Rendering;
 /// <summary>
 /// Draws every <see cref="FigureRenderer"/> and <see cref="ParticleEmitter"/> of the frame with a few shared
 /// low-poly meshes: the figures' parts are posed by <see cref="FigureRig"/>, gathered per mesh and drawn with
-/// one call each of the <see cref="InstancedMeshPass"/>, after a pass of soft blob shadows; particles follow in a pass of their own.
+/// one call each of the <see cref="InstancedMeshPass"/>; particles follow in a pass of their own, and soft blob shadows
+/// after them, where no figure covers the ground.
 /// Figures whose bounding sphere is outside the view are skipped, the level of detail of the meshes follows
 /// a figure's height on the canvas, and figures are drawn nearest first so hidden pixels are rejected early.
 /// </summary>
@@ -157,9 +158,12 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The figures' parts, then the particles.</summary>
+    /// <summary>The figures' parts, then the particles, written without blending: both are opaque.</summary>
     public void DrawBodies()
     {
+        // Blending an opaque colour keeps nothing of what lay under it, yet software GL reads every pixel back for it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         meshes.SetMode(glow: 0f, soft: 0f);
         foreach (var batch in figureBatches)
         {
@@ -170,6 +174,7 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         Draw(particleCubes!);
         Draw(particlePuffs!);
         Draw(particleSpecks!);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The gathered figures' parts alone, with another shader on the crowd's attributes (a card's picture).</summary>
@@ -181,10 +186,13 @@ internal sealed class CrowdRenderer(InstancedMeshPass meshes) : IDisposable
         }
     }
 
-    /// <summary>The small figures drawn as cards this frame.</summary>
+    /// <summary>The small figures drawn as cards this frame, without blending: a card's pixel is opaque or thrown away.</summary>
     public void DrawCards()
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         impostors.Draw();
+        Rlgl.EnableColorBlend();
         meshes.CountTriangles(impostors.LastCardCount * 2);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Vantry.Platform;
 using Vantry.Platform.Rendering;
-using CameraProjection = Vantry.Platform.Rendering.CameraProjection;
 using Color = Vantry.Platform.Color;
 
 namespace Vantry.Desktop.Rendering;
@@ -14,17 +13,19 @@ namespace Vantry.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// A picture depends on the <see cref="ImpostorKey"/>: the figure's look, its pose in steps of the pose's loop, the
-/// way it faces in steps of 22.5° round and 8° up or down, and the direction it is seen from in steps of 20° round
-/// and 10° down. A figure
+/// way it faces, the direction it is seen from and, in perspective, how far away the eye is; the picture is made in
+/// perspective from that far, as the camera sees the figure. A figure
 /// whose picture is not in the atlas yet asks for it and is drawn with meshes this frame; the pictures asked for
 /// are made before the next frame, a few at a time, so a new crowd moves over to cards within a few frames. A
 /// figure that rolls, tilts far or plays a pose that does not loop or hold is always drawn with meshes.
 /// A card stands upright through its figure's middle, as the figure does, so neighbours overlap as their meshes do.
+/// Only figures smaller than <see cref="MaxPixels"/> are cards: a larger one's one-pixel edges (a cap's band, a limb)
+/// read differently from its meshes' where neighbours overlap, which a card's single plane cannot sort.
 /// </remarks>
 internal sealed class FigureImpostors : IDisposable
 {
     /// <summary>Canvas height in pixels below which a figure may be drawn as a card.</summary>
-    public const float MaxPixels = 96f;
+    public const float MaxPixels = 63f;
 
     private const int CellPixels = 96;
     private const int Columns = 42;
@@ -42,14 +43,15 @@ internal sealed class FigureImpostors : IDisposable
     private readonly int[] lastUsed = new int[CellCount];
     private readonly bool[] ready = new bool[CellCount];
     private readonly bool[] taken = new bool[CellCount];
-    private readonly Vector3[] cellRight = new Vector3[CellCount];
+    // Each picture's card for a figure one unit of scale large: see Card.
+    private readonly Vector3[] cellAcross = new Vector3[CellCount];
     private readonly Vector3[] cellUp = new Vector3[CellCount];
+    private readonly Vector3[] cellOffset = new Vector3[CellCount];
+    private readonly float[] cellBend = new float[CellCount];
 
     // How far the pictured pose lifts the figure, for one unit of height.
     private readonly float[] cellLift = new float[CellCount];
 
-    // The picture's frame on the card's plane, from the figure's middle: its centre and half extents.
-    private readonly Vector4[] cellFrame = new Vector4[CellCount];
     private readonly FigurePart[] parts = new FigurePart[FigureRig.MaxParts];
     private readonly List<int> pending = new(BakesPerFrame);
     private readonly FigureRenderer model = new();
@@ -104,7 +106,7 @@ internal sealed class FigureImpostors : IDisposable
             throw new InvalidOperationException("The impostor picture shader does not read the crowd's colours where the crowd binds them.");
         }
 
-        cards = new InstanceBatch(MeshFactory.Quad(), shader.Attribute("instanceColor"), shader.Attribute("instanceEmission"));
+        cards = new InstanceBatch(MeshFactory.CardQuad(), shader.Attribute("instanceColor"), shader.Attribute("instanceEmission"));
         loaded = true;
     }
 
@@ -142,23 +144,14 @@ internal sealed class FigureImpostors : IDisposable
                 return false;
             }
 
-            var f = cellFrame[cell] * axisScale;
-            var right = cellRight[cell];
-            var up = cellUp[cell];
             // The picture holds its step's lift; the figure is lifted as of now, so a stride's bob stays smooth.
             var lift = (FigureRig.Lift(figure.Pose, figure.PoseTime, figure.PoseTime + figure.CycleOffset) - cellLift[cell]) * figure.Height;
-            var at = centre + (right * f.X) + (up * f.Y) + (new Vector3(world.M21, world.M22, world.M23) * lift);
-            right *= f.Z;
-            up *= f.W;
-
-            var card = new Matrix4x4(
-                right.X, right.Y, right.Z, 0f,
-                up.X, up.Y, up.Z, 0f,
-                0f, 0f, 0f, 0f,
-                at.X, at.Y, at.Z, 1f);
+            var middle = centre + (new Vector3(world.M21, world.M22, world.M23) * lift);
+            var bend = cellBend[cell];
+            var card = Place((cellAcross[cell], cellUp[cell], cellOffset[cell], bend), middle, axisScale);
             var (u, v) = (cell % Columns, cell / Columns);
             var tint = figure.Tint;
-            cards!.Add(card, new Vector4(u / (float)Columns, v / (float)Columns, 1f / Columns, 1f / Columns), tint.A > 0f ? new Vector4(tint.R, tint.G, tint.B, MathUtil.Clamp01(tint.A)) : Vector4.Zero);
+            cards!.Add(card, new Vector4(u / (float)Columns, v / (float)Columns, 1f / Columns, bend), tint.A > 0f ? new Vector4(tint.R, tint.G, tint.B, MathUtil.Clamp01(tint.A)) : Vector4.Zero);
             return true;
         }
 
@@ -299,8 +292,52 @@ internal sealed class FigureImpostors : IDisposable
         Array.Clear(ready);
     }
 
-    // The bounds of the posed model's parts on the plane across the look, from its middle: centre and half extents.
-    private Vector4 Outline(in Matrix4x4 turn, Vector3 middle, Vector3 right, Vector3 up, float height)
+    /// <summary>
+    /// The card of a picture framed by <paramref name="frame"/> (centre and half extents on the plane across the look
+    /// through the figure's middle) and made from <paramref name="distance"/> away along <paramref name="look"/>, or in
+    /// parallel when that is zero. The card stands upright through the figure's middle, as the figure does, so
+    /// neighbours overlap as their meshes do; what the picture shows along each line from its eye lands on the card
+    /// where that line meets it, so a part that stands in front of the card or behind it is where the eye sees it.
+    /// A corner (x, y) of the quad, each ±1, lies at the middle plus (1 + Bend·y)(Across·x + Up·y + Offset).
+    /// </summary>
+    public static (Vector3 Across, Vector3 Up, Vector3 Offset, float Bend) Card(Vector4 frame, Vector3 right, Vector3 up, Vector3 look, float distance)
+    {
+        var (lean, upright) = Upright(up, look);
+
+        // How far along its line from the eye a point of the picture's plane lies on the card, at the picture's bottom
+        // and top: the card's upright plane leans away from that plane by `lean` along the look.
+        var bottom = Stretch(frame.Y - frame.W, lean, distance);
+        var top = Stretch(frame.Y + frame.W, lean, distance);
+        var mid = (bottom + top) * 0.5f;
+        return (right * (frame.Z * mid), upright * (frame.W * mid), ((right * frame.X) + (upright * frame.Y)) * mid, (top - bottom) / (top + bottom));
+    }
+
+    /// <summary>
+    /// The transform that takes the corners of <see cref="MeshFactory.CardQuad"/> to those of <paramref name="card"/>
+    /// (see <see cref="Card"/>) for a figure whose middle is at <paramref name="middle"/>, <paramref name="scale"/>
+    /// times the pictured size.
+    /// </summary>
+    public static Matrix4x4 Place((Vector3 Across, Vector3 Up, Vector3 Offset, float Bend) card, Vector3 middle, float scale)
+    {
+        // With the quad's third axis x·y, and y·y one at every corner, the bend is a sum of terms in x, y and x·y.
+        var across = card.Across * scale;
+        var up = card.Up * scale;
+        var offset = card.Offset * scale;
+        var y = up + (offset * card.Bend);
+        var xy = across * card.Bend;
+        var at = middle + offset + (up * card.Bend);
+        return new Matrix4x4(
+            across.X, across.Y, across.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            xy.X, xy.Y, xy.Z, 0f,
+            at.X, at.Y, at.Z, 1f);
+    }
+
+    private static float Stretch(float height, float lean, float distance) => distance <= 0f ? 1f : distance / MathF.Max(distance - (lean * height), distance * 0.25f);
+
+    // The bounds of the posed model's parts in the picture's plane through its middle, as seen from `distance` away
+    // along the look (in parallel when zero): centre and half extents.
+    private Vector4 Outline(in Matrix4x4 turn, Vector3 middle, Vector3 right, Vector3 up, Vector3 look, float distance, float height)
     {
         var count = FigureRig.Build(model, parts);
         var min = new Vector2(float.MaxValue);
@@ -314,6 +351,11 @@ internal sealed class FigureImpostors : IDisposable
                 var corner = new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z);
                 var p = Vector3.Transform(corner, m) - middle;
                 var q = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
+                if (distance > 0f)
+                {
+                    q *= distance / MathF.Max(distance + Vector3.Dot(p, look), distance * 0.25f);
+                }
+
                 min = Vector2.Min(min, q);
                 max = Vector2.Max(max, q);
             }
@@ -327,21 +369,24 @@ internal sealed class FigureImpostors : IDisposable
     // The card stands upright through the figure's middle, as the figure does, leant back no further than it must to
     // show the picture as seen along the look: square to a look from above, a card would put a figure's head behind
     // its own middle and its feet in front, so the feet of the one behind would cover the head and cap of the one in
-    // front. Its up side is the picture's, carried along the look onto the upright plane; from steep above it stays
-    // leant, so it does not reach far in front of its figure and behind it.
-    private static Vector3 Upright(Vector3 up, Vector3 look)
+    // front. Its up side is the picture's, carried `lean` along the look onto the upright plane; from steep above it
+    // stays leant, so it does not reach far in front of its figure and behind it.
+    private static (float Lean, Vector3 Up) Upright(Vector3 up, Vector3 look)
     {
         const float MaxLean = 2f;
         var across = new Vector3(look.X, 0f, look.Z);
         if (across.LengthSquared() < 1e-6f)
         {
-            return up;
+            return (0f, up);
         }
 
         across = Vector3.Normalize(across);
         var lean = Math.Clamp(-Vector3.Dot(up, across) / Vector3.Dot(look, across), -MaxLean, MaxLean);
-        return up + (look * lean);
+        return (lean, up + (look * lean));
     }
+
+    // A coordinate that grows along `normal`, zero at `origin`, as a row over a point (x, y, z, 1).
+    private static Vector4 Plane(Vector3 normal, Vector3 origin) => new(normal, -Vector3.Dot(normal, origin));
 
     private static (Vector3 Low, Vector3 High) MeshBounds(FigureMesh mesh) => mesh switch
     {
@@ -376,23 +421,39 @@ internal sealed class FigureImpostors : IDisposable
 
         // The middle turned with the figure, as the card is placed from the tilted figure's middle in the world.
         var middle = Vector3.Transform(new Vector3(0f, key.Height * 0.5f, 0f), turn);
-        var frame = Outline(turn, middle, right, up, key.Height);
-        cellRight[cell] = right;
-        cellUp[cell] = Upright(up, look);
-        cellFrame[cell] = frame;
-        var distance = key.Height * 4f;
-        var eye = middle + (right * frame.X) + (up * frame.Y) - (look * distance);
-        var projection = new CameraProjection(eye, rotation, orthographic: true, 30f, frame.W, 0.05f, distance * 2f, new Vector2(frame.Z, frame.W));
+        var distance = key.Distance * key.Height;
+        var frame = Outline(turn, middle, right, up, look, distance, key.Height);
+        (cellAcross[cell], cellUp[cell], cellOffset[cell], cellBend[cell]) = Card(frame, right, up, look, distance);
 
-        // The picture's clip space squeezed into its cell of the atlas's: an orthographic view keeps w at 1.
+        // The picture's clip space, each coordinate a plane's row over the model's points, squeezed into its cell of
+        // the atlas. In perspective the eye stands `distance` back along the look from the middle, as the camera
+        // stands from the figure, and the frame is cut off centre round the outline.
+        var depth = Plane(look, middle);
+        Vector4 x, y, z, w;
+        if (distance > 0f)
+        {
+            depth.W += distance;
+            var near = MathF.Max(distance - (2f * key.Height), distance * 0.05f);
+            var far = distance + (2f * key.Height);
+            x = ((Plane(right, middle) * distance) - (depth * frame.X)) / frame.Z;
+            y = ((Plane(up, middle) * distance) - (depth * frame.Y)) / frame.W;
+            z = ((depth * (far + near)) - new Vector4(0f, 0f, 0f, 2f * far * near)) / (far - near);
+            w = depth;
+        }
+        else
+        {
+            x = (Plane(right, middle) - new Vector4(0f, 0f, 0f, frame.X)) / frame.Z;
+            y = (Plane(up, middle) - new Vector4(0f, 0f, 0f, frame.Y)) / frame.W;
+            z = depth / (2f * key.Height);
+            w = new Vector4(0f, 0f, 0f, 1f);
+        }
+
         var (u, v) = (cell % Columns, cell / Columns);
-        var clip = projection.ViewProjection
-            * Matrix4x4.CreateScale(1f / Columns, 1f / Columns, 1f)
-            * Matrix4x4.CreateTranslation(((2f * u) + 1f) / Columns - 1f, ((2f * v) + 1f) / Columns - 1f, 0f);
         var row = slot * ImpostorShader.RowsPerPicture;
-        bakeCells[row] = new Vector4(clip.M11, clip.M21, clip.M31, clip.M41);
-        bakeCells[row + 1] = new Vector4(clip.M12, clip.M22, clip.M32, clip.M42);
-        bakeCells[row + 2] = new Vector4(clip.M13, clip.M23, clip.M33, clip.M43);
+        bakeCells[row] = (x / Columns) + (w * ((((2f * u) + 1f) / Columns) - 1f));
+        bakeCells[row + 1] = (y / Columns) + (w * ((((2f * v) + 1f) / Columns) - 1f));
+        bakeCells[row + 2] = z;
+        bakeCells[row + 3] = w;
 
         Rlgl.Scissor(u * CellPixels, v * CellPixels, CellPixels, CellPixels);
         Rlgl.ClearScreenBuffers();

@@ -1,9 +1,9 @@
 namespace Vantry.Desktop.Rendering;
 
 /// <summary>
-/// The shader of the canvas's backgrounds (the sky's gradient, a scene's plain fill): raylib's immediate vertices
-/// in their own colours, with no texture read. Software GL pays for every pixel's texture read, and a background
-/// covers much of the canvas.
+/// The shader of the canvas's backgrounds (the sky's gradient, a scene's plain fill) and the UI's shapes: raylib's
+/// immediate vertices in their own colours, with no texture read. Software GL pays for every pixel's texture read,
+/// and a background covers much of the canvas.
 /// </summary>
 internal static class FlatShader
 {

@@ -8,7 +8,8 @@ namespace Vantry.Desktop.Rendering;
 /// What a figure's picture in the impostor atlas depends on: its look, its pose and the step of that pose's loop,
 /// the way it faces (heading and how far it looks up or down) and the direction it is seen from, each in coarse
 /// steps: 11.25° round and 8° up or down for the facing, 10° round and 5° down for the look; and the meshes it is
-/// made with, those the figure would be drawn with at its size, so that its outline is the mesh's.
+/// made with, those the figure would be drawn with at its size, so that its outline is the mesh's; and, in perspective,
+/// how far the eye is, in steps of a quarter.
 /// </summary>
 internal readonly record struct ImpostorKey(
     FigureBuild Build,
@@ -24,13 +25,27 @@ internal readonly record struct ImpostorKey(
     int Azimuth,
     int Pitch,
     MeshDetail Detail = MeshDetail.Medium,
-    Color Band = default)
+    Color Band = default,
+    int Reach = 0)
 {
     private const int YawSteps = 32;
     private const float TiltStepDegrees = 8f;
     private const float MaxTiltDegrees = 60f;
     private const float AzimuthStepDegrees = 10f;
     private const float PitchStepDegrees = 5f;
+
+    // Steps of the eye's distance, as a factor: the picture is made from that far, so that what stands in front of
+    // or behind the card's plane shifts as the camera's perspective shifts it.
+    private const float ReachStep = 1.25f;
+
+    // The nearest step, about three heights away: nearer figures are far larger than any card.
+    private const int NearestReach = 5;
+
+    /// <summary>
+    /// How far the eye is from the pictured figure's middle, in figure heights, in steps of a quarter; zero for a figure
+    /// seen in parallel (an orthographic camera).
+    /// </summary>
+    public float Distance => Reach <= 0 ? 0f : MathF.Pow(ReachStep, Reach);
 
     /// <summary>The direction the picture is seen along.</summary>
     public Vector3 LookDirection
@@ -102,6 +117,13 @@ internal readonly record struct ImpostorKey(
             return false;
         }
 
+        var reach = 0;
+        if (parallel == Vector3.Zero)
+        {
+            var tall = figure.Height * up.Length();
+            reach = Math.Max(NearestReach, Step(MathF.Log(look.Length() / MathF.Max(tall, 1e-6f)), MathF.Log(ReachStep)));
+        }
+
         look = Vector3.Normalize(look);
         var pitch = Step(MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * MathUtil.Rad2Deg, PitchStepDegrees);
         var azimuth = Step(MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg, AzimuthStepDegrees);
@@ -119,7 +141,7 @@ internal readonly record struct ImpostorKey(
             phase = Math.Clamp((int)((t - MathF.Floor(t)) * steps), 0, steps - 1);
         }
 
-        key = new ImpostorKey(figure.Build, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch, Band: figure.BandColor);
+        key = new ImpostorKey(figure.Build, figure.BodyColor, figure.AccentColor, figure.Headwear, figure.Weapon, figure.Height, pose, phase, ((yaw % YawSteps) + YawSteps) % YawSteps, Step(tiltDegrees, TiltStepDegrees), azimuth, pitch, Band: figure.BandColor, Reach: reach);
         return true;
     }
 

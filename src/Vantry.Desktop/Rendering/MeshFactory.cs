@@ -82,15 +82,19 @@ internal static unsafe class MeshFactory
         _ => low,
     };
 
-    /// <summary>A square from (-1, -1) to (1, 1) in the XY plane, texture coordinates 0 to 1 along X and Y.</summary>
-    public static Mesh Quad()
+    /// <summary>
+    /// A card's corners (±1, ±1), texture coordinates 0 to 1 along X and Y, with Z the product of X and Y: a transform
+    /// then places the corners of any four-sided shape whose top and bottom edges are parallel, not only of a
+    /// parallelogram.
+    /// </summary>
+    public static Mesh CardQuad()
     {
         var b = new Builder();
         var n = Vector3.UnitZ;
-        var v0 = b.Vertex(new Vector3(-1f, -1f, 0f), n, 0f, 0f);
-        var v1 = b.Vertex(new Vector3(1f, -1f, 0f), n, 1f, 0f);
-        var v2 = b.Vertex(new Vector3(1f, 1f, 0f), n, 1f, 1f);
-        var v3 = b.Vertex(new Vector3(-1f, 1f, 0f), n, 0f, 1f);
+        var v0 = b.Vertex(new Vector3(-1f, -1f, 1f), n, 0f, 0f);
+        var v1 = b.Vertex(new Vector3(1f, -1f, -1f), n, 1f, 0f);
+        var v2 = b.Vertex(new Vector3(1f, 1f, 1f), n, 1f, 1f);
+        var v3 = b.Vertex(new Vector3(-1f, 1f, -1f), n, 0f, 1f);
         b.Quad(v0, v1, v2, v3);
         return b.Upload();
     }

@@ -12,7 +12,7 @@ namespace Vantry.Desktop.Rendering;
 /// Draws the 3D scene: the first live <see cref="Camera"/> gives the view, every live <see cref="ShapeRenderer"/>
 /// is one of a few shared low-poly meshes lit by the first <see cref="DirectionalLight"/>. Opaque shapes are
 /// drawn instanced, one call per mesh kind, then the meshes made from points and the camera's background gradient
-/// behind them; then the crowd (shadows, figures and cards, particles, instanced), the lines, then translucent
+/// behind them; then the crowd (figures and particles, cards, then the shadows where nothing covers the ground, instanced), the lines, then translucent
 /// shapes back to front, and last the world texts on the canvas. Texts painted on the scenery
 /// (<see cref="WorldText.UnderFigures"/>) go on the canvas before the crowd, so figures in front cover them.
 /// </summary>
@@ -43,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PointMeshPainter pointMeshPainter = new();
     private readonly InstancedMeshPass instances = new();
     private readonly SceneryPass scenery;
+    private readonly SkyBands sky = new();
     private readonly CrowdRenderer crowd;
     private readonly Fonts? sharedFonts;
     private readonly Fonts ownFonts = new();
@@ -98,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var fonts = sharedFonts ?? ownFonts;
-        worldTexts = new WorldTextRenderer(fonts);
+        worldTexts = new WorldTextRenderer(fonts, flat);
         loaded = true;
     }
 
@@ -147,7 +148,9 @@ internal sealed class SceneRenderer : IDisposable
         LastProjection = projection;
         SetLight(light);
         var frustum = Frustum.FromClip(projected.ViewProjection);
-        LastCulledShapes = scenery.Build(shapes, eye, forward, frustum, projected);
+        sky.Begin(projected);
+        LastCulledShapes = scenery.Build(shapes, eye, forward, frustum, projected, sky);
+        sky.Build(height);
         LastItemCount = shapes.Count;
         crowd.Gather(DrawFigures ? figures : NoFigures, emitters, frustum, eye, forward, projected);
         FrameStages.Mark("scene lists and posing (CPU)");
@@ -156,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
         instances.BeginFrame();
 
         // The crowd goes first when nothing is painted between it and the scenery: the ground under the figures is
-        // then hidden by depth instead of filled and covered, and the shadows blend only where they show.
+        // then hidden by depth instead of filled and covered.
         var crowdFirst = underFigures.Count == 0;
         if (crowdFirst)
         {
@@ -167,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         FrameStages.Mark("scenery shapes");
         pointMeshPainter.Draw(pointMeshes);
         FrameStages.Mark("point meshes");
-        DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom));
+        DrawSky(view, projection, ToRaylib(camera.Background), ToRaylib(camera.BackgroundBottom), width, height);
         FrameStages.Mark("sky");
 
         // The opaque scene goes to the GL's threads now, and the crowd once drawn: software GL fills their pixels
@@ -186,17 +189,15 @@ internal sealed class SceneRenderer : IDisposable
             FrameStages.Mark("texts under figures");
         }
 
-        if (crowdFirst)
+        if (!crowdFirst)
         {
-            crowd.DrawShadows();
-            FrameStages.Mark("shadows");
-        }
-        else
-        {
-            crowd.DrawShadows();
-            FrameStages.Mark("shadows");
             DrawCrowd();
         }
+
+        // The shadows come after the figures either way: the discs' pixels a figure covers fail the depth test
+        // instead of being blended and then painted over.
+        crowd.DrawShadows();
+        FrameStages.Mark("shadows");
 
         GlQueue.Send();
         if (lines.Count > 0)
@@ -247,18 +248,26 @@ internal sealed class SceneRenderer : IDisposable
         instances.SetLight(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.6f)), Vector3.One, 0.5f);
         crowd.GatherOne(figure, Matrix4x4.CreateRotationY(yawDegrees * MathUtil.Deg2Rad));
         Begin3D(Matrix4x4.Transpose(projected.View), Matrix4x4.Transpose(projected.Projection));
-        crowd.DrawShadows();
         crowd.DrawBodies();
+        crowd.DrawShadows();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
     // The background gradient goes in after the opaque scene, at the far plane, so the depth test shades only the
     // pixels nothing covers: software GL would otherwise fill the whole canvas once more. It is the canvas's first
-    // colour where it shows, so it is written as it is, without blending or a texture read.
-    private void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    // colour where it shows, so it is written as it is, without blending or a texture read. Rows a large face
+    // covers from side to side are cut out by the scissor, which leaves the gradient's colours as they were.
+    private void DrawSky(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color top, Raylib_cs.Color bottom, int width, int height)
     {
-        const float Far = 0.99999f;
+        const float Far = SkyBands.SkyDepth;
+        var bands = sky.Bands;
+        if (bands.Count == 0)
+        {
+            return;
+        }
+
+        var whole = bands.Count == 1 && bands[0] == (0, height);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(flat!.Shader);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -266,15 +275,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, Far);
-        Rlgl.Vertex3f(1f, -1f, Far);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, Far);
-        Rlgl.Vertex3f(-1f, 1f, Far);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+        }
+
+        for (var i = 0; i < bands.Count; i++)
+        {
+            if (!whole)
+            {
+                Rlgl.Scissor(0, bands[i].From, width, bands[i].To - bands[i].From);
+            }
+
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+            Rlgl.Vertex3f(-1f, -1f, Far);
+            Rlgl.Vertex3f(1f, -1f, Far);
+            Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+            Rlgl.Vertex3f(1f, 1f, Far);
+            Rlgl.Vertex3f(-1f, 1f, Far);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        if (!whole)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();

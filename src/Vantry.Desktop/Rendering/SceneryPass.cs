@@ -61,8 +61,11 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
 
     public void SetLight(Vector3 direction, Vector3 color, float ambient) => lit!.SetLight(direction, color, ambient);
 
-    /// <summary>Sorts the frame's shapes into the opaque batches and the translucent list; returns how many lay outside the view.</summary>
-    public int Build(List<ShapeRenderer> shapes, Vector3 eye, Vector3 forward, in Frustum frustum, in CameraProjection projection)
+    /// <summary>
+    /// Sorts the frame's shapes into the opaque batches and the translucent list, and tells <paramref name="sky"/> of
+    /// the opaque boxes and planes; returns how many lay outside the view.
+    /// </summary>
+    public int Build(List<ShapeRenderer> shapes, Vector3 eye, Vector3 forward, in Frustum frustum, in CameraProjection projection, SkyBands sky)
     {
         foreach (var batch in solids)
         {
@@ -105,6 +108,14 @@ internal sealed class SceneryPass(InstancedMeshPass instances) : IDisposable
                 if (IsRound(shape.Mesh))
                 {
                     detail = DetailRule.RoundShapes.For(DetailRule.Pixels(2f * reach, Vector3.Dot(placed.Translation - eye, forward), projection));
+                }
+                else if (shape.Mesh == MeshKind.Plane)
+                {
+                    sky.AddPlane(placed, reach);
+                }
+                else
+                {
+                    sky.AddBox(placed, reach);
                 }
 
                 AddPending(new MeshItem

@@ -10,9 +10,11 @@ namespace Vantry.Desktop.Rendering;
 /// Draws the UI back to front: each rectangle's <see cref="UiImage"/>, then its <see cref="UiText"/>, then the
 /// particles of its <see cref="UiParticleBurst"/>. Opacity is
 /// the product of the groups above; a button that is not interactable is drawn dimmed with everything on it,
-/// and a pressed one slightly shrunk.
+/// and a pressed one slightly shrunk. Shapes are drawn with the <see cref="FlatShader"/>: they are textured with
+/// raylib's plain white texel, whose read changes nothing they show. Texts and figure previews read their textures
+/// with raylib's own shader.
 /// </summary>
-internal sealed unsafe class UiRenderer(Fonts fonts)
+internal sealed unsafe class UiRenderer(Fonts fonts) : IDisposable
 {
     private const float LineHeight = 1.12f;
     private const int OutlineSteps = 12;
@@ -24,6 +26,7 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     private static readonly Vector2[] OutlineDirections = MakeDirections();
     private readonly LineEncoder encoder = new();
     private readonly PolygonPainter polygons = new();
+    private ShaderProgram? flat;
 
     /// <summary>The figure previews' textures, drawn where their <see cref="UiFigure"/> rectangles are.</summary>
     public FigurePreviews? Previews { get; set; }
@@ -31,20 +34,40 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     /// <summary>What the UI pass draws, collected without GL first; tests walk the UI through it too.</summary>
     public UiDrawList List { get; } = new();
 
+    /// <summary>Makes the shapes' shader; needs an OpenGL context. Until then shapes are drawn with raylib's own.</summary>
+    public void Load() => flat = ShaderProgram.Load("UI shapes", FlatShader.Vertex, FlatShader.Fragment);
+
+    public void Dispose()
+    {
+        flat?.Dispose();
+        flat = null;
+    }
+
     public void Draw(Engine engine)
     {
         List.Collect(engine);
         var items = List.Items;
+        BeginShapes();
         for (var i = 0; i < items.Count; i++)
         {
             DrawItem(items[i]);
         }
+
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Draws a text centred in a box, for the head's own overlays.</summary>
     public void DrawLabel(string text, Vector2 center, Vector2 size, float fontSize, EngineColor color, EngineColor outline, float outlineWidth, float alpha)
     {
         DrawLines(text, center, size, fontSize, TextAlign.Center, Paint.Tint(color, alpha), Paint.Tint(outline, alpha), outlineWidth);
+    }
+
+    private void BeginShapes()
+    {
+        if (flat is not null)
+        {
+            Raylib.BeginShaderMode(flat.Shader);
+        }
     }
 
     private static Vector2[] MakeDirections()
@@ -76,12 +99,16 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
             var box = new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
             var source = new Rectangle(0f, 0f, figureTexture.Width, -figureTexture.Height);
             var shade = (byte)(255f * MathUtil.Clamp01(alpha) * (dimmed ? 0.6f : 1f));
+            Raylib.EndShaderMode();
             Raylib.DrawTexturePro(figureTexture, source, box, Vector2.Zero, 0f, new Raylib_cs.Color(shade, shade, shade, (byte)(255f * MathUtil.Clamp01(alpha))));
+            BeginShapes();
         }
 
         if (text is not null)
         {
+            Raylib.EndShaderMode();
             DrawLines(text.Text, center, size, text.FontSize * scale, text.Align, Paint.Tint(text.Color, alpha, dimmed), Paint.Tint(text.OutlineColor, alpha, dimmed), text.OutlineWidth * scale);
+            BeginShapes();
         }
 
         if (burst is not null)
@@ -114,9 +141,8 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
 
         var outlined = image.OutlineWidth > 0f && image.OutlineColor.A > 0f;
         var outline = Paint.Tint(image.OutlineColor, alpha, dimmed);
-        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
         var corners = 0;
-        if (outlined && color.A == 255 && !(whole && TightOutline(image.Shape, size, roundness, out corners)))
+        if (outlined && OutlineUnderFill(image, size, roundness, color, out corners))
         {
             // Behind an opaque fill the outline is simply a larger shape.
             var grown = size + new Vector2(image.OutlineWidth * 2f);
@@ -156,12 +182,25 @@ internal sealed unsafe class UiRenderer(Fonts fonts)
     }
 
     /// <summary>
-    /// Whether the outline round a whole opaque fill can be a stroke that meets the fill edge to edge, and with how
-    /// many segments the fill's corners (or its circle) are then drawn. A stroke covers only the ring a player sees,
-    /// where a larger shape under the fill shades every pixel twice. The segments are raylib's own choice for the
-    /// fill, named to both draws so their shared edge has the same corners; corners too small for raylib to take a
-    /// given count from (under four segments) keep the larger shape.
+    /// Whether an image's outline is drawn as a larger shape under its fill, and with how many segments the fill's
+    /// corners (or its circle) and the outline are drawn (0: raylib's own choice). Round a whole opaque fill the
+    /// outline is a stroke that meets the fill edge to edge: it covers only the ring a player sees, where a larger
+    /// shape under the fill shades every pixel twice. The segments are raylib's own choice for the fill, named to
+    /// both draws so their shared edge has the same corners. A fill that is cut short keeps the larger shape, whose
+    /// colour shows where the fill is not, and so do corners too small for raylib to take a given count from.
     /// </summary>
+    internal static bool OutlineUnderFill(UiImage image, Vector2 size, float roundness, Raylib_cs.Color fill, out int segments)
+    {
+        segments = 0;
+        if (fill.A != 255)
+        {
+            return false;
+        }
+
+        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
+        return !(whole && TightOutline(image.Shape, size, roundness, out segments));
+    }
+
     private static bool TightOutline(UiShape shape, Vector2 size, float roundness, out int segments)
     {
         segments = 0;

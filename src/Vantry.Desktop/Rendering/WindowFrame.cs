@@ -60,6 +60,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
         canvas = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         Scene.Load();
+        Ui.Load();
         Ui.Previews = Previews;
         loaded = true;
     }
@@ -131,6 +132,7 @@ internal sealed class WindowFrame(Fonts fonts) : IDisposable
 
         loaded = false;
         Previews.Dispose();
+        Ui.Dispose();
         Scene.Dispose();
         Raylib.UnloadRenderTexture(canvas);
     }

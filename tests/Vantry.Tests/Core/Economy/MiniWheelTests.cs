@@ -43,6 +43,31 @@ public sealed class MiniWheelTests
     }
 
     [Fact]
+    public void A_later_level_s_wheel_shows_the_amounts_of_its_segments_without_making_their_texts_again()
+    {
+        var (first, firstWheel) = OpenWheel(0);
+        using (first)
+        {
+            foreach (var segment in firstWheel.segments)
+            {
+                firstWheel.EnterSegment(segment);
+            }
+        }
+
+        var (runner, wheel) = OpenWheel(0);
+        using var _ = runner;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var segment in wheel.segments)
+        {
+            wheel.EnterSegment(segment);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("+ " + (wheel.segments[^1].multiplierValue * wheel.normalAmmount).ToString(CultureInfo.InvariantCulture), wheel.rewardTextMiniGame!.Text);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_decline_button_appears_only_after_three_seconds()
     {
         var (runner, wheel) = OpenWheel(0);

@@ -64,6 +64,35 @@ public sealed class ImpostorKeyTests
         Assert.NotEqual(Key(Runner(0.1f), Matrix4x4.Identity), Key(Runner(0.1f), Matrix4x4.CreateTranslation(-12f, 0f, 0f)));
     }
 
+    public static TheoryData<string, float, float, float, float, bool> Distances() => new()
+    {
+        { "a little nearer, within one step", 11f, 1f, 12.5f, 1f, true },
+        { "a quarter further", 11.64f, 1f, 14.55f, 1f, false },
+        { "twice as tall and twice as far", 12f, 1f, 24f, 2f, true },
+        { "as far but half as tall", 12f, 1f, 12f, 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void In_perspective_a_picture_is_made_from_the_eyes_distance_counted_in_figure_heights(string pair, float near, float nearHeight, float far, float farHeight, bool shared)
+    {
+        var along = Vector3.Normalize(new Vector3(0.2f, -0.6f, 1f));
+        var first = KeyAt(Eye + (along * near), nearHeight);
+        var second = KeyAt(Eye + (along * far), farHeight);
+
+        Assert.True(shared == (first.Reach == second.Reach), pair);
+        Assert.InRange(first.Distance / (near / nearHeight), 0.88f, 1.12f);
+        Assert.Equal(0f, Key(Runner(0.1f), Matrix4x4.Identity, along).Distance);
+
+        static ImpostorKey KeyAt(Vector3 middle, float height)
+        {
+            var figure = Runner(0.1f);
+            figure.Height = 1f;
+            var world = Matrix4x4.CreateScale(height) * Matrix4x4.CreateTranslation(middle - new Vector3(0f, figure.Height * height * 0.5f, 0f));
+            return Key(figure, world);
+        }
+    }
+
     private static ImpostorKey Key(FigureRenderer figure, Matrix4x4 world, Vector3 parallel = default)
     {
         Assert.True(ImpostorKey.TryMake(figure, world, Eye, parallel, out var key, out _));
