@@ -196,7 +196,7 @@ public sealed class MenuManager : Component
     {
         if (earnedText is not null)
         {
-            earnedText.Text = coins.ToString(CultureInfo.InvariantCulture);
+            earnedText.Text = NumberText.Of(coins);
         }
 
         coinsEarned = coins;

@@ -8,7 +8,8 @@ namespace Vantry.Core.Runner;
 /// <summary>The leader's fights: close fights with enemy bases, archers, the mob's volleys at walls and the boss.</summary>
 internal sealed class PlayerFights(PlayerManager leader)
 {
-    private readonly HashSet<int> drawnTargets = [];
+    // Room for a whole pool's draws, made with the level, so the first frame of a fight grows nothing.
+    private readonly HashSet<int> drawnTargets = new(MenuManager.PoolSize);
     private WallToBreak? targetWall;
     private EnemyScript? fightingBoss;
 
@@ -254,9 +255,10 @@ internal sealed class PlayerFights(PlayerManager leader)
                 leader.policeModle.Transform.Rotation = Quaternion.Identity;
             }
 
-            foreach (var clone in leader.pool!.Spawned)
+            var members = leader.pool!.Spawned;
+            for (var i = 0; i < members.Count; i++)
             {
-                clone.Transform.Rotation = Quaternion.Identity;
+                members[i].Transform.Rotation = Quaternion.Identity;
             }
         }
     }

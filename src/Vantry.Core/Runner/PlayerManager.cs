@@ -259,8 +259,10 @@ public sealed class PlayerManager : Component
     {
         pool = MenuManager.instance?.GetPoolObj();
 
-        // Members run as the leader's children; room for the whole pool is made with the level.
+        // Members run as the leader's children; room for the whole pool is made with the level, and so are the
+        // helpers the first contact would otherwise make.
         Transform.ReserveChildren(Transform.ChildCount + MenuManager.PoolSize);
+        _ = Contacts;
         curOffsetForPoliceGuy = startOffsetForPoliceGuy;
         player = Transform;
         rb = GetComponent<Rigidbody>();

@@ -45,6 +45,7 @@ public sealed class stickManManager : Component
     private readonly Action? leaveMob;
     private readonly Action? leaveMobFallen;
     private readonly Action? land;
+    private readonly Action? dropOut;
 
     // The pooled figure dies many times a level; its completions are made once, with the figure while its pool
     // fills as the level loads, not at its first switching on, which is a gate's in play.
@@ -53,6 +54,7 @@ public sealed class stickManManager : Component
         leaveMob = BandKeroIsBandeKo;
         leaveMobFallen = BandKeroIsBandeKoGirneKeBad;
         land = Land;
+        dropOut = DisappearInAbyss;
     }
 
     public void SetManager(PlayerManager player) => manager ??= player;
@@ -407,7 +409,7 @@ public sealed class stickManManager : Component
             Play(SoundNames.Fall);
         }
 
-        Engine.Tweens.DelayedCall(0.3f, DisappearInAbyss).SetTarget(this);
+        Engine.Tweens.DelayedCall(0.3f, dropOut ?? DisappearInAbyss).SetTarget(this);
     }
 
     private static void SwitchOff(Collider? collider)

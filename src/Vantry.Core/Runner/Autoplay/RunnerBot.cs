@@ -54,9 +54,9 @@ public sealed class RunnerBot : IBot
     private readonly List<GateManager> gates = [];
     private readonly List<(float Min, float Max)> blocked = [];
 
-    // Looked through on every frame a popup or the gauge shows, so the lists are kept.
-    private readonly List<RewardValue> zones = [];
-    private readonly List<UiButton> buttons = [];
+    // Looked through on every frame a popup or the gauge shows, so the lists are kept, with room made up front.
+    private readonly List<RewardValue> zones = new(16);
+    private readonly List<UiButton> buttons = new(32);
     private readonly int? maxLevels;
     private Session? session;
     private int sceneLoads = -1;

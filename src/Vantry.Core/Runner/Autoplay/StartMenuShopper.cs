@@ -27,7 +27,7 @@ public sealed class StartMenuShopper(bool watchesUpgradeAds = false)
     private readonly HashSet<int> tried = [];
 
     // The panel's buttons, looked through on every frame it shows.
-    private readonly List<UiButton> buttons = [];
+    private readonly List<UiButton> buttons = new(32);
 
     // Upgrade buttons whose advertisement was asked for in this scene: one that brought no reward is not asked again.
     private readonly HashSet<UiButton> adsAsked = [];

@@ -73,6 +73,44 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.Equal(0, PassGates(measure: true));
     }
 
+    [Fact]
+    public void The_bot_reads_the_needle_the_wheel_and_the_popups_after_a_boss_without_allocating()
+    {
+        // A first play meets what the process makes once; in the second, every look of the bot's from the finish on
+        // (the needle's gauge, the reward wheel, a popup's buttons) is measured.
+        BotAfterTheFinish();
+        var (frames, bytes) = BotAfterTheFinish();
+        output.WriteLine($"{frames} frames after the finish, {bytes} bytes");
+        Assert.True(frames >= 120, $"only {frames} frames after the finish were seen");
+        Assert.Equal(0, bytes);
+    }
+
+    private static (int Frames, long Bytes) BotAfterTheFinish()
+    {
+        using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-8"));
+        var engine = runner.Engine;
+        var bot = new RunnerBot(maxLevels: 1);
+        var frames = 0;
+        var bytes = 0L;
+        for (var t = 0f; t < MaxSeconds && !bot.Finished; t += TestEngine.Frame)
+        {
+            var leader = PlayerManager.PlayerManagerInstance;
+            var after = leader is { reachedFinisih: true } || runner.Menu.levelFailPopup is { ActiveInHierarchy: true };
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bot.BeforeStep(engine);
+            if (after)
+            {
+                frames++;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            engine.Step(TestEngine.Frame);
+        }
+
+        Assert.True(bot.Finished, "the bot did not finish Level-8");
+        return (frames, bytes);
+    }
+
     private long PassGates(bool measure)
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Gate(1.5f, LevelData.Times(2, 0f, 0.7f)), LevelData.Gate(5f, LevelData.Times(20, 0f, 0.7f))), initialCount: 3);
