@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var fonts = sharedFonts ?? ownFonts;
-        worldTexts = new WorldTextRenderer(fonts);
+        worldTexts = new WorldTextRenderer(fonts, flat);
         loaded = true;
     }
 

@@ -141,9 +141,8 @@ internal sealed unsafe class UiRenderer(Fonts fonts) : IDisposable
 
         var outlined = image.OutlineWidth > 0f && image.OutlineColor.A > 0f;
         var outline = Paint.Tint(image.OutlineColor, alpha, dimmed);
-        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
         var corners = 0;
-        if (outlined && color.A == 255 && !(whole && TightOutline(image.Shape, size, roundness, out corners)))
+        if (outlined && OutlineUnderFill(image, size, roundness, color, out corners))
         {
             // Behind an opaque fill the outline is simply a larger shape.
             var grown = size + new Vector2(image.OutlineWidth * 2f);
@@ -183,12 +182,25 @@ internal sealed unsafe class UiRenderer(Fonts fonts) : IDisposable
     }
 
     /// <summary>
-    /// Whether the outline round a whole opaque fill can be a stroke that meets the fill edge to edge, and with how
-    /// many segments the fill's corners (or its circle) are then drawn. A stroke covers only the ring a player sees,
-    /// where a larger shape under the fill shades every pixel twice. The segments are raylib's own choice for the
-    /// fill, named to both draws so their shared edge has the same corners; corners too small for raylib to take a
-    /// given count from (under four segments) keep the larger shape.
+    /// Whether an image's outline is drawn as a larger shape under its fill, and with how many segments the fill's
+    /// corners (or its circle) and the outline are drawn (0: raylib's own choice). Round a whole opaque fill the
+    /// outline is a stroke that meets the fill edge to edge: it covers only the ring a player sees, where a larger
+    /// shape under the fill shades every pixel twice. The segments are raylib's own choice for the fill, named to
+    /// both draws so their shared edge has the same corners. A fill that is cut short keeps the larger shape, whose
+    /// colour shows where the fill is not, and so do corners too small for raylib to take a given count from.
     /// </summary>
+    internal static bool OutlineUnderFill(UiImage image, Vector2 size, float roundness, Raylib_cs.Color fill, out int segments)
+    {
+        segments = 0;
+        if (fill.A != 255)
+        {
+            return false;
+        }
+
+        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
+        return !(whole && TightOutline(image.Shape, size, roundness, out segments));
+    }
+
     private static bool TightOutline(UiShape shape, Vector2 size, float roundness, out int segments)
     {
         segments = 0;

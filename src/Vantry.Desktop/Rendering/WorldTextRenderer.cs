@@ -7,9 +7,10 @@ namespace Vantry.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's <see cref="WorldText"/>s on the canvas after the 3D pass: each at its anchor projected
-/// with the camera, the farthest first, on a rounded bubble with a tail when asked.
+/// with the camera, the farthest first, on a rounded bubble with a tail when asked. Bubbles and gauges are drawn
+/// with the <paramref name="shapes"/> shader, which reads no texture; the words with their font's.
 /// </summary>
-internal sealed unsafe class WorldTextRenderer(Fonts fonts)
+internal sealed unsafe class WorldTextRenderer(Fonts fonts, ShaderProgram shapes)
 {
     // Outline copies around a ring; a thick outline of a big caption needs more of them or its edge turns to steps.
     private const int MinOutlineSteps = 10;
@@ -92,14 +93,20 @@ internal sealed unsafe class WorldTextRenderer(Fonts fonts)
             var p = (sbyte*)bytes;
             var measure = Raylib.MeasureTextEx(f, p, size, spacing);
             var centre = label.At;
-            if (text.BarFill >= 0f)
+            if (text.BarFill >= 0f || text.Bubble)
             {
-                DrawBar(centre, measure, size, text, label.Opacity);
-            }
+                Raylib.BeginShaderMode(shapes.Shader);
+                if (text.BarFill >= 0f)
+                {
+                    DrawBar(centre, measure, size, text, label.Opacity);
+                }
 
-            if (text.Bubble)
-            {
-                DrawBubble(centre, measure, size, text.BubbleColor.WithAlpha(text.BubbleColor.A * label.Opacity));
+                if (text.Bubble)
+                {
+                    DrawBubble(centre, measure, size, text.BubbleColor.WithAlpha(text.BubbleColor.A * label.Opacity));
+                }
+
+                Raylib.EndShaderMode();
             }
 
             var at = new Vector2(MathF.Round(centre.X - (measure.X / 2f)), MathF.Round(centre.Y - (size / 2f) + (size * 0.04f)));
