@@ -37,6 +37,37 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         Assert.Equal(0, steady.Sum());
     }
 
+    [Fact]
+    public void A_camp_training_again_after_its_soldiers_left_makes_nothing_and_trains_its_next_soldier_on_time()
+    {
+        var (camps, troops) = CampFixture.Small([50], 20);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 12);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var camp = map.Camp(0);
+        map.Run(1f);
+        camp.GenerateSoldiers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camp.GenerateSoldiers();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The cycle starts again from the restart: a minute of training a soldier.
+        var soldiers = camp.soldiersInBase;
+        map.Run(59.5f);
+        Assert.Equal(soldiers, camp.soldiersInBase);
+        map.Run(1f);
+        Assert.Equal(soldiers + 1, camp.soldiersInBase);
+        Assert.True(camp.IsTraining);
+        Assert.Equal(0, bytes);
+    }
+
     private void Play(List<long>? steady)
     {
         using var map = new CampFixture(() =>
