@@ -11,6 +11,11 @@ namespace Vantry.Platform;
 /// </summary>
 public sealed class Engine
 {
+    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
+    // follows every scene load), and the next copy in play would make a new one.
+    private static readonly ArrayPool<Component> ComponentCopies = ArrayPool<Component>.Create();
+    private static readonly ArrayPool<Transform> TransformCopies = ArrayPool<Transform>.Create();
+
     private readonly List<SceneObject> roots = [];
     private int liveObjects;
     private int madeComponents;
@@ -736,7 +741,7 @@ public sealed class Engine
         var componentCount = components.Count;
         if (componentCount > 0)
         {
-            var copy = ArrayPool<Component>.Shared.Rent(componentCount);
+            var copy = ComponentCopies.Rent(componentCount);
             for (var i = 0; i < componentCount; i++)
             {
                 copy[i] = components[i];
@@ -752,7 +757,7 @@ public sealed class Engine
             finally
             {
                 Array.Clear(copy, 0, componentCount);
-                ArrayPool<Component>.Shared.Return(copy);
+                ComponentCopies.Return(copy);
             }
         }
 
@@ -760,7 +765,7 @@ public sealed class Engine
         var childCount = children.Count;
         if (childCount > 0)
         {
-            var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+            var copy = TransformCopies.Rent(childCount);
             for (var i = 0; i < childCount; i++)
             {
                 copy[i] = children[i];
@@ -776,7 +781,7 @@ public sealed class Engine
             finally
             {
                 Array.Clear(copy, 0, childCount);
-                ArrayPool<Transform>.Shared.Return(copy);
+                TransformCopies.Return(copy);
             }
         }
     }

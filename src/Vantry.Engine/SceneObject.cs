@@ -6,6 +6,11 @@ namespace Vantry.Platform;
 /// <summary>An object in the running scene: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class SceneObject
 {
+    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
+    // follows every scene load), and the next copy in play would make a new one.
+    private static readonly ArrayPool<Component> ComponentCopies = ArrayPool<Component>.Create();
+    private static readonly ArrayPool<Transform> TransformCopies = ArrayPool<Transform>.Create();
+
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private bool activeInHierarchy;
@@ -224,7 +229,7 @@ public sealed class SceneObject
         // Hooks may add components or reparent children, so each pass runs over a copy. The copies are rented,
         // so switching pooled objects on and off allocates nothing.
         var componentCount = components.Count;
-        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
+        var componentCopy = ComponentCopies.Rent(componentCount);
         components.CopyTo(componentCopy);
         try
         {
@@ -243,7 +248,7 @@ public sealed class SceneObject
         finally
         {
             Array.Clear(componentCopy, 0, componentCount);
-            ArrayPool<Component>.Shared.Return(componentCopy);
+            ComponentCopies.Return(componentCopy);
         }
 
         var childCount = Transform.ChildCount;
@@ -252,7 +257,7 @@ public sealed class SceneObject
             return;
         }
 
-        var childCopy = ArrayPool<Transform>.Shared.Rent(childCount);
+        var childCopy = TransformCopies.Rent(childCount);
         for (var i = 0; i < childCount; i++)
         {
             childCopy[i] = Transform.GetChild(i);
@@ -268,7 +273,7 @@ public sealed class SceneObject
         finally
         {
             Array.Clear(childCopy, 0, childCount);
-            ArrayPool<Transform>.Shared.Return(childCopy);
+            TransformCopies.Return(childCopy);
         }
     }
 

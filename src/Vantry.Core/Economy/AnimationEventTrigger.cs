@@ -10,6 +10,10 @@ namespace Vantry.Core.Economy;
 /// <summary>What animation clips call at chosen frames: configured callback lists, a named sound, a percentage counter.</summary>
 public sealed class AnimationEventTrigger : Component
 {
+    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
+    // follows every scene load), and the next copy in play would make a new one.
+    private static readonly ArrayPool<Action> ActionCopies = ArrayPool<Action>.Create();
+
     /// <summary>Callback lists, one per event index the clips use.</summary>
     public List<Action>[] animationEvents = [];
 
@@ -24,7 +28,7 @@ public sealed class AnimationEventTrigger : Component
         // so that a clip firing an event every few frames makes nothing.
         var callbacks = animationEvents[eventIndex];
         var count = callbacks.Count;
-        var called = ArrayPool<Action>.Shared.Rent(count);
+        var called = ActionCopies.Rent(count);
         callbacks.CopyTo(called);
         try
         {
@@ -36,7 +40,7 @@ public sealed class AnimationEventTrigger : Component
         finally
         {
             Array.Clear(called, 0, count);
-            ArrayPool<Action>.Shared.Return(called);
+            ActionCopies.Return(called);
         }
     }
 

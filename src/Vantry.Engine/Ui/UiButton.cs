@@ -5,6 +5,10 @@ namespace Vantry.Platform.Ui;
 /// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners (or the press alone, see <see cref="ClickOnPress"/>).</summary>
 public sealed class UiButton : Component
 {
+    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
+    // follows every scene load), and the next copy in play would make a new one.
+    private static readonly ArrayPool<Action> ActionCopies = ArrayPool<Action>.Create();
+
     private readonly List<Action> handlers = [];
     private readonly List<Action> refusedHandlers = [];
 
@@ -65,7 +69,7 @@ public sealed class UiButton : Component
     private static void Raise(List<Action> listeners)
     {
         var count = listeners.Count;
-        var called = ArrayPool<Action>.Shared.Rent(count);
+        var called = ActionCopies.Rent(count);
         listeners.CopyTo(called);
         try
         {
@@ -77,7 +81,7 @@ public sealed class UiButton : Component
         finally
         {
             Array.Clear(called, 0, count);
-            ArrayPool<Action>.Shared.Return(called);
+            ActionCopies.Return(called);
         }
     }
 }
