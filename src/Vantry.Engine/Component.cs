@@ -427,5 +427,6 @@ public abstract class Component
         }
 
         Removed();
+        Engine.Unregister(this);
     }
 }

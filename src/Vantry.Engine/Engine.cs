@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Vantry.Platform;
@@ -12,6 +13,9 @@ public sealed class Engine
 {
     private readonly List<SceneObject> roots = [];
     private int liveObjects;
+    private int madeComponents;
+    private int madeWithFrame;
+    private int madeWithLateFrame;
     // Only live components are listed, in creation order, so the thousands of pooled components lying switched off
     // cost the frame nothing. A component that goes off stays listed until the end of the frame (it is skipped),
     // one that comes on is inserted in order at once; the cursors keep a running pass from skipping or repeating.
@@ -23,8 +27,12 @@ public sealed class Engine
     private int lateCursor = -1;
     private bool unlistPending;
     private readonly List<TimedSequence> sequences = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
+    private List<SceneObject> destroyQueue = [];
+    private List<Component> componentDestroyQueue = [];
+
+    // The batch being destroyed, swapped with its queue so that destruction in play makes no copy.
+    private List<SceneObject> destroyBatch = [];
+    private List<Component> componentDestroyBatch = [];
     private readonly List<SceneObject> pendingActivation = [];
     private readonly List<IFrameStep>[] steps = [[], [], [], []];
     private Physics.PhysicsWorld? physics;
@@ -436,7 +444,49 @@ public sealed class Engine
         EndOfFrame();
     }
 
-    internal void Register(Component component, SceneObject owner) => component.Attach(owner, nextOrder++);
+    internal void Register(Component component, SceneObject owner)
+    {
+        component.Attach(owner, nextOrder++);
+        Reserve(component, +1);
+    }
+
+    internal void Unregister(Component component) => Reserve(component, -1);
+
+    // The frame lists have room for every component made and not destroyed that could join them, so a component
+    // made hidden with a scene (a pooled figure) grows no list when it first goes live in play.
+    private void Reserve(Component component, int change)
+    {
+        madeComponents += change;
+        if ((component.Hooks & ComponentHooks.Frame) != 0)
+        {
+            madeWithFrame += change;
+        }
+
+        if ((component.Hooks & ComponentHooks.LateFrame) != 0)
+        {
+            madeWithLateFrame += change;
+        }
+
+        if (change <= 0)
+        {
+            return;
+        }
+
+        if (firstFrameQueue.Capacity < madeComponents)
+        {
+            firstFrameQueue.EnsureCapacity(madeComponents);
+        }
+
+        if (frameList.Capacity < madeWithFrame)
+        {
+            frameList.EnsureCapacity(madeWithFrame);
+        }
+
+        if (lateList.Capacity < madeWithLateFrame)
+        {
+            lateList.EnsureCapacity(madeWithLateFrame);
+        }
+    }
 
     // Called as a component goes live or stops being live.
     internal void LiveChanged(Component component, bool live)
@@ -612,27 +662,31 @@ public sealed class Engine
     {
         if (componentDestroyQueue.Count > 0)
         {
-            var batch = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in batch)
+            (componentDestroyBatch, componentDestroyQueue) = (componentDestroyQueue, componentDestroyBatch);
+            var batch = componentDestroyBatch;
+            for (var i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 c.Destroy();
                 c.SceneObject.RemoveComponent(c);
             }
 
-            Destructions += batch.Length;
+            Destructions += batch.Count;
+            batch.Clear();
 
             listsDirty = true;
         }
 
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var obj in batch)
+            (destroyBatch, destroyQueue) = (destroyQueue, destroyBatch);
+            var batch = destroyBatch;
+            for (var i = 0; i < batch.Count; i++)
             {
-                DestroyNow(obj);
+                DestroyNow(batch[i]);
             }
+
+            batch.Clear();
 
             listsDirty = true;
         }
@@ -677,14 +731,53 @@ public sealed class Engine
             liveObjects--;
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // Destroy hooks may change either list, so each pass runs over a rented copy.
+        var components = obj.Components;
+        var componentCount = components.Count;
+        if (componentCount > 0)
         {
-            c.Destroy();
+            var copy = ArrayPool<Component>.Shared.Rent(componentCount);
+            for (var i = 0; i < componentCount; i++)
+            {
+                copy[i] = components[i];
+            }
+
+            try
+            {
+                for (var i = 0; i < componentCount; i++)
+                {
+                    copy[i].Destroy();
+                }
+            }
+            finally
+            {
+                Array.Clear(copy, 0, componentCount);
+                ArrayPool<Component>.Shared.Return(copy);
+            }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = obj.Transform.Children;
+        var childCount = children.Count;
+        if (childCount > 0)
         {
-            DestroyComponents(child.SceneObject);
+            var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+            for (var i = 0; i < childCount; i++)
+            {
+                copy[i] = children[i];
+            }
+
+            try
+            {
+                for (var i = 0; i < childCount; i++)
+                {
+                    DestroyComponents(copy[i].SceneObject);
+                }
+            }
+            finally
+            {
+                Array.Clear(copy, 0, childCount);
+                ArrayPool<Transform>.Shared.Return(copy);
+            }
         }
     }
 

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-
 namespace Vantry.Platform;
 
 /// <summary>
@@ -16,8 +13,6 @@ namespace Vantry.Platform;
 public static class GameLog
 {
     private const int RecentCapacity = 512;
-    private const int NumberedLinesBelow = 1_024;
-    private static readonly ConcurrentDictionary<(string Prefix, int Number), string> numberedLines = new();
     private static readonly object gate = new();
     private static readonly Queue<Entry> recent = new(RecentCapacity);
     private static RotatingFile? file;
@@ -87,16 +82,10 @@ public static class GameLog
     public static void Debug(string line) => Write(LogLevel.Debug, line);
 
     /// <summary>
-    /// Writes one debug line of a text and a whole number ("Count12"); lines with numbers below 1,024 are made once
-    /// each and kept, so one that repeats in play makes nothing.
+    /// Writes one debug line of a text and a whole number ("Count12"). The number is laid out only as the line is
+    /// written or read, so a line like it in play makes no string.
     /// </summary>
-    public static void Debug(string prefix, int number)
-    {
-        var line = (uint)number < NumberedLinesBelow
-            ? numberedLines.GetOrAdd((prefix, number), static key => key.Prefix + key.Number.ToString(CultureInfo.InvariantCulture))
-            : prefix + number.ToString(CultureInfo.InvariantCulture);
-        Write(LogLevel.Debug, line);
-    }
+    public static void Debug(string prefix, int number) => Write(new Entry(Clock.UtcNow, LogLevel.Debug, prefix, number, HasNumber: true));
 
     /// <summary>Writes one warning line.</summary>
     public static void Warning(string line) => Write(LogLevel.Warning, line);
@@ -105,15 +94,17 @@ public static class GameLog
     public static void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>Writes one line at a level.</summary>
-    public static void Write(LogLevel level, string line)
+    public static void Write(LogLevel level, string line) => Write(new Entry(Clock.UtcNow, level, line));
+
+    private static void Write(in Entry entry)
     {
+        var level = entry.Level;
         if (level == LogLevel.Error)
         {
-            Volatile.Write(ref lastError, line);
+            Volatile.Write(ref lastError, entry.Text);
             Interlocked.Increment(ref errorCount);
         }
 
-        var entry = new Entry(Clock.UtcNow, level, line);
         string? lostFile = null;
         lock (gate)
         {
@@ -133,7 +124,7 @@ public static class GameLog
 
         if (echoToStandardError && level >= TerminalLevel)
         {
-            Echo(line);
+            Echo(entry.Text);
         }
 
         if (echoToStandardError && lostFile is not null)
@@ -187,9 +178,12 @@ public static class GameLog
         }
     }
 
-    private readonly record struct Entry(DateTimeOffset Time, LogLevel Level, string Text)
+    // A line, or a text with a whole number after it, kept apart until the line is read or written.
+    private readonly record struct Entry(DateTimeOffset Time, LogLevel Level, string Line, int Number = 0, bool HasNumber = false)
     {
         private const string Stamp = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+        public string Text => HasNumber ? Line + Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : Line;
 
         private string LevelName => Level switch
         {
@@ -205,7 +199,7 @@ public static class GameLog
         // string of its own.
         public ReadOnlySpan<char> Format(ref char[] buffer)
         {
-            var needed = Stamp.Length + 8 + Text.Length;
+            var needed = Stamp.Length + 8 + Line.Length + (HasNumber ? 11 : 0);
             if (buffer.Length < needed)
             {
                 buffer = new char[Math.Max(needed, buffer.Length * 2)];
@@ -216,8 +210,15 @@ public static class GameLog
             LevelName.CopyTo(buffer.AsSpan(n));
             n += 5;
             buffer[n++] = ' ';
-            Text.CopyTo(buffer.AsSpan(n));
-            return buffer.AsSpan(0, n + Text.Length);
+            Line.CopyTo(buffer.AsSpan(n));
+            n += Line.Length;
+            if (HasNumber)
+            {
+                Number.TryFormat(buffer.AsSpan(n), out var digits, provider: System.Globalization.CultureInfo.InvariantCulture);
+                n += digits;
+            }
+
+            return buffer.AsSpan(0, n);
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class CampObject : Component
 
     private bool visible;
     private TimedSequence? wanderring;
-    private TimedSequence? generatingSoldiers;
+    private Training training;
     private CampDispatch? dispatch;
     private CampWanderers? wanderers;
 
@@ -53,7 +53,7 @@ public sealed class CampObject : Component
 
     public bool Populating => Dispatch.Populating;
 
-    public bool IsTraining => generatingSoldiers is { IsRunning: true };
+    public bool IsTraining => training.Running;
 
     /// <summary>Stores whether the controller has opened this camp for display, and returns it.</summary>
     public bool SetGetVisibility(bool value)
@@ -169,8 +169,11 @@ public sealed class CampObject : Component
             return;
         }
 
-        StopSequence(generatingSoldiers);
-        generatingSoldiers = StartSequence(Training());
+        StopTraining();
+        if (IsActiveAndEnabled)
+        {
+            training = Training.Start(timeToGenerate, Time.FrameCount);
+        }
     }
 
     /// <summary>(Re)starts the idle figures' strolls between the camp's spots.</summary>
@@ -264,11 +267,9 @@ public sealed class CampObject : Component
         + soldiers.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": let it train.";
 
     /// <summary>Training stops while soldiers leave; it starts again once they are gone.</summary>
-    internal void StopTraining()
-    {
-        StopSequence(generatingSoldiers);
-        generatingSoldiers = null;
-    }
+    internal void StopTraining() => training = default;
+
+    private const float TrainingGapSeconds = 0.01f;
 
     private CampDispatch Dispatch => dispatch ??= new CampDispatch(this);
 
@@ -279,12 +280,27 @@ public sealed class CampObject : Component
 
 
 
-    private IEnumerator<Wait> Training()
+    // Training runs after the frame's timed sequences, as a sequence of its own once did, and is stopped with the
+    // camp's object in the same way; it is a timer rather than a sequence so that a camp training again after every
+    // dispatch makes nothing.
+    protected override void OnLateFrame()
     {
-        // One soldier a cycle; the cycle goes round again until the camp is full.
-        while (unlocked && soldiersInBase < soldierCount)
+        dispatch?.Step();
+        if (!training.Running || Time.FrameCount == training.WaitingFrom)
         {
-            yield return Wait.ForSeconds(timeToGenerate);
+            return;
+        }
+
+        training.Left -= Time.DeltaTime;
+        if (training.Left > 0f)
+        {
+            return;
+        }
+
+        training.WaitingFrom = Time.FrameCount;
+        if (!training.InGap)
+        {
+            // One soldier a cycle, then a short gap before the next cycle.
             soldiersInBase++;
             using (ProgressStore.Group())
             {
@@ -293,10 +309,34 @@ public sealed class CampObject : Component
             }
 
             SetText(soldiersInBase);
-            yield return Wait.ForSeconds(0.01f);
+            training.InGap = true;
+            training.Left = TrainingGapSeconds;
         }
-
-        generatingSoldiers = null;
+        else if (unlocked && soldiersInBase < soldierCount)
+        {
+            training.InGap = false;
+            training.Left = timeToGenerate;
+        }
+        else
+        {
+            training = default;
+        }
     }
 
+    protected override void OnDisabled()
+    {
+        StopTraining();
+        dispatch?.Stop();
+    }
+
+    // A cycle's wait: scaled seconds left, counted from the frame after the one it began on.
+    private struct Training
+    {
+        public bool Running;
+        public bool InGap;
+        public float Left;
+        public long WaitingFrom;
+
+        public static Training Start(float seconds, long frame) => new() { Running = true, Left = seconds, WaitingFrom = frame };
+    }
 }

@@ -96,7 +96,7 @@ internal sealed class PlayerCrowd(PlayerManager leader)
     public void DecreaseMinions(int count)
     {
         var n = Math.Abs(count);
-        GameLog.Debug("Count" + n.ToString(CultureInfo.InvariantCulture));
+        GameLog.Debug("Count", n);
         var outCount = Count;
         var pool = leader.pool;
         if (pool is null || outCount == 0)
@@ -134,10 +134,11 @@ internal sealed class PlayerCrowd(PlayerManager leader)
         {
             var members = leader.pool.Spawned;
             count = members.Count;
+            // A gate or a loss re-forms the whole mob: its tweens are handed back when done, so the pool never runs dry.
             for (var i = 0; i < members.Count; i++)
             {
                 leader.formattingVector = Slot(i, members.Count);
-                members[i].Transform.LocalMoveTo(leader.formattingVector, 0.5f).SetEase(Ease.OutBack);
+                members[i].Transform.LocalMoveTo(leader.formattingVector, 0.5f).SetEase(Ease.OutBack).SetRecyclable();
                 if (leader.formattingVector.Z <= leader.curOffsetForPoliceGuy)
                 {
                     leader.curOffsetForPoliceGuy = leader.formattingVector.Z;
@@ -148,8 +149,8 @@ internal sealed class PlayerCrowd(PlayerManager leader)
         if (leader.policeModle is not null)
         {
             var t = leader.policeModle.Transform;
-            t.LocalMoveX(0f, 0f).SetEase(Ease.Linear);
-            t.LocalMoveZ(PoliceZ(count), 0f).SetEase(Ease.Linear);
+            t.LocalMoveX(0f, 0f).SetEase(Ease.Linear).SetRecyclable();
+            t.LocalMoveZ(PoliceZ(count), 0f).SetEase(Ease.Linear).SetRecyclable();
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantry.Core.Economy;
 using Vantry.Core.Shell;
 using Vantry.Platform;
@@ -63,7 +62,7 @@ internal sealed class PlayerFinish(PlayerManager leader)
         leader.playerSpeed = 0f;
         leader.roadSpeed = 1f;
         leader.SetFollowerSpeed(1f);
-        GameLog.Debug("Reading On Needle" + reading.ToString(CultureInfo.InvariantCulture));
+        GameLog.Debug("Reading On Needle", reading);
         leader.MakeStickMan(reading, true);
         AudioController.instance?.StopPlaying(SoundNames.Scaller);
         MenuManager.instance?.GetTapToTouch()?.SetActive(false);
@@ -239,7 +238,7 @@ internal sealed class PlayerFinish(PlayerManager leader)
             collider.Enabled = false;
         }
 
-        leader.Transform.LocalMoveX(0f, 0.5f);
+        leader.Transform.LocalMoveX(0f, 0.5f).SetRecyclable();
         AudioController.instance?.StopPlaying(SoundNames.Running);
         if (trigger.stairCase)
         {

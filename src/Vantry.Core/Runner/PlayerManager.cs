@@ -258,6 +258,9 @@ public sealed class PlayerManager : Component
     protected override void OnFirstFrame()
     {
         pool = MenuManager.instance?.GetPoolObj();
+
+        // Members run as the leader's children; room for the whole pool is made with the level.
+        Transform.ReserveChildren(Transform.ChildCount + MenuManager.PoolSize);
         curOffsetForPoliceGuy = startOffsetForPoliceGuy;
         player = Transform;
         rb = GetComponent<Rigidbody>();

@@ -111,7 +111,7 @@ public sealed class Tower : Component
         }
 
         var row = 0;
-        Transform.MoveX(0f, 0.5f).SetEase(Ease.Flash);
+        Transform.MoveX(0f, 0.5f).SetEase(Ease.Flash).SetRecyclable();
         yield return Wait.NextFrame;
 
         while (pool.SpawnedCount > MaxMembers)

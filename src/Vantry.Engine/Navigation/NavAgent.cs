@@ -97,6 +97,10 @@ public sealed class NavAgent : Component
 
     protected override void OnEnabled() => NavigationSystem.Of(Engine).Add(this);
 
+    internal override void Attached() => NavigationSystem.Of(Engine).Reserve(+1);
+
+    internal override void Removed() => NavigationSystem.Of(Engine).Reserve(-1);
+
     protected override void OnDisabled()
     {
         ResetPath();

@@ -12,6 +12,7 @@ public sealed class NavigationSystem : IFrameStep
 {
     private const int Passes = 4;
     private readonly List<NavAgent> agents = [];
+    private int madeAgents;
     private Vector2[] positions = [];
     private Vector2[] starts = [];
     private float[] heights = [];
@@ -98,6 +99,18 @@ public sealed class NavigationSystem : IFrameStep
             {
                 Turn(agent, moved, dt);
             }
+        }
+    }
+
+    // Agents made and not destroyed: the most that can be live at once. Room for them is made as they are made, so
+    // an agent made hidden with a scene grows nothing when it first walks.
+    internal void Reserve(int change)
+    {
+        madeAgents += change;
+        if (madeAgents > agents.Capacity)
+        {
+            agents.EnsureCapacity(madeAgents);
+            EnsureCapacity(madeAgents);
         }
     }
 

@@ -1,3 +1,7 @@
+using Vantry.Platform;
+using Vantry.Platform.Animation;
+using Vantry.Platform.Navigation;
+using Vantry.Platform.Physics;
 using Xunit;
 
 namespace Vantry.Tests.Platform;
@@ -141,5 +145,57 @@ public sealed class LifecycleTests
         Assert.Equal([gate], engine.FindWithTag("gate"));
         Assert.NotNull(engine.FindObjectOfType<Probe>());
         Assert.NotNull(root.GetComponentInChildren<Probe>());
+    }
+
+    [Fact]
+    public void Objects_made_hidden_go_live_for_the_first_time_and_are_destroyed_in_play_without_allocating()
+    {
+        // A pool made with a scene: each clone animates, collides and walks, and has a child of its own.
+        var engine = TestEngine.Create();
+        var holder = engine.CreateObject("holder");
+        var clones = new List<SceneObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var clone = engine.CreateObject("clone", holder.Transform);
+            clone.AddComponent<ClipPlayer>().AddClip(new AnimationClip("run", 1f));
+            clone.AddComponent<BoxCollider>();
+            clone.AddComponent<NavAgent>();
+            engine.CreateObject("visual", clone.Transform).AddComponent<ClipPlayer>();
+            clone.SetActive(false);
+            clones.Add(clone);
+        }
+
+        engine.Run(0.1f);
+
+        // The first shown and the first batches destroyed (never shown) meet what the process makes once.
+        clones[0].SetActive(true);
+        engine.Step(TestEngine.Frame);
+        for (var batch = 150; batch < clones.Count; batch += 75)
+        {
+            for (var i = batch; i < batch + 75; i++)
+            {
+                engine.Destroy(clones[i]);
+            }
+
+            engine.Step(TestEngine.Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 150; i++)
+        {
+            clones[i].SetActive(true);
+        }
+
+        engine.Step(TestEngine.Frame);
+        for (var i = 0; i < 60; i++)
+        {
+            engine.Destroy(clones[i]);
+        }
+
+        engine.Step(TestEngine.Frame);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(90, holder.Transform.ChildCount);
+        Assert.Equal(0, bytes);
     }
 }

@@ -37,6 +37,66 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         Assert.Equal(0, steady.Sum());
     }
 
+    [Fact]
+    public void A_camp_training_again_after_its_soldiers_left_makes_nothing_and_trains_its_next_soldier_on_time()
+    {
+        var (camps, troops) = CampFixture.Small([50], 20);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 12);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var camp = map.Camp(0);
+        map.Run(1f);
+        camp.GenerateSoldiers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camp.GenerateSoldiers();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The cycle starts again from the restart: a minute of training a soldier.
+        var soldiers = camp.soldiersInBase;
+        map.Run(59.5f);
+        Assert.Equal(soldiers, camp.soldiersInBase);
+        map.Run(1f);
+        Assert.Equal(soldiers + 1, camp.soldiersInBase);
+        Assert.True(camp.IsTraining);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_second_dispatch_from_a_camp_makes_nothing_and_walks_its_soldiers_out()
+    {
+        var (camps, troops) = CampFixture.Small([50], 40);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 40);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var camp = map.Camp(0);
+        map.Run(1f);
+        map.Manager.armyRequired = 20;
+        camp.PopulateSoldiers();
+        Assert.True(map.RunUntil(() => !camp.Populating, 20f), "the first group must leave");
+        map.Manager.armyRequired = 40;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camp.PopulateSoldiers();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(camp.Populating);
+        Assert.True(map.RunUntil(() => !camp.Populating, 20f), "the second group must leave");
+        Assert.Equal(0, bytes);
+    }
+
     private void Play(List<long>? steady)
     {
         using var map = new CampFixture(() =>

@@ -3,6 +3,7 @@ using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
 using Vantry.Desktop.Rendering;
 using Vantry.Platform;
+using Vantry.Platform.Audio;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -61,6 +62,41 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.True(runner.Menu.SkinPannel!.ActiveInHierarchy, "the skins panel must stay open");
         Assert.Contains(ui.Items, item => item.Figure is not null);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_first_big_gate_brings_pooled_members_out_for_the_first_time_without_allocating()
+    {
+        // A first run meets what the process makes once (a sorter, a comparer); the second is measured. The small
+        // gate warms the level; the big one hands out members that have never been shown.
+        PassGates(measure: false);
+        Assert.Equal(0, PassGates(measure: true));
+    }
+
+    private long PassGates(bool measure)
+    {
+        using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Gate(1.5f, LevelData.Times(2, 0f, 0.7f)), LevelData.Gate(5f, LevelData.Times(20, 0f, 0.7f))), initialCount: 3);
+        var engine = runner.Engine;
+
+        // The fixture's recording speakers write down every sound; the game's own play them and keep nothing.
+        engine.Audio.Backend = new NullAudioBackend();
+        runner.Start();
+        runner.Run(1.5f);
+        Assert.Equal(6, runner.Members);
+        ui.Collect(engine);
+
+        var bytes = 0L;
+        for (var i = 0; i < 150; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(TestEngine.Frame);
+            ui.Collect(engine);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(120, runner.Members);
+        Assert.Equal("20x", runner.Leader.playerCanvas!.gateText!.Text);
+        return measure ? bytes : 0;
     }
 
     private void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
