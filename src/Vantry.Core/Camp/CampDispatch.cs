@@ -8,8 +8,19 @@ using Vantry.Platform.Physics;
 namespace Vantry.Core.Camp;
 
 /// <summary>Soldiers leaving a camp for the boat, one walker every <see cref="CampObject.SpawnInterval"/> along the camp's road.</summary>
+/// <remarks>
+/// The walk runs after the frame's timed sequences, as a sequence of its own once did, and stops with the camp's
+/// object; it is a timer rather than a sequence so that sending soldiers makes nothing.
+/// </remarks>
 internal sealed class CampDispatch(CampObject camp)
 {
+    private bool walking;
+    private long walkingFrom;
+    private int army;
+    private int spawned;
+    private float sinceSpawn;
+    private AudioController? audio;
+
     public bool Populating { get; private set; }
 
     public void Send()
@@ -27,7 +38,7 @@ internal sealed class CampDispatch(CampObject camp)
         }
 
         camp.StopTraining();
-        camp.StartSequence(Walk(army));
+        StartWalk(army);
         manager.filledArmy += army;
 
         // Soldiers move from the camp to the boat: both counts in one commit, so none are lost or doubled.
@@ -38,18 +49,43 @@ internal sealed class CampDispatch(CampObject camp)
         }
     }
 
-    private IEnumerator<Wait> Walk(int army)
+    /// <summary>One frame of the walk; the camp calls it late in each frame after the one the walk began on.</summary>
+    public void Step()
     {
-        Populating = true;
-        var audio = AudioController.instance;
-        audio?.Play(SoundNames.CampOut);
-        var spawned = 0;
-        var t = 0f;
-        while (spawned < army)
+        if (walking && camp.Time.FrameCount != walkingFrom)
         {
-            if (t >= CampObject.SpawnInterval)
+            Walk();
+        }
+    }
+
+    /// <summary>The camp's object went inactive: the walk stops where it is, as a stopped sequence does.</summary>
+    public void Stop() => walking = false;
+
+    private void StartWalk(int soldiers)
+    {
+        if (!camp.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        army = soldiers;
+        walking = true;
+        Populating = true;
+        audio = AudioController.instance;
+        audio?.Play(SoundNames.CampOut);
+        spawned = 0;
+        sinceSpawn = 0f;
+        Walk();
+        walkingFrom = camp.Time.FrameCount;
+    }
+
+    private void Walk()
+    {
+        if (spawned < army)
+        {
+            if (sinceSpawn >= CampObject.SpawnInterval)
             {
-                t = 0f;
+                sinceSpawn = 0f;
                 SendWalker();
                 camp.soldiersInBase--;
                 camp.SetText(camp.soldiersInBase);
@@ -61,10 +97,11 @@ internal sealed class CampDispatch(CampObject camp)
                 spawned++;
             }
 
-            t += camp.Time.DeltaTime;
-            yield return Wait.NextFrame;
+            sinceSpawn += camp.Time.DeltaTime;
+            return;
         }
 
+        walking = false;
         Populating = false;
         audio?.StopPlaying(SoundNames.CampOut);
         camp.GenerateSoldiers();

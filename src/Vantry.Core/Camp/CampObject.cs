@@ -285,6 +285,7 @@ public sealed class CampObject : Component
     // dispatch makes nothing.
     protected override void OnLateFrame()
     {
+        dispatch?.Step();
         if (!training.Running || Time.FrameCount == training.WaitingFrom)
         {
             return;
@@ -322,7 +323,11 @@ public sealed class CampObject : Component
         }
     }
 
-    protected override void OnDisabled() => StopTraining();
+    protected override void OnDisabled()
+    {
+        StopTraining();
+        dispatch?.Stop();
+    }
 
     // A cycle's wait: scaled seconds left, counted from the frame after the one it began on.
     private struct Training

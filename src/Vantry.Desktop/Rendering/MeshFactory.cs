@@ -14,17 +14,21 @@ internal static unsafe class MeshFactory
     /// A figure mesh at a level of detail. On software OpenGL the cost of a crowd is mostly its triangle
     /// count, so the crowd's body is cut coarsely and only large figures get round limbs.
     /// </summary>
-    public static Mesh Figure(FigureMesh kind, MeshDetail detail)
+    public static Mesh Figure(FigureMesh kind, MeshDetail detail) =>
+        FigureShape(kind, detail) is { } shape ? Upload(shape) : Raylib.GenMeshCube(1f, 1f, 1f);
+
+    /// <summary>The shape <see cref="Figure"/> uploads, or null for the cube, which raylib makes.</summary>
+    public static MeshShape? FigureShape(FigureMesh kind, MeshDetail detail)
     {
         var level = (int)detail;
         return kind switch
         {
-            FigureMesh.Torso => Capsule(FigureRig.TorsoMeshRadius, 0f, 1f, Pick(level, 12, 7, 5), level == 0 ? 2 : 1),
-            FigureMesh.Limb => Capsule(FigureRig.LimbMeshRadius, -1f, 0f, Pick(level, 8, 4, 3), level == 0 ? 2 : 1),
-            FigureMesh.Sphere => Sphere(0.5f, Pick(level, 14, 8, 6), Pick(level, 7, 4, 3)),
-            FigureMesh.Cylinder => Cylinder(Pick(level, 16, 10, 6)),
-            FigureMesh.Cone => Cone(Pick(level, 14, 8, 5)),
-            _ => Raylib.GenMeshCube(1f, 1f, 1f),
+            FigureMesh.Torso => CapsuleShape(FigureRig.TorsoMeshRadius, 0f, 1f, Pick(level, 12, 7, 5), level == 0 ? 2 : 1),
+            FigureMesh.Limb => CapsuleShape(FigureRig.LimbMeshRadius, -1f, 0f, Pick(level, 8, 4, 3), level == 0 ? 2 : 1),
+            FigureMesh.Sphere => SphereShape(0.5f, Pick(level, 14, 8, 6), Pick(level, 7, 4, 3)),
+            FigureMesh.Cylinder => CylinderShape(Pick(level, 16, 10, 6)),
+            FigureMesh.Cone => ConeShape(Pick(level, 14, 8, 5)),
+            _ => null,
         };
     }
 
@@ -75,6 +79,34 @@ internal static unsafe class MeshFactory
         return b.Upload();
     }
 
+    /// <summary>Uploads a built shape into a mesh the GL draws; the caller owns the mesh.</summary>
+    public static Mesh Upload(MeshShape shape)
+    {
+        var mesh = new Mesh(shape.Positions.Length, shape.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<float>();
+        var n = mesh.NormalsAs<float>();
+        var t = mesh.TexCoordsAs<float>();
+        for (var i = 0; i < shape.Positions.Length; i++)
+        {
+            v[(i * 3) + 0] = shape.Positions[i].X;
+            v[(i * 3) + 1] = shape.Positions[i].Y;
+            v[(i * 3) + 2] = shape.Positions[i].Z;
+            n[(i * 3) + 0] = shape.Normals[i].X;
+            n[(i * 3) + 1] = shape.Normals[i].Y;
+            n[(i * 3) + 2] = shape.Normals[i].Z;
+            t[(i * 2) + 0] = shape.TexCoords[i].X;
+            t[(i * 2) + 1] = shape.TexCoords[i].Y;
+        }
+
+        shape.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static int Pick(int level, int high, int medium, int low) => level switch
     {
         0 => high,
@@ -100,11 +132,17 @@ internal static unsafe class MeshFactory
     }
 
     /// <summary>A closed cylinder of diameter 1 and height 1 centred on the origin, with hard edges at its rims.</summary>
-    public static Mesh Cylinder(int slices) =>
+    public static Mesh Cylinder(int slices) => Upload(CylinderShape(slices));
+
+    /// <summary>The shape <see cref="Cylinder"/> uploads.</summary>
+    public static MeshShape CylinderShape(int slices) =>
         Lathe([(0f, -0.5f, -1f), (0.5f, -0.5f, -1f), (0.5f, -0.5f, 0f), (0.5f, 0.5f, 0f), (0.5f, 0.5f, 1f), (0f, 0.5f, 1f)], slices);
 
     /// <summary>A sphere of <paramref name="radius"/> centred on the origin, with smooth normals.</summary>
-    public static Mesh Sphere(float radius, int slices, int rings)
+    public static Mesh Sphere(float radius, int slices, int rings) => Upload(SphereShape(radius, slices, rings));
+
+    /// <summary>The shape <see cref="Sphere"/> uploads.</summary>
+    public static MeshShape SphereShape(float radius, int slices, int rings)
     {
         var profile = new (float R, float Y, float Ny)[rings + 1];
         for (var i = 0; i <= rings; i++)
@@ -117,7 +155,7 @@ internal static unsafe class MeshFactory
     }
 
     // A capsule along Y from y0 to y1 (its rounded ends included).
-    private static Mesh Capsule(float radius, float y0, float y1, int slices, int capRings)
+    private static MeshShape CapsuleShape(float radius, float y0, float y1, int slices, int capRings)
     {
         var list = new List<(float R, float Y, float Ny)>();
         for (var i = 0; i <= capRings; i++)
@@ -136,13 +174,16 @@ internal static unsafe class MeshFactory
     }
 
     /// <summary>A cone of base diameter 1 and height 1 centred on the origin, tip up, its base closed.</summary>
-    public static Mesh Cone(int slices)
+    public static Mesh Cone(int slices) => Upload(ConeShape(slices));
+
+    /// <summary>The shape <see cref="Cone"/> uploads.</summary>
+    public static MeshShape ConeShape(int slices)
     {
         // The side normal leans up by the slope of a cone as tall as its base is wide.
         var slope = 0.5f;
         var b = new Builder();
         var tip = new Vector3(0f, 0.5f, 0f);
-        var baseCentre = b.Vertex(new Vector3(0f, -0.5f, 0f), -Vector3.UnitY, 0f);
+        var floor = new int[slices];
         for (var i = 0; i < slices; i++)
         {
             var a0 = i * MathF.Tau / slices;
@@ -156,17 +197,16 @@ internal static unsafe class MeshFactory
             var s1 = b.Vertex(p1, Vector3.Normalize(d1 + (Vector3.UnitY * slope)), 0f);
             var t = b.Vertex(tip, Vector3.Normalize(mid + (Vector3.UnitY * slope)), 0f);
             b.Triangle(s0, s1, t);
-            var c0 = b.Vertex(p0, -Vector3.UnitY, 0f);
-            var c1 = b.Vertex(p1, -Vector3.UnitY, 0f);
-            b.Triangle(baseCentre, c0, c1);
+            floor[i] = b.Vertex(p0, -Vector3.UnitY, 0f);
         }
 
-        return b.Upload();
+        b.Polygon(floor);
+        return b.Build();
     }
 
     // A solid of revolution with smooth normals: rings of (radius, height, normal's Y share) from bottom to
     // top. A ring of radius 0 (a pole) is a single vertex.
-    private static Mesh LatheSmooth((float R, float Y, float Ny)[] profile, int slices)
+    private static MeshShape LatheSmooth((float R, float Y, float Ny)[] profile, int slices)
     {
         var b = new Builder();
         var rings = new int[profile.Length][];
@@ -199,11 +239,11 @@ internal static unsafe class MeshFactory
             }
         }
 
-        return b.Upload();
+        return b.Build();
     }
 
     // A solid of revolution with hard edges: each ring has its own normal direction (-1 down, 0 out, 1 up).
-    private static Mesh Lathe((float R, float Y, float Facing)[] profile, int slices)
+    private static MeshShape Lathe((float R, float Y, float Facing)[] profile, int slices)
     {
         var b = new Builder();
         for (var r = 0; r + 1 < profile.Length; r++)
@@ -212,6 +252,21 @@ internal static unsafe class MeshFactory
             var (r1, y1, f1) = profile[r + 1];
             if (f0 != f1)
             {
+                continue;
+            }
+
+            if (f0 != 0f && (r0 == 0f || r1 == 0f))
+            {
+                // A flat end: a polygon of its rim, without a centre corner.
+                var rim = new int[slices];
+                for (var s = 0; s < slices; s++)
+                {
+                    var a = s * MathF.Tau / slices;
+                    var radius = MathF.Max(r0, r1);
+                    rim[s] = b.Vertex(new Vector3(MathF.Cos(a) * radius, y0, MathF.Sin(a) * radius), new Vector3(0f, f0, 0f), 0f);
+                }
+
+                b.Polygon(rim);
                 continue;
             }
 
@@ -231,23 +286,31 @@ internal static unsafe class MeshFactory
             }
         }
 
-        return b.Upload();
+        return b.Build();
     }
 
+    // Gathers corners and triangles; a corner asked for twice (same place, normal and texture coordinates, to a
+    // hundred-thousandth) is the same vertex, so the GL shades it once however many triangles share it.
     private sealed class Builder
     {
         private readonly List<Vector3> positions = [];
         private readonly List<Vector3> normals = [];
-        private readonly List<float> fades = [];
-        private readonly List<float> heights = [];
+        private readonly List<Vector2> texCoords = [];
         private readonly List<ushort> indices = [];
+        private readonly Dictionary<CornerKey, int> known = [];
 
         public int Vertex(Vector3 position, Vector3 normal, float fade, float v = 0f)
         {
+            var key = new CornerKey(Snap(position.X), Snap(position.Y), Snap(position.Z), Snap(normal.X), Snap(normal.Y), Snap(normal.Z), Snap(fade), Snap(v));
+            if (known.TryGetValue(key, out var index))
+            {
+                return index;
+            }
+
             positions.Add(position);
             normals.Add(normal);
-            fades.Add(fade);
-            heights.Add(v);
+            texCoords.Add(new Vector2(fade, v));
+            known.Add(key, positions.Count - 1);
             return positions.Count - 1;
         }
 
@@ -255,7 +318,7 @@ internal static unsafe class MeshFactory
         public void Triangle(int a, int b, int c)
         {
             var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            if (face.LengthSquared() < 1e-14f)
+            if (a == b || b == c || a == c || face.LengthSquared() < 1e-14f)
             {
                 return;
             }
@@ -277,31 +340,21 @@ internal static unsafe class MeshFactory
             Triangle(a, c, d);
         }
 
-        public Mesh Upload()
+        // A flat convex polygon, its corners in order round the rim: two triangles fewer than a fan from its centre.
+        public void Polygon(int[] rim)
         {
-            var mesh = new Mesh(positions.Count, indices.Count / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocIndices();
-            var v = mesh.VerticesAs<float>();
-            var n = mesh.NormalsAs<float>();
-            var t = mesh.TexCoordsAs<float>();
-            for (var i = 0; i < positions.Count; i++)
+            for (var i = 1; i + 1 < rim.Length; i++)
             {
-                v[(i * 3) + 0] = positions[i].X;
-                v[(i * 3) + 1] = positions[i].Y;
-                v[(i * 3) + 2] = positions[i].Z;
-                n[(i * 3) + 0] = normals[i].X;
-                n[(i * 3) + 1] = normals[i].Y;
-                n[(i * 3) + 2] = normals[i].Z;
-                t[(i * 2) + 0] = fades[i];
-                t[(i * 2) + 1] = heights[i];
+                Triangle(rim[0], rim[i], rim[i + 1]);
             }
-
-            indices.ToArray().CopyTo(mesh.IndicesAs<ushort>());
-            Raylib.UploadMesh(ref mesh, false);
-            return mesh;
         }
+
+        public MeshShape Build() => new([.. positions], [.. normals], [.. texCoords], [.. indices]);
+
+        public Mesh Upload() => MeshFactory.Upload(Build());
+
+        private static int Snap(float value) => (int)MathF.Round(value * 1e5f);
     }
+
+    private readonly record struct CornerKey(int X, int Y, int Z, int Nx, int Ny, int Nz, int U, int V);
 }

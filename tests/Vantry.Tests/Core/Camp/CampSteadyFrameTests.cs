@@ -68,6 +68,35 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void A_second_dispatch_from_a_camp_makes_nothing_and_walks_its_soldiers_out()
+    {
+        var (camps, troops) = CampFixture.Small([50], 40);
+        using var map = new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, 40);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troops);
+        var camp = map.Camp(0);
+        map.Run(1f);
+        map.Manager.armyRequired = 20;
+        camp.PopulateSoldiers();
+        Assert.True(map.RunUntil(() => !camp.Populating, 20f), "the first group must leave");
+        map.Manager.armyRequired = 40;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        camp.PopulateSoldiers();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(camp.Populating);
+        Assert.True(map.RunUntil(() => !camp.Populating, 20f), "the second group must leave");
+        Assert.Equal(0, bytes);
+    }
+
     private void Play(List<long>? steady)
     {
         using var map = new CampFixture(() =>
