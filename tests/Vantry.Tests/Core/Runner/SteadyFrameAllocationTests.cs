@@ -1,3 +1,4 @@
+using Vantry.Core.Autoplay;
 using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -29,14 +30,14 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     {
         // A first play meets what the process makes once (sorters, lazily built tables); the second is measured.
         Play(null);
-        var steady = new Dictionary<string, (int Frames, long Bytes)>();
+        var steady = new Dictionary<string, Tally>();
         Play(steady);
         foreach (var phase in (string[])["running", "fight", "tower", Deaths])
         {
-            var (frames, bytes) = steady.GetValueOrDefault(phase);
-            output.WriteLine($"{phase}: {frames} steady frames, {bytes} bytes");
-            Assert.True(frames >= (phase == Deaths ? 10 : 60), $"only {frames} steady {phase} frames were seen");
-            Assert.Equal(0, bytes);
+            var tally = steady.GetValueOrDefault(phase) ?? new Tally();
+            output.WriteLine($"{phase}: {tally.Frames} steady frames, {tally.Bytes} bytes");
+            Assert.True(tally.Frames >= (phase == Deaths ? 10 : 60), $"only {tally.Frames} steady {phase} frames were seen");
+            Assert.True(tally.Bytes == 0, $"steady {phase} frames allocated {tally.Bytes} B: {tally.Where}");
         }
     }
 
@@ -50,18 +51,15 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         // The panel's own entrance and the first frames of its keys and preview are what opening it makes.
         runner.Run(2f);
         ui.Collect(engine);
-        var bytes = 0L;
+        var tally = new Tally();
         for (var i = 0; i < 120; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            engine.Step(TestEngine.Frame);
-            ui.Collect(engine);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            tally.Add(i, Measure(engine));
         }
 
         Assert.True(runner.Menu.SkinPannel!.ActiveInHierarchy, "the skins panel must stay open");
         Assert.Contains(ui.Items, item => item.Figure is not null);
-        Assert.Equal(0, bytes);
+        Assert.True(tally.Bytes == 0, $"the open panel allocated {tally.Bytes} B: {tally.Where}");
     }
 
     [Fact]
@@ -69,36 +67,39 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     {
         // A first run meets what the process makes once (a sorter, a comparer); the second is measured. The small
         // gate warms the level; the big one hands out members that have never been shown.
-        PassGates(measure: false);
-        Assert.Equal(0, PassGates(measure: true));
+        PassGates();
+        var tally = PassGates();
+        Assert.True(tally.Bytes == 0, $"the gates allocated {tally.Bytes} B: {tally.Where}");
     }
 
-    [Fact]
-    public void The_bot_reads_the_needle_the_wheel_and_the_popups_after_a_boss_without_allocating()
+    [Theory]
+    [InlineData("the perfect bot", null)]
+    [InlineData("the human-like hand", "human")]
+    public void A_bot_steers_and_reads_the_needle_the_wheel_and_the_popups_without_allocating(string who, string? hand)
     {
-        // A first play meets what the process makes once; in the second, every look of the bot's from the finish on
-        // (the needle's gauge, the reward wheel, a popup's buttons) is measured.
-        BotAfterTheFinish();
-        var (frames, bytes) = BotAfterTheFinish();
-        output.WriteLine($"{frames} frames after the finish, {bytes} bytes");
-        Assert.True(frames >= 120, $"only {frames} frames after the finish were seen");
+        // A first play meets what the process makes once; in the second, every look of the bot's from the start of
+        // the run on (gate captions, hazards, the needle's gauge, the reward wheel, a popup's buttons) is measured.
+        BotPlays(hand);
+        var (frames, bytes) = BotPlays(hand);
+        output.WriteLine($"{who}: {frames} frames from the start of the run, {bytes} bytes");
+        Assert.True(frames >= 600, $"only {frames} frames of the run were seen");
         Assert.Equal(0, bytes);
     }
 
-    private static (int Frames, long Bytes) BotAfterTheFinish()
+    private static (int Frames, long Bytes) BotPlays(string? hand)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-8"));
         var engine = runner.Engine;
-        var bot = new RunnerBot(maxLevels: 1);
+        var bot = new RunnerBot(maxLevels: 1, hand: hand is null ? null : new HumanHand(HandSkill.Named(hand)!, seed: 1));
         var frames = 0;
         var bytes = 0L;
         for (var t = 0f; t < MaxSeconds && !bot.Finished; t += TestEngine.Frame)
         {
             var leader = PlayerManager.PlayerManagerInstance;
-            var after = leader is { reachedFinisih: true } || runner.Menu.levelFailPopup is { ActiveInHierarchy: true };
+            var running = leader is { gameState: true } || leader is { reachedFinisih: true } || runner.Menu.levelFailPopup is { ActiveInHierarchy: true };
             var before = GC.GetAllocatedBytesForCurrentThread();
             bot.BeforeStep(engine);
-            if (after)
+            if (running)
             {
                 frames++;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -111,7 +112,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         return (frames, bytes);
     }
 
-    private long PassGates(bool measure)
+    private Tally PassGates()
     {
         using var runner = new RunnerFixture(RunnerFixture.Only(LevelData.Gate(1.5f, LevelData.Times(2, 0f, 0.7f)), LevelData.Gate(5f, LevelData.Times(20, 0f, 0.7f))), initialCount: 3);
         var engine = runner.Engine;
@@ -123,21 +124,28 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.Equal(6, runner.Members);
         ui.Collect(engine);
 
-        var bytes = 0L;
+        var tally = new Tally();
         for (var i = 0; i < 150; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            engine.Step(TestEngine.Frame);
-            ui.Collect(engine);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            tally.Add(i, Measure(engine));
         }
 
         Assert.Equal(120, runner.Members);
         Assert.Equal("20x", runner.Leader.playerCanvas!.gateText!.Text);
-        return measure ? bytes : 0;
+        return tally;
     }
 
-    private void Play(Dictionary<string, (int Frames, long Bytes)>? steady)
+    // One measured frame, the step and the UI's collection apart, so that a failure tells which frames made what.
+    private (long Step, long Ui) Measure(Engine engine)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(TestEngine.Frame);
+        var stepped = GC.GetAllocatedBytesForCurrentThread();
+        ui.Collect(engine);
+        return (stepped - before, GC.GetAllocatedBytesForCurrentThread() - stepped);
+    }
+
+    private void Play(Dictionary<string, Tally>? steady)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-5"));
         var engine = runner.Engine;
@@ -150,10 +158,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             var made = engine.Creations;
             var contacts = engine.Physics.ContactsBegun;
             var loads = engine.SceneLoadCount;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            engine.Step(TestEngine.Frame);
-            ui.Collect(engine);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = Measure(engine);
             var after = Figures();
             if (steady is null || phase is null || phase != Phase(runner) || made != engine.Creations || loads != engine.SceneLoadCount)
             {
@@ -164,20 +169,28 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             {
                 // The climb is held to nothing throughout: rows filling, members leaving the mob for them and the
                 // stair steps they reach, whose checks fix the payout.
-                var (frames, sum) = steady.GetValueOrDefault(phase);
-                steady[phase] = (frames + 1, sum + bytes);
+                Add(steady, phase, engine.Time.FrameCount, bytes);
             }
             else if (phase != "tower" && after != figures && after.Members <= figures.Members && after.Pawns <= figures.Pawns)
             {
                 // Members and pawns that fall (to each other, an arrow, an obstacle) make nothing either, whatever
                 // contacts begin; an effect shown for the first time is a creation and is left out.
-                var (frames, sum) = steady.GetValueOrDefault(Deaths);
-                steady[Deaths] = (frames + 1, sum + bytes);
+                Add(steady, Deaths, engine.Time.FrameCount, bytes);
             }
         }
 
 
         Assert.True(bot.Finished, "the bot did not finish Level-5");
+    }
+
+    private static void Add(Dictionary<string, Tally> steady, string phase, long frame, (long Step, long Ui) bytes)
+    {
+        if (!steady.TryGetValue(phase, out var tally))
+        {
+            steady[phase] = tally = new Tally();
+        }
+
+        tally.Add(frame, bytes);
     }
 
     private static string? Phase(RunnerFixture runner)
@@ -193,5 +206,27 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     {
         var leader = PlayerManager.PlayerManagerInstance;
         return (leader?.MinionsCount() ?? 0, leader?.currentEnemyBase?.EnemyPawnsCount() ?? 0);
+    }
+
+    // Measured frames and their bytes, with the first frames that allocated, named by frame and part.
+    private sealed class Tally
+    {
+        private readonly List<string> seen = [];
+
+        public int Frames { get; private set; }
+
+        public long Bytes { get; private set; }
+
+        public string Where => string.Join(", ", seen);
+
+        public void Add(long frame, (long Step, long Ui) bytes)
+        {
+            Frames++;
+            Bytes += bytes.Step + bytes.Ui;
+            if (bytes.Step + bytes.Ui != 0 && seen.Count < 8)
+            {
+                seen.Add($"frame {frame}: step {bytes.Step} B, UI {bytes.Ui} B");
+            }
+        }
     }
 }
