@@ -12,6 +12,12 @@ public sealed class PanelAnimator : Component
 {
     private UiGroup? group;
     private Action? pendingClose;
+    private Action? pendingOpen;
+    private bool openUnscaled;
+    private Action? popIn;
+    private Action? opened;
+    private Func<float>? readAlpha;
+    private Action<float>? writeAlpha;
     private Vector3 restScale = Vector3.One;
 
     /// <summary>What scales (a card in front of a dimmed backdrop); the panel itself when not set. Everything fades.</summary>
@@ -54,15 +60,17 @@ public sealed class PanelAnimator : Component
         Stop();
         IsOpening = true;
         var unscaled = realTime ?? UseRealTime;
+        pendingOpen = onComplete;
+        openUnscaled = unscaled;
         Scaled.LocalScale = Shrunk;
         Group.Alpha = 0f;
         if (OpenDelay > 0f)
         {
-            Engine.Tweens.DelayedCall(OpenDelay, () => PopIn(onComplete, unscaled)).SetUpdate(unscaled).SetTarget(this);
+            Engine.Tweens.DelayedCall(OpenDelay, popIn ??= PopIn).SetUpdate(unscaled).SetTarget(this);
         }
         else
         {
-            PopIn(onComplete, unscaled);
+            PopIn();
         }
     }
 
@@ -81,7 +89,15 @@ public sealed class PanelAnimator : Component
         Engine.Tweens.DelayedCall(CloseDuration, FinishClose).SetUpdate(unscaled).SetTarget(this);
     }
 
-    protected override void OnCreated() => restScale = Scaled.LocalScale;
+    // The delegates are made with the panel, so the frame it pops in on makes nothing.
+    protected override void OnCreated()
+    {
+        restScale = Scaled.LocalScale;
+        popIn ??= PopIn;
+        opened ??= FinishOpen;
+        readAlpha ??= () => Group.Alpha;
+        writeAlpha ??= a => Group.Alpha = a;
+    }
 
     protected override void OnEnabled()
     {
@@ -104,15 +120,20 @@ public sealed class PanelAnimator : Component
         Group.Alpha = 1f;
     }
 
-    private void PopIn(Action? onComplete, bool unscaled)
+    private void PopIn()
     {
+        var unscaled = openUnscaled;
         Scaled.ScaleTo(restScale, OpenDuration).SetEase(Ease.OutBack).SetUpdate(unscaled);
         FadeTo(1f, OpenDuration * 0.6f, unscaled, Ease.OutQuad);
-        Engine.Tweens.DelayedCall(OpenDuration, () =>
-        {
-            IsOpening = false;
-            onComplete?.Invoke();
-        }).SetUpdate(unscaled).SetTarget(this);
+        Engine.Tweens.DelayedCall(OpenDuration, opened ??= FinishOpen).SetUpdate(unscaled).SetTarget(this);
+    }
+
+    private void FinishOpen()
+    {
+        IsOpening = false;
+        var done = pendingOpen;
+        pendingOpen = null;
+        done?.Invoke();
     }
 
     private void FinishClose()
@@ -125,8 +146,7 @@ public sealed class PanelAnimator : Component
 
     private void FadeTo(float alpha, float duration, bool unscaled, Ease ease)
     {
-        var g = Group;
-        Engine.Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, duration).SetEase(ease).SetUpdate(unscaled).SetTarget(this);
+        Engine.Tweens.To(readAlpha ??= () => Group.Alpha, writeAlpha ??= a => Group.Alpha = a, alpha, duration).SetEase(ease).SetUpdate(unscaled).SetTarget(this);
     }
 
     private void Stop()
@@ -134,6 +154,7 @@ public sealed class PanelAnimator : Component
         IsOpening = false;
         IsClosing = false;
         pendingClose = null;
+        pendingOpen = null;
         Scaled.KillTweens();
         Engine.Tweens.Kill(this);
     }

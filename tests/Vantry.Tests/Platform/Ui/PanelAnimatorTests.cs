@@ -36,6 +36,35 @@ public sealed class PanelAnimatorTests
         Assert.False(animator.IsOpening);
     }
 
+    [Fact]
+    public void A_fresh_panel_makes_nothing_from_the_frame_after_it_is_asked_to_open_until_it_is_open()
+    {
+        var engine = TestEngine.Create();
+        engine.Tweens.SetCapacity(8, 8);
+
+        // The first panel meets what the process makes once; the second is what a newly loaded scene holds.
+        var bytes = new List<long>();
+        foreach (var name in new[] { "Earlier", "Fresh" })
+        {
+            var panel = engine.CreateObject(name);
+            var animator = panel.AddComponent<PanelAnimator>();
+            animator.PlayOpenOnEnable = false;
+            animator.OpenDelay = 0.5f;
+            engine.Step(TestEngine.Frame);
+            var opened = 0;
+            animator.PlayOpen(() => opened++);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Run(1f);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(1, opened);
+            Assert.False(animator.IsOpening);
+            Assert.Equal(1f, panel.GetComponent<UiGroup>()!.Alpha);
+        }
+
+        Assert.Equal(0, bytes[1]);
+    }
+
     private static void Tap(Vantry.Platform.Engine engine)
     {
         engine.Input.SetPointer(new Vector2(120f, 110f), true);
