@@ -4,7 +4,8 @@ namespace Vantry.Core.Autoplay;
 /// <summary>What was seen, held back by a reaction time: a hand acts on the screen as it was a moment ago.</summary>
 public sealed class DelayLine<T>
 {
-    private readonly Queue<(double At, T Value)> seen = new();
+    // Room for a couple of seconds of frames up front, so what the hand saw is kept without growing the queue.
+    private readonly Queue<(double At, T Value)> seen = new(128);
     private (double At, T Value)? current;
 
     /// <summary>Notes what the screen shows at a time.</summary>

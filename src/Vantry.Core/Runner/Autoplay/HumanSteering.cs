@@ -38,9 +38,10 @@ public sealed class HumanSteering(HumanHand hand)
     private const float HazardSightRange = 30f;
 
     private readonly DelayLine<float> gaps = new();
-    private readonly Dictionary<GateManager, GateManager> decided = [];
-    private readonly HashSet<TrackHazard> seenHazards = [];
-    private readonly List<(float Min, float Max)> blocked = [];
+    // Room for a long level's gates and hazards is made with the hand, so reading them as the run goes makes nothing.
+    private readonly Dictionary<GateManager, GateManager> decided = new(64);
+    private readonly HashSet<TrackHazard> seenHazards = new(64);
+    private readonly List<(float Min, float Max)> blocked = new(32);
     private double regrabAt;
     private float aimError;
     private double aimUntil;
@@ -216,7 +217,9 @@ public sealed class HumanSteering(HumanHand hand)
             return false;
         }
 
-        outcome = RunnerBot.Outcome(text[..1], value, members);
+        // The sign is read off the caption's first letter without cutting a string out of it, since a caption is
+        // read on every frame until both gates of a pair have been.
+        outcome = RunnerBot.Outcome(text[0] == 'x' ? "x" : "+", value, members);
         return true;
     }
 

@@ -52,7 +52,7 @@ public sealed class RunnerBot : IBot
     private readonly List<RunnerLevelResult> results = [];
     private readonly List<TrackHazard> hazards = [];
     private readonly List<GateManager> gates = [];
-    private readonly List<(float Min, float Max)> blocked = [];
+    private readonly List<(float Min, float Max)> blocked = new(32);
 
     // Looked through on every frame a popup or the gauge shows, so the lists are kept, with room made up front.
     private readonly List<RewardValue> zones = new(16);

@@ -1,3 +1,4 @@
+using Vantry.Core.Autoplay;
 using Vantry.Core.Runner;
 using Vantry.Core.Runner.Autoplay;
 using Vantry.Core.Shell;
@@ -71,32 +72,34 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.True(tally.Bytes == 0, $"the gates allocated {tally.Bytes} B: {tally.Where}");
     }
 
-    [Fact]
-    public void The_bot_reads_the_needle_the_wheel_and_the_popups_after_a_boss_without_allocating()
+    [Theory]
+    [InlineData("the perfect bot", null)]
+    [InlineData("the human-like hand", "human")]
+    public void A_bot_steers_and_reads_the_needle_the_wheel_and_the_popups_without_allocating(string who, string? hand)
     {
-        // A first play meets what the process makes once; in the second, every look of the bot's from the finish on
-        // (the needle's gauge, the reward wheel, a popup's buttons) is measured.
-        BotAfterTheFinish();
-        var (frames, bytes) = BotAfterTheFinish();
-        output.WriteLine($"{frames} frames after the finish, {bytes} bytes");
-        Assert.True(frames >= 120, $"only {frames} frames after the finish were seen");
+        // A first play meets what the process makes once; in the second, every look of the bot's from the start of
+        // the run on (gate captions, hazards, the needle's gauge, the reward wheel, a popup's buttons) is measured.
+        BotPlays(hand);
+        var (frames, bytes) = BotPlays(hand);
+        output.WriteLine($"{who}: {frames} frames from the start of the run, {bytes} bytes");
+        Assert.True(frames >= 600, $"only {frames} frames of the run were seen");
         Assert.Equal(0, bytes);
     }
 
-    private static (int Frames, long Bytes) BotAfterTheFinish()
+    private static (int Frames, long Bytes) BotPlays(string? hand)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-8"));
         var engine = runner.Engine;
-        var bot = new RunnerBot(maxLevels: 1);
+        var bot = new RunnerBot(maxLevels: 1, hand: hand is null ? null : new HumanHand(HandSkill.Named(hand)!, seed: 1));
         var frames = 0;
         var bytes = 0L;
         for (var t = 0f; t < MaxSeconds && !bot.Finished; t += TestEngine.Frame)
         {
             var leader = PlayerManager.PlayerManagerInstance;
-            var after = leader is { reachedFinisih: true } || runner.Menu.levelFailPopup is { ActiveInHierarchy: true };
+            var running = leader is { gameState: true } || leader is { reachedFinisih: true } || runner.Menu.levelFailPopup is { ActiveInHierarchy: true };
             var before = GC.GetAllocatedBytesForCurrentThread();
             bot.BeforeStep(engine);
-            if (after)
+            if (running)
             {
                 frames++;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
