@@ -27,8 +27,10 @@ internal sealed class FigureImpostors : IDisposable
     /// <summary>Canvas height in pixels below which a figure may be drawn as a card.</summary>
     public const float MaxPixels = 63f;
 
-    private const int CellPixels = 96;
-    private const int Columns = 42;
+    // A cell about as tall as the largest card is drawn: a larger one only makes each picture dearer to fill and
+    // the atlas dearer to sample, with no change a player can see. 1,024 cells hold what a dense fight asks for.
+    private const int CellPixels = 64;
+    private const int Columns = 32;
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
 

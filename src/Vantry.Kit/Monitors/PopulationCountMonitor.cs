@@ -40,6 +40,9 @@ public sealed class PopulationCountMonitor : Component
     {
         if (_populationManagerBase is not null)
         {
+            // The roll's delegates too, so the first change in play makes none.
+            shown ??= () => _previousCount;
+            show ??= SetMonitorText;
             _populationManagerBase.PopulationChanged += changed ??= UpdateText;
         }
     }

@@ -270,6 +270,13 @@ public sealed class CrowdManager : PopulationManagerBase
         }
     }
 
+    // Made with the crowd, so its first death in play makes no delegate.
+    protected override void OnCreated()
+    {
+        startOrganizing ??= StartOrganizing;
+        endOrganizing ??= StopEntitiesMovement;
+    }
+
     protected override void OnDestroyed() => KillOrganizingCalls();
 
     private IEnumerator<Wait> MoveOneByOne()

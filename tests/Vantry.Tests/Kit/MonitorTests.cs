@@ -53,6 +53,36 @@ public sealed class MonitorTests
     }
 
     [Fact]
+    public void A_fresh_crowd_and_count_make_nothing_when_their_first_member_dies()
+    {
+        var engine = KitScene.Create();
+        engine.Tweens.SetCapacity(40, 80);
+
+        // The first crowd meets what the process makes once; the second is what a newly loaded scene holds.
+        var bytes = new List<long>();
+        foreach (var name in new[] { "Earlier", "Fresh" })
+        {
+            var crowd = KitScene.Crowd(engine, name, Vector3.Zero, pool: 20, shown: 10);
+            var monitor = engine.Build(() =>
+            {
+                var m = engine.CreateObject(name + "Counter").AddComponent<PopulationCountMonitor>();
+                m._populationManagerBase = crowd;
+                m._monitorText = m.SceneObject.AddComponent<UiText>();
+                return m;
+            });
+            engine.Run(2f);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            crowd.Depopulate(crowd.ShownPopulatedEntities[^1]);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            engine.Run(2f);
+            Assert.Equal("9", ((UiText)monitor._monitorText!).Text);
+        }
+
+        Assert.Equal(0, bytes[1]);
+    }
+
+    [Fact]
     public void Hit_points_show_when_switched_on_and_each_hit_shows_what_it_leaves_at_once_even_after_a_second_switch_on()
     {
         var engine = KitScene.Create();
