@@ -49,11 +49,13 @@ internal sealed class RunRewards(MenuManager menu)
     // animation, never by it.
     private IEnumerator<Wait> SetCashAndGoNext()
     {
+        // The count-up is made as the sequence starts, a frame that makes the sequence anyway; it reads the balance
+        // only when it first runs.
+        var countUp = Coins.CountUp(menu.Time);
         Coins.PayTo(menu.coinsEarned);
         yield return Wait.ForSeconds(0.5f);
 
         Coins.PayTo(menu.coinsEarned);
-        var countUp = Coins.CountUp(menu.Time);
         while (countUp.MoveNext())
         {
             yield return countUp.Current;
@@ -64,10 +66,10 @@ internal sealed class RunRewards(MenuManager menu)
 
     private IEnumerator<Wait> GemsAndNext(int levelGems)
     {
+        var countUp = Gems.CountUp(menu.Time);
         Gems.PayTo(levelGems);
         yield return Wait.ForSeconds(0.5f);
 
-        var countUp = Gems.CountUp(menu.Time);
         while (countUp.MoveNext())
         {
             yield return countUp.Current;

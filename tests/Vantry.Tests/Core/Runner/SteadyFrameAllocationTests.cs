@@ -86,6 +86,37 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void The_coins_counting_up_after_a_level_allocate_nothing_after_the_count_starts()
+    {
+        using var runner = new RunnerFixture();
+        var engine = runner.Engine;
+        runner.Menu.coinsEarned = 120;
+        for (var round = 0; round < 2; round++)
+        {
+            // The first round meets what the process makes once; the frame the count starts on makes its sequence.
+            runner.Menu.RecieveCoins(120, coinsLerping: false);
+            engine.Step(TestEngine.Frame);
+            ui.Collect(engine);
+            var bytes = 0L;
+            for (var i = 0; i < 90; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                engine.Step(TestEngine.Frame);
+                ui.Collect(engine);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            if (round == 1)
+            {
+                Assert.Equal(0, bytes);
+            }
+        }
+
+        // A level's coins are paid once, however often the count runs.
+        Assert.Equal(120, ProgressStore.GetInt(SaveKeys.Coins, 0));
+    }
+
     private static (int Frames, long Bytes) BotPlays(string? hand)
     {
         using var runner = new RunnerFixture(beforeLoad: () => ProgressStore.SetString(SaveKeys.LevelNo, "Level-8"));
