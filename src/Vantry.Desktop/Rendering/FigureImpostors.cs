@@ -25,12 +25,17 @@ namespace Vantry.Desktop.Rendering;
 internal sealed class FigureImpostors : IDisposable
 {
     /// <summary>Canvas height in pixels below which a figure may be drawn as a card.</summary>
-    public const float MaxPixels = 63f;
+    /// <remarks>
+    /// The front of the mob in a runner fight stands 63 to 72 px tall. Drawn as meshes, those figures bring a
+    /// dense fight close to its all-mesh picture, but on a four-thread software GL they triple the crowd's
+    /// triangles and its worst frames pass a 60 Hz frame's time. Cards up to this size keep the frame.
+    /// </remarks>
+    public const float MaxPixels = 96f;
 
     // A cell about as tall as the largest card is drawn: a larger one only makes each picture dearer to fill and
-    // the atlas dearer to sample, with no change a player can see. 1,024 cells hold what a dense fight asks for.
-    private const int CellPixels = 64;
-    private const int Columns = 32;
+    // the atlas dearer to sample, with no change a player can see. 1,764 cells hold what a dense fight asks for.
+    private const int CellPixels = 96;
+    private const int Columns = 42;
     private const int AtlasPixels = CellPixels * Columns;
     private const int CellCount = Columns * Columns;
 
