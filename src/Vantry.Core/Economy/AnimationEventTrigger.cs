@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using Vantry.Core.Shell;
 using Vantry.Platform;
@@ -10,10 +9,6 @@ namespace Vantry.Core.Economy;
 /// <summary>What animation clips call at chosen frames: configured callback lists, a named sound, a percentage counter.</summary>
 public sealed class AnimationEventTrigger : Component
 {
-    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
-    // follows every scene load), and the next copy in play would make a new one.
-    private static readonly ArrayPool<Action> ActionCopies = ArrayPool<Action>.Create();
-
     /// <summary>Callback lists, one per event index the clips use.</summary>
     public List<Action>[] animationEvents = [];
 
@@ -24,24 +19,8 @@ public sealed class AnimationEventTrigger : Component
 
     public void InvokeAnimationEvent(int eventIndex)
     {
-        // A callback may change the list; the ones called are those it held as the event fired, from a rented copy
-        // so that a clip firing an event every few frames makes nothing.
-        var callbacks = animationEvents[eventIndex];
-        var count = callbacks.Count;
-        var called = ActionCopies.Rent(count);
-        callbacks.CopyTo(called);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                called[i]();
-            }
-        }
-        finally
-        {
-            Array.Clear(called, 0, count);
-            ActionCopies.Return(called);
-        }
+        // A callback may change the list; the ones called are those it held as the event fired.
+        ActionCalls.CallAll(animationEvents[eventIndex]);
     }
 
     public void Play(string clip) => AudioController.instance?.Play(clip);

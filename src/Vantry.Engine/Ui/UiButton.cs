@@ -1,14 +1,8 @@
-using System.Buffers;
-
 namespace Vantry.Platform.Ui;
 
 /// <summary>A tappable <see cref="UiRect"/>: a press and release over it calls its listeners (or the press alone, see <see cref="ClickOnPress"/>).</summary>
 public sealed class UiButton : Component
 {
-    // Copies are rented from pools of our own: the shared pool drops its arrays after a full collection (one
-    // follows every scene load), and the next copy in play would make a new one.
-    private static readonly ArrayPool<Action> ActionCopies = ArrayPool<Action>.Create();
-
     private readonly List<Action> handlers = [];
     private readonly List<Action> refusedHandlers = [];
 
@@ -48,7 +42,7 @@ public sealed class UiButton : Component
             return;
         }
 
-        Raise(refusedHandlers);
+        ActionCalls.CallAll(refusedHandlers);
     }
 
     /// <summary>Raises the click as a tap would.</summary>
@@ -59,29 +53,9 @@ public sealed class UiButton : Component
             return;
         }
 
-        Raise(handlers);
+        // A listener may add or remove listeners: the ones called are those the button held when tapped.
+        ActionCalls.CallAll(handlers);
     }
 
     protected override void OnDisabled() => IsPressed = false;
-
-    // A listener may add or remove listeners, so the ones to call are copied first; the copy is rented, so a tap
-    // allocates nothing of its own.
-    private static void Raise(List<Action> listeners)
-    {
-        var count = listeners.Count;
-        var called = ActionCopies.Rent(count);
-        listeners.CopyTo(called);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                called[i]();
-            }
-        }
-        finally
-        {
-            Array.Clear(called, 0, count);
-            ActionCopies.Return(called);
-        }
-    }
 }
