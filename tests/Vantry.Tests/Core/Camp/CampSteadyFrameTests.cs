@@ -40,16 +40,7 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
     [Fact]
     public void A_camp_training_again_after_its_soldiers_left_makes_nothing_and_trains_its_next_soldier_on_time()
     {
-        var (camps, troops) = CampFixture.Small([50], 20);
-        using var map = new CampFixture(
-            () =>
-            {
-                CampFixture.Bought(0, 12);
-                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
-                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
-            },
-            camps,
-            troops);
+        using var map = OneCampBought(troops: 20, soldiers: 12);
         var camp = map.Camp(0);
         map.Run(1f);
         camp.GenerateSoldiers();
@@ -71,16 +62,7 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
     [Fact]
     public void A_second_dispatch_from_a_camp_makes_nothing_and_walks_its_soldiers_out()
     {
-        var (camps, troops) = CampFixture.Small([50], 40);
-        using var map = new CampFixture(
-            () =>
-            {
-                CampFixture.Bought(0, 40);
-                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
-                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
-            },
-            camps,
-            troops);
+        using var map = OneCampBought(troops: 40, soldiers: 40);
         var camp = map.Camp(0);
         map.Run(1f);
         map.Manager.armyRequired = 20;
@@ -141,5 +123,20 @@ public sealed class CampSteadyFrameTests(ITestOutputHelper output)
         }
 
         return (engine.Creations, engine.Physics.ContactsBegun, pool.SpawnedCount, manager.ArmyCounter, inCamps);
+    }
+
+    // One camp of 50 on the map, bought and visible, with soldiers in it and half a day on the clock.
+    private static CampFixture OneCampBought(int troops, int soldiers)
+    {
+        var (camps, troopData) = CampFixture.Small([50], troops);
+        return new CampFixture(
+            () =>
+            {
+                CampFixture.Bought(0, soldiers);
+                ProgressStore.SetInt(SaveKeys.CampsVisible, 1);
+                ProgressStore.SetFloat(SaveKeys.RealTime, 12 * 3600f);
+            },
+            camps,
+            troopData);
     }
 }
